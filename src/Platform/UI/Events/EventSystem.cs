@@ -1,0 +1,309 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Logging;
+using Platform.Scene;
+
+namespace Platform.UI.Events;
+
+/// <summary>
+/// Turns raw pointer events into handler calls, in <see cref="FramePhase.Input"/>. A press goes to the topmost UI
+/// element of the screen overlay canvases that takes the pointer; if none, to what the <see cref="PhysicsRaycaster"/>
+/// finds in the 3D scene; if nothing, to the background input surface. The handlers are those of the first object
+/// from the hit upward that has one. A drag begins when the pressed pointer moves more than
+/// <see cref="DragThreshold"/> pixels from the press point and goes to the first object with a drag handler.
+/// Order: down, begin drag, drag…, end drag, up, click. Events come from the registered sources and from
+/// <see cref="Inject"/>, which tests and the autoplay driver use like the mouse.
+/// </summary>
+public sealed class EventSystem : IEngineSubsystem, IFrameSystem
+{
+    /// <summary>Pixels the pointer must move beyond (strictly) from the press point before a drag begins.</summary>
+    public const float DragThreshold = 10f;
+
+    private readonly List<IUiInputSource> _sources = [];
+    private readonly Queue<UiInputEvent> _injected = new();
+    private readonly PointerEventData _pointer = new();
+    private readonly List<Component> _handlers = [];
+    private UiSystem? _ui;
+
+    /// <summary>Finds the 3D object under the pointer when no UI element takes it; null leaves the 3D scene out.</summary>
+    public IPointerRaycaster? PhysicsRaycaster { get; set; }
+
+    /// <summary>The pointer as handlers see it.</summary>
+    public PointerEventData Pointer => _pointer;
+
+    /// <summary>True from the input phase in which the back key went down until the next frame's input phase.</summary>
+    public bool BackPressedThisFrame { get; private set; }
+
+    /// <summary>Raised in the input phase when the back key goes down.</summary>
+    public event Action? BackPressed;
+
+    /// <inheritdoc/>
+    public void Attach(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Register(FramePhase.Input, this);
+        _ui = engine.GetSubsystem<UiSystem>();
+    }
+
+    /// <summary>Adds a source that is drained at the start of every input phase, after the sources added before it.</summary>
+    public void AddSource(IUiInputSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (!_sources.Contains(source))
+        {
+            _sources.Add(source);
+        }
+    }
+
+    /// <summary>Removes a source.</summary>
+    public void RemoveSource(IUiInputSource source) => _sources.Remove(source);
+
+    /// <summary>Queues an event for the next input phase, after the sources' events of that frame.</summary>
+    public void Inject(UiInputEvent inputEvent) => _injected.Enqueue(inputEvent);
+
+    /// <inheritdoc/>
+    public void Execute(FramePhase phase)
+    {
+        BackPressedThisFrame = false;
+        var refreshed = false;
+        foreach (var source in _sources)
+        {
+            while (source.TryRead(out var inputEvent))
+            {
+                Process(inputEvent, ref refreshed);
+            }
+        }
+
+        for (var count = _injected.Count; count > 0; count--)
+        {
+            Process(_injected.Dequeue(), ref refreshed);
+        }
+    }
+
+    private UiSystem Ui => _ui ?? throw new InvalidOperationException("The event system is not attached to an engine.");
+
+    private void Process(UiInputEvent inputEvent, ref bool refreshed)
+    {
+        if (inputEvent.Kind == UiInputKind.Back)
+        {
+            BackPressedThisFrame = true;
+            RaiseBackPressed();
+            return;
+        }
+
+        if (!refreshed)
+        {
+            Ui.Refresh();
+            refreshed = true;
+        }
+
+        var position = inputEvent.Position;
+        _pointer.Delta = position - _pointer.Position;
+        _pointer.Position = position;
+        var hit = RaycastAll(position);
+        _pointer.PointerCurrentRaycast = hit;
+        switch (inputEvent.Kind)
+        {
+            case UiInputKind.PointerDown:
+                if (_pointer.IsPressed)
+                {
+                    Release(hit);
+                }
+
+                UpdateHover(hit);
+                Press(hit);
+                break;
+            case UiInputKind.PointerMove:
+                UpdateHover(hit);
+                Move();
+                break;
+            case UiInputKind.PointerUp:
+                Release(hit);
+                UpdateHover(hit);
+                break;
+        }
+    }
+
+    private void Press(GameObject? hit)
+    {
+        _pointer.PressPosition = _pointer.Position;
+        _pointer.IsPressed = true;
+        _pointer.Dragging = false;
+        _pointer.EligibleForClick = true;
+        _pointer.PointerPress = null;
+        _pointer.PointerDrag = null;
+        var pressed = ExecuteHierarchy<IPointerDownHandler>(hit, static (h, e) => h.OnPointerDown(e), "OnPointerDown");
+        _pointer.PointerPress = pressed ?? PointerHandlers.FindHandlerObject<IPointerClickHandler>(hit);
+        _pointer.PointerDrag = PointerHandlers.FindHandlerObject<IDragHandler>(hit);
+    }
+
+    private void Move()
+    {
+        if (!_pointer.IsPressed || _pointer.PointerDrag is not { } dragged)
+        {
+            return;
+        }
+
+        if (!_pointer.Dragging
+            && Vector2.DistanceSquared(_pointer.Position, _pointer.PressPosition) > DragThreshold * DragThreshold)
+        {
+            Execute<IBeginDragHandler>(dragged, static (h, e) => h.OnBeginDrag(e), "OnBeginDrag");
+            _pointer.Dragging = true;
+            if (_pointer.PointerPress is { } pressed && pressed != dragged)
+            {
+                Execute<IPointerUpHandler>(pressed, static (h, e) => h.OnPointerUp(e), "OnPointerUp");
+                _pointer.EligibleForClick = false;
+                _pointer.PointerPress = null;
+            }
+        }
+
+        if (_pointer.Dragging)
+        {
+            Execute<IDragHandler>(dragged, static (h, e) => h.OnDrag(e), "OnDrag");
+        }
+    }
+
+    private void Release(GameObject? hit)
+    {
+        if (!_pointer.IsPressed)
+        {
+            return;
+        }
+
+        if (_pointer.Dragging && _pointer.PointerDrag is { } dragged)
+        {
+            Execute<IEndDragHandler>(dragged, static (h, e) => h.OnEndDrag(e), "OnEndDrag");
+        }
+
+        var pressed = _pointer.PointerPress;
+        if (pressed is not null)
+        {
+            Execute<IPointerUpHandler>(pressed, static (h, e) => h.OnPointerUp(e), "OnPointerUp");
+            if (_pointer.EligibleForClick && pressed == PointerHandlers.FindHandlerObject<IPointerClickHandler>(hit))
+            {
+                Execute<IPointerClickHandler>(pressed, static (h, e) => h.OnPointerClick(e), "OnPointerClick");
+            }
+        }
+
+        _pointer.IsPressed = false;
+        _pointer.Dragging = false;
+        _pointer.EligibleForClick = false;
+        _pointer.PointerPress = null;
+        _pointer.PointerDrag = null;
+    }
+
+    /// <summary>Sends exit to the objects the pointer left and enter to those it came over, stopping at their common ancestor.</summary>
+    private void UpdateHover(GameObject? target)
+    {
+        var previous = _pointer.PointerEnter;
+        if (previous == target)
+        {
+            return;
+        }
+
+        var common = CommonAncestor(previous, target);
+        for (var t = previous?.Transform; t is not null && t.GameObject != common; t = t.Parent)
+        {
+            Execute<IPointerExitHandler>(t.GameObject, static (h, e) => h.OnPointerExit(e), "OnPointerExit");
+        }
+
+        _pointer.PointerEnter = target;
+        for (var t = target?.Transform; t is not null && t.GameObject != common; t = t.Parent)
+        {
+            Execute<IPointerEnterHandler>(t.GameObject, static (h, e) => h.OnPointerEnter(e), "OnPointerEnter");
+        }
+    }
+
+    private static GameObject? CommonAncestor(GameObject? a, GameObject? b)
+    {
+        if (a is null || b is null)
+        {
+            return null;
+        }
+
+        for (var t = a.Transform; t is not null; t = t.Parent)
+        {
+            if (b.Transform.IsChildOf(t))
+            {
+                return t.GameObject;
+            }
+        }
+
+        return null;
+    }
+
+    private GameObject? RaycastAll(Vector2 position)
+    {
+        Ui.Raycast(position, out var hit, out var background);
+        if (hit is not null)
+        {
+            return hit.GameObject;
+        }
+
+        if (PhysicsRaycaster is { } raycaster)
+        {
+            try
+            {
+                if (raycaster.Raycast(position) is { IsDestroyed: false } found)
+                {
+                    return found;
+                }
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, "Pointer raycast into the 3D scene");
+            }
+        }
+
+        return background?.GameObject;
+    }
+
+    private GameObject? ExecuteHierarchy<T>(GameObject? start, Action<T, PointerEventData> call, string name)
+        where T : class, IEventSystemHandler
+    {
+        var target = PointerHandlers.FindHandlerObject<T>(start);
+        if (target is not null)
+        {
+            Execute(target, call, name);
+        }
+
+        return target;
+    }
+
+    private void Execute<T>(GameObject target, Action<T, PointerEventData> call, string name)
+        where T : class, IEventSystemHandler
+    {
+        _handlers.Clear();
+        target.GetComponents(_handlers);
+        foreach (var component in _handlers)
+        {
+            if (component is not T handler || !PointerHandlers.IsLive(component))
+            {
+                continue;
+            }
+
+            try
+            {
+                call(handler, _pointer);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, $"{component.GetType().Name}.{name} on '{target.Name}'");
+            }
+        }
+
+        _handlers.Clear();
+    }
+
+    private void RaiseBackPressed()
+    {
+        try
+        {
+            BackPressed?.Invoke();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, "Back key handler");
+        }
+    }
+}
