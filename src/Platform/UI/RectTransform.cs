@@ -27,35 +27,60 @@ public sealed class RectTransform : Component
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin
     {
-        get => Synced(_anchorMin);
+        get
+        {
+            Sync();
+            return _anchorMin;
+        }
+
         set => Change(ref _anchorMin, value);
     }
 
     /// <summary>Upper-right anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMax
     {
-        get => Synced(_anchorMax);
+        get
+        {
+            Sync();
+            return _anchorMax;
+        }
+
         set => Change(ref _anchorMax, value);
     }
 
     /// <summary>The point of the rectangle, as a fraction of its size, that it is positioned and turned by.</summary>
     public Vector2 Pivot
     {
-        get => Synced(_pivot);
+        get
+        {
+            Sync();
+            return _pivot;
+        }
+
         set => Change(ref _pivot, value);
     }
 
     /// <summary>Position of the pivot relative to the anchor point (the anchors' span at the pivot's fraction).</summary>
     public Vector2 AnchoredPosition
     {
-        get => Synced(_anchoredPosition);
+        get
+        {
+            Sync();
+            return _anchoredPosition;
+        }
+
         set => Change(ref _anchoredPosition, value);
     }
 
     /// <summary>Size beyond the span between the anchors (the plain size when both anchors coincide).</summary>
     public Vector2 SizeDelta
     {
-        get => Synced(_sizeDelta);
+        get
+        {
+            Sync();
+            return _sizeDelta;
+        }
+
         set => Change(ref _sizeDelta, value);
     }
 
@@ -185,12 +210,6 @@ public sealed class RectTransform : Component
             _seenParentRect = parentRect;
             Apply();
         }
-    }
-
-    private Vector2 Synced(Vector2 value)
-    {
-        Sync();
-        return value;
     }
 
     private void Change(ref Vector2 field, Vector2 value)

@@ -8,7 +8,8 @@ namespace Platform.UI;
 /// <summary>
 /// The engine's UI: the live canvases, buttons and layout groups, the text metrics, button tint fades, and the
 /// walk over the canvases that both the renderer (what to draw, in order) and the event system (what the
-/// pointer hits) use. Button states and tint fades advance in <see cref="FramePhase.Animation"/>.
+/// pointer hits) use. In <see cref="FramePhase.Animation"/> button states and tint fades advance and the canvases
+/// and layout groups are refreshed.
 /// </summary>
 public sealed class UiSystem : IEngineSubsystem, IFrameSystem
 {
@@ -50,6 +51,7 @@ public sealed class UiSystem : IEngineSubsystem, IFrameSystem
         }
 
         Tints.Advance(Engine.Clock);
+        Refresh();
     }
 
     /// <summary>
