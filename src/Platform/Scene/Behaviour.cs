@@ -1,0 +1,153 @@
+using Platform.Core;
+
+namespace Platform.Scene;
+
+/// <summary>
+/// A component that can be switched on and off and that takes part in the frame: Start before its first update,
+/// then Update, FixedUpdate and LateUpdate — each only if the type overrides it, so idle behaviours cost nothing.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+    private CancellationTokenSource? _destroyCancellation;
+    private Engine? _engine;
+    private readonly int[] _slots = [-1, -1, -1, -1, -1, -1];
+
+    /// <summary>Whether the behaviour is switched on. Switching it while its object is active runs OnEnable/OnDisable.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (!IsAwake || IsDestroyed || !GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            if (value)
+            {
+                GoLive();
+            }
+            else
+            {
+                GoDead();
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    public override bool EnabledSelf => _enabled;
+
+    /// <summary>Cancelled when the behaviour is destroyed; pass it to waits so they end with their owner.</summary>
+    public CancellationToken DestroyCancellationToken
+    {
+        get
+        {
+            if (IsDestroyed)
+            {
+                return new CancellationToken(canceled: true);
+            }
+
+            _destroyCancellation ??= new CancellationTokenSource();
+            return _destroyCancellation.Token;
+        }
+    }
+
+    /// <summary>The engine clock, for reading frame and game time.</summary>
+    protected static Platform.Time.FrameClock Time => RequireEngine().Clock;
+
+    internal bool HasStarted { get; set; }
+
+    /// <summary>The frame in which the behaviour last went live; Start waits for a later frame.</summary>
+    internal int LiveSinceFrame { get; private set; }
+
+    internal BehaviourCallbacks Callbacks { get; private set; }
+
+    /// <summary>Called once, before the first Update or FixedUpdate, in a frame after the behaviour first went live.</summary>
+    protected virtual void Start()
+    {
+    }
+
+    /// <summary>Called every frame while live, after input.</summary>
+    protected virtual void Update()
+    {
+    }
+
+    /// <summary>Called on every fixed step while live, before physics.</summary>
+    protected virtual void FixedUpdate()
+    {
+    }
+
+    /// <summary>Called every frame while live, after animation.</summary>
+    protected virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>Called when the application goes to the background (true) or comes back (false).</summary>
+    protected virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    /// <summary>Called once when the application quits.</summary>
+    protected virtual void OnApplicationQuit()
+    {
+    }
+
+    internal int GetSlot(BehaviourCallbacks list) => _slots[BehaviourCallbackTable.IndexOf(list)];
+
+    internal void SetSlot(BehaviourCallbacks list, int slot) => _slots[BehaviourCallbackTable.IndexOf(list)] = slot;
+
+    private protected override void OnLive()
+    {
+        _engine ??= Engine.Current;
+        if (_engine is null)
+        {
+            return;
+        }
+
+        Callbacks = BehaviourCallbackTable.Of(GetType());
+        LiveSinceFrame = _engine.Clock.FrameCount;
+        _engine.Behaviours.Add(this);
+    }
+
+    private protected override void OnDead() => _engine?.Behaviours.Remove(this);
+
+    private protected override void OnDestroyed()
+    {
+        _destroyCancellation?.Cancel();
+        _destroyCancellation?.Dispose();
+        _destroyCancellation = null;
+    }
+
+    internal void RunStart()
+    {
+        HasStarted = true;
+        Invoke(static c => ((Behaviour)c).Start(), "Start");
+    }
+
+    internal void RunUpdate() => Invoke(static c => ((Behaviour)c).Update(), "Update");
+
+    internal void RunFixedUpdate() => Invoke(static c => ((Behaviour)c).FixedUpdate(), "FixedUpdate");
+
+    internal void RunLateUpdate() => Invoke(static c => ((Behaviour)c).LateUpdate(), "LateUpdate");
+
+    internal void RunApplicationQuit() => Invoke(static c => ((Behaviour)c).OnApplicationQuit(), "OnApplicationQuit");
+
+    internal void RunApplicationPause(bool paused)
+    {
+        try
+        {
+            OnApplicationPause(paused);
+        }
+        catch (Exception exception)
+        {
+            Platform.Logging.Log.Exception(exception, $"{GetType().Name}.OnApplicationPause on '{Name}'");
+        }
+    }
+}

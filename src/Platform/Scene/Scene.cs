@@ -1,0 +1,51 @@
+namespace Platform.Scene;
+
+/// <summary>A loaded scene: a name, a build index and its root objects.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _roots = [];
+
+    internal Scene(string name, int buildIndex)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+
+    /// <summary>The scene's index in the build; −1 for the engine's own scenes.</summary>
+    public int BuildIndex { get; }
+
+    /// <summary>True from activation until unloading begins.</summary>
+    public bool IsLoaded { get; internal set; }
+
+    public int RootCount => _roots.Count;
+
+    /// <summary>The scene's root objects, in order.</summary>
+    public IReadOnlyList<GameObject> GetRootGameObjects() => [.. _roots];
+
+    internal List<GameObject> Roots => _roots;
+
+    internal void AddRoot(GameObject root)
+    {
+        if (!_roots.Contains(root))
+        {
+            _roots.Add(root);
+        }
+    }
+
+    internal void RemoveRoot(GameObject root) => _roots.Remove(root);
+
+    internal int IndexOfRoot(GameObject root) => _roots.IndexOf(root);
+
+    internal void MoveRoot(GameObject root, int index)
+    {
+        if (_roots.Remove(root))
+        {
+            _roots.Insert(Math.Clamp(index, 0, _roots.Count), root);
+        }
+    }
+
+    /// <inheritdoc />
+    public override string ToString() => $"{Name} (#{BuildIndex})";
+}

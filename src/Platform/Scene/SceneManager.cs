@@ -1,0 +1,275 @@
+using Platform.Core;
+
+namespace Platform.Scene;
+
+/// <summary>
+/// Knows the authored scenes and the loaded ones. Loads build one root object per frame, report progress, and
+/// activate when allowed; unloads destroy their roots at the end of the frame. Objects moved to the persistent
+/// scene survive every load.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Engine _engine;
+    private readonly Dictionary<string, SceneDefinition> _definitionsByName = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, SceneDefinition> _definitionsByIndex = [];
+    private readonly List<Scene> _loaded = [];
+    private readonly Queue<PendingLoad> _loads = new();
+    private readonly List<SceneOperation> _unloads = [];
+    private readonly Scene _persistent = new("DontDestroyOnLoad", -1) { IsLoaded = true };
+    private Scene? _activating;
+
+    internal SceneManager(Engine engine)
+    {
+        _engine = engine;
+        ActiveScene = new Scene("Untitled", -1) { IsLoaded = true };
+        _loaded.Add(ActiveScene);
+    }
+
+    /// <summary>The scene new root objects go to.</summary>
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>The loaded scenes, the persistent one not included.</summary>
+    public IReadOnlyList<Scene> LoadedScenes => _loaded;
+
+    /// <summary>Raised after a scene was activated.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Raised after a scene's roots were destroyed.</summary>
+    public event Action<Scene>? SceneUnloaded;
+
+    /// <summary>Where objects created right now go: the scene being activated, else the active scene.</summary>
+    internal Scene CreationScene => _activating ?? ActiveScene;
+
+    /// <summary>Makes a scene known by its name and build index.</summary>
+    public void Register(SceneDefinition definition)
+    {
+        ArgumentNullException.ThrowIfNull(definition);
+        if (_definitionsByIndex.TryGetValue(definition.BuildIndex, out var existing) && existing.Name != definition.Name)
+        {
+            throw new ArgumentException($"Build index {definition.BuildIndex} already belongs to scene '{existing.Name}'.", nameof(definition));
+        }
+
+        _definitionsByName[definition.Name] = definition;
+        _definitionsByIndex[definition.BuildIndex] = definition;
+    }
+
+    /// <summary>Starts loading the scene called <paramref name="name"/>; additive keeps the loaded scenes.</summary>
+    public SceneOperation LoadSceneAsync(string name, bool additive = false)
+    {
+        if (!_definitionsByName.TryGetValue(name, out var definition))
+        {
+            throw new ArgumentException($"No scene is called '{name}'.", nameof(name));
+        }
+
+        return Load(definition, additive);
+    }
+
+    /// <summary>Starts loading the scene with build index <paramref name="buildIndex"/>.</summary>
+    public SceneOperation LoadSceneAsync(int buildIndex, bool additive = false)
+    {
+        if (!_definitionsByIndex.TryGetValue(buildIndex, out var definition))
+        {
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, "No scene has this build index.");
+        }
+
+        return Load(definition, additive);
+    }
+
+    /// <summary>Unloads the loaded scene with build index <paramref name="buildIndex"/>: its roots go at the end of this frame.</summary>
+    public SceneOperation UnloadSceneAsync(int buildIndex)
+    {
+        var scene = GetSceneByBuildIndex(buildIndex)
+            ?? throw new ArgumentException($"No loaded scene has build index {buildIndex}.", nameof(buildIndex));
+        var operation = new SceneOperation(scene);
+        BeginUnload(scene);
+        _unloads.Add(operation);
+        return operation;
+    }
+
+    public Scene? GetSceneByBuildIndex(int buildIndex)
+    {
+        foreach (var scene in _loaded)
+        {
+            if (scene.BuildIndex == buildIndex && buildIndex >= 0)
+            {
+                return scene;
+            }
+        }
+
+        return null;
+    }
+
+    public Scene? GetSceneByName(string name)
+    {
+        foreach (var scene in _loaded)
+        {
+            if (scene.Name == name)
+            {
+                return scene;
+            }
+        }
+
+        return null;
+    }
+
+    public void SetActiveScene(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (!_loaded.Contains(scene))
+        {
+            throw new ArgumentException($"Scene '{scene.Name}' is not loaded.", nameof(scene));
+        }
+
+        ActiveScene = scene;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on an active object of a loaded scene.</summary>
+    public T? FindObjectOfType<T>()
+        where T : class
+    {
+        foreach (var scene in _loaded)
+        {
+            var found = FindIn(scene);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return FindIn(_persistent);
+
+        static T? FindIn(Scene scene)
+        {
+            foreach (var root in scene.Roots)
+            {
+                var found = root.GetComponentInChildren<T>();
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    internal void MoveToPersistentScene(GameObject target)
+    {
+        if (target.Transform.Parent is not null)
+        {
+            throw new InvalidOperationException($"Only root objects can outlive scene loads; '{target.Name}' has a parent.");
+        }
+
+        target.Scene?.RemoveRoot(target);
+        target.SetScene(_persistent, asRoot: true);
+    }
+
+    /// <summary>Advances loads and finishes unloads; runs once per frame, before waits resume.</summary>
+    internal void Advance()
+    {
+        for (var i = _unloads.Count - 1; i >= 0; i--)
+        {
+            var unload = _unloads[i];
+            _unloads.RemoveAt(i);
+            SceneUnloaded?.Invoke(unload.Scene);
+            unload.Complete();
+        }
+
+        if (_loads.Count == 0)
+        {
+            return;
+        }
+
+        var load = _loads.Peek();
+        if (load.Step())
+        {
+            _loads.Dequeue();
+            Activate(load);
+        }
+    }
+
+    private SceneOperation Load(SceneDefinition definition, bool additive)
+    {
+        var load = new PendingLoad(definition, additive);
+        _loads.Enqueue(load);
+        return load.Operation;
+    }
+
+    private void Activate(PendingLoad load)
+    {
+        var scene = load.Operation.Scene;
+        Scene[] replaced = load.Additive ? [] : [.. _loaded];
+        scene.IsLoaded = true;
+        _loaded.Add(scene);
+        if (!load.Additive)
+        {
+            ActiveScene = scene;
+        }
+
+        foreach (var previous in replaced)
+        {
+            BeginUnload(previous);
+        }
+
+        _activating = scene;
+        try
+        {
+            foreach (var root in load.BuiltRoots)
+            {
+                root.SetScene(scene, asRoot: true);
+                root.SetActive(true);
+            }
+        }
+        finally
+        {
+            _activating = null;
+        }
+
+        load.Operation.Complete();
+        SceneLoaded?.Invoke(scene);
+    }
+
+    private void BeginUnload(Scene scene)
+    {
+        scene.IsLoaded = false;
+        _loaded.Remove(scene);
+        foreach (var root in scene.Roots)
+        {
+            _engine.Destroyer.Schedule(root, 0f);
+        }
+
+        if (ActiveScene == scene)
+        {
+            ActiveScene = _loaded.Count > 0 ? _loaded[0] : new Scene("Untitled", -1) { IsLoaded = true };
+            if (_loaded.Count == 0)
+            {
+                _loaded.Add(ActiveScene);
+            }
+        }
+    }
+
+    /// <summary>A load that builds one root per step and holds at 0.9 until activation is allowed.</summary>
+    private sealed class PendingLoad(SceneDefinition definition, bool additive)
+    {
+        public SceneOperation Operation { get; } = new(new Scene(definition.Name, definition.BuildIndex));
+
+        public bool Additive { get; } = additive;
+
+        public List<GameObject> BuiltRoots { get; } = [];
+
+        /// <summary>Builds the next root; true once everything is built and activation is allowed.</summary>
+        public bool Step()
+        {
+            var total = definition.Roots.Count;
+            if (BuiltRoots.Count < total)
+            {
+                BuiltRoots.Add(definition.Roots[BuiltRoots.Count].Build());
+            }
+
+            Operation.Progress = total == 0
+                ? SceneOperation.ReadyProgress
+                : SceneOperation.ReadyProgress * BuiltRoots.Count / total;
+            return BuiltRoots.Count == total && Operation.AllowSceneActivation;
+        }
+    }
+}

@@ -1,0 +1,91 @@
+namespace Platform.Time;
+
+/// <summary>
+/// The engine's clock: frame time, game time (scaled, frozen at a time scale of 0), unscaled time and the fixed step.
+/// It is advanced once per frame by the engine, at the very start of the frame.
+/// </summary>
+public sealed class FrameClock
+{
+    /// <summary>The longest frame time the game advances by, so a stall never becomes a huge physics leap.</summary>
+    public const double MaximumDeltaTime = 1.0 / 3.0;
+
+    private const double StepTolerance = 1e-9;
+
+    private double _time;
+    private double _unscaledTime;
+    private double _fixedTime;
+    private double _fixedAccumulator;
+    private double _deltaTime;
+    private double _unscaledDeltaTime;
+    private double _realtime;
+    private float _timeScale = 1f;
+
+    /// <summary>Seconds of game time this frame advanced by; inside a fixed step it is the fixed step.</summary>
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : (float)_deltaTime;
+
+    /// <summary>Real seconds this frame took, not scaled.</summary>
+    public float UnscaledDeltaTime => (float)_unscaledDeltaTime;
+
+    /// <summary>Game time in seconds at the start of this frame (inside a fixed step: the fixed time).</summary>
+    public float Time => (float)TimeAsDouble;
+
+    public double TimeAsDouble => InFixedStep ? _fixedTime : _time;
+
+    /// <summary>Unscaled time in seconds since the engine started.</summary>
+    public float UnscaledTime => (float)_unscaledTime;
+
+    public double UnscaledTimeAsDouble => _unscaledTime;
+
+    /// <summary>Real seconds since the engine started, as reported by the host.</summary>
+    public float RealtimeSinceStartup => (float)_realtime;
+
+    /// <summary>The length of one physics step in seconds of game time.</summary>
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Game time of the latest fixed step.</summary>
+    public float FixedTime => (float)_fixedTime;
+
+    /// <summary>How fast game time runs against real time; 0 freezes it.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _timeScale = value;
+        }
+    }
+
+    /// <summary>Frames begun since start; 0 before the first frame.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>True while the engine runs the fixed steps of a frame.</summary>
+    public bool InFixedStep { get; internal set; }
+
+    /// <summary>Begins a frame that took <paramref name="realElapsed"/> seconds of real time.</summary>
+    internal void BeginFrame(double realElapsed)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(realElapsed);
+        FrameCount++;
+        _realtime += realElapsed;
+        _unscaledDeltaTime = realElapsed;
+        _unscaledTime += realElapsed;
+        _deltaTime = Math.Min(realElapsed, MaximumDeltaTime) * _timeScale;
+        _time += _deltaTime;
+        _fixedAccumulator += _deltaTime;
+    }
+
+    /// <summary>Takes one fixed step out of the accumulated game time, if a whole one is there.</summary>
+    internal bool TryBeginFixedStep()
+    {
+        if (_fixedAccumulator + StepTolerance < FixedDeltaTime)
+        {
+            return false;
+        }
+
+        _fixedAccumulator -= FixedDeltaTime;
+        _fixedTime += FixedDeltaTime;
+        InFixedStep = true;
+        return true;
+    }
+}
