@@ -1,6 +1,5 @@
 using Bumpora.Logging;
 using Microsoft.Extensions.Logging;
-using Xunit;
 
 namespace Bumpora.Tests.Logging;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Randomness;
-using Xunit;
 
 namespace Platform.Tests.Randomness;
 

@@ -1,5 +1,4 @@
 using Platform.Storage;
-using Xunit;
 
 namespace Platform.Tests.Storage;
 

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using Platform.Storage;
-using Xunit;
 
 namespace Platform.Tests.Storage;
 
