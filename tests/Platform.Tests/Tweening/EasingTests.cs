@@ -15,17 +15,20 @@ public sealed class EasingTests
     }
 
     [Theory]
-    [InlineData(Ease.Linear, 0.5f)]
-    [InlineData(Ease.InQuad, 0.25f)]
-    [InlineData(Ease.OutQuad, 0.75f)]
-    [InlineData(Ease.InOutQuad, 0.5f)]
-    [InlineData(Ease.InCubic, 0.125f)]
-    [InlineData(Ease.OutCubic, 0.875f)]
-    [InlineData(Ease.InSine, 0.29289f)]
-    [InlineData(Ease.OutSine, 0.70711f)]
-    [InlineData(Ease.OutBack, 1.08769f)]
-    [InlineData(Ease.InBack, -0.08769f)]
-    public void Halfway_values(Ease ease, float expected) => Assert.Equal(expected, Easing.Evaluate(ease, 0.5f), 4);
+    [InlineData(Ease.Linear, 0.5f, 0.5f)]
+    [InlineData(Ease.InQuad, 0.5f, 0.25f)]
+    [InlineData(Ease.OutQuad, 0.5f, 0.75f)]
+    [InlineData(Ease.InOutQuad, 0.25f, 0.125f)]
+    [InlineData(Ease.InCubic, 0.5f, 0.125f)]
+    [InlineData(Ease.OutCubic, 0.5f, 0.875f)]
+    [InlineData(Ease.InOutCubic, 0.25f, 0.0625f)]
+    [InlineData(Ease.InSine, 0.5f, 0.29289f)]
+    [InlineData(Ease.OutSine, 0.5f, 0.70711f)]
+    [InlineData(Ease.InOutSine, 0.25f, 0.14645f)]
+    [InlineData(Ease.InBack, 0.5f, -0.08769f)]
+    [InlineData(Ease.OutBack, 0.5f, 1.08769f)]
+    [InlineData(Ease.InOutBack, 0.25f, -0.09968f)]
+    public void Values_between_the_ends(Ease ease, float t, float expected) => Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
 
     [Fact]
     public void Out_back_overshoots_by_about_ten_percent_and_in_back_pulls_back_as_much()

@@ -11,19 +11,20 @@ namespace Platform.UI.Events;
 /// finds in the 3D scene; if nothing, to the background input surface. The handlers are those of the first object
 /// from the hit upward that has one. A drag begins when the pressed pointer moves more than
 /// <see cref="DragThreshold"/> pixels from the press point and goes to the first object with a drag handler.
-/// Order: down, begin drag, drag…, end drag, up, click. Events come from the registered sources and from
-/// <see cref="Inject"/>, which tests and the autoplay driver use like the mouse.
+/// Order: down, begin drag, drag…, end drag, up, click. The input backend hands each frame's events to
+/// <see cref="Dispatch"/> during the input phase; <see cref="Inject"/> queues events for the next input phase.
 /// </summary>
 public sealed class EventSystem : IEngineSubsystem, IFrameSystem
 {
     /// <summary>Pixels the pointer must move beyond (strictly) from the press point before a drag begins.</summary>
     public const float DragThreshold = 10f;
 
-    private readonly List<IUiInputSource> _sources = [];
     private readonly Queue<UiInputEvent> _injected = new();
     private readonly PointerEventData _pointer = new();
     private readonly List<Component> _handlers = [];
     private UiSystem? _ui;
+    private Engine? _engine;
+    private int _backFrame = -1;
 
     /// <summary>Finds the 3D object under the pointer when no UI element takes it; null leaves the 3D scene out.</summary>
     public IPointerRaycaster? PhysicsRaycaster { get; set; }
@@ -31,8 +32,8 @@ public sealed class EventSystem : IEngineSubsystem, IFrameSystem
     /// <summary>The pointer as handlers see it.</summary>
     public PointerEventData Pointer => _pointer;
 
-    /// <summary>True from the input phase in which the back key went down until the next frame's input phase.</summary>
-    public bool BackPressedThisFrame { get; private set; }
+    /// <summary>True during the frame in which the back key went down.</summary>
+    public bool BackPressedThisFrame => _engine is { } engine && _backFrame == engine.Clock.FrameCount;
 
     /// <summary>Raised in the input phase when the back key goes down.</summary>
     public event Action? BackPressed;
@@ -41,61 +42,41 @@ public sealed class EventSystem : IEngineSubsystem, IFrameSystem
     public void Attach(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        _engine = engine;
         engine.Register(FramePhase.Input, this);
         _ui = engine.GetSubsystem<UiSystem>();
     }
 
-    /// <summary>Adds a source that is drained at the start of every input phase, after the sources added before it.</summary>
-    public void AddSource(IUiInputSource source)
-    {
-        ArgumentNullException.ThrowIfNull(source);
-        if (!_sources.Contains(source))
-        {
-            _sources.Add(source);
-        }
-    }
-
-    /// <summary>Removes a source.</summary>
-    public void RemoveSource(IUiInputSource source) => _sources.Remove(source);
-
-    /// <summary>Queues an event for the next input phase, after the sources' events of that frame.</summary>
+    /// <summary>Queues an event for the next input phase (tests and scripted input).</summary>
     public void Inject(UiInputEvent inputEvent) => _injected.Enqueue(inputEvent);
+
+    /// <summary>Delivers an event now: the input backend calls this for each of the frame's events, in order.</summary>
+    public void Dispatch(UiInputEvent inputEvent)
+    {
+        if (inputEvent.Kind == UiInputKind.Back)
+        {
+            _backFrame = _engine?.Clock.FrameCount ?? -1;
+            RaiseBackPressed();
+            return;
+        }
+
+        Ui.Refresh();
+        Process(inputEvent);
+    }
 
     /// <inheritdoc/>
     public void Execute(FramePhase phase)
     {
-        BackPressedThisFrame = false;
-        var refreshed = false;
-        foreach (var source in _sources)
-        {
-            while (source.TryRead(out var inputEvent))
-            {
-                Process(inputEvent, ref refreshed);
-            }
-        }
-
         for (var count = _injected.Count; count > 0; count--)
         {
-            Process(_injected.Dequeue(), ref refreshed);
+            Dispatch(_injected.Dequeue());
         }
     }
 
     private UiSystem Ui => _ui ?? throw new InvalidOperationException("The event system is not attached to an engine.");
 
-    private void Process(UiInputEvent inputEvent, ref bool refreshed)
+    private void Process(UiInputEvent inputEvent)
     {
-        if (inputEvent.Kind == UiInputKind.Back)
-        {
-            BackPressedThisFrame = true;
-            RaiseBackPressed();
-            return;
-        }
-
-        if (!refreshed)
-        {
-            Ui.Refresh();
-            refreshed = true;
-        }
 
         var position = inputEvent.Position;
         _pointer.Delta = position - _pointer.Position;
