@@ -204,6 +204,39 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void Hovering_enters_and_leaving_exits_up_to_the_common_parent()
+    {
+        var panel = UiBuilder.Image(_canvas, "panel", 0f, 0f, 300f, 300f);
+        var button = UiBuilder.Image(panel, "button", 50f, 50f, 100f, 100f);
+        button.GameObject.AddComponent<Button>();
+        panel.GameObject.AddComponent<HoverRecorder>().Journal = _journal;
+        button.GameObject.AddComponent<HoverRecorder>().Journal = _journal;
+
+        Send(UiInputEvent.Move(new Vector2(250f, 250f)), UiInputEvent.Move(Point));
+        _fixture.RunFrames(10);
+        Assert.Equal(ColorBlock.Default.Highlighted, button.TintColor);
+
+        Send(UiInputEvent.Move(new Vector2(500f, 500f)));
+
+        Assert.Equal(["panel.enter", "button.enter", "button.exit", "panel.exit"], _journal);
+    }
+
+    [Fact]
+    public void Clicks_stream_to_subscribers_until_they_dispose()
+    {
+        var button = UiBuilder.Image(_canvas, "button", 0f, 0f, 540f, 960f).GameObject.AddComponent<Button>();
+        var clicks = 0;
+        var subscription = R3.ObservableSubscribeExtensions.Subscribe(button.OnClickAsObservable(), _ => clicks++);
+
+        Tap(Point);
+        subscription.Dispose();
+        Tap(Point);
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(0, button.OnClick.ListenerCount);
+    }
+
+    [Fact]
     public void The_back_key_is_seen_for_one_frame()
     {
         var raised = 0;
@@ -215,6 +248,15 @@ public sealed class EventSystemTests : IDisposable
 
         Assert.False(_events.BackPressedThisFrame);
         Assert.Equal(1, raised);
+    }
+
+    private sealed class HoverRecorder : Behaviour, IPointerEnterHandler, IPointerExitHandler
+    {
+        public List<string> Journal { get; set; } = [];
+
+        public void OnPointerEnter(PointerEventData eventData) => Journal.Add($"{GameObject.Name}.enter");
+
+        public void OnPointerExit(PointerEventData eventData) => Journal.Add($"{GameObject.Name}.exit");
     }
 
     private Image Background()
