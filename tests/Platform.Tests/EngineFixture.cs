@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Tasks;
 
 namespace Platform.Tests;
 
@@ -17,6 +18,13 @@ public sealed class EngineFixture : IDisposable
         {
             Engine.RunFrame(frameTime);
         }
+    }
+
+    /// <summary>Starts a routine on the engine's main thread, as a behaviour's callback would.</summary>
+    public void StartRoutine(Func<Task> routine)
+    {
+        using var mainThread = Engine.MainThreadContext.Enter();
+        routine().Forget();
     }
 
     public void Dispose() => Engine.Dispose();

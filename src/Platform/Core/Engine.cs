@@ -126,6 +126,7 @@ public sealed class Engine : IDisposable
     public void RunFrame(double realElapsedSeconds)
     {
         ObjectDisposedException.ThrowIf(_current != this, this);
+        using var mainThread = MainThreadContext.Enter();
         Clock.BeginFrame(realElapsedSeconds);
         var frame = Clock.FrameCount;
 

@@ -11,6 +11,7 @@ public abstract class Behaviour : Component
     private bool _enabled = true;
     private CancellationTokenSource? _destroyCancellation;
     private Engine? _engine;
+    private bool _pauseArgument;
     private readonly int[] _slots = [-1, -1, -1, -1, -1, -1];
 
     /// <summary>Whether the behaviour is switched on. Switching it while its object is active runs OnEnable/OnDisable.</summary>
@@ -141,13 +142,7 @@ public abstract class Behaviour : Component
 
     internal void RunApplicationPause(bool paused)
     {
-        try
-        {
-            OnApplicationPause(paused);
-        }
-        catch (Exception exception)
-        {
-            Platform.Logging.Log.Exception(exception, $"{GetType().Name}.OnApplicationPause on '{Name}'");
-        }
+        _pauseArgument = paused;
+        Invoke(static c => ((Behaviour)c).OnApplicationPause(((Behaviour)c)._pauseArgument), "OnApplicationPause");
     }
 }

@@ -1,4 +1,6 @@
+using Platform.Core;
 using Platform.Logging;
+using Platform.Tasks;
 
 namespace Platform.Scene;
 
@@ -156,9 +158,14 @@ public abstract class Component : EngineObject
         GameObject.RemoveComponent(this);
     }
 
+    /// <summary>Routines started by a callback must resume on the engine's main thread, whoever called it.</summary>
+    private static MainThreadSynchronizationContext.Scope EnterMainThreadContext()
+        => Engine.Current?.MainThreadContext.Enter() ?? default;
+
     /// <summary>Runs one lifecycle callback; a failure is logged and the game goes on, as in every engine callback.</summary>
     private protected void Invoke(Action<Component> callback, string callbackName)
     {
+        using var mainThread = EnterMainThreadContext();
         try
         {
             callback(this);

@@ -28,12 +28,11 @@ internal sealed class DestroyQueue(FrameClock clock)
     /// <summary>Destroys everything that is due; objects destroyed from OnDestroy go in the same pass.</summary>
     public void ProcessDue()
     {
-        var now = clock.TimeAsDouble;
         var kept = 0;
         for (var i = 0; i < _delayed.Count; i++)
         {
             var entry = _delayed[i];
-            if (entry.DueTime <= now)
+            if (clock.GameTimeReached(entry.DueTime))
             {
                 _due.Add(entry.Target);
             }

@@ -57,6 +57,21 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
     /// <inheritdoc />
     public override SynchronizationContext CreateCopy() => this;
 
+    /// <summary>
+    /// Makes this the current context of the calling thread until the returned scope ends, so routines started
+    /// inside capture it and resume on the main thread whatever context the host or a test runner had set.
+    /// </summary>
+    public Scope Enter()
+    {
+        var previous = Current;
+        if (previous != this)
+        {
+            SetSynchronizationContext(this);
+        }
+
+        return new Scope(previous, previous != this);
+    }
+
     /// <summary>Runs everything posted so far, and what that work posts in turn, until nothing is left.</summary>
     internal void Drain()
     {
@@ -88,6 +103,18 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
             }
 
             _running.Clear();
+        }
+    }
+
+    /// <summary>Restores the context that was current before <see cref="Enter"/>.</summary>
+    public readonly struct Scope(SynchronizationContext? previous, bool restore) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (restore)
+            {
+                SetSynchronizationContext(previous);
+            }
         }
     }
 }

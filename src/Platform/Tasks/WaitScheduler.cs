@@ -8,9 +8,6 @@ namespace Platform.Tasks;
 /// </summary>
 internal sealed class WaitScheduler(FrameClock clock)
 {
-    // Sums of frame times drift below a round number of seconds; a wait of 1.5 s must not slip a frame for that.
-    private const double TimeTolerance = 1e-6;
-
     private readonly Stack<WaitSource> _pool = new();
     private readonly List<WaitSource> _frames = [];
     private readonly List<WaitSource> _gameTime = [];
@@ -140,9 +137,9 @@ internal sealed class WaitScheduler(FrameClock clock)
             case WaitKind.Frames:
                 return source.TargetFrame <= clock.FrameCount;
             case WaitKind.GameTime:
-                return source.DueTime <= clock.TimeAsDouble + TimeTolerance;
+                return clock.GameTimeReached(source.DueTime);
             case WaitKind.UnscaledTime:
-                return source.DueTime <= clock.UnscaledTimeAsDouble + TimeTolerance;
+                return clock.UnscaledTimeReached(source.DueTime);
             case WaitKind.Condition:
                 try
                 {

@@ -11,6 +11,9 @@ public sealed class FrameClock
 
     private const double StepTolerance = 1e-9;
 
+    // Sums of frame times drift just below round numbers of seconds; a due time of 1.5 s must not slip a frame for that.
+    internal const double DueTolerance = 1e-6;
+
     private double _time;
     private double _unscaledTime;
     private double _fixedTime;
@@ -61,6 +64,12 @@ public sealed class FrameClock
 
     /// <summary>True while the engine runs the fixed steps of a frame.</summary>
     public bool InFixedStep { get; internal set; }
+
+    /// <summary>Whether game time has reached <paramref name="dueTime"/>.</summary>
+    internal bool GameTimeReached(double dueTime) => TimeAsDouble + DueTolerance >= dueTime;
+
+    /// <summary>Whether unscaled time has reached <paramref name="dueTime"/>.</summary>
+    internal bool UnscaledTimeReached(double dueTime) => _unscaledTime + DueTolerance >= dueTime;
 
     /// <summary>Begins a frame that took <paramref name="realElapsed"/> seconds of real time.</summary>
     internal void BeginFrame(double realElapsed)
