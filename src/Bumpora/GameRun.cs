@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Bumpora.CommandLine;
 using Bumpora.Logging;
 using Bumpora.Reporting;
-using Microsoft.Extensions.Logging;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Logging;

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Bumpora.CommandLine;
 
@@ -24,7 +26,8 @@ public static class BumporaCommandLine
 
         seconds.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<double?>() is <= 0)
+            // Values that do not parse are reported by the parser itself; only parsed ones are checked here.
+            if (SingleToken(result) is { } text && double.TryParse(text, CultureInfo.InvariantCulture, out var value) && value <= 0)
             {
                 result.AddError("--seconds must be greater than 0.");
             }
@@ -64,11 +67,13 @@ public static class BumporaCommandLine
     {
         option.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int?>() is <= 0)
+            if (SingleToken(result) is { } text && int.TryParse(text, CultureInfo.InvariantCulture, out var value) && value <= 0)
             {
                 result.AddError($"{option.Name} must be greater than 0.");
             }
         });
         return option;
     }
+
+    private static string? SingleToken(OptionResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : null;
 }
