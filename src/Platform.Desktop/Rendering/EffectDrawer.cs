@@ -32,7 +32,7 @@ internal sealed class EffectDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Raylib.BeginBlendMode(BlendMode.Alpha);
+        BlendState.BeginTransparent();
 
         Rlgl.SetTexture(_whiteTexture);
         Rlgl.Begin(DrawMode.Quads);
@@ -68,7 +68,7 @@ internal sealed class EffectDrawer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
-        Raylib.EndBlendMode();
+        BlendState.End();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

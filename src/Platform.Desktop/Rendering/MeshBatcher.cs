@@ -118,7 +118,7 @@ internal sealed class MeshBatcher
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Raylib.BeginBlendMode(BlendMode.Alpha);
+        BlendState.BeginTransparent();
         foreach (var draw in _transparent)
         {
             var material = shader.PrepareDraw(draw.Material, draw.Renderer.ReceiveShadows, instanced: false);
@@ -126,7 +126,7 @@ internal sealed class MeshBatcher
             DrawCalls++;
         }
 
-        Raylib.EndBlendMode();
+        BlendState.End();
         Rlgl.EnableDepthMask();
     }
 

@@ -124,7 +124,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     // Render textures are stored upside down; drawing with a negative source height turns them upright.
-    private static void DrawFlipped(Texture2D texture, int width, int height) =>
+    private static void DrawFlipped(Texture2D texture, int width, int height)
+    {
+        BlendState.BeginCopy();
         Raylib.DrawTexturePro(
             texture,
             new Rectangle(0, 0, texture.Width, -texture.Height),
@@ -132,6 +134,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Vector2.Zero,
             0f,
             Raylib_cs.Color.White);
+        BlendState.EndCopy();
+    }
 
     private void Draw3D(Camera camera, in CameraView view, RenderRegistry scene)
     {

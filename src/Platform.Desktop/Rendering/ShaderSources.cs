@@ -78,7 +78,7 @@ internal static class ShaderSources
             {
                 vec4 caster = shadowCasters[i];
                 float height = caster.y - position.y;
-                if (height < caster.w * 0.5 || height > caster.w * 10.0)
+                if (height < 0.05 || height > caster.w * 10.0)
                 {
                     continue;
                 }
@@ -86,7 +86,7 @@ internal static class ShaderSources
                 float radius = caster.w * (1.0 + height * 0.12);
                 float edge = length(position.xz - centre) / radius;
                 float fade = 1.0 - height / (caster.w * 10.0);
-                light *= 1.0 - shadowOpacities[i] * fade * (1.0 - smoothstep(0.45, 1.0, edge));
+                light *= 1.0 - shadowOpacities[i] * fade * (1.0 - smoothstep(0.3, 1.0, edge));
             }
             return light;
         }

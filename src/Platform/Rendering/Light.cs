@@ -12,8 +12,8 @@ public sealed class Light : Behaviour
     /// <summary>The light's colour.</summary>
     public Color Color { get; set; } = new(1f, 0.97f, 0.9f);
 
-    /// <summary>A factor on the colour (1 unless set).</summary>
-    public float Intensity { get; set; } = 1f;
+    /// <summary>A factor on the colour (0.8 unless set).</summary>
+    public float Intensity { get; set; } = 0.8f;
 
     /// <summary>The unit direction the light travels in.</summary>
     public Vector3 Direction => Transform.Forward;

@@ -4,7 +4,7 @@ namespace Platform.Rendering;
 public sealed class RenderSettings
 {
     /// <summary>Light that reaches every surface from all sides.</summary>
-    public Color AmbientColor { get; set; } = new(0.55f, 0.58f, 0.66f);
+    public Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f);
 
     /// <summary>Whether distant surfaces fade into <see cref="FogColor"/>.</summary>
     public bool Fog { get; set; }
