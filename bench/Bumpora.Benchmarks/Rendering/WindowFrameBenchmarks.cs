@@ -12,6 +12,7 @@ namespace Bumpora.Benchmarks.Rendering;
 /// measurement. Needs a display: run under xvfb-run for software GL.
 /// </summary>
 [Config(typeof(FrameConfig))]
+[MemoryDiagnoser]
 public class WindowFrameBenchmarks
 {
     private Engine _engine = null!;

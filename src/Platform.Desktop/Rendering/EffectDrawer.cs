@@ -36,8 +36,9 @@ internal sealed class EffectDrawer : IDisposable
 
         Rlgl.SetTexture(_whiteTexture);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var line in scene.Lines)
+        for (var i = 0; i < scene.Lines.Count; i++)
         {
+            var line = scene.Lines[i];
             if (Visible(line.GameObject.Layer, mask))
             {
                 DrawLine(line, view.Position);
@@ -45,8 +46,9 @@ internal sealed class EffectDrawer : IDisposable
         }
 
         var now = scene.Engine.Clock.Time;
-        foreach (var trail in scene.Trails)
+        for (var i = 0; i < scene.Trails.Count; i++)
         {
+            var trail = scene.Trails[i];
             if (Visible(trail.GameObject.Layer, mask))
             {
                 DrawTrail(trail, view.Position, now);
@@ -57,8 +59,9 @@ internal sealed class EffectDrawer : IDisposable
 
         Rlgl.SetTexture(_sprite.Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var system in scene.ParticleSystems)
+        for (var i = 0; i < scene.ParticleSystems.Count; i++)
         {
+            var system = scene.ParticleSystems[i];
             if (Visible(system.GameObject.Layer, mask))
             {
                 DrawParticles(system, right, up);

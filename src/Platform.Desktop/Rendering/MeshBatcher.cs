@@ -49,8 +49,9 @@ internal sealed class MeshBatcher
         _frameBatches.Clear();
         _transparent.Clear();
         var mask = camera.CullingMask;
-        foreach (var renderer in scene.Renderers)
+        for (var i = 0; i < scene.Renderers.Count; i++)
         {
+            var renderer = scene.Renderers[i];
             if (renderer.Material is not { } material || renderer.Mesh is not { } mesh || (mask & (1 << renderer.GameObject.Layer)) == 0)
             {
                 continue;

@@ -76,8 +76,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void EndFrame(RenderRegistry scene)
     {
         Raylib.BeginTextureMode(_frame);
-        foreach (var overlay in _hooks.Overlays)
+        for (var i = 0; i < _hooks.Overlays.Count; i++)
         {
+            var overlay = _hooks.Overlays[i];
             overlay.DrawOverlay(_frame.Texture.Width, _frame.Texture.Height);
         }
 
@@ -147,8 +148,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _shader.SetFrameUniforms(view, scene);
         _batcher.Collect(scene, camera, view);
         _batcher.DrawOpaque(_shader, _meshes);
-        foreach (var drawer in _hooks.SceneDrawers)
+        for (var i = 0; i < _hooks.SceneDrawers.Count; i++)
         {
+            var drawer = _hooks.SceneDrawers[i];
             drawer.DrawInScene(camera, view);
         }
 
