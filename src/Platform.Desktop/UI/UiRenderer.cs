@@ -1,7 +1,10 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Desktop.Rendering;
+using Platform.Rendering;
 using Platform.UI;
 using Raylib_cs;
+using Camera = Platform.Rendering.Camera;
 using Color = Platform.Rendering.Color;
 using Image = Platform.UI.Image;
 using Rect = Platform.UI.Rect;
@@ -9,17 +12,18 @@ using Rect = Platform.UI.Rect;
 namespace Platform.Desktop.UI;
 
 /// <summary>
-/// Draws the engine's canvases with raylib. <see cref="DrawOverlay"/> draws the screen overlay canvases (call it
-/// after the 3D pass, outside <c>BeginMode3D</c>, into the frame's target); <see cref="DrawWorld"/> draws the world
-/// space canvases as flat quads in the 3D scene (call it inside <c>BeginMode3D</c> with the main camera, after the
-/// opaque objects). Each graphic is drawn in its own rectangle through its transform, so scale and rotation show.
-/// Sprites are uploaded to textures the first time they are drawn; flat colours use raylib's white texture.
-/// Drawing a frame allocates nothing.
+/// Draws the engine's canvases with raylib. Created after the window is open, it hooks itself into the render
+/// backend: as an overlay it draws the screen overlay canvases over the finished 3D picture, in sorting order; as a
+/// scene drawer it draws the world space canvases inside each camera's 3D pass (after the opaque meshes, depth tested
+/// but not written), for cameras whose culling mask holds the canvas's layer. Each graphic is drawn in its own
+/// rectangle through its transform, so scale and rotation show; a world canvas reads correctly when seen along its
+/// forward direction. Sprites are uploaded to textures the first time they are drawn; flat colours use raylib's
+/// white texture. Drawing a frame allocates nothing. Disposing it unhooks it and frees the textures.
 /// </summary>
-public sealed unsafe class UiRenderer : IDisposable
+public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposable
 {
     private readonly UiSystem _ui;
-    private readonly Display _display;
+    private readonly RenderHooks _hooks;
     private readonly List<UiDrawItem> _items = [];
     private readonly SpriteTextures _textures = new();
     private Font _font;
@@ -27,14 +31,17 @@ public sealed unsafe class UiRenderer : IDisposable
 
     /// <summary>
     /// A renderer for <paramref name="engine"/>'s UI, drawing text with <paramref name="font"/> (raylib's own font when
-    /// null). The window must be open. It puts the font's metrics into the UI system so line breaks match the drawing.
+    /// null). The window must be open. It puts the font's metrics into the UI system so line breaks match the drawing,
+    /// and adds itself to the engine's render hooks.
     /// </summary>
     public UiRenderer(Engine engine, Font? font = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         _ui = engine.GetSubsystem<UiSystem>();
-        _display = engine.Display;
+        _hooks = engine.GetSubsystem<RenderHooks>();
         _metrics = SetFont(font ?? Raylib.GetFontDefault());
+        _hooks.AddOverlay(this);
+        _hooks.AddSceneDrawer(this);
     }
 
     /// <summary>The font texts are drawn with; setting it replaces the UI system's text metrics.</summary>
@@ -44,18 +51,30 @@ public sealed unsafe class UiRenderer : IDisposable
         set => _metrics = SetFont(value);
     }
 
-    /// <summary>Draws the screen overlay canvases in sorting order.</summary>
-    public void DrawOverlay()
+    /// <summary>Draws among the overlays at order 0.</summary>
+    public int SortingOrder => 0;
+
+    /// <summary>Draws the screen overlay canvases in sorting order over a frame <paramref name="height"/> pixels high.</summary>
+    public void DrawOverlay(int width, int height)
     {
-        var flip = Matrix4x4.CreateScale(1f, -1f, 0f) * Matrix4x4.CreateTranslation(0f, _display.Height, 0f);
-        Draw(RenderMode.ScreenSpaceOverlay, flip);
+        var flip = Matrix4x4.CreateScale(1f, -1f, 0f) * Matrix4x4.CreateTranslation(0f, height, 0f);
+        Draw(RenderMode.ScreenSpaceOverlay, flip, cullingMask: -1);
     }
 
-    /// <summary>Draws the world space canvases into the current 3D camera.</summary>
-    public void DrawWorld() => Draw(RenderMode.WorldSpace, Matrix4x4.Identity);
+    /// <summary>Draws the world space canvases seen by <paramref name="camera"/> into its 3D pass.</summary>
+    public void DrawInScene(Camera camera, in CameraView view)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        Draw(RenderMode.WorldSpace, Matrix4x4.Identity, camera.CullingMask);
+    }
 
-    /// <summary>Unloads the sprite textures.</summary>
-    public void Dispose() => _textures.Dispose();
+    /// <summary>Unhooks the renderer and unloads the sprite textures.</summary>
+    public void Dispose()
+    {
+        _hooks.RemoveOverlay(this);
+        _hooks.RemoveSceneDrawer(this);
+        _textures.Dispose();
+    }
 
     private static Raylib_cs.Color ToRaylib(Color color) => new(
         (byte)(Math.Clamp(color.R, 0f, 1f) * 255f),
@@ -89,7 +108,7 @@ public sealed unsafe class UiRenderer : IDisposable
         return metrics;
     }
 
-    private void Draw(RenderMode mode, Matrix4x4 toScreen)
+    private void Draw(RenderMode mode, Matrix4x4 toScreen, int cullingMask)
     {
         _ui.CollectDrawItems(mode, _items);
         if (_items.Count == 0)
@@ -106,7 +125,7 @@ public sealed unsafe class UiRenderer : IDisposable
 
         foreach (var item in _items)
         {
-            if (item.Color.A <= 0f)
+            if (item.Color.A <= 0f || (cullingMask & (1 << item.Canvas.GameObject.Layer)) == 0)
             {
                 continue;
             }

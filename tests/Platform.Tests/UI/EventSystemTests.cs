@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Input;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
@@ -74,7 +75,7 @@ public sealed class EventSystemTests : IDisposable
     {
         Recorded(UiBuilder.Image(_canvas, "card", 0f, 0f, 540f, 960f));
 
-        Send(UiInputEvent.Down(Point), UiInputEvent.Move(Point + new Vector2(6f, 8f)), UiInputEvent.Move(Point + new Vector2(10f, 0f)), UiInputEvent.Up(Point + new Vector2(10f, 0f)));
+        Send(Down(Point), Move(Point + new Vector2(6f, 8f)), Move(Point + new Vector2(10f, 0f)), Up(Point + new Vector2(10f, 0f)));
 
         Assert.Equal(["card.down", "card.up", "card.click"], _journal);
     }
@@ -85,7 +86,7 @@ public sealed class EventSystemTests : IDisposable
         var card = UiBuilder.Image(_canvas, "card", 0f, 0f, 540f, 960f);
         Recorded(card);
 
-        Send(UiInputEvent.Down(Point), UiInputEvent.Move(Point + new Vector2(10.5f, 0f)), UiInputEvent.Move(Point + new Vector2(30f, 0f)), UiInputEvent.Up(Point + new Vector2(30f, 0f)));
+        Send(Down(Point), Move(Point + new Vector2(10.5f, 0f)), Move(Point + new Vector2(30f, 0f)), Up(Point + new Vector2(30f, 0f)));
 
         Assert.Equal(["card.down", "card.beginDrag", "card.drag", "card.drag", "card.endDrag", "card.up", "card.click"], _journal);
         Assert.Equal(
@@ -102,7 +103,7 @@ public sealed class EventSystemTests : IDisposable
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
 
-        Send(UiInputEvent.Down(Point), UiInputEvent.Move(Point + new Vector2(0f, 40f)), UiInputEvent.Up(Point + new Vector2(0f, 40f)));
+        Send(Down(Point), Move(Point + new Vector2(0f, 40f)), Up(Point + new Vector2(0f, 40f)));
 
         Assert.Equal(["list.beginDrag", "list.drag", "list.endDrag"], _journal);
         Assert.Equal(0, clicks);
@@ -174,7 +175,7 @@ public sealed class EventSystemTests : IDisposable
         image.GameObject.AddComponent<Button>();
         _fixture.Engine.Clock.TimeScale = 0f;
 
-        Send(UiInputEvent.Down(Point));
+        Send(Down(Point));
         _fixture.RunFrames(10);
 
         Assert.Equal(ColorBlock.Default.Pressed, image.TintColor);
@@ -212,11 +213,11 @@ public sealed class EventSystemTests : IDisposable
         panel.GameObject.AddComponent<HoverRecorder>().Journal = _journal;
         button.GameObject.AddComponent<HoverRecorder>().Journal = _journal;
 
-        Send(UiInputEvent.Move(new Vector2(250f, 250f)), UiInputEvent.Move(Point));
+        Send(Move(new Vector2(250f, 250f)), Move(Point));
         _fixture.RunFrames(10);
         Assert.Equal(ColorBlock.Default.Highlighted, button.TintColor);
 
-        Send(UiInputEvent.Move(new Vector2(500f, 500f)));
+        Send(Move(new Vector2(500f, 500f)));
 
         Assert.Equal(["panel.enter", "button.enter", "button.exit", "panel.exit"], _journal);
     }
@@ -234,20 +235,6 @@ public sealed class EventSystemTests : IDisposable
 
         Assert.Equal(1, clicks);
         Assert.Equal(0, button.OnClick.ListenerCount);
-    }
-
-    [Fact]
-    public void The_back_key_is_seen_for_one_frame()
-    {
-        var raised = 0;
-        _events.BackPressed += () => raised++;
-
-        Send(UiInputEvent.Back());
-        Assert.True(_events.BackPressedThisFrame);
-        _fixture.RunFrames(1);
-
-        Assert.False(_events.BackPressedThisFrame);
-        Assert.Equal(1, raised);
     }
 
     private sealed class HoverRecorder : Behaviour, IPointerEnterHandler, IPointerExitHandler
@@ -277,13 +264,33 @@ public sealed class EventSystemTests : IDisposable
 
     private void Recorded(GameObject target) => target.AddComponent<PointerRecorder>().Journal = _journal;
 
-    private void Tap(Vector2 position) => Send(UiInputEvent.Down(position), UiInputEvent.Up(position));
+    private static PointerEvent Down(Vector2 position) => new(PointerPhase.Down, position);
 
-    private void Send(params UiInputEvent[] events)
+    private static PointerEvent Move(Vector2 position) => new(PointerPhase.Move, position);
+
+    private static PointerEvent Up(Vector2 position) => new(PointerPhase.Up, position);
+
+    private void Tap(Vector2 position) => Send(Down(position), Up(position));
+
+    /// <summary>Feeds the events through the input system's script, one frame each, as the mouse would.</summary>
+    private void Send(params PointerEvent[] events)
     {
-        foreach (var inputEvent in events)
+        var script = _fixture.Engine.GetSubsystem<InputSystem>().Script!;
+        foreach (var pointerEvent in events)
         {
-            _events.Inject(inputEvent);
+            switch (pointerEvent.Phase)
+            {
+                case PointerPhase.Down:
+                    script.PointerDown(pointerEvent.Position);
+                    break;
+                case PointerPhase.Move:
+                    script.PointerMove(pointerEvent.Position);
+                    break;
+                default:
+                    script.PointerUp(pointerEvent.Position);
+                    break;
+            }
+
             _fixture.RunFrames(1);
         }
     }

@@ -1,30 +1,28 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Input;
 using Platform.Logging;
 using Platform.Scene;
 
 namespace Platform.UI.Events;
 
 /// <summary>
-/// Turns raw pointer events into handler calls, in <see cref="FramePhase.Input"/>. A press goes to the topmost UI
-/// element of the screen overlay canvases that takes the pointer; if none, to what the <see cref="PhysicsRaycaster"/>
-/// finds in the 3D scene; if nothing, to the background input surface. The handlers are those of the first object
-/// from the hit upward that has one. A drag begins when the pressed pointer moves more than
-/// <see cref="DragThreshold"/> pixels from the press point and goes to the first object with a drag handler.
-/// Order: down, begin drag, drag…, end drag, up, click. The input backend hands each frame's events to
-/// <see cref="Dispatch"/> during the input phase; <see cref="Inject"/> queues events for the next input phase.
+/// Turns raw pointer events into handler calls. It listens to the engine's <see cref="InputSystem"/>, so the
+/// window's mouse and the scripted input of tests and the autoplay driver take the same path, in
+/// <see cref="FramePhase.Input"/>. A press goes to the topmost UI element of the screen overlay canvases that takes
+/// the pointer; if none, to what the <see cref="PhysicsRaycaster"/> finds in the 3D scene; if nothing, to the
+/// background input surface. The handlers are those of the first object from the hit upward that has one. A drag
+/// begins when the pressed pointer moves more than <see cref="DragThreshold"/> pixels from the press point and goes
+/// to the first object with a drag handler. Order: down, begin drag, drag…, end drag, up, click.
 /// </summary>
-public sealed class EventSystem : IEngineSubsystem, IFrameSystem
+public sealed class EventSystem : IEngineSubsystem, IInputListener
 {
     /// <summary>Pixels the pointer must move beyond (strictly) from the press point before a drag begins.</summary>
     public const float DragThreshold = 10f;
 
-    private readonly Queue<UiInputEvent> _injected = new();
     private readonly PointerEventData _pointer = new();
     private readonly List<Component> _handlers = [];
     private UiSystem? _ui;
-    private Engine? _engine;
-    private int _backFrame = -1;
 
     /// <summary>Finds the 3D object under the pointer when no UI element takes it; null leaves the 3D scene out.</summary>
     public IPointerRaycaster? PhysicsRaycaster { get; set; }
@@ -32,60 +30,37 @@ public sealed class EventSystem : IEngineSubsystem, IFrameSystem
     /// <summary>The pointer as handlers see it.</summary>
     public PointerEventData Pointer => _pointer;
 
-    /// <summary>True during the frame in which the back key went down.</summary>
-    public bool BackPressedThisFrame => _engine is { } engine && _backFrame == engine.Clock.FrameCount;
-
-    /// <summary>Raised in the input phase when the back key goes down.</summary>
-    public event Action? BackPressed;
-
     /// <inheritdoc/>
     public void Attach(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        _engine = engine;
-        engine.Register(FramePhase.Input, this);
         _ui = engine.GetSubsystem<UiSystem>();
-    }
-
-    /// <summary>Queues an event for the next input phase (tests and scripted input).</summary>
-    public void Inject(UiInputEvent inputEvent) => _injected.Enqueue(inputEvent);
-
-    /// <summary>Delivers an event now: the input backend calls this for each of the frame's events, in order.</summary>
-    public void Dispatch(UiInputEvent inputEvent)
-    {
-        if (inputEvent.Kind == UiInputKind.Back)
-        {
-            _backFrame = _engine?.Clock.FrameCount ?? -1;
-            RaiseBackPressed();
-            return;
-        }
-
-        Ui.Refresh();
-        Process(inputEvent);
+        engine.GetSubsystem<InputSystem>().AddListener(this);
     }
 
     /// <inheritdoc/>
-    public void Execute(FramePhase phase)
+    public void OnInput(InputSystem input)
     {
-        for (var count = _injected.Count; count > 0; count--)
+        ArgumentNullException.ThrowIfNull(input);
+        var events = input.PointerEvents;
+        for (var i = 0; i < events.Count; i++)
         {
-            Dispatch(_injected.Dequeue());
+            Dispatch(events[i]);
         }
     }
 
-    private UiSystem Ui => _ui ?? throw new InvalidOperationException("The event system is not attached to an engine.");
-
-    private void Process(UiInputEvent inputEvent)
+    /// <summary>Delivers one pointer event now (all pointers count as the one pointer).</summary>
+    public void Dispatch(PointerEvent pointerEvent)
     {
-
-        var position = inputEvent.Position;
+        Ui.Refresh();
+        var position = pointerEvent.Position;
         _pointer.Delta = position - _pointer.Position;
         _pointer.Position = position;
         var hit = RaycastAll(position);
         _pointer.PointerCurrentRaycast = hit;
-        switch (inputEvent.Kind)
+        switch (pointerEvent.Phase)
         {
-            case UiInputKind.PointerDown:
+            case PointerPhase.Down:
                 if (_pointer.IsPressed)
                 {
                     Release(hit);
@@ -94,16 +69,18 @@ public sealed class EventSystem : IEngineSubsystem, IFrameSystem
                 UpdateHover(hit);
                 Press(hit);
                 break;
-            case UiInputKind.PointerMove:
+            case PointerPhase.Move:
                 UpdateHover(hit);
                 Move();
                 break;
-            case UiInputKind.PointerUp:
+            case PointerPhase.Up:
                 Release(hit);
                 UpdateHover(hit);
                 break;
         }
     }
+
+    private UiSystem Ui => _ui ?? throw new InvalidOperationException("The event system is not attached to an engine.");
 
     private void Press(GameObject? hit)
     {
@@ -274,17 +251,5 @@ public sealed class EventSystem : IEngineSubsystem, IFrameSystem
         }
 
         _handlers.Clear();
-    }
-
-    private void RaiseBackPressed()
-    {
-        try
-        {
-            BackPressed?.Invoke();
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, "Back key handler");
-        }
     }
 }
