@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Platform.Physics;
+
+/// <summary>A half-line from <see cref="Origin"/> along <see cref="Direction"/> (normalised on construction).</summary>
+public readonly record struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        Origin = origin;
+        Direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
+    }
+
+    public Vector3 Origin { get; }
+
+    public Vector3 Direction { get; }
+
+    /// <summary>The point <paramref name="distance"/> along the ray.</summary>
+    public Vector3 GetPoint(float distance) => Origin + (Direction * distance);
+}
