@@ -5,32 +5,52 @@ using Jitter2.Dynamics;
 namespace Platform.Physics;
 
 /// <summary>
-/// Reads the engine's contacts after a step and queues collision enter and exit reports for the pairs of colliders
-/// that began or stopped touching. Contacts are kept per pair of shapes and recycled by the engine, so what a
-/// report needs is copied out at once. A pair whose collider was disabled or destroyed is forgotten silently.
+/// Turns the engine's contacts into collision enter and exit reports per pair of colliders. A contact that begins
+/// is caught as the engine creates it, because a fast or bouncy one may begin and end within the same step and be
+/// gone when the step returns; the contacts still there after the step say which pairs keep touching. The engine
+/// recycles its contact objects, so what a report needs is copied out at once. A pair whose collider was disabled or
+/// destroyed is forgotten silently.
 /// </summary>
-internal sealed class ContactTracker
+internal sealed class ContactTracker(IReadOnlyDictionary<ulong, ColliderShape> shapes)
 {
+    private readonly List<BegunContact> _begun = [];
+    private HashSet<ColliderPair> _begunPairs = [];
     private HashSet<ColliderPair> _previous = [];
     private HashSet<ColliderPair> _current = [];
 
-    public void Collect(World world, IReadOnlyDictionary<ulong, ColliderShape> shapes, PhysicsEventQueue events)
+    /// <summary>Called by the engine, on the stepping thread, when a contact between two shapes begins.</summary>
+    public void OnBeginCollide(Arbiter arbiter)
     {
-        _current.Clear();
+        ref var contact = ref arbiter.Handle.Data;
+        if (!TryGetPair(ref contact, out var first, out var second))
+        {
+            return;
+        }
+
+        var pair = new ColliderPair(first, second);
+        if (!_previous.Contains(pair) && _begunPairs.Add(pair))
+        {
+            _begun.Add(new BegunContact(first, second, ReadContacts(ref contact, first, second, fromFirst: true), ReadContacts(ref contact, second, first, fromFirst: false)));
+        }
+    }
+
+    /// <summary>Queues the reports of the step that just ended.</summary>
+    public void Collect(World world, PhysicsEventQueue events)
+    {
+        (_current, _begunPairs) = (_begunPairs, _current);
+        _begunPairs.Clear();
+        foreach (var begun in _begun)
+        {
+            events.AddCollisionEnter(begun.First, begun.Second, begun.SeenByFirst);
+            events.AddCollisionEnter(begun.Second, begun.First, begun.SeenBySecond);
+        }
+
+        _begun.Clear();
         foreach (ref var contact in world.RawData.Contacts)
         {
-            if ((contact.UsageMask & ContactData.MaskContactAll) == 0
-                || !shapes.TryGetValue(contact.Key.Key1, out var shape1)
-                || !shapes.TryGetValue(contact.Key.Key2, out var shape2))
+            if ((contact.UsageMask & ContactData.MaskContactAll) != 0 && TryGetPair(ref contact, out var first, out var second))
             {
-                continue;
-            }
-
-            var pair = new ColliderPair(shape1.Owner, shape2.Owner);
-            if (_current.Add(pair) && !_previous.Contains(pair))
-            {
-                events.AddCollisionEnter(shape1.Owner, shape2.Owner, ReadContacts(ref contact, shape1.Owner, shape2.Owner, fromFirst: true));
-                events.AddCollisionEnter(shape2.Owner, shape1.Owner, ReadContacts(ref contact, shape2.Owner, shape1.Owner, fromFirst: false));
+                _current.Add(new ColliderPair(first, second));
             }
         }
 
@@ -44,6 +64,19 @@ internal sealed class ContactTracker
         }
 
         (_previous, _current) = (_current, _previous);
+    }
+
+    private bool TryGetPair(ref ContactData contact, out Collider first, out Collider second)
+    {
+        if (shapes.TryGetValue(contact.Key.Key1, out var shape1) && shapes.TryGetValue(contact.Key.Key2, out var shape2))
+        {
+            first = shape1.Owner;
+            second = shape2.Owner;
+            return true;
+        }
+
+        first = second = null!;
+        return false;
     }
 
     /// <summary>
@@ -74,6 +107,9 @@ internal sealed class ContactTracker
 
         return points;
     }
+
+    /// <summary>A contact that began during the step, with its points copied for both sides.</summary>
+    private readonly record struct BegunContact(Collider First, Collider Second, ContactPoint[] SeenByFirst, ContactPoint[] SeenBySecond);
 
     private static ref ContactData.Contact ContactAt(ref ContactData contact, int index)
     {

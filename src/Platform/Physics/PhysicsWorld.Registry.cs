@@ -17,7 +17,9 @@ public sealed partial class PhysicsWorld
 
     internal void AddBody(Rigidbody body)
     {
-        body.Bind(_world.CreateRigidBody());
+        var engineBody = _world.CreateRigidBody();
+        engineBody.BeginCollide += _onBeginCollide;
+        body.Bind(engineBody);
         _bodies.Add(body);
         QueueColliderSubtree(body.GameObject);
         QueueJointsOf(body);
@@ -269,6 +271,7 @@ public sealed partial class PhysicsWorld
         {
             var staticBody = _world.CreateRigidBody();
             staticBody.MotionType = MotionType.Static;
+            staticBody.BeginCollide += _onBeginCollide;
             staticBody.Tag = collider;
             PlaceStaticBody(collider, staticBody);
             staticBody.AddShape(shape, MassInertiaUpdateMode.Preserve);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 using Platform.Core;
 
 namespace Platform.Physics;
@@ -24,15 +25,18 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
     private readonly World _world = new();
     private readonly LayerCollisionMatrix _layers = new();
     private readonly TriggerTracker _triggers = new();
-    private readonly ContactTracker _contacts = new();
     private readonly PhysicsEventQueue _events = new();
     private readonly Dictionary<ulong, ColliderShape> _shapes = [];
+    private readonly ContactTracker _contacts;
+    private readonly Action<Arbiter> _onBeginCollide;
     private readonly CollisionPairFilter _pairFilter;
     private Engine? _engine;
 
     public PhysicsWorld()
     {
         _pairFilter = new CollisionPairFilter(_layers);
+        _contacts = new ContactTracker(_shapes);
+        _onBeginCollide = _contacts.OnBeginCollide;
         _world.SubstepCount = SubstepCount;
         _world.Gravity = StandardGravity;
         _world.BroadPhaseFilter = _pairFilter;
@@ -102,7 +106,7 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
         ApplyForces(dt);
         _world.Step(dt, multiThread: false);
         WriteBackPoses();
-        _contacts.Collect(_world, _shapes, _events);
+        _contacts.Collect(_world, _events);
         _triggers.Collect(_events);
         _events.Dispatch();
     }
