@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Platform.Physics;
 
 /// <summary>
-/// Queries and settings of the running engine's physics world. Casts skip colliders they start inside; hits and
-/// overlaps see colliders where the last step (or <see cref="SyncTransforms"/>) left them, and colliders added,
-/// removed or resized since at once.
+/// Queries and settings of the running engine's physics world. Casts skip colliders they start inside. Queries see
+/// bodies and colliders where the last step (or <see cref="SyncTransforms"/>) left them; colliders added or removed
+/// since count at once, and so do new sizes of static colliders (a body's resized collider counts from the next step).
 /// </summary>
 public static class Physics
 {

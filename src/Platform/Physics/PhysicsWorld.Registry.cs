@@ -245,27 +245,34 @@ public sealed partial class PhysicsWorld
             Detach(collider);
         }
 
-        if (collider.Shape is null)
+        if (collider.Shape is not null)
         {
-            collider.NeedsNewPrimitive = false;
-            if (collider.CreatePrimitive() is not { } primitive)
+            if (TryGetRelative(collider, out var relative))
             {
-                return;
+                Place(collider, relative);
             }
 
-            Attach(collider, new ColliderShape(primitive, collider), host);
+            return;
         }
 
-        if (TryGetRelative(collider, out var relative))
+        collider.NeedsNewPrimitive = false;
+        if (collider.CreatePrimitive() is { } primitive)
         {
-            Place(collider, relative);
+            Attach(collider, new ColliderShape(primitive, collider), host);
         }
     }
 
+    /// <summary>
+    /// Places a new shape and then adds it to <paramref name="host"/> (or a static body of its own). Placing first
+    /// matters: a shape changed after joining a moving body misses its swept contacts in the next step.
+    /// </summary>
     private void Attach(Collider collider, ColliderShape shape, Rigidbody? host)
     {
         collider.Shape = shape;
         collider.Host = host;
+        TryGetRelative(collider, out var relative);
+        collider.Place(shape, relative);
+        collider.PlacedRelative = relative;
         _shapes.Add(shape.ShapeId, shape);
         if (host is null)
         {
@@ -281,6 +288,7 @@ public sealed partial class PhysicsWorld
         {
             host.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             host.Colliders.Add(collider);
+            OnMassChanged(host);
         }
     }
 
@@ -312,17 +320,24 @@ public sealed partial class PhysicsWorld
         collider.Host = null;
     }
 
-    /// <summary>Sizes and places the collider's shape in its body's frame; the body's mass follows.</summary>
+    /// <summary>
+    /// Sizes and places the collider's shape in its body's frame. A body's mass follows and the body wakes, so the
+    /// step refreshes its bounds (refreshing a moving body's bounds here would cost it its swept contacts for that
+    /// step); a static collider's bounds are refreshed at once.
+    /// </summary>
     private void Place(Collider collider, in Matrix4x4 relative)
     {
         var shape = collider.Shape!;
         collider.Place(shape, relative);
         collider.PlacedRelative = relative;
-        shape.UpdateWorldBoundingBox();
-        _world.DynamicTree.Update(shape);
         if (collider.Host is { } host)
         {
             OnMassChanged(host);
+        }
+        else
+        {
+            shape.UpdateWorldBoundingBox();
+            _world.DynamicTree.Update(shape);
         }
     }
 

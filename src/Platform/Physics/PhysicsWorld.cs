@@ -17,6 +17,9 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
     /// <summary>Substeps per fixed step: at 0.02 s a step is solved as four of 5 ms, which keeps stacks and joints firm.</summary>
     internal const int SubstepCount = 4;
 
+    /// <summary>Solver and relaxation passes per substep; with four substeps fewer passes than the engine's default hold as well.</summary>
+    internal static readonly (int Solver, int Relaxation) SolverIterations = (4, 2);
+
     /// <summary>Angular velocity lost per step, about 5 % per second at 50 steps a second; linear motion is not damped.</summary>
     internal const float AngularDamping = 0.001f;
 
@@ -38,6 +41,7 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
         _contacts = new ContactTracker(_shapes);
         _onBeginCollide = _contacts.OnBeginCollide;
         _world.SubstepCount = SubstepCount;
+        _world.SolverIterations = SolverIterations;
         _world.Gravity = StandardGravity;
         _world.BroadPhaseFilter = _pairFilter;
         _world.NarrowPhaseFilter = new ContactFilter(_world.NarrowPhaseFilter!, _triggers);

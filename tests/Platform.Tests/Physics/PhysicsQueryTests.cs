@@ -149,6 +149,23 @@ public sealed class PhysicsQueryTests : IDisposable
     }
 
     [Fact]
+    public void Queries_see_a_moved_collider_after_an_explicit_sync_or_the_next_step()
+    {
+        var box = PhysicsTestScene.StaticBox(new Vector3(0f, -2f, 0f), Vector3.One);
+        Assert.True(Raycast(Vector3.Zero, -Vector3.UnitY));
+
+        box.Transform.Position = new Vector3(4f, -2f, 0f);
+        Assert.True(Raycast(Vector3.Zero, -Vector3.UnitY));
+        SyncTransforms();
+        Assert.False(Raycast(Vector3.Zero, -Vector3.UnitY));
+        Assert.True(Raycast(new Vector3(4f, 0f, 0f), -Vector3.UnitY));
+
+        box.Transform.Position = new Vector3(0f, -2f, 0f);
+        _scene.RunFrames(2);
+        Assert.True(Raycast(Vector3.Zero, -Vector3.UnitY));
+    }
+
+    [Fact]
     public void Bad_query_input_is_refused_with_the_name_of_the_argument()
     {
         Assert.Equal("radius", Assert.Throws<ArgumentOutOfRangeException>(() => OverlapSphere(Vector3.Zero, -1f)).ParamName);

@@ -139,6 +139,52 @@ public sealed class RigidbodyTests : IDisposable
         Assert.True(go.Transform.Position.X > 1f);
     }
 
+    [Fact]
+    public void A_body_below_another_body_moves_only_by_its_own_simulation()
+    {
+        var child = PhysicsTestScene.Ball(new Vector3(3f, 5f, 0f), name: "child");
+        var parent = PhysicsTestScene.Ball(new Vector3(0f, 5f, 0f), name: "parent");
+        child.Transform.SetParent(parent.Transform);
+        parent.Velocity = new Vector3(0f, 2f, 0f);
+
+        _scene.RunSeconds(0.5f);
+
+        Assert.True(parent.Position.Y > child.Position.Y + 0.5f);
+        Assert.Equal(child.Position, child.Transform.Position);
+        Assert.Equal(parent.Position, parent.Transform.Position);
+    }
+
+    [Fact]
+    public void A_body_with_collision_detection_off_falls_through_the_ground()
+    {
+        PhysicsTestScene.Ground();
+        var ball = PhysicsTestScene.Ball(new Vector3(0f, 0.5f, 0f));
+        _scene.RunSeconds(0.5f);
+        Assert.Equal(0.5f, ball.Position.Y, 0.02f);
+
+        ball.DetectCollisions = false;
+        _scene.RunSeconds(1f);
+
+        Assert.True(ball.Position.Y < -2f, $"ball at {ball.Position}");
+    }
+
+    [Theory]
+    [InlineData(CollisionDetectionMode.Discrete, true)]
+    [InlineData(CollisionDetectionMode.ContinuousDynamic, false)]
+    [InlineData(CollisionDetectionMode.ContinuousSpeculative, false)]
+    public void Only_discrete_detection_lets_a_very_fast_body_pass_through_a_thin_wall(CollisionDetectionMode mode, bool passes)
+    {
+        _scene.World.Gravity = Vector3.Zero;
+        PhysicsTestScene.StaticBox(new Vector3(5f, 0f, 0f), new Vector3(0.1f, 4f, 4f), name: "wall");
+        var bullet = PhysicsTestScene.Ball(Vector3.Zero, radius: 0.1f, name: "bullet");
+        bullet.CollisionDetectionMode = mode;
+        bullet.Velocity = new Vector3(300f, 0f, 0f);
+
+        _scene.RunFrames(6);
+
+        Assert.Equal(passes, bullet.Position.X > 5f);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
