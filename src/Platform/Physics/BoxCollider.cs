@@ -9,6 +9,7 @@ public sealed class BoxCollider : Collider
     private Vector3 _center;
     private Vector3 _size = Vector3.One;
 
+    /// <summary>The middle of the shape in the object's local space.</summary>
     public Vector3 Center
     {
         get => _center;

@@ -95,12 +95,14 @@ public abstract class Collider : Behaviour
     /// <summary>Sizes and places <paramref name="shape"/> for the collider-to-body matrix <paramref name="relative"/>.</summary>
     internal abstract void Place(ColliderShape shape, in Matrix4x4 relative);
 
+    /// <inheritdoc />
     protected sealed override void OnEnable()
     {
         _world = PhysicsWorld.Current;
         _world.AddCollider(this);
     }
 
+    /// <inheritdoc />
     protected sealed override void OnDisable() => _world?.RemoveCollider(this);
 
     /// <summary>Tells the world the size or centre changed.</summary>

@@ -25,12 +25,15 @@ public sealed class Collision
     /// <summary>The other body's object, or the other collider's object when it is static.</summary>
     public GameObject GameObject => Rigidbody?.GameObject ?? Collider.GameObject;
 
+    /// <summary>The transform of <see cref="GameObject"/>.</summary>
     public Transform Transform => GameObject.Transform;
 
     /// <summary>The contact points in world space (none in an exit report).</summary>
     public IReadOnlyList<ContactPoint> Contacts => _contacts;
 
+    /// <summary>How many contact points the report has.</summary>
     public int ContactCount => _contacts.Length;
 
+    /// <summary>Contact point <paramref name="index"/> (0 to <see cref="ContactCount"/> − 1).</summary>
     public ContactPoint GetContact(int index) => _contacts[index];
 }

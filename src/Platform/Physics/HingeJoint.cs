@@ -16,6 +16,7 @@ public sealed class HingeJoint : Joint
     private JointLimits _limits;
     private bool _useLimits;
 
+    /// <summary>Whether <see cref="Limits"/> hold; without them the body turns freely about the axis.</summary>
     public bool UseLimits
     {
         get => _useLimits;
@@ -26,6 +27,7 @@ public sealed class HingeJoint : Joint
         }
     }
 
+    /// <summary>The allowed range in degrees, each end between −180 and 180, the minimum not above the maximum.</summary>
     public JointLimits Limits
     {
         get => _limits;

@@ -74,12 +74,14 @@ public abstract class Joint : Component
     /// <summary>True while the joint waits in the world's queue to be built.</summary>
     internal bool IsQueued { get; set; }
 
+    /// <inheritdoc />
     protected override void OnEnable()
     {
         _world = PhysicsWorld.Current;
         _world.AddJoint(this);
     }
 
+    /// <inheritdoc />
     protected override void OnDisable() => _world?.RemoveJoint(this);
 
     /// <summary>Whether <paramref name="body"/> is one of the joint's two bodies.</summary>

@@ -43,8 +43,10 @@ public sealed class PhysicMaterial
         }
     }
 
+    /// <summary>How this material's friction combines with the other surface's.</summary>
     public PhysicMaterialCombine FrictionCombine { get; set; }
 
+    /// <summary>How this material's bounciness combines with the other surface's.</summary>
     public PhysicMaterialCombine BounceCombine { get; set; }
 
     /// <summary>The friction coefficient of a contact between surfaces of materials <paramref name="a"/> and <paramref name="b"/>.</summary>

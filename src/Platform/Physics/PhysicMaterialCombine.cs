@@ -6,8 +6,15 @@ namespace Platform.Physics;
 /// </summary>
 public enum PhysicMaterialCombine
 {
+    /// <summary>The mean of the two values.</summary>
     Average,
+
+    /// <summary>The smaller value.</summary>
     Minimum,
+
+    /// <summary>The product of the two values.</summary>
     Multiply,
+
+    /// <summary>The larger value.</summary>
     Maximum,
 }

@@ -15,6 +15,7 @@ public static class Physics
     /// <summary>Every layer but "Ignore Raycast".</summary>
     public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
 
+    /// <summary>Every layer.</summary>
     public const int AllLayers = ~0;
 
     /// <summary>Acceleration every dynamic body falls with; (0, −9.81, 0) to begin with.</summary>

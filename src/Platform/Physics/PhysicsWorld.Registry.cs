@@ -28,20 +28,12 @@ public sealed partial class PhysicsWorld
 
     internal void RemoveBody(Rigidbody body)
     {
-        if (body.Body is not { } engineBody)
+        if (body.Body is not { } engineBody || _world.IsDisposed)
         {
             return;
         }
 
-        foreach (var joint in _joints)
-        {
-            if (joint.Involves(body))
-            {
-                TeardownJoint(joint);
-                Queue(joint);
-            }
-        }
-
+        QueueJointsOf(body);
         for (var i = body.Colliders.Count - 1; i >= 0; i--)
         {
             var collider = body.Colliders[i];
@@ -51,11 +43,7 @@ public sealed partial class PhysicsWorld
 
         _bodies.Remove(body);
         _massChanged.Remove(body);
-        if (!_world.IsDisposed)
-        {
-            _world.Remove(engineBody);
-        }
-
+        _world.Remove(engineBody);
         body.Unbind();
     }
 
@@ -67,6 +55,11 @@ public sealed partial class PhysicsWorld
 
     internal void RemoveCollider(Collider collider)
     {
+        if (_world.IsDisposed)
+        {
+            return;
+        }
+
         Detach(collider);
         _colliders.Remove(collider);
     }
@@ -105,6 +98,11 @@ public sealed partial class PhysicsWorld
 
     internal void RemoveJoint(Joint joint)
     {
+        if (_world.IsDisposed)
+        {
+            return;
+        }
+
         TeardownJoint(joint);
         _joints.Remove(joint);
         _queuedJoints.Remove(joint);
@@ -230,10 +228,7 @@ public sealed partial class PhysicsWorld
             _pairFilter.RemoveJointedPair(connected, own);
         }
 
-        if (!_world.IsDisposed)
-        {
-            joint.Teardown(_world);
-        }
+        joint.Teardown(_world);
     }
 
     /// <summary>Puts the collider's shape on the body it belongs to now (or a static body of its own) and places it.</summary>
@@ -279,7 +274,6 @@ public sealed partial class PhysicsWorld
             var staticBody = _world.CreateRigidBody();
             staticBody.MotionType = MotionType.Static;
             staticBody.BeginCollide += _onBeginCollide;
-            staticBody.Tag = collider;
             PlaceStaticBody(collider, staticBody);
             staticBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collider.StaticBody = staticBody;
@@ -302,11 +296,7 @@ public sealed partial class PhysicsWorld
         _shapes.Remove(shape.ShapeId);
         if (collider.StaticBody is { } staticBody)
         {
-            if (!_world.IsDisposed)
-            {
-                _world.Remove(staticBody);
-            }
-
+            _world.Remove(staticBody);
             collider.StaticBody = null;
         }
         else if (collider.Host is { Body: { } hostBody } host)

@@ -14,14 +14,9 @@ public sealed partial class PhysicsWorld
         FlushPending();
         foreach (var body in _bodies)
         {
-            var pose = (body.Transform.Position, body.Transform.Rotation);
-            if (pose != body.SyncedPose)
+            if ((body.Transform.Position, body.Transform.Rotation) != body.SyncedPose)
             {
-                var engineBody = body.Body!;
-                engineBody.Position = pose.Position;
-                engineBody.Orientation = pose.Rotation;
-                body.SyncedPose = pose;
-                body.WrittenBodyPose = (engineBody.Position, engineBody.Orientation);
+                body.MoveBodyToTransform();
             }
         }
 
@@ -57,7 +52,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Writes the poses of dynamic bodies that moved to their transforms, parents before children.</summary>
+    /// <summary>Writes the poses of awake or moved dynamic bodies to their transforms, parents before children.</summary>
     private void WriteBackPoses()
     {
         SortByDepth();
@@ -69,8 +64,9 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            // An awake body is written even when it did not move: a moving parent may have carried its transform off.
             (Vector3 Position, Quaternion Rotation) bodyPose = (engineBody.Position, engineBody.Orientation);
-            if (bodyPose == body.WrittenBodyPose)
+            if (!engineBody.IsActive && bodyPose == body.WrittenBodyPose)
             {
                 continue;
             }

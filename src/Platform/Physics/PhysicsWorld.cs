@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
     private readonly CollisionPairFilter _pairFilter;
     private Engine? _engine;
 
+    /// <summary>Made by the engine on first use (see the type's remarks); Gravity (0, −9.81, 0).</summary>
     public PhysicsWorld()
     {
         _pairFilter = new CollisionPairFilter(_layers);
@@ -80,6 +81,7 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
         }
     }
 
+    /// <summary>Called by the engine when it is disposed: leaves the frame and frees the engine's memory.</summary>
     public void Dispose()
     {
         _engine?.Unregister(FramePhase.FixedStep, this);

@@ -87,7 +87,7 @@ public sealed partial class Rigidbody : Component
         {
             RequireFinite(value, nameof(Position));
             Transform.Position = value;
-            Teleport();
+            MoveBodyToTransform();
         }
     }
 
@@ -98,7 +98,7 @@ public sealed partial class Rigidbody : Component
         set
         {
             Transform.Rotation = value;
-            Teleport();
+            MoveBodyToTransform();
         }
     }
 
@@ -199,19 +199,20 @@ public sealed partial class Rigidbody : Component
     /// <summary>How many ancestors the transform has; parents are written back before their children.</summary>
     internal int Depth { get; set; }
 
+    /// <inheritdoc />
     protected override void OnEnable()
     {
         _world = PhysicsWorld.Current;
         _world.AddBody(this);
     }
 
+    /// <inheritdoc />
     protected override void OnDisable() => _world?.RemoveBody(this);
 
     /// <summary>Takes over <paramref name="body"/>, placed at the transform, with every setting of this component.</summary>
     internal void Bind(RigidBody body)
     {
         Body = body;
-        body.Tag = this;
         body.Position = Transform.Position;
         body.Orientation = Transform.Rotation;
         body.Damping = (0f, PhysicsWorld.AngularDamping);
@@ -282,16 +283,18 @@ public sealed partial class Rigidbody : Component
         return motion;
     }
 
-    private void Teleport()
+    /// <summary>Teleports the engine body to the transform's pose (code moved the transform).</summary>
+    internal void MoveBodyToTransform()
     {
         if (Body is null)
         {
             return;
         }
 
-        Body.Position = Transform.Position;
-        Body.Orientation = Transform.Rotation;
-        SyncedPose = (Transform.Position, Transform.Rotation);
+        var pose = (Transform.Position, Transform.Rotation);
+        Body.Position = pose.Position;
+        Body.Orientation = pose.Rotation;
+        SyncedPose = pose;
         WrittenBodyPose = (Body.Position, Body.Orientation);
     }
 
@@ -303,6 +306,11 @@ public sealed partial class Rigidbody : Component
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
             ClearForces();
+        }
+        else
+        {
+            // A kinematic body left at rest may be asleep; released, it must fall at once.
+            body.SetActivationState(true);
         }
     }
 

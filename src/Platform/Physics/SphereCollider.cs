@@ -10,6 +10,7 @@ public sealed class SphereCollider : Collider
     private Vector3 _center;
     private float _radius = 0.5f;
 
+    /// <summary>The middle of the shape in the object's local space.</summary>
     public Vector3 Center
     {
         get => _center;

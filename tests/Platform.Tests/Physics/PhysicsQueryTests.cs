@@ -163,6 +163,13 @@ public sealed class PhysicsQueryTests : IDisposable
         box.Transform.Position = new Vector3(0f, -2f, 0f);
         _scene.RunFrames(2);
         Assert.True(Raycast(Vector3.Zero, -Vector3.UnitY));
+
+        var ball = PhysicsTestScene.Ball(new Vector3(0f, 10f, 0f));
+        ball.IsKinematic = true;
+        Assert.True(Raycast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, out var hit) && hit.Rigidbody == ball);
+        ball.Transform.Position = new Vector3(-4f, 10f, 0f);
+        SyncTransforms();
+        Assert.True(Raycast(new Vector3(-4f, 20f, 0f), -Vector3.UnitY, out hit) && hit.Rigidbody == ball);
     }
 
     [Fact]
