@@ -8,7 +8,9 @@ namespace Platform.Physics;
 /// Runs on every contact the engine finds, before it becomes a contact. A pair with a trigger is recorded as an
 /// overlap and dropped, so triggers never push. Any other pair gets its materials' combined friction and
 /// restitution on both bodies just before the engine creates the contact, which copies them from the bodies
-/// (the engine alone would take the larger of the bodies' values). The engine's own filter keeps the last word.
+/// (the engine alone would take the larger of the bodies' values); restitution is read as the contact is created,
+/// before the engine's begin-contact event, so it cannot be set there. Setting body values per pair relies on the
+/// single-threaded step. The engine's own filter keeps the last word.
 /// </summary>
 internal sealed class ContactFilter(INarrowPhaseFilter engineFilter, TriggerTracker triggers) : INarrowPhaseFilter
 {

@@ -15,6 +15,16 @@ public sealed partial class Rigidbody : Component
     /// <summary>The sleep threshold a new body starts with (mass-normalised kinetic energy).</summary>
     public const float DefaultSleepThreshold = 0.005f;
 
+    private static readonly (RigidbodyConstraints Freeze, MotionAxes Axis)[] AxisLocks =
+    [
+        (RigidbodyConstraints.FreezePositionX, MotionAxes.LinearX),
+        (RigidbodyConstraints.FreezePositionY, MotionAxes.LinearY),
+        (RigidbodyConstraints.FreezePositionZ, MotionAxes.LinearZ),
+        (RigidbodyConstraints.FreezeRotationX, MotionAxes.AngularX),
+        (RigidbodyConstraints.FreezeRotationY, MotionAxes.AngularY),
+        (RigidbodyConstraints.FreezeRotationZ, MotionAxes.AngularZ),
+    ];
+
     private float _mass = 1f;
     private bool _isKinematic;
     private RigidbodyConstraints _constraints;
@@ -250,34 +260,12 @@ public sealed partial class Rigidbody : Component
     private static MotionAxes ToAllowedMotion(RigidbodyConstraints constraints)
     {
         var motion = MotionAxes.All;
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionX))
+        foreach (var (freeze, axis) in AxisLocks)
         {
-            motion &= ~MotionAxes.LinearX;
-        }
-
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionY))
-        {
-            motion &= ~MotionAxes.LinearY;
-        }
-
-        if (constraints.HasFlag(RigidbodyConstraints.FreezePositionZ))
-        {
-            motion &= ~MotionAxes.LinearZ;
-        }
-
-        if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationX))
-        {
-            motion &= ~MotionAxes.AngularX;
-        }
-
-        if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationY))
-        {
-            motion &= ~MotionAxes.AngularY;
-        }
-
-        if (constraints.HasFlag(RigidbodyConstraints.FreezeRotationZ))
-        {
-            motion &= ~MotionAxes.AngularZ;
+            if ((constraints & freeze) != 0)
+            {
+                motion &= ~axis;
+            }
         }
 
         return motion;
