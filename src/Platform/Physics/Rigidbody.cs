@@ -295,11 +295,6 @@ public sealed partial class Rigidbody : Component
             body.AngularVelocity = Vector3.Zero;
             ClearForces();
         }
-        else
-        {
-            // A kinematic body left at rest may be asleep; released, it must fall at once.
-            body.SetActivationState(true);
-        }
     }
 
     private void ApplySleepThreshold(RigidBody body)

@@ -107,6 +107,20 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void A_body_released_from_kinematic_after_resting_falls_at_once()
+    {
+        var ball = PhysicsTestScene.Ball(new Vector3(0f, 5f, 0f));
+        ball.IsKinematic = true;
+        _scene.RunSeconds(2f);
+        Assert.Equal(5f, ball.Position.Y);
+
+        ball.IsKinematic = false;
+        _scene.RunSeconds(0.5f);
+
+        Assert.True(ball.Position.Y < 4f, $"ball at {ball.Position}");
+    }
+
+    [Fact]
     public void Moving_the_transform_by_code_teleports_the_body_before_the_next_step()
     {
         PhysicsTestScene.Ground();
