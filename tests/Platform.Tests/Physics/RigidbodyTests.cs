@@ -158,12 +158,14 @@ public sealed class RigidbodyTests : IDisposable
     {
         var child = PhysicsTestScene.Ball(new Vector3(3f, 5f, 0f), name: "child");
         var parent = PhysicsTestScene.Ball(new Vector3(0f, 5f, 0f), name: "parent");
+        var loose = PhysicsTestScene.Ball(new Vector3(6f, 5f, 0f), name: "loose twin of the child");
         child.Transform.SetParent(parent.Transform);
-        parent.Velocity = new Vector3(0f, 2f, 0f);
+        parent.Velocity = new Vector3(2f, 4f, 0f);
 
         _scene.RunSeconds(0.5f);
 
-        Assert.True(parent.Position.Y > child.Position.Y + 0.5f);
+        Assert.Equal(loose.Position.Y, child.Position.Y, 1e-3f);
+        Assert.Equal(3f, child.Position.X, 1e-3f);
         Assert.Equal(child.Position, child.Transform.Position);
         Assert.Equal(parent.Position, parent.Transform.Position);
     }
