@@ -1,5 +1,5 @@
 using Kelvara.Common.Contracts;
-using Kelvara.Common.Modules;
+using Kelvara.Common.Services;
 using Platform.Core;
 using Platform.Logging;
 using Platform.Scene;
@@ -21,8 +21,6 @@ public sealed class LoadingScreen : Behaviour
 
     /// <summary>Shown instead when loading cannot finish because the screen manager is missing.</summary>
     public const string FailureCaption = "Loading failed. Please restart the game.";
-
-    public const int LoadingSceneBuildIndex = 0;
 
     private const float FadeDuration = 1f;
 
@@ -205,7 +203,7 @@ public sealed class LoadingScreen : Behaviour
     private static void OnFadedOut()
     {
         Broadcaster.Instance.Invoke(BroadcasterEventCodes.LoadingQueueFinished, EventParams.Empty);
-        Engine.Current?.Scenes.UnloadSceneAsync(LoadingSceneBuildIndex);
+        Engine.Current?.Scenes.UnloadSceneAsync(GameScenes.LoadingSceneBuildIndex);
     }
 
     // Without the screen manager there is nothing to fade and nobody to take over: say so instead of hanging silently.

@@ -1,5 +1,5 @@
 using Kelvara.Common.Contracts;
-using Kelvara.Common.Modules;
+using Kelvara.Common.Services;
 using Platform.Logging;
 using Platform.Tasks;
 using Tarvex.Bumpora.Contracts;
