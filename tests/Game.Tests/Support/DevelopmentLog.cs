@@ -4,8 +4,8 @@ namespace Game.Tests.Support;
 public static class DevelopmentLog
 {
 #if DEBUG
-    public const bool IsCompiledIn = true;
+    public static bool IsCompiledIn { get; } = true;
 #else
-    public const bool IsCompiledIn = false;
+    public static bool IsCompiledIn { get; } = false;
 #endif
 }
