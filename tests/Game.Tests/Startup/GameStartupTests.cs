@@ -40,6 +40,9 @@ public sealed class GameStartupTests : IDisposable
         Assert.StartsWith("""[{"IsUnlocked":true},{"IsUnlocked":false}""", root.GetProperty(Keys.SkinItems).GetString(), StringComparison.Ordinal);
         Assert.Equal(1, _engine.CountLog("[MData] Changed bot difficulty: 0"));
 
+        Assert.Equal(["Systems", "MenuSystems"], new[] { App.Systems!.Name, App.MenuSystems!.Name });
+        Assert.False(App.Systems.ActiveSelf || App.MenuSystems.ActiveSelf);
+
         var screen = EngineObject.FindObjectOfType<LoadingScreen>();
         Assert.NotNull(screen);
         Assert.InRange(screen.View.Fill, 0.5f, 0.99f);
