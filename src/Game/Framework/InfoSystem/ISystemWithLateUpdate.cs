@@ -1,0 +1,4 @@
+namespace Kelvara.Common.InfoSystem;
+
+/// <summary>Marks a system that receives after-frame calls.</summary>
+public interface ISystemWithLateUpdate;

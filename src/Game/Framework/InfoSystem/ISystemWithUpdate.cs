@@ -1,0 +1,4 @@
+namespace Kelvara.Common.InfoSystem;
+
+/// <summary>Marks a system that receives per-frame update calls.</summary>
+public interface ISystemWithUpdate;

@@ -1,0 +1,17 @@
+using Kelvara.Common.Contracts;
+using R3;
+
+namespace Tarvex.Bumpora.Contracts;
+
+/// <summary>The lobby screen's buttons and labels, registered when the screen wakes.</summary>
+public sealed class CUILobby : Contract<CUILobby>
+{
+    public ReactiveCommand OnBuyMergeGridHexButtonPressed { get; } = new();
+
+    public ReactiveCommand OnBuyUnitButtonPressed { get; } = new();
+
+    public ReactiveCommand OnPlayButtonPressed { get; } = new();
+
+    /// <summary>Subscriptions made for the time the lobby is shown; emptied when the screen is disabled.</summary>
+    public CompositeDisposable ShowtimeDisposables { get; } = [];
+}

@@ -1,0 +1,17 @@
+using Kelvara.Common.Contracts;
+using R3;
+
+namespace Kelvara.Common.Services;
+
+/// <summary>The reward for the time the player was away, measured with the clock since boot.</summary>
+public sealed class COfflineBonusX : Contract<COfflineBonusX>
+{
+    [Output]
+    public ReactiveCommand<(float LastPlayTime, float RatePerSecond, Action<float> OnBonus)> GenerateBonus { get; } = new();
+
+    [Output]
+    public ReactiveCommand<(float LastPlayTime, double RatePerSecond, Action<double> OnBonus)> GenerateBonusDouble { get; } = new();
+
+    /// <summary>The device's time since boot in whole seconds (halves rounded to even), the time stamp callers store.</summary>
+    public float GetCurrentTime() => (float)Math.Round(Environment.TickCount64 / 1000.0, MidpointRounding.ToEven);
+}

@@ -1,0 +1,24 @@
+using Platform.Scene;
+
+namespace Tarvex.Bumpora;
+
+/// <summary>The game's own layers, named once per process before anything looks them up.</summary>
+public static class GameLayers
+{
+    public const int Platform = 8;
+    public const int Hex = 9;
+    public const int Input = 10;
+    public const int UnitAI = 11;
+
+    private static readonly Lazy<bool> Registered = new(static () =>
+    {
+        LayerMask.SetLayerName(Platform, AppTypes.Constants.PlatformLayer);
+        LayerMask.SetLayerName(Hex, AppTypes.Constants.HexLayer);
+        LayerMask.SetLayerName(Input, AppTypes.Constants.InputLayer);
+        LayerMask.SetLayerName(UnitAI, AppTypes.Constants.UnitAILayer);
+        return true;
+    });
+
+    /// <summary>Names the game's layers; later calls do nothing.</summary>
+    public static void EnsureRegistered() => _ = Registered.Value;
+}
