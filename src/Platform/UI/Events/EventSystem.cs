@@ -24,8 +24,11 @@ public sealed class EventSystem : IEngineSubsystem, IInputListener
     private readonly List<Component> _handlers = [];
     private UiSystem? _ui;
 
-    /// <summary>Finds the 3D object under the pointer when no UI element takes it; null leaves the 3D scene out.</summary>
-    public IPointerRaycaster? PhysicsRaycaster { get; set; }
+    /// <summary>
+    /// Finds the 3D object under the pointer when no UI element takes it: a <see cref="PhysicsPointerRaycaster"/> on the
+    /// main camera unless replaced; null leaves the 3D scene out.
+    /// </summary>
+    public IPointerRaycaster? PhysicsRaycaster { get; set; } = new PhysicsPointerRaycaster();
 
     /// <summary>The pointer as handlers see it.</summary>
     public PointerEventData Pointer => _pointer;
