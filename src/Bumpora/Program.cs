@@ -1,1 +1,4 @@
-return 0;
+using Bumpora;
+using Bumpora.CommandLine;
+
+return BumporaCommandLine.Create(GameRun.Execute).Parse(args).Invoke();

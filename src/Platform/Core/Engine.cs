@@ -1,6 +1,8 @@
 using Platform.Logging;
+using Platform.Randomness;
 using Platform.Reactive;
 using Platform.Scene;
+using Platform.Storage;
 using Platform.Tasks;
 using Platform.Time;
 using R3;
@@ -33,6 +35,7 @@ public sealed class Engine : IDisposable
         Log.Use(options.LoggerFactory);
         Log.ResetCounters();
         Clock = new FrameClock();
+        Random = new RandomSource(options.Seed);
         Display = new Display(options.ScreenWidth, options.ScreenHeight);
         Behaviours = new BehaviourRegistry();
         Destroyer = new DestroyQueue(Clock);
@@ -65,6 +68,12 @@ public sealed class Engine : IDisposable
     public FrameClock Clock { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>The seeded source every random draw of the platform and the game goes through.</summary>
+    public RandomSource Random { get; }
+
+    /// <summary>The saved preferences, once the host gave them; written at the end of every frame that changed them.</summary>
+    public PreferenceStore? Preferences { get; private set; }
 
     public Display Display { get; }
 
@@ -106,6 +115,14 @@ public sealed class Engine : IDisposable
     }
 
     public void Unregister(FramePhase phase, IFrameSystem system) => _systems[phase].Remove(system);
+
+    /// <summary>Makes <paramref name="store"/> the engine's preferences; its changes are written at the end of each frame and on quit.</summary>
+    public void UsePreferences(PreferenceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        Preferences = store;
+        Register(FramePhase.EndOfFrame, new PreferencesWriter(store));
+    }
 
     /// <summary>The engine's subsystem of type <typeparamref name="T"/>, created and attached on first use.</summary>
     public T GetSubsystem<T>()

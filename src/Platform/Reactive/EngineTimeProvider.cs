@@ -1,3 +1,5 @@
+using Platform.Time;
+
 namespace Platform.Reactive;
 
 /// <summary>
@@ -43,7 +45,7 @@ public sealed class EngineTimeProvider : TimeProvider
     /// <summary>Fires the timers that are due; a periodic timer is scheduled again one period later.</summary>
     internal void FireDue()
     {
-        var now = _now();
+        var now = _now() + FrameClock.DueTolerance;
         foreach (var timer in _timers)
         {
             if (timer.DueTime <= now)

@@ -12,7 +12,7 @@ public sealed class FrameClock
     private const double StepTolerance = 1e-9;
 
     // Sums of frame times drift just below round numbers of seconds; a due time of 1.5 s must not slip a frame for that.
-    private const double DueTolerance = 1e-6;
+    internal const double DueTolerance = 1e-6;
 
     private double _time;
     private double _unscaledTime;

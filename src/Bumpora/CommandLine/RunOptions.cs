@@ -1,0 +1,29 @@
+namespace Bumpora.CommandLine;
+
+/// <summary>What the command line asked this run to do.</summary>
+public sealed record RunOptions
+{
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public double? Seconds { get; init; }
+
+    public int Seed { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public string? ReportFile { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+
+    public int? ScreenshotFrame { get; init; }
+
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    public bool LogToConsole { get; init; }
+}

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using Bumpora.CommandLine;
+using Bumpora.Logging;
+using Bumpora.Reporting;
+using Platform.Core;
+using Platform.Hosting;
+using Platform.Logging;
+using Platform.Storage;
+
+namespace Bumpora;
+
+/// <summary>One run of the game: data folder, log, engine, saved preferences, the host loop, and the report.</summary>
+public static class GameRun
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public static int Execute(RunOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var data = DataDirectory.Resolve(options.DataDirectory);
+        using var loggerFactory = RunLoggerFactory.Create(data.LogsFolderPath, options.LogToConsole);
+        var wallClock = Stopwatch.StartNew();
+        int frames;
+        RunReport report;
+        using (var engine = new Engine(new EngineOptions
+        {
+            Seed = options.Seed,
+            ScreenWidth = options.Width ?? DefaultWidth,
+            ScreenHeight = options.Height ?? DefaultHeight,
+            Headless = options.Headless,
+            LoggerFactory = loggerFactory,
+        }))
+        {
+            engine.UsePreferences(new PreferenceStore(data.FolderPath, loggerFactory.CreateLogger("Preferences")));
+            Log.Info($"Bumpora starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, data in {data.FolderPath}");
+
+            var limits = new RunLimits(options.Frames, options.Seconds);
+            frames = HeadlessHost.Run(engine, limits);
+            engine.Shutdown();
+
+            report = new RunReport
+            {
+                Frames = frames,
+                GameSeconds = engine.Clock.TimeAsDouble,
+                WallSeconds = wallClock.Elapsed.TotalSeconds,
+                UnhandledExceptions = Log.ExceptionCount,
+            };
+            Log.Info($"Bumpora stopped after {frames} frames");
+        }
+
+        if (options.ReportFile is { } reportFile)
+        {
+            report.WriteTo(reportFile);
+        }
+
+        return 0;
+    }
+}

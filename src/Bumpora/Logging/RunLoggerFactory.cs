@@ -1,0 +1,65 @@
+using Microsoft.Extensions.Logging;
+using Platform.Storage;
+using ZLogger;
+
+namespace Bumpora.Logging;
+
+/// <summary>Builds the logger factory of one run of the game: a log file per run and, on request, the console.</summary>
+public static class RunLoggerFactory
+{
+    /// <summary>The start of every log file's name; the run's UTC start time follows.</summary>
+    public const string FilePrefix = "bumpora-";
+
+    /// <summary>The extension of log files.</summary>
+    public const string FileExtension = ".log";
+
+    /// <summary>How many log files the logs folder keeps, the current run's included.</summary>
+    public const int KeptFiles = 10;
+
+    /// <summary>
+    /// Creates the factory. Messages of level Information and above go to
+    /// <c>bumpora-&lt;UTC start time&gt;.log</c> in <paramref name="logsFolder"/> (created if missing), and to
+    /// the console when <paramref name="logToConsole"/> is set. Only the newest <see cref="KeptFiles"/> log
+    /// files are kept. If the file cannot be opened the run goes on without it, saying so on
+    /// <paramref name="errorOutput"/>. Disposing the factory writes out every pending line and closes the file.
+    /// </summary>
+    /// <param name="logsFolder">The folder of the log files.</param>
+    /// <param name="logToConsole">Also write every line to the standard output.</param>
+    /// <param name="clock">Gives the file's time stamp and each line's time; the system clock when omitted.</param>
+    /// <param name="errorOutput">Where a failure to open the file is told; the standard error when omitted.</param>
+    public static ILoggerFactory Create(string logsFolder, bool logToConsole, TimeProvider? clock = null, TextWriter? errorOutput = null)
+    {
+        ArgumentNullException.ThrowIfNull(logsFolder);
+        clock ??= TimeProvider.System;
+        var filePath = Path.Combine(logsFolder, FilePrefix + FileTimestamp.Format(clock.GetUtcNow()) + FileExtension);
+        var file = OpenLogFile(filePath, errorOutput ?? Console.Error);
+
+        var factory = LoggerFactory.Create(builder =>
+        {
+            builder.SetMinimumLevel(LogLevel.Information);
+            if (file is not null)
+                builder.AddZLoggerStream(file, options => LogLineFormat.Apply(options, clock));
+            if (logToConsole)
+                builder.AddZLoggerConsole(options => LogLineFormat.Apply(options, clock));
+        });
+
+        if (file is not null)
+            LogFileRetention.DeleteOldest(logsFolder, filePath, KeptFiles, factory.CreateLogger("Logging"));
+        return factory;
+    }
+
+    private static FileStream? OpenLogFile(string path, TextWriter errorOutput)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // A second run started within the same second appends to the same file.
+            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errorOutput.WriteLine($"Logging to a file is off: '{path}' could not be opened ({e.Message}).");
+            return null;
+        }
+    }
+}

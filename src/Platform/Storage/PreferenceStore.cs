@@ -1,0 +1,211 @@
+using System.Buffers;
+using System.Text;
+using Microsoft.Extensions.Logging;
+
+namespace Platform.Storage;
+
+/// <summary>
+/// Integers and texts kept by key between runs, in <c>prefs.json</c> in the data folder.
+/// <para>
+/// The file is read once, when the store is created. Changes stay in memory and mark the store dirty; the
+/// engine calls <see cref="SaveIfDirty"/> at the end of every frame and on quit, so a change reaches the disk
+/// at the end of the frame in which it was made. Every save replaces the file atomically.
+/// </para>
+/// <para>
+/// A file that cannot be read or is not a JSON object of integers and texts is moved aside as
+/// <c>prefs.json.bad-&lt;UTC time&gt;</c>, reported as a warning, and the store starts empty. An integer in
+/// the file too large for an int is kept as it is (and saved back unchanged) but reads as the default.
+/// </para>
+/// Keys and texts may be any Unicode text; strings holding unpaired UTF-16 surrogates are rejected, because
+/// JSON files cannot hold them. Not thread-safe: use it from the main thread.
+/// </summary>
+public sealed class PreferenceStore
+{
+    /// <summary>The name of the preferences file in the data folder.</summary>
+    public const string FileName = "prefs.json";
+
+    private readonly Dictionary<string, PreferenceValue> _entries;
+    private readonly ILogger _logger;
+    private readonly TimeProvider _clock;
+    private bool _saveFailureReported;
+
+    /// <summary>Loads the store from <c>prefs.json</c> in <paramref name="dataFolder"/>.</summary>
+    /// <param name="dataFolder">The folder holding the file; a missing file gives an empty store.</param>
+    /// <param name="logger">Receives the warnings about unreadable files and failed saves.</param>
+    /// <param name="clock">Gives the time stamp for a set-aside file; the system clock when omitted.</param>
+    public PreferenceStore(string dataFolder, ILogger logger, TimeProvider? clock = null)
+    {
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        ArgumentNullException.ThrowIfNull(logger);
+        FilePath = Path.Combine(dataFolder, FileName);
+        _logger = logger;
+        _clock = clock ?? TimeProvider.System;
+        _entries = Load();
+    }
+
+    /// <summary>The full path of the preferences file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>True when the store holds changes that have not been saved yet (or whose save failed).</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/> if there is none.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _entries.TryGetValue(key, out var value) && value.Kind == PreferenceKind.Integer
+            ? value.Integer
+            : defaultValue;
+    }
+
+    /// <summary>Stores an integer under <paramref name="key"/>, replacing whatever was stored there.</summary>
+    public void SetInt(string key, int value)
+    {
+        RequireStorable(key, nameof(key));
+        if (_entries.TryGetValue(key, out var current) && current.IsInteger(value))
+            return;
+        _entries[key] = PreferenceValue.FromInteger(value);
+        IsDirty = true;
+    }
+
+    /// <summary>The text stored under <paramref name="key"/>, or <paramref name="defaultValue"/> if there is none.</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _entries.TryGetValue(key, out var value) && value.Kind == PreferenceKind.Text
+            ? value.Text!
+            : defaultValue;
+    }
+
+    /// <summary>Stores a text under <paramref name="key"/>, replacing whatever was stored there.</summary>
+    public void SetString(string key, string value)
+    {
+        RequireStorable(key, nameof(key));
+        RequireStorable(value, nameof(value));
+        if (_entries.TryGetValue(key, out var current) && current.IsText(value))
+            return;
+        _entries[key] = PreferenceValue.FromText(value);
+        IsDirty = true;
+    }
+
+    /// <summary>True when anything is stored under <paramref name="key"/>.</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _entries.ContainsKey(key);
+    }
+
+    /// <summary>Removes what is stored under <paramref name="key"/>, if anything.</summary>
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_entries.Remove(key))
+            IsDirty = true;
+    }
+
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll()
+    {
+        if (_entries.Count == 0)
+            return;
+        _entries.Clear();
+        IsDirty = true;
+    }
+
+    /// <summary>Saves when there are unsaved changes; does nothing (and allocates nothing) otherwise.</summary>
+    public void SaveIfDirty()
+    {
+        if (IsDirty)
+            Save();
+    }
+
+    /// <summary>
+    /// Writes the whole store to the file, atomically. A failure (full disk, folder not writable) does not
+    /// throw: the store stays dirty so the next <see cref="SaveIfDirty"/> tries again, and the first failure
+    /// of a series is logged as a warning.
+    /// </summary>
+    public void Save()
+    {
+        try
+        {
+            AtomicFile.Write(FilePath, PreferenceFileFormat.Serialize(_entries));
+            IsDirty = false;
+            _saveFailureReported = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (_saveFailureReported)
+                return;
+            _saveFailureReported = true;
+            _logger.LogWarning($"Preferences could not be saved to '{FilePath}': {e.Message} The next save tries again.");
+        }
+    }
+
+    private Dictionary<string, PreferenceValue> Load()
+    {
+        try
+        {
+            var entries = PreferenceFileFormat.Parse(File.ReadAllBytes(FilePath));
+            ReportOutOfRangeIntegers(entries);
+            return entries;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            SetAside(e.Message);
+            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        }
+    }
+
+    private void ReportOutOfRangeIntegers(Dictionary<string, PreferenceValue> entries)
+    {
+        foreach (var (key, value) in entries)
+        {
+            if (value.Kind == PreferenceKind.OutOfRangeInteger)
+            {
+                _logger.LogWarning(
+                    $"Preferences file '{FilePath}': the value {value.Text} of \"{key}\" does not fit a 32-bit integer; it is kept unchanged and reads as the default.");
+            }
+        }
+    }
+
+    private void SetAside(string problem)
+    {
+        var asidePath = FreeAsidePath();
+        try
+        {
+            File.Move(FilePath, asidePath);
+            _logger.LogWarning(
+                $"Preferences file '{FilePath}' is unreadable ({problem}); it was moved to '{asidePath}' and the game starts from defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _logger.LogWarning(
+                $"Preferences file '{FilePath}' is unreadable ({problem}) and could not be moved aside ({e.Message}); the game starts from defaults.");
+        }
+    }
+
+    private string FreeAsidePath()
+    {
+        var basePath = $"{FilePath}.bad-{FileTimestamp.Format(_clock.GetUtcNow())}";
+        var candidate = basePath;
+        for (var attempt = 2; File.Exists(candidate) || Directory.Exists(candidate); attempt++)
+            candidate = $"{basePath}-{attempt}";
+        return candidate;
+    }
+
+    private static void RequireStorable(string text, string parameterName)
+    {
+        ArgumentNullException.ThrowIfNull(text, parameterName);
+        var remaining = text.AsSpan();
+        while (!remaining.IsEmpty)
+        {
+            if (Rune.DecodeFromUtf16(remaining, out _, out var used) != OperationStatus.Done)
+                throw new ArgumentException("The text holds an unpaired UTF-16 surrogate, which cannot be stored.", parameterName);
+            remaining = remaining[used..];
+        }
+    }
+}

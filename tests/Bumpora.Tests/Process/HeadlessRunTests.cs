@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Bumpora.Tests.Process;
+
+/// <summary>Runs the built executable as a user would, headless, in a data folder of its own.</summary>
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("bumpora-run-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_headless_run_of_600_frames_exits_cleanly_and_reports_them()
+    {
+        var report = Path.Combine(_folder, "r.json");
+
+        var (exit, output) = RunGame("--headless", "--frames", "600", "--report", report, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exit == 0, output);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(600, root.GetProperty("frames").GetInt32());
+        Assert.Equal(10.0, root.GetProperty("gameSeconds").GetDouble(), 6);
+        Assert.Equal(0, root.GetProperty("unhandledExceptions").GetInt32());
+        foreach (var field in new[] { "wallSeconds", "levelsWon", "levelsLost", "levelNumber", "money" })
+        {
+            Assert.True(root.TryGetProperty(field, out _), field);
+        }
+
+        Assert.Single(Directory.GetFiles(Path.Combine(_folder, "data", "logs"), "*.log"));
+    }
+
+    private static (int Exit, string Output) RunGame(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "bumpora.dll"));
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "the game did not exit within two minutes");
+        }
+
+        return (process.ExitCode, output.GetAwaiter().GetResult() + error.GetAwaiter().GetResult());
+    }
+}
