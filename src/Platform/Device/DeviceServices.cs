@@ -14,6 +14,7 @@ public sealed class DeviceServices : IEngineSubsystem, IDisposable
     private IDeviceRating? _rating;
     private IExternalLinkOpener? _links;
     private IApplicationQuitter? _quitter;
+    private TimeProvider _wallClock = TimeProvider.System;
     private readonly List<IDisposable> _owned = [];
 
     /// <summary>The device services of the running engine.</summary>
@@ -23,6 +24,13 @@ public sealed class DeviceServices : IEngineSubsystem, IDisposable
 
     /// <summary>The clock since boot.</summary>
     public IMonotonicClock Clock { get; set; } = BootClock.Instance;
+
+    /// <summary>The wall clock, for times shown to the player or to the system (notification fire times).</summary>
+    public TimeProvider WallClock
+    {
+        get => _wallClock;
+        set => _wallClock = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>The graphics adapter the window draws with; set by the window backend, null headless.</summary>
     public GraphicsAdapterInfo? GraphicsAdapter { get; set; }
