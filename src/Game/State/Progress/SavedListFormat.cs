@@ -4,34 +4,24 @@ using System.Text.Json.Serialization.Metadata;
 
 namespace Tarvex.Bumpora.Data;
 
-/// <summary>Writes and reads the three saved lists as the JSON texts kept in the preference store.</summary>
+/// <summary>
+/// Writes and reads the saved lists (of <see cref="SkinItemData"/>, <see cref="MergeGridHexData"/> and
+/// <see cref="UnitData"/>) as the JSON texts kept in the preference store.
+/// </summary>
 public static class SavedListFormat
 {
-    public static string Write(IEnumerable<SkinItemData> items) => Write(items, SavedListsContext.Default.ListSkinItemData);
+    public static string Write<T>(IEnumerable<T> items)
+        where T : class
+        => JsonSerializer.Serialize(items as List<T> ?? [.. items], TypeInfo<T>());
 
-    public static string Write(IEnumerable<MergeGridHexData> items) => Write(items, SavedListsContext.Default.ListMergeGridHexData);
-
-    public static string Write(IEnumerable<UnitData> items) => Write(items, SavedListsContext.Default.ListUnitData);
-
-    public static bool TryRead(string text, [NotNullWhen(true)] out List<SkinItemData>? items, out string? problem)
-        => TryRead(text, SavedListsContext.Default.ListSkinItemData, out items, out problem);
-
-    public static bool TryRead(string text, [NotNullWhen(true)] out List<MergeGridHexData>? items, out string? problem)
-        => TryRead(text, SavedListsContext.Default.ListMergeGridHexData, out items, out problem);
-
-    public static bool TryRead(string text, [NotNullWhen(true)] out List<UnitData>? items, out string? problem)
-        => TryRead(text, SavedListsContext.Default.ListUnitData, out items, out problem);
-
-    private static string Write<T>(IEnumerable<T> items, JsonTypeInfo<List<T>> typeInfo)
-        => JsonSerializer.Serialize(items as List<T> ?? [.. items], typeInfo);
-
-    private static bool TryRead<T>(string text, JsonTypeInfo<List<T>> typeInfo, [NotNullWhen(true)] out List<T>? items, out string? problem)
+    /// <summary>Reads a saved list; false, with the problem, for a text that is not a list of such records.</summary>
+    public static bool TryRead<T>(string text, [NotNullWhen(true)] out List<T>? items, [NotNullWhen(false)] out string? problem)
         where T : class
     {
         items = null;
         try
         {
-            var read = JsonSerializer.Deserialize(text, typeInfo);
+            var read = JsonSerializer.Deserialize(text, TypeInfo<T>());
             if (read is null)
             {
                 problem = "the text holds no list";
@@ -54,4 +44,9 @@ public static class SavedListFormat
             return false;
         }
     }
+
+    private static JsonTypeInfo<List<T>> TypeInfo<T>()
+        where T : class
+        => SavedListsContext.Default.GetTypeInfo(typeof(List<T>)) as JsonTypeInfo<List<T>>
+            ?? throw new NotSupportedException($"{typeof(T).Name} is not a saved list record");
 }

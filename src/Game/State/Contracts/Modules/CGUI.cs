@@ -2,7 +2,7 @@ using Kelvara.Common.Contracts;
 using R3;
 using Tarvex.Gui;
 
-namespace Kelvara.Common.Modules;
+namespace Kelvara.Common.Services;
 
 /// <summary>The screen manager and the full-screen fade.</summary>
 public sealed class CGUI : Contract<CGUI>

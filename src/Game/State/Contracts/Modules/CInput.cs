@@ -2,7 +2,7 @@ using System.Numerics;
 using Kelvara.Common.Contracts;
 using R3;
 
-namespace Kelvara.Common.Modules;
+namespace Kelvara.Common.Services;
 
 /// <summary>Taps, swipes, holds, joysticks and drags recognised from the pointer.</summary>
 public sealed class CInput : Contract<CInput>

@@ -1,7 +1,7 @@
 using Kelvara.Common.Contracts;
 using R3;
 
-namespace Kelvara.Common.Modules;
+namespace Kelvara.Common.Services;
 
 /// <summary>The connectivity check. <see cref="InternetStatus"/> is created by the owner, with the value None.</summary>
 public sealed class CNetworkManager : Contract<CNetworkManager>

@@ -2,7 +2,7 @@ using Kelvara.Common.Contracts;
 using Platform.Device;
 using R3;
 
-namespace Kelvara.Common.Modules;
+namespace Kelvara.Common.Services;
 
 /// <summary>The reward for the time the player was away, measured with the clock since boot.</summary>
 public sealed class COfflineBonusX : Contract<COfflineBonusX>

@@ -2,7 +2,7 @@ using Kelvara.Common.Contracts;
 using R3;
 using Tarvex.GameGraphics;
 
-namespace Kelvara.Common.Modules;
+namespace Kelvara.Common.Services;
 
 /// <summary>The graphics quality manager.</summary>
 public sealed class CQM : Contract<CQM>

@@ -1,7 +1,7 @@
 using Kelvara.Common.Contracts;
 using R3;
 
-namespace Kelvara.Common.Modules;
+namespace Kelvara.Common.Services;
 
 /// <summary>Shader warm-up.</summary>
 public sealed class CShadersWarmUpHelper : Contract<CShadersWarmUpHelper>

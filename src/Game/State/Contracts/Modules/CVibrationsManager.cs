@@ -1,7 +1,7 @@
 using Kelvara.Common.Contracts;
 using R3;
 
-namespace Kelvara.Common.Modules;
+namespace Kelvara.Common.Services;
 
 /// <summary>Haptic feedback by vibration identifier.</summary>
 public sealed class CVibrationsManager : Contract<CVibrationsManager>

@@ -1,4 +1,4 @@
-namespace Kelvara.Common.Modules;
+namespace Kelvara.Common.Services;
 
 /// <summary>The result of the last connectivity check.</summary>
 public enum InternetStatus

@@ -1,0 +1,124 @@
+using Kelvara.Common.Utils;
+using Platform.Logging;
+using Platform.Reactive;
+using Platform.Scene;
+using Platform.Tasks;
+using R3;
+using Tarvex.Bumpora.Configs;
+using Tarvex.Bumpora.Contracts;
+
+namespace Tarvex.Bumpora.Collection;
+
+/// <summary>
+/// Keeps the catalogue of collectable skins, built from the authored pages and the saved unlock flags, follows the
+/// saved selected skin and sells random locked skins of a page at the page's current price.
+/// </summary>
+public sealed class MCollection : Behaviour
+{
+    private readonly CompositeDisposable _lifetimeDisposables = [];
+    private CCollection? _contract;
+    private CConfig? _config;
+    private CData? _data;
+
+    protected override void OnEnable()
+    {
+        var routine = new CancellationDisposable();
+        _lifetimeDisposables.Add(routine);
+        StartRoutine(routine.Token).Forget();
+    }
+
+    protected override void OnDisable() => _lifetimeDisposables.Clear();
+
+    /// <summary>The first page, in page order, whose current price the player can afford; -1 when there is none.</summary>
+    public int FindFirstAffordablePage()
+    {
+        var pages = _config!.CollectionPages;
+        for (var page = 0; page < pages.Count; page++)
+        {
+            if (_data!.Money.Value >= pages[page].GetSkinItemPrice(CountUnlocked(_contract!.Items[page])))
+            {
+                return page;
+            }
+        }
+
+        return -1;
+    }
+
+    private async Task StartRoutine(CancellationToken cancellation)
+    {
+        _contract = CCollection.Get(this);
+        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        BuildCatalogue(_contract, _config.CollectionPages, _data.SkinItemsData);
+        App.Common.Register(_contract);
+        _lifetimeDisposables.Add(_contract.BuyRandomSkinItem.Subscribe(this, static (page, manager) => manager.BuyRandomSkinItem(page)));
+
+        // What opening the collection shows is not settled: finding the page it would open at is all there is to do.
+        _lifetimeDisposables.Add(_contract.OpenIfAvailable.Subscribe(this, static (_, manager) => manager.FindFirstAffordablePage()));
+        _lifetimeDisposables.Add(_data.SelectedSkinId.Subscribe(_contract, static (id, contract) => contract.SelectedItem.Value = contract.GetItem(id)));
+    }
+
+    private static void BuildCatalogue(CCollection contract, List<CollectionPageConfig> pages, ReactiveCollection<Data.SkinItemData> saved)
+    {
+        contract.Items.Clear();
+        var id = 0;
+        foreach (var page in pages)
+        {
+            var items = new ReactiveCollection<CollectionItem>();
+            foreach (var skin in page.skinItemConfigs ?? [])
+            {
+                items.Add(new CollectionItem { Id = id, Preview = skin.preview, Weight = skin.weight, IsUnlocked = id < saved.Count && saved[id].IsUnlocked });
+                id++;
+            }
+
+            contract.Items.Add(items);
+        }
+    }
+
+    private static int CountUnlocked(ReactiveCollection<CollectionItem> items)
+    {
+        var unlocked = 0;
+        foreach (var item in items)
+        {
+            if (item.IsUnlocked)
+            {
+                unlocked++;
+            }
+        }
+
+        return unlocked;
+    }
+
+    private void BuyRandomSkinItem(int pageNum)
+    {
+        var items = _contract!.Items[pageNum];
+        var candidates = new List<CollectionItem>();
+        var candidatesWeight = 0;
+        foreach (var item in items)
+        {
+            if (!item.IsUnlocked)
+            {
+                candidates.Add(item);
+                candidatesWeight += item.Weight;
+            }
+        }
+
+        var price = _config!.CollectionPages[pageNum].GetSkinItemPrice(items.Count - candidates.Count);
+        if (candidates.Count == 0 || _data!.Money.Value < price)
+        {
+            return;
+        }
+
+        // Only skins of weight 0 are left: none can be drawn, so the player must not pay.
+        if (candidatesWeight <= 0)
+        {
+            Log.Warning($"[MCollection] Page {pageNum} has no locked skin that can be drawn");
+            return;
+        }
+
+        _data.Money.Value -= price;
+        var unlocked = candidates.GetRandomWeight();
+        unlocked.IsUnlocked = true;
+        _contract.OnItemUnlocked.Execute(unlocked);
+    }
+}

@@ -1,0 +1,71 @@
+using Kelvara.Common.Vibrations;
+using Platform.Logging;
+using Platform.Scene;
+using Tarvex.Bumpora.Collection;
+using Tarvex.Bumpora.Configs;
+using Tarvex.Bumpora.Managers;
+
+namespace Tarvex.Bumpora.Startup;
+
+/// <summary>
+/// The two scenes of the build: the loading scene (build index 0), holding only the loading screen, and the game
+/// scene (build index 1), holding the application root with its two system groups, the managers and the modules.
+/// </summary>
+public static class GameScenes
+{
+    public const string LoadingSceneName = "Loading";
+    public const string GameSceneName = "Game";
+    public const int LoadingSceneBuildIndex = 0;
+    public const int GameSceneBuildIndex = 1;
+
+    public static SceneDefinition CreateLoadingScene()
+        => new(LoadingSceneName, LoadingSceneBuildIndex, [new Template("LoadingScreen", static root => root.AddComponent<LoadingScreen>()._prodSceneName = GameSceneName)]);
+
+    public static SceneDefinition CreateGameScene(GameServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        return new(GameSceneName, GameSceneBuildIndex, [new Template(nameof(App), root => BuildApp(root, services))]);
+    }
+
+    private static void BuildApp(GameObject root, GameServices services)
+    {
+        var app = root.AddComponent<App>();
+        app._systems = AddChild(root, "Systems", active: false);
+        app._menuSystems = AddChild(root, "MenuSystems", active: false);
+
+        var modules = AddChild(root, "Modules");
+        var vibrations = AddChild(modules, nameof(VibrationsManager)).AddComponent<VibrationsManager>();
+        vibrations._config = LoadVibrations();
+        vibrations._haptics = services.Haptics;
+
+        var managers = AddChild(root, "Managers");
+        AddChild(managers, nameof(MConfig)).AddComponent<MConfig>().LoadShippedRecords();
+        AddChild(managers, nameof(MData)).AddComponent<MData>();
+        AddChild(managers, nameof(MCollection)).AddComponent<MCollection>();
+    }
+
+    private static VibrationsConfig? LoadVibrations()
+    {
+        try
+        {
+            return AuthoredData.Load<VibrationsConfig>(AuthoredData.VibrationsConfigFile);
+        }
+        catch (ConfigException exception)
+        {
+            foreach (var problem in exception.Problems)
+            {
+                Log.Error($"[VibrationsManager] {problem}");
+            }
+
+            return null;
+        }
+    }
+
+    private static GameObject AddChild(GameObject parent, string name, bool active = true)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.SetActive(active);
+        return child;
+    }
+}

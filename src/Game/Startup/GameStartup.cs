@@ -1,0 +1,19 @@
+using Platform.Core;
+using Tarvex.Utils;
+
+namespace Tarvex.Bumpora.Startup;
+
+/// <summary>Starts the game in an engine: the development log, the game's layers, the two scenes, then the loading scene.</summary>
+public static class GameStartup
+{
+    public static void Run(Engine engine, GameServices services)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(services);
+        TarvexLog.Init();
+        GameLayers.EnsureRegistered();
+        engine.Scenes.Register(GameScenes.CreateLoadingScene());
+        engine.Scenes.Register(GameScenes.CreateGameScene(services));
+        engine.Scenes.LoadSceneAsync(GameScenes.LoadingSceneBuildIndex);
+    }
+}

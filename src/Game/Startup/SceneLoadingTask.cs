@@ -1,0 +1,118 @@
+using Platform.Core;
+using Platform.Scene;
+using Platform.Tasks;
+using R3;
+
+namespace Tarvex.Bumpora.Startup;
+
+/// <summary>
+/// The loading step that loads a scene on top of the loaded ones, holding its activation until the load is ready
+/// (progress 0.9) and then allowing it.
+/// </summary>
+public sealed class SceneLoadingTask(string sceneName) : ILoadingTask
+{
+    private readonly string _loadingSceneName = sceneName;
+    private readonly CompositeDisposable _lifetimeDisposables = [];
+    private SceneOperation? _asyncLoader;
+
+    public Action<ILoadingTask>? Complete { get; set; }
+
+    public Action<ILoadingTask>? Error { get; set; }
+
+    public int Weight => 1;
+
+    public string? ErrorMsg { get; private set; }
+
+    public string ErrorCode => "SLT";
+
+    /// <summary>The load's progress; 0 until it has begun.</summary>
+    public float Progress => _asyncLoader?.Progress ?? 0;
+
+    public string LoadingText => "STR_LOADING_SCENE";
+
+    public bool SendLoadingEvent => false;
+
+    public void Start()
+    {
+        var routine = new CancellationDisposable();
+        _lifetimeDisposables.Add(routine);
+        SceneLoader(routine.Token).Forget();
+    }
+
+    /// <summary>Ends the loader routine; the task reports nothing afterwards.</summary>
+    public void Stop()
+    {
+        if (_asyncLoader is not null)
+        {
+            _asyncLoader.Completed -= OnSceneLoaded;
+        }
+
+        _lifetimeDisposables.Clear();
+    }
+
+    private async Task SceneLoader(CancellationToken cancellation)
+    {
+        if (!TryBeginLoading())
+        {
+            return;
+        }
+
+        while (!cancellation.IsCancellationRequested)
+        {
+            var loader = _asyncLoader!;
+            if (loader.IsDone)
+            {
+                return;
+            }
+
+            // The load holds just at 0.9 while activation is forbidden; a tolerance keeps a rounded value from
+            // holding it there for ever.
+            if (MathF.Abs(loader.Progress - SceneOperation.ReadyProgress) < 1e-4f)
+            {
+                loader.AllowSceneActivation = true;
+            }
+
+            await Wait.NextFrame(cancellation);
+        }
+    }
+
+    private bool TryBeginLoading()
+    {
+        var scenes = (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).Scenes;
+        try
+        {
+            _asyncLoader = scenes.LoadSceneAsync(_loadingSceneName, additive: true);
+        }
+        catch (ArgumentException)
+        {
+            Fail();
+            return false;
+        }
+
+        _asyncLoader.AllowSceneActivation = false;
+        _asyncLoader.Completed += OnSceneLoaded;
+        return true;
+    }
+
+    private void OnSceneLoaded(SceneOperation operation)
+    {
+        operation.Completed -= OnSceneLoaded;
+        if (operation.IsDone)
+        {
+            Complete?.Invoke(this);
+        }
+        else
+        {
+            Fail();
+        }
+
+        _lifetimeDisposables.Clear();
+    }
+
+    private void Fail()
+    {
+        ErrorMsg = $"Can't load scene: {_loadingSceneName}";
+        _lifetimeDisposables.Clear();
+        Error?.Invoke(this);
+    }
+}

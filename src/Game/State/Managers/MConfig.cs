@@ -1,0 +1,66 @@
+using Platform.Logging;
+using Platform.Scene;
+using R3;
+using Tarvex.Bumpora.Configs;
+using Tarvex.Bumpora.Contracts;
+
+namespace Tarvex.Bumpora.Managers;
+
+/// <summary>
+/// Publishes the authored configuration records through <see cref="CConfig"/>; it needs nothing else and is the
+/// first game manager whose contract exists.
+/// </summary>
+public sealed class MConfig : Behaviour
+{
+    // Authored records.
+    internal CoreConfig? coreConfig;
+    internal ObjectsConfig? _objectsConfig;
+    internal LevelsConfig? _levelsConfig;
+    internal CameraConfig? _cameraConfig;
+    internal AIConfig? _aiConfig;
+    internal List<CollectionPageConfig>? collectionPagesConfig;
+
+    private readonly CompositeDisposable _lifetimeDisposables = [];
+    private CConfig? _contract;
+
+    protected override void OnEnable()
+    {
+        _contract = CConfig.Get(this);
+        if (coreConfig is null || _objectsConfig is null || _levelsConfig is null || _cameraConfig is null || _aiConfig is null || collectionPagesConfig is null)
+        {
+            Log.Error("[MConfig] The configuration could not be read, so CConfig is not registered");
+            return;
+        }
+
+        _contract.CoreConfigRx.Value = coreConfig;
+        _contract.CollectionPagesConfig.Value = collectionPagesConfig;
+        _contract.ObjectsRx.Value = _objectsConfig;
+        _contract.LevelRx.Value = _levelsConfig;
+        _contract.CameraRx.Value = _cameraConfig;
+        _contract.AiRx.Value = _aiConfig;
+        App.Common.Register(_contract);
+    }
+
+    protected override void OnDisable() => _lifetimeDisposables.Clear();
+
+    /// <summary>Gives the manager the shipped records; a file that cannot be used is reported and leaves them unset.</summary>
+    internal void LoadShippedRecords()
+    {
+        try
+        {
+            coreConfig = AuthoredData.Load<CoreConfig>(AuthoredData.CoreConfigFile);
+            _objectsConfig = AuthoredData.Load<ObjectsConfig>(AuthoredData.ObjectsConfigFile);
+            _levelsConfig = AuthoredData.Load<LevelsConfig>(AuthoredData.LevelsConfigFile);
+            _cameraConfig = AuthoredData.Load<CameraConfig>(AuthoredData.CameraConfigFile);
+            _aiConfig = AuthoredData.Load<AIConfig>(AuthoredData.AIConfigFile);
+            collectionPagesConfig = AuthoredData.LoadList<CollectionPageConfig>(AuthoredData.CollectionPagesFile);
+        }
+        catch (ConfigException exception)
+        {
+            foreach (var problem in exception.Problems)
+            {
+                Log.Error($"[MConfig] {problem}");
+            }
+        }
+    }
+}
