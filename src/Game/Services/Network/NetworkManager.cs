@@ -1,11 +1,12 @@
 using Kelvara.Common.Contracts;
+using Kelvara.Common.Services;
 using Platform.Device;
 using Platform.Logging;
 using Platform.Scene;
 using Platform.Tasks;
 using R3;
 
-namespace Kelvara.Common.Modules.Network;
+namespace Kelvara.Common.Network;
 
 /// <summary>
 /// Finds out whether the internet can be reached by requesting a well-known page over https, publishes the result in
@@ -53,7 +54,7 @@ public sealed class NetworkManager : Behaviour
         contract.UpdateConnectionStatus.Subscribe(this, static (_, self) => self.OnCheckInternetConnection()).AddTo(ref _lifeTimeDisposables);
         contract.InternetStatus = _state;
         _state.Value = InternetStatus.None;
-        Contracts.Modules.All.Register(contract).AddTo(ref _lifeTimeDisposables);
+        Modules.All.Register(contract).AddTo(ref _lifeTimeDisposables);
     }
 
     protected override void OnDisable()

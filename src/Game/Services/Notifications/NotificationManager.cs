@@ -3,7 +3,7 @@ using Platform.Device;
 using Platform.Logging;
 using Platform.Scene;
 
-namespace Kelvara.Common.Modules.Notifications;
+namespace Kelvara.Common.Notifications;
 
 /// <summary>
 /// Reminds the player to come back: going to the background schedules one local notification <see cref="hours"/>

@@ -1,4 +1,4 @@
-namespace Kelvara.Common.Modules.OfflineBonus;
+namespace Kelvara.Common.OfflineBonus;
 
 /// <summary>The limits of the offline bonus.</summary>
 public sealed class OfflineBonusConfig

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Kelvara.Common.Contracts;
+using Kelvara.Common.Services;
 using Platform.Scene;
 using R3;
 
-namespace Kelvara.Common.Modules.OfflineBonus;
+namespace Kelvara.Common.OfflineBonus;
 
 /// <summary>
 /// Computes the reward for the time the player was away from a stored time stamp of the clock since boot (so
@@ -36,7 +37,7 @@ public sealed class OfflineBonusX : Behaviour
                 request.OnBonus(self.Bonus(request.LastPlayTime, request.RatePerSecond));
             })
             .AddTo(ref _lifetimeDisposables);
-        Contracts.Modules.All.Register(_contract);
+        Modules.All.Register(_contract);
     }
 
     protected override void OnDisable() => _lifetimeDisposables.Clear();

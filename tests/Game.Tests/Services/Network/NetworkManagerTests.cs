@@ -1,6 +1,6 @@
 using Kelvara.Common.Contracts;
-using Kelvara.Common.Modules;
-using Kelvara.Common.Modules.Network;
+using Kelvara.Common.Network;
+using Kelvara.Common.Services;
 using Microsoft.Extensions.Logging;
 using Platform.Scene;
 using R3;

@@ -1,4 +1,4 @@
-using Kelvara.Common.Modules.Notifications;
+using Kelvara.Common.Notifications;
 using Microsoft.Extensions.Logging;
 using Platform.Device;
 using Platform.Scene;

@@ -1,6 +1,6 @@
 using Kelvara.Common.Contracts;
-using Kelvara.Common.Modules;
-using Kelvara.Common.Modules.OfflineBonus;
+using Kelvara.Common.OfflineBonus;
+using Kelvara.Common.Services;
 using Platform.Scene;
 
 namespace Game.Tests.Services.OfflineBonus;
