@@ -14,10 +14,14 @@ public sealed class ServiceTestEngine : IDisposable
 {
     public const double FrameTime = 1.0 / 60.0;
 
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "bumpora-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dataFolder;
+    private readonly bool _ownsDataFolder;
 
-    public ServiceTestEngine(int screenWidth = 540, int screenHeight = 960)
+    /// <summary>Starts an engine; with <paramref name="dataFolder"/> it runs on that folder's saved preferences and leaves them.</summary>
+    public ServiceTestEngine(int screenWidth = 540, int screenHeight = 960, string? dataFolder = null)
     {
+        _ownsDataFolder = dataFolder is null;
+        _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "bumpora-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataFolder);
         Engine = new Engine(new EngineOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight, LoggerFactory = Log });
         Engine.UsePreferences(new PreferenceStore(_dataFolder, Log.CreateLogger("Preferences")));
@@ -76,7 +80,11 @@ public sealed class ServiceTestEngine : IDisposable
 
     public void Dispose()
     {
+        Engine.Shutdown();
         Engine.Dispose();
-        Directory.Delete(_dataFolder, recursive: true);
+        if (_ownsDataFolder)
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
     }
 }
