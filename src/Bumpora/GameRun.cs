@@ -3,6 +3,7 @@ using Bumpora.CommandLine;
 using Bumpora.Logging;
 using Bumpora.Reporting;
 using Platform.Core;
+using Platform.Desktop.Hosting;
 using Platform.Hosting;
 using Platform.Logging;
 using Platform.Storage;
@@ -18,6 +19,12 @@ public static class GameRun
     public static int Execute(RunOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        if (!options.Headless && !DesktopWindow.HasDisplay)
+        {
+            Console.Error.WriteLine("There is no display to open the window on: set DISPLAY, run under xvfb-run, or pass --headless.");
+            return 2;
+        }
+
         var data = DataDirectory.Resolve(options.DataDirectory);
         using var loggerFactory = RunLoggerFactory.Create(data.LogsFolderPath, options.LogToConsole);
         var wallClock = Stopwatch.StartNew();
@@ -35,8 +42,7 @@ public static class GameRun
             engine.UsePreferences(new PreferenceStore(data.FolderPath, loggerFactory.CreateLogger("Preferences")));
             Log.Info($"Bumpora starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, data in {data.FolderPath}");
 
-            var limits = new RunLimits(options.Frames, options.Seconds);
-            frames = HeadlessHost.Run(engine, limits);
+            frames = RunLoop(engine, options);
             engine.Shutdown();
 
             report = new RunReport
@@ -55,5 +61,23 @@ public static class GameRun
         }
 
         return 0;
+    }
+
+    private static int RunLoop(Engine engine, RunOptions options)
+    {
+        var limits = new RunLimits(options.Frames, options.Seconds);
+        if (options.Headless)
+        {
+            return HeadlessHost.Run(engine, limits);
+        }
+
+        return DesktopHost.Run(engine, new DesktopHostOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Limits = limits,
+            ScreenshotPath = options.ScreenshotFile,
+            ScreenshotFrame = options.ScreenshotFrame ?? 1,
+        });
     }
 }

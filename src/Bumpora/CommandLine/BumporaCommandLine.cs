@@ -43,6 +43,11 @@ public static class BumporaCommandLine
             {
                 result.AddError("--screenshot needs --at-frame N.");
             }
+
+            if (result.GetValue(screenshot) is not null && result.GetValue(headless))
+            {
+                result.AddError("--screenshot needs the window; it cannot be taken with --headless.");
+            }
         });
 
         root.SetAction(parsed => run(new RunOptions

@@ -1,0 +1,53 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using Platform.Core;
+using Platform.Desktop.Hosting;
+
+namespace Bumpora.Benchmarks.Rendering;
+
+/// <summary>
+/// Whole window frames (engine frame, drawing and presenting) of a match-sized scene at 540×960, one frame per
+/// measurement. Needs a display: run under xvfb-run for software GL.
+/// </summary>
+[Config(typeof(FrameConfig))]
+[MemoryDiagnoser]
+public class WindowFrameBenchmarks
+{
+    private Engine _engine = null!;
+    private DesktopWindow _window = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _engine = new Engine(new EngineOptions { Headless = false });
+        BenchArena.Build();
+        _window = DesktopWindow.Open(_engine, new DesktopHostOptions { Width = 540, Height = 960, VSync = false });
+    }
+
+    [Benchmark]
+    public void Frame() => _window.RunFrame();
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _window.Dispose();
+        _engine.Dispose();
+    }
+
+    private sealed class FrameConfig : ManualConfig
+    {
+        public FrameConfig()
+        {
+            AddJob(Job.Default
+                .WithStrategy(BenchmarkDotNet.Engines.RunStrategy.Monitoring)
+                .WithLaunchCount(1)
+                .WithWarmupCount(120)
+                .WithIterationCount(1200)
+                .WithInvocationCount(1)
+                .WithUnrollFactor(1));
+            AddColumn(StatisticColumn.Median, StatisticColumn.P95, FrameTimeColumn.P99, FrameTimeColumn.MedianFps);
+        }
+    }
+}

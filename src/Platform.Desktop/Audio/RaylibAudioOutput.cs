@@ -1,0 +1,124 @@
+using Platform.Audio;
+using Platform.Logging;
+using Raylib_cs;
+
+namespace Platform.Desktop.Audio;
+
+/// <summary>
+/// Plays clips on the sound device. Each clip becomes a raylib sound once; each voice plays on an alias of it,
+/// so the same clip can overlap itself. When the device cannot be opened the output stays silent and says so
+/// once in the log.
+/// </summary>
+public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, (Sound Alias, bool Loop)> _voices = [];
+    private readonly List<int> _finished = [];
+
+    /// <summary>Opens the default sound device.</summary>
+    public RaylibAudioOutput()
+    {
+        Raylib.InitAudioDevice();
+        IsAvailable = Raylib.IsAudioDeviceReady();
+        if (!IsAvailable)
+        {
+            Log.Warning("No audio device could be opened; the game runs silent.");
+        }
+    }
+
+    /// <summary>Whether a sound device is open.</summary>
+    public bool IsAvailable { get; }
+
+    /// <inheritdoc />
+    public void Play(int voice, AudioClip clip, float volume, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (!IsAvailable)
+        {
+            return;
+        }
+
+        Stop(voice);
+        var alias = Raylib.LoadSoundAlias(SoundOf(clip));
+        Raylib.SetSoundVolume(alias, volume);
+        Raylib.PlaySound(alias);
+        _voices[voice] = (alias, loop);
+    }
+
+    /// <inheritdoc />
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var playing))
+        {
+            Raylib.SetSoundVolume(playing.Alias, volume);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Stop(int voice)
+    {
+        if (_voices.Remove(voice, out var playing))
+        {
+            Raylib.StopSound(playing.Alias);
+            Raylib.UnloadSoundAlias(playing.Alias);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Update()
+    {
+        foreach (var (voice, playing) in _voices)
+        {
+            if (playing.Loop && !Raylib.IsSoundPlaying(playing.Alias))
+            {
+                Raylib.PlaySound(playing.Alias);
+            }
+        }
+    }
+
+    /// <summary>Stops every voice, frees the sounds and closes the device.</summary>
+    public void Dispose()
+    {
+        _finished.AddRange(_voices.Keys);
+        foreach (var voice in _finished)
+        {
+            Stop(voice);
+        }
+
+        _finished.Clear();
+        foreach (var sound in _sounds.Values)
+        {
+            Raylib.UnloadSound(sound);
+        }
+
+        _sounds.Clear();
+        if (IsAvailable)
+        {
+            Raylib.CloseAudioDevice();
+        }
+    }
+
+    private Sound SoundOf(AudioClip clip)
+    {
+        if (_sounds.TryGetValue(clip, out var sound))
+        {
+            return sound;
+        }
+
+        fixed (float* samples = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.SampleCount,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 32,
+                Channels = 1,
+                Data = samples,
+            };
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+
+        _sounds.Add(clip, sound);
+        return sound;
+    }
+}

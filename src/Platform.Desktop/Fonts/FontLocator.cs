@@ -1,0 +1,55 @@
+namespace Platform.Desktop.Fonts;
+
+/// <summary>Finds a TTF font on this machine: a configured path first, then the common system fonts of the OS.</summary>
+public static class FontLocator
+{
+    private static readonly string[] LinuxCandidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/liberation/LiberationSans-Bold.ttf",
+    ];
+
+    private static readonly string[] WindowsFonts = ["segoeuib.ttf", "segoeui.ttf", "arialbd.ttf", "arial.ttf"];
+
+    private static readonly string[] MacCandidates =
+    [
+        "/System/Library/Fonts/Helvetica.ttc",
+        "/Library/Fonts/Arial Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+    ];
+
+    /// <summary>The system font files tried, in order, on this operating system.</summary>
+    public static IReadOnlyList<string> SystemCandidates
+    {
+        get
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                var folder = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+                return [.. WindowsFonts.Select(name => Path.Combine(folder, name))];
+            }
+
+            return OperatingSystem.IsMacOS() ? MacCandidates : LinuxCandidates;
+        }
+    }
+
+    /// <summary>
+    /// The font file to load: <paramref name="configuredPath"/> when it names an existing file, else the first
+    /// system candidate that exists, else null (use the built-in font).
+    /// </summary>
+    public static string? Locate(string? configuredPath)
+    {
+        if (!string.IsNullOrWhiteSpace(configuredPath) && File.Exists(configuredPath))
+        {
+            return Path.GetFullPath(configuredPath);
+        }
+
+        return SystemCandidates.FirstOrDefault(File.Exists);
+    }
+}

@@ -1,0 +1,45 @@
+using Platform.Core;
+using Platform.Logging;
+using Platform.Rendering;
+
+namespace Platform.Desktop.Hosting;
+
+/// <summary>Runs an engine in a desktop window until it is closed, the game quits or the run's limits are reached.</summary>
+public static class DesktopHost
+{
+    /// <summary>
+    /// Opens the window, runs frames with real elapsed time, captures the requested screenshot, then raises
+    /// application quit (<see cref="Engine.Shutdown"/>) and closes the window. Returns the frames run.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">There is no display to open a window on.</exception>
+    public static int Run(Engine engine, DesktopHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.ScreenshotPath is not null && options.ScreenshotFrame < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(options), options.ScreenshotFrame, "The screenshot frame must be 1 or later.");
+        }
+
+        using var window = DesktopWindow.Open(engine, options);
+        var frames = 0;
+        while (!window.ShouldClose && !options.Limits.Reached(frames, engine.Clock.TimeAsDouble))
+        {
+            if (options.ScreenshotPath is { } path && frames + 1 == options.ScreenshotFrame)
+            {
+                engine.GetSubsystem<RenderRegistry>().Backend.RequestCapture(path);
+            }
+
+            window.RunFrame();
+            frames++;
+        }
+
+        if (options.ScreenshotPath is not null && frames < options.ScreenshotFrame)
+        {
+            Log.Warning($"No screenshot was taken: the run ended after {frames} frames, before frame {options.ScreenshotFrame}.");
+        }
+
+        engine.Shutdown();
+        return frames;
+    }
+}

@@ -1,0 +1,31 @@
+using Platform.Hosting;
+
+namespace Platform.Desktop.Hosting;
+
+/// <summary>How the desktop window runs.</summary>
+public sealed record DesktopHostOptions
+{
+    /// <summary>The window's width in pixels; with neither size given, a 540×960 portrait window fitted to the screen.</summary>
+    public int? Width { get; init; }
+
+    /// <summary>The window's height in pixels; see <see cref="Width"/>.</summary>
+    public int? Height { get; init; }
+
+    /// <summary>The window title.</summary>
+    public string Title { get; init; } = "Bumpora";
+
+    /// <summary>Whether the window starts covering the whole screen (F11 toggles it at any time).</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Whether frames wait for the display's refresh (true unless set; benchmarks switch it off).</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>When the run ends by itself; none runs until the window is closed or the game quits.</summary>
+    public RunLimits Limits { get; init; } = new();
+
+    /// <summary>Where to save a screen capture of frame <see cref="ScreenshotFrame"/>, or null for none.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The frame number (1 = the first frame) captured to <see cref="ScreenshotPath"/>.</summary>
+    public int ScreenshotFrame { get; init; } = 1;
+}

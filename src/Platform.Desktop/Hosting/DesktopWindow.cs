@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Desktop.Audio;
+using Platform.Desktop.Input;
+using Platform.Desktop.Rendering;
+using Platform.Input;
+using Platform.Rendering;
+using Raylib_cs;
+
+namespace Platform.Desktop.Hosting;
+
+/// <summary>
+/// An open game window bound to an engine: it installs the raylib renderer, input and audio into the engine's
+/// subsystems and runs one engine frame per <see cref="RunFrame"/> with the real time elapsed since the last.
+/// F11 switches between a window and the whole screen; losing focus (after having had it) or minimising
+/// raises the application-pause notification, regaining it clears it. The GL context belongs to the thread
+/// that opened the window. Disposing puts the null backends back and closes the window.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    /// <summary>The portrait, phone-shaped size used when no size is given.</summary>
+    public const int DefaultWidth = 540;
+
+    /// <summary>See <see cref="DefaultWidth"/>.</summary>
+    public const int DefaultHeight = 960;
+
+    private readonly Engine _engine;
+    private readonly RaylibRenderBackend _renderer;
+    private readonly RaylibAudioOutput _audio;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private bool _hadFocus;
+    private bool _disposed;
+
+    private DesktopWindow(Engine engine, RaylibRenderBackend renderer, RaylibAudioOutput audio)
+    {
+        _engine = engine;
+        _renderer = renderer;
+        _audio = audio;
+    }
+
+    /// <summary>
+    /// Whether a window can be opened here: on Linux an X11 or Wayland display must be named in the
+    /// environment, because raylib crashes the process instead of failing when there is none.
+    /// </summary>
+    public static bool HasDisplay =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>The renderer drawing this window.</summary>
+    public RaylibRenderBackend Renderer => _renderer;
+
+    /// <summary>Whether the player closed the window or the game asked to quit.</summary>
+    public bool ShouldClose => Raylib.WindowShouldClose() || _engine.QuitRequested;
+
+    /// <summary>Opens the window and installs the desktop backends into <paramref name="engine"/>.</summary>
+    /// <exception cref="InvalidOperationException">There is no display to open a window on.</exception>
+    public static DesktopWindow Open(Engine engine, DesktopHostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(options);
+        if (!HasDisplay)
+        {
+            throw new InvalidOperationException(
+                "No display is available (DISPLAY is not set), so no window can be opened. Run with --headless, or under xvfb-run.");
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
+        var width = options.Width ?? DefaultWidth;
+        var height = options.Height ?? DefaultHeight;
+        Raylib.InitWindow(width, height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened; see raylib's messages above.");
+        }
+
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Width is null && options.Height is null)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var (fitWidth, fitHeight) = WindowSizing.FitToScreen(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if (fitWidth != width || fitHeight != height)
+            {
+                Raylib.SetWindowSize(fitWidth, fitHeight);
+            }
+        }
+
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        engine.Display.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var renderer = new RaylibRenderBackend(engine);
+        engine.GetSubsystem<RenderRegistry>().Backend = renderer;
+        engine.GetSubsystem<InputSystem>().Backend = new RaylibInputBackend();
+        var audio = new RaylibAudioOutput();
+        engine.GetSubsystem<AudioSystem>().Output = audio;
+        return new DesktopWindow(engine, renderer, audio);
+    }
+
+    /// <summary>Runs one engine frame with the real time elapsed since the previous one (1/60 s for the first).</summary>
+    public void RunFrame()
+    {
+        var elapsed = _clock.Elapsed.TotalSeconds;
+        _clock.Restart();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        UpdatePause();
+        if (Raylib.IsWindowResized())
+        {
+            _engine.Display.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        }
+
+        _engine.RunFrame(_engine.Clock.FrameCount == 0 ? 1.0 / 60.0 : elapsed);
+    }
+
+    /// <summary>Hands the engine back its null backends and closes the window.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _engine.GetSubsystem<RenderRegistry>().Backend = NullRenderBackend.Instance;
+        _engine.GetSubsystem<InputSystem>().Backend = new ScriptedInputBackend();
+        _engine.GetSubsystem<AudioSystem>().Output = NullAudioOutput.Instance;
+        _renderer.Dispose();
+        _audio.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    // A window that never had focus (as under a bare X server) is not in the background.
+    private void UpdatePause()
+    {
+        var focused = Raylib.IsWindowFocused();
+        _hadFocus |= focused;
+        _engine.SetApplicationPaused(Raylib.IsWindowMinimized() || (_hadFocus && !focused));
+    }
+}

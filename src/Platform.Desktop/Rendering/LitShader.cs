@@ -1,0 +1,152 @@
+using System.Numerics;
+using Platform.Rendering;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Platform.Desktop.Rendering;
+
+/// <summary>
+/// The lit shader in its two forms (single and instanced draws), with the raylib material each draws through
+/// and cached uniform locations. Frame-wide values (light, ambient, fog, shadows, camera) are set once per
+/// camera; per-draw values (colour, lit, shadows received, the material's named floats) before each draw.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    /// <summary>The material floats the shader declares, set by name from each material (0 when unset).</summary>
+    private static readonly string[] FloatParameters = [Platform.Rendering.Material.DesaturateProperty];
+
+    private readonly Vector4[] _casters = new Vector4[RenderRegistry.MaxBlobShadows];
+    private readonly float[] _opacities = new float[RenderRegistry.MaxBlobShadows];
+    private readonly Variant _single;
+    private readonly Variant _instanced;
+
+    public LitShader()
+    {
+        _single = new Variant(Raylib.LoadShaderFromMemory(ShaderSources.VertexSingle, ShaderSources.Fragment), instanced: false);
+        _instanced = new Variant(Raylib.LoadShaderFromMemory(ShaderSources.VertexInstanced, ShaderSources.Fragment), instanced: true);
+    }
+
+    public RlMaterial SingleMaterial => _single.Material;
+
+    public RlMaterial InstancedMaterial => _instanced.Material;
+
+    /// <summary>Sets the values shared by every draw of one camera on both variants.</summary>
+    public void SetFrameUniforms(in CameraView view, RenderRegistry scene)
+    {
+        var light = scene.MainLight;
+        var direction = light is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f)) : Vector3.Normalize(light.Direction);
+        var lightColor = light is null ? Vector3.One : RaylibConvert.Rgb(light.Color) * light.Intensity;
+        var settings = scene.Settings;
+        var shadowCount = FillShadows(scene.Shadows);
+        foreach (var variant in (ReadOnlySpan<Variant>)[_single, _instanced])
+        {
+            variant.Set("lightDirection", direction);
+            variant.Set("lightColor", lightColor);
+            variant.Set("ambientColor", RaylibConvert.Rgb(settings.AmbientColor));
+            variant.Set("cameraPosition", view.Position);
+            variant.Set("fogEnabled", settings.Fog ? 1 : 0);
+            variant.Set("fogColor", RaylibConvert.Rgb(settings.FogColor));
+            variant.Set("fogRange", new Vector2(settings.FogStart, settings.FogEnd));
+            variant.Set("shadowCount", shadowCount);
+            variant.SetArray("shadowCasters", _casters, shadowCount);
+            variant.SetArray("shadowOpacities", _opacities, shadowCount);
+        }
+    }
+
+    /// <summary>Sets what one draw (or one instanced batch) needs and returns the raylib material to draw with.</summary>
+    public RlMaterial PrepareDraw(Platform.Rendering.Material material, bool receiveShadows, bool instanced)
+    {
+        var variant = instanced ? _instanced : _single;
+        variant.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
+        variant.Set("lit", material.Lit ? 1 : 0);
+        variant.Set("receiveShadows", receiveShadows ? 1 : 0);
+        foreach (var name in FloatParameters)
+        {
+            variant.Set(name, material.Floats.GetValueOrDefault(name));
+        }
+
+        return variant.Material;
+    }
+
+    public void Dispose()
+    {
+        _single.Dispose();
+        _instanced.Dispose();
+    }
+
+    private int FillShadows(IReadOnlyList<BlobShadow> shadows)
+    {
+        var count = Math.Min(shadows.Count, RenderRegistry.MaxBlobShadows);
+        for (var i = 0; i < count; i++)
+        {
+            var shadow = shadows[i];
+            _casters[i] = new Vector4(shadow.Transform.Position, MathF.Max(shadow.Radius, 0.01f));
+            _opacities[i] = Math.Clamp(shadow.Opacity, 0f, 1f);
+        }
+
+        return count;
+    }
+
+    /// <summary>One compiled form of the shader with its material and uniform locations.</summary>
+    private sealed class Variant : IDisposable
+    {
+        private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+        private RlMaterial _material;
+
+        public Variant(Shader shader, bool instanced)
+        {
+            if (!Raylib.IsShaderValid(shader))
+            {
+                throw new InvalidOperationException("The lit shader failed to compile; see the log above for the GLSL error.");
+            }
+
+            if (instanced)
+            {
+                shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            }
+
+            _material = Raylib.LoadMaterialDefault();
+            _material.Shader = shader;
+        }
+
+        public RlMaterial Material => _material;
+
+        public void Set(string name, int value) => Raylib.SetShaderValue(_material.Shader, Location(name), value, ShaderUniformDataType.Int);
+
+        public void Set(string name, float value) => Raylib.SetShaderValue(_material.Shader, Location(name), value, ShaderUniformDataType.Float);
+
+        public void Set(string name, Vector2 value) => Raylib.SetShaderValue(_material.Shader, Location(name), value, ShaderUniformDataType.Vec2);
+
+        public void Set(string name, Vector3 value) => Raylib.SetShaderValue(_material.Shader, Location(name), value, ShaderUniformDataType.Vec3);
+
+        public void SetArray(string name, Vector4[] values, int count)
+        {
+            if (count > 0)
+            {
+                Raylib.SetShaderValueV(_material.Shader, Location(name), values, ShaderUniformDataType.Vec4, count);
+            }
+        }
+
+        public void SetArray(string name, float[] values, int count)
+        {
+            if (count > 0)
+            {
+                Raylib.SetShaderValueV(_material.Shader, Location(name), values, ShaderUniformDataType.Float, count);
+            }
+        }
+
+        // The shader is unloaded with the material; the default material's texture is raylib's own.
+        public void Dispose() => Raylib.UnloadShader(_material.Shader);
+
+        private int Location(string name)
+        {
+            if (!_locations.TryGetValue(name, out var location))
+            {
+                location = Raylib.GetShaderLocation(_material.Shader, name);
+                _locations.Add(name, location);
+            }
+
+            return location;
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using Platform.Core;
+
+namespace Platform.Audio;
+
+/// <summary>
+/// The engine's sound: the output device (silent until a window backend installs one) and the voices the audio
+/// sources play. Whether a voice still plays follows from its clip's length and unscaled time, so
+/// <see cref="AudioSource.IsPlaying"/> reads the same headless, silent or with sound. Finished voices are
+/// released in the animation phase.
+/// </summary>
+public sealed class AudioSystem : IEngineSubsystem, IFrameSystem, IDisposable
+{
+    private readonly List<AudioVoice> _voices = [];
+    private Engine? _engine;
+    private IAudioOutput _output = NullAudioOutput.Instance;
+    private int _nextVoiceId;
+
+    /// <summary>The audio system of the running engine.</summary>
+    /// <exception cref="InvalidOperationException">No engine is running.</exception>
+    public static AudioSystem OfCurrentEngine =>
+        (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).GetSubsystem<AudioSystem>();
+
+    /// <summary>Where sound goes; silent unless a device was installed.</summary>
+    public IAudioOutput Output
+    {
+        get => _output;
+        set => _output = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The number of voices playing now.</summary>
+    public int PlayingVoiceCount => _voices.Count;
+
+    private double Now => (_engine ?? throw new InvalidOperationException("The audio system is not attached to an engine.")).Clock.UnscaledTimeAsDouble;
+
+    /// <inheritdoc />
+    public void Attach(Engine engine)
+    {
+        _engine = engine;
+        engine.Register(FramePhase.Animation, this);
+    }
+
+    /// <inheritdoc />
+    public void Execute(FramePhase phase)
+    {
+        var now = Now;
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            if (_voices[i].HasEnded(now))
+            {
+                _output.Stop(_voices[i].Id);
+                _voices.RemoveAt(i);
+            }
+        }
+
+        _output.Update();
+    }
+
+    /// <summary>Lets the output free the device.</summary>
+    public void Dispose() => (_output as IDisposable)?.Dispose();
+
+    internal void Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool isMain)
+    {
+        var voice = new AudioVoice(++_nextVoiceId, source, clip, volumeScale, loop, isMain, Now);
+        _voices.Add(voice);
+        _output.Play(voice.Id, clip, source.EffectiveVolume * volumeScale, loop);
+    }
+
+    internal void Stop(AudioSource source, bool mainOnly)
+    {
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            var voice = _voices[i];
+            if (voice.Source == source && (voice.IsMain || !mainOnly))
+            {
+                _output.Stop(voice.Id);
+                _voices.RemoveAt(i);
+            }
+        }
+    }
+
+    internal bool IsPlaying(AudioSource source)
+    {
+        var now = Now;
+        foreach (var voice in _voices)
+        {
+            if (voice.Source == source && voice.IsMain && !voice.HasEnded(now))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void RefreshVolume(AudioSource source)
+    {
+        foreach (var voice in _voices)
+        {
+            if (voice.Source == source)
+            {
+                _output.SetVolume(voice.Id, source.EffectiveVolume * voice.VolumeScale);
+            }
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Platform.Input;
+
+/// <summary>The keys the game reads.</summary>
+public enum InputKey
+{
+    /// <summary>The device back key.</summary>
+    Escape,
+
+    /// <summary>The space bar.</summary>
+    Space,
+
+    /// <summary>The return (enter) key.</summary>
+    Return,
+}

@@ -1,0 +1,12 @@
+namespace Platform.Rendering;
+
+/// <summary>Saves what the screen shows.</summary>
+public static class ScreenCapture
+{
+    /// <summary>Saves this frame, once it is drawn, as a PNG file at <paramref name="path"/>.</summary>
+    public static void CaptureScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        RenderRegistry.OfCurrentEngine.Backend.RequestCapture(path);
+    }
+}

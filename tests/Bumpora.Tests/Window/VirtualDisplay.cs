@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Bumpora.Tests.Window;
+
+/// <summary>
+/// Makes sure window tests have a display: the one named in DISPLAY, or else a private Xvfb server started for
+/// the test run (what xvfb-run would start). When neither exists, <see cref="SkipReason"/> says why tests skip.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly System.Diagnostics.Process? _server;
+
+    public VirtualDisplay()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return;
+        }
+
+        if (!OperatingSystem.IsLinux() || FindOnPath("Xvfb") is not { } xvfb)
+        {
+            SkipReason = "No display: DISPLAY is not set and neither Xvfb nor xvfb-run is installed (apt-get install xvfb).";
+            return;
+        }
+
+        _server = StartServer(xvfb, out var display);
+        if (display is null)
+        {
+            SkipReason = "No display: Xvfb was found but did not start.";
+            return;
+        }
+
+        // raylib reads the native environment, which Environment.SetEnvironmentVariable does not change.
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        _ = SetNativeEnvironment("DISPLAY", display, 1);
+    }
+
+    /// <summary>Why window tests cannot run here, or null when they can.</summary>
+    public string? SkipReason { get; }
+
+    public void Dispose()
+    {
+        if (_server is { HasExited: false })
+        {
+            _server.Kill();
+            _server.WaitForExit(5000);
+        }
+
+        _server?.Dispose();
+    }
+
+    private static System.Diagnostics.Process? StartServer(string xvfb, out string? display)
+    {
+        var start = new ProcessStartInfo(xvfb)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        var server = System.Diagnostics.Process.Start(start);
+        var number = server?.StandardOutput.ReadLine();
+        display = int.TryParse(number, out var n) ? $":{n}" : null;
+        return server;
+    }
+
+    private static string? FindOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(folder => Path.Combine(folder, program))
+            .FirstOrDefault(File.Exists);
+
+    [DllImport("libc", EntryPoint = "setenv", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int SetNativeEnvironment(string name, string value, int overwrite);
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Platform.Rendering;
+using Platform.Scene;
+
+namespace Platform.Tests.Rendering;
+
+public sealed class ParticleSystemTests : IDisposable
+{
+    private readonly EngineFixture _fixture = new();
+
+    [Fact]
+    public void A_burst_emits_its_count_on_the_first_frame_and_the_particles_die_after_their_lifetime()
+    {
+        var system = CreateSystem(s =>
+        {
+            s.Bursts = [new ParticleBurst(0f, 25)];
+            s.StartLifetime = 0.5f;
+            s.Looping = false;
+            s.Duration = 0.1f;
+        });
+
+        _fixture.RunFrames(1);
+        Assert.Equal(25, system.ParticleCount);
+
+        _fixture.RunFrames(35);
+        Assert.Equal(0, system.ParticleCount);
+        Assert.False(system.IsAlive());
+    }
+
+    [Fact]
+    public void Rate_emission_gives_about_rate_times_seconds()
+    {
+        var system = CreateSystem(s =>
+        {
+            s.RateOverTime = 30f;
+            s.StartLifetime = 10f;
+        });
+
+        _fixture.RunFrames(60);
+
+        Assert.InRange(system.ParticleCount, 29, 31);
+    }
+
+    [Fact]
+    public void Stopped_system_stays_alive_until_its_last_particle_dies()
+    {
+        var system = CreateSystem(s =>
+        {
+            s.RateOverTime = 60f;
+            s.StartLifetime = 0.25f;
+        });
+        _fixture.RunFrames(10);
+
+        system.Stop();
+        _fixture.RunFrames(1);
+        Assert.True(system.IsAlive());
+        Assert.False(system.IsPlaying);
+
+        _fixture.RunFrames(20);
+        Assert.False(system.IsAlive());
+    }
+
+    [Fact]
+    public void Gravity_pulls_particles_down_and_size_and_colour_follow_their_life()
+    {
+        var system = CreateSystem(s =>
+        {
+            s.Bursts = [new ParticleBurst(0f, 1)];
+            s.RateOverTime = 0f;
+            s.StartSpeed = 0f;
+            s.StartLifetime = 2f;
+            s.StartSize = 1f;
+            s.GravityModifier = 1f;
+            s.SizeOverLifetime = FloatCurve.Linear(1f, 0f);
+            s.ColorOverLifetime = ColorGradient.Between(Color.White, Color.Black);
+        });
+
+        _fixture.RunFrames(60);
+
+        var particle = system.Particles[0];
+        Assert.True(system.GetWorldPosition(particle).Y < -3f, "One second of gravity drops a particle about 4.9 units.");
+        Assert.Equal(0.5f, system.GetCurrentSize(particle), 1);
+        Assert.Equal(0.5f, system.GetCurrentColor(particle).R, 1);
+    }
+
+    [Fact]
+    public void Playing_a_parent_plays_its_child_systems()
+    {
+        var parent = CreateSystem(s => s.PlayOnAwake = false);
+        var child = CreateSystem(s => s.PlayOnAwake = false);
+        child.Transform.SetParent(parent.Transform);
+
+        parent.Play();
+
+        Assert.True(child.IsPlaying);
+        parent.Stop(clear: true);
+        Assert.False(parent.IsAlive());
+    }
+
+    public void Dispose() => _fixture.Dispose();
+
+    private static ParticleSystem CreateSystem(Action<ParticleSystem> configure)
+    {
+        var template = new Template("Effect", root =>
+        {
+            root.Transform.Position = Vector3.Zero;
+            configure(root.AddComponent<ParticleSystem>());
+        });
+        return EngineObject.Instantiate<ParticleSystem>(template);
+    }
+}
