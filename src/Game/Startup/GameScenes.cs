@@ -1,8 +1,10 @@
 using Kelvara.Common.Vibrations;
 using Platform.Logging;
 using Platform.Scene;
+using Tarvex.Bumpora.Analytics;
 using Tarvex.Bumpora.Collection;
 using Tarvex.Bumpora.Configs;
+using Tarvex.Bumpora.Diagnostics;
 using Tarvex.Bumpora.Managers;
 
 namespace Tarvex.Bumpora.Startup;
@@ -18,8 +20,22 @@ public static class GameScenes
     public const int LoadingSceneBuildIndex = 0;
     public const int GameSceneBuildIndex = 1;
 
-    public static SceneDefinition CreateLoadingScene()
-        => new(LoadingSceneName, LoadingSceneBuildIndex, [new Template("LoadingScreen", static root => root.AddComponent<LoadingScreen>()._prodSceneName = GameSceneName)]);
+    public static SceneDefinition CreateLoadingScene(GameServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        return new(LoadingSceneName, LoadingSceneBuildIndex,
+        [
+            new Template(nameof(LoadingScreen), static root => root.AddComponent<LoadingScreen>()._prodSceneName = GameSceneName),
+            new Template(nameof(SocialController), root =>
+            {
+                var social = root.AddComponent<SocialController>();
+                social._settings = services.SocialSettings;
+                social._socialSdk = services.SocialSdk;
+                social._firstAnalyticsSdk = services.FirstAnalytics;
+                social._secondAnalyticsSdk = services.Analytics;
+            }),
+        ]);
+    }
 
     public static SceneDefinition CreateGameScene(GameServices services)
     {
@@ -37,6 +53,8 @@ public static class GameScenes
         var vibrations = AddChild(modules, nameof(VibrationsManager)).AddComponent<VibrationsManager>();
         vibrations._config = LoadVibrations();
         vibrations._haptics = services.Haptics;
+
+        AddChild(root, nameof(DeveloperOverlay)).AddComponent<DeveloperOverlay>();
 
         var managers = AddChild(root, "Managers");
         AddChild(managers, nameof(MConfig)).AddComponent<MConfig>().LoadShippedRecords();

@@ -1,9 +1,21 @@
 using Kelvara.Common.Vibrations;
+using Tarvex.Bumpora.Analytics;
 
 namespace Tarvex.Bumpora.Startup;
 
-/// <summary>The device facilities the game is given by its host.</summary>
+/// <summary>The device facilities and outside services the game is given by its host; the defaults keep everything on this machine.</summary>
 public sealed class GameServices
 {
     public IHaptics Haptics { get; init; } = new DesktopHaptics();
+
+    /// <summary>The deployment's application id, keys and secrets of the services.</summary>
+    public SocialSettings SocialSettings { get; init; } = new();
+
+    public ISocialSdk SocialSdk { get; init; } = new LocalSocialSdk();
+
+    /// <summary>The analytics service that is only started.</summary>
+    public IAnalyticsSdk FirstAnalytics { get; init; } = new LocalAnalyticsRecorder();
+
+    /// <summary>The analytics service the game's events are reported to.</summary>
+    public IAnalyticsSdk Analytics { get; init; } = new LocalAnalyticsRecorder();
 }

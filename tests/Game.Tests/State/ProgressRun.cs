@@ -16,7 +16,7 @@ namespace Game.Tests.State;
 /// </summary>
 public sealed class ProgressRun : IDisposable
 {
-    public ProgressRun(string dataFolder, AIConfig? ai = null, bool vibrationsLast = false)
+    public ProgressRun(string dataFolder, AIConfig? ai = null, bool vibrationsLast = false, List<CollectionPageConfig>? pages = null)
     {
         Engine = new GameEngine(dataFolder: dataFolder);
         if (!vibrationsLast)
@@ -28,6 +28,7 @@ public sealed class ProgressRun : IDisposable
         {
             manager.LoadShippedRecords();
             manager._aiConfig = ai ?? manager._aiConfig;
+            manager.collectionPagesConfig = pages ?? manager.collectionPagesConfig;
         });
         Engine.Create<MData>();
         Engine.Create<MCollection>();

@@ -40,7 +40,7 @@ public static class ConfigReader
         try
         {
             return JsonSerializer.Deserialize<T>(json, Options)
-                ?? throw new ConfigException(fileName, $"{fileName}: holds no record", new JsonException("null"));
+                ?? throw new ConfigException(fileName, $"{fileName}: (file): holds no record", new JsonException("null"));
         }
         catch (JsonException exception)
         {

@@ -1,0 +1,48 @@
+using System.Text.Json;
+using Platform.Logging;
+
+namespace Tarvex.Bumpora.Analytics;
+
+/// <summary>
+/// The desktop's analytics service: events are kept on this machine only, in memory and, when a file is given, as
+/// one JSON object per line appended to it. Nothing is sent anywhere.
+/// </summary>
+public sealed class LocalAnalyticsRecorder(string? filePath = null) : IAnalyticsSdk
+{
+    private readonly List<string> _recorded = [];
+    private bool _writeFailureReported;
+
+    /// <summary>The events recorded so far, each as its JSON line.</summary>
+    public IReadOnlyList<string> Recorded => _recorded;
+
+    public bool IsInitialized { get; private set; }
+
+    public void Initialize(AnalyticsCredentials credentials) => IsInitialized = true;
+
+    public void SendCustomEvent(string eventName, string key, int value) => Record(eventName, key, value);
+
+    public void SendLevelUp(int level) => Record("level_up", "level", level);
+
+    private void Record(string eventName, string key, int value)
+    {
+        var line = JsonSerializer.Serialize(new Dictionary<string, object> { ["event"] = eventName, [key] = value }, AnalyticsLineContext.Default.DictionaryStringObject);
+        _recorded.Add(line);
+        if (filePath is null)
+        {
+            return;
+        }
+
+        try
+        {
+            File.AppendAllText(filePath, line + "\n");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            if (!_writeFailureReported)
+            {
+                _writeFailureReported = true;
+                Log.Warning($"[Analytics] Events cannot be recorded to {Path.GetFileName(filePath)}: {exception.Message}");
+            }
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using System.ComponentModel;
+using Platform.Core;
+
+namespace Tarvex.Bumpora.Diagnostics;
+
+/// <summary>The options object of the in-game developer console: its two actions and one flag.</summary>
+public sealed class DeveloperOptions : INotifyPropertyChanged
+{
+    private bool _showNewArsenal = true;
+
+    public static DeveloperOptions Current { get; } = new();
+
+    public event PropertyChangedEventHandler? PropertyChanged;
+
+    /// <summary>Raised when the console panel is to be hidden.</summary>
+    public event Action? CloseRequested;
+
+    /// <summary>A flag the console shows; nothing in the game reads it.</summary>
+    public bool ShowNewArsenal
+    {
+        get => _showNewArsenal;
+        set
+        {
+            if (_showNewArsenal != value)
+            {
+                _showNewArsenal = value;
+                PropertyChanged?.Invoke(this, new PropertyChangedEventArgs(nameof(ShowNewArsenal)));
+            }
+        }
+    }
+
+    /// <summary>Hides the console panel.</summary>
+    public void Close() => CloseRequested?.Invoke();
+
+    /// <summary>Deletes every saved preference; values the running game has loaded stay in memory.</summary>
+    public void ClearSavedPreferences() => Engine.Current?.Preferences?.DeleteAll();
+}

@@ -1,0 +1,58 @@
+using System.Text.Json;
+using Game.Tests.Support;
+using Kelvara.Common.Contracts;
+using Kelvara.Common.Services;
+using Microsoft.Extensions.Logging;
+using Platform.Scene;
+using Platform.Storage;
+using Tarvex.Bumpora;
+using Tarvex.Bumpora.Contracts;
+using Tarvex.Bumpora.Startup;
+using Keys = Tarvex.Bumpora.Managers.MData.PrefsNames;
+
+namespace Game.Tests.Startup;
+
+public sealed class GameStartupTests : IDisposable
+{
+    private readonly GameEngine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void A_first_start_brings_up_saved_progress_and_stores_every_key_while_start_up_waits_for_the_other_owners()
+    {
+        GameStartup.Run(_engine.Engine, new GameServices());
+
+        _engine.RunUntil(() => App.Common.Resolve<CCollection>() is not null && Modules.All.Resolve<CVibrationsManager>() is not null);
+        _engine.RunFrames(2);
+
+        using var stored = JsonDocument.Parse(File.ReadAllText(Path.Combine(_engine.DataFolder, PreferenceStore.FileName)));
+        var root = stored.RootElement;
+        (string Key, int Value)[] integers =
+        [
+            (Keys.CurrentLevel, -1), (Keys.Money, 0), (Keys.SelectedSkin, 0), (Keys.Sound, 1), (Keys.Vibration, 1),
+            (Keys.UnitsCount, 3), (Keys.TutorialCore, 0), (Keys.TutorialMeta, 0), (Keys.WinStreak, 0),
+            (Keys.LoseStreak, 0), (Keys.DynamicDifficulty, 0),
+        ];
+        Assert.All(integers, entry => Assert.Equal(entry.Value, root.GetProperty(entry.Key).GetInt32()));
+        Assert.StartsWith("""[{"unitId":0,"isMain":false,"level":1,"hexId":0}""", root.GetProperty(Keys.Units).GetString(), StringComparison.Ordinal);
+        Assert.StartsWith("""[{"isUnlocked":true}""", root.GetProperty(Keys.MergeGridHexs).GetString(), StringComparison.Ordinal);
+        Assert.StartsWith("""[{"IsUnlocked":true},{"IsUnlocked":false}""", root.GetProperty(Keys.SkinItems).GetString(), StringComparison.Ordinal);
+        Assert.Equal(1, _engine.CountLog("[MData] Changed bot difficulty: 0"));
+
+        var screen = EngineObject.FindObjectOfType<LoadingScreen>();
+        Assert.NotNull(screen);
+        Assert.InRange(screen.View.Fill, 0.5f, 0.99f);
+        Assert.Equal(0, _engine.ExceptionCount);
+    }
+
+    [Fact]
+    public void Start_up_names_the_owners_that_are_not_built_yet()
+    {
+        GameStartup.Run(_engine.Engine, new GameServices());
+
+        _engine.RunFrames((int)(RegisterManagersTask.ReportMissingAfterSeconds * 60) + 30);
+
+        Assert.True(_engine.HasLog(LogLevel.Warning, "CInput, CGUI, CShadersWarmUpHelper, CQM, CSound, CRateUs, CGame, CLevels, CMatch, CCamera"));
+    }
+}

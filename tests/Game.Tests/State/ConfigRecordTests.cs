@@ -1,0 +1,109 @@
+using Kelvara.Common.Vibrations;
+using Platform.Scene;
+using Tarvex.Bumpora;
+using Tarvex.Bumpora.Configs;
+
+namespace Game.Tests.State;
+
+public sealed class ConfigRecordTests
+{
+    [Fact]
+    public void New_records_carry_their_defaults()
+    {
+        var core = new CoreConfig();
+        Assert.Equal((1.5f, 3, 4, 1, 5, 1), (core.delayBetweenPlayerSteps, core.defaultUnitsCount, core.gridWidthDefault, core.gridHeightDefault, core.rateUsFrequency, core.NotificationsPermissionLevel));
+        Assert.True(new CameraConfig().camEnableAutoFocus);
+        Assert.Equal(40f, new CameraConfig().camGameFieldOfView);
+        Assert.Equal((1f, 25f, 1.5f), (new AIConfig().botSelectUnitTime, new AIConfig().checkRadius, new AIConfig().botAimingTime));
+    }
+
+    [Fact]
+    public void Every_shipped_file_loads_and_passes_validation()
+    {
+        var core = AuthoredData.Load<CoreConfig>(AuthoredData.CoreConfigFile);
+        var ai = AuthoredData.Load<AIConfig>(AuthoredData.AIConfigFile);
+        var levels = AuthoredData.Load<LevelsConfig>(AuthoredData.LevelsConfigFile);
+        var pages = AuthoredData.LoadList<CollectionPageConfig>(AuthoredData.CollectionPagesFile);
+        AuthoredData.Load<ObjectsConfig>(AuthoredData.ObjectsConfigFile);
+        AuthoredData.Load<CameraConfig>(AuthoredData.CameraConfigFile);
+        var sound = AuthoredData.Load<SoundConfig>(AuthoredData.SoundConfigFile);
+        var vibrations = AuthoredData.Load<VibrationsConfig>(AuthoredData.VibrationsConfigFile);
+
+        Assert.Equal(5, core.MaxUnitLevel);
+        Assert.True(core.rayLayerMaskForLine.Contains(LayerMask.NameToLayer(AppTypes.Constants.PlatformLayer)));
+        Assert.NotEmpty(ai.botDifficulties!);
+        Assert.NotEmpty(levels.levelsList!);
+        Assert.Equal(2, pages.Count);
+        Assert.Equal(Enum.GetValues<SoundType>(), sound.SoundClips!.Select(clip => clip.Type));
+        Assert.Equal([0, 1, 2, 3], vibrations.Vibrations!.Select(entry => entry.id));
+    }
+
+    [Fact]
+    public void Fields_absent_from_a_file_keep_their_defaults()
+    {
+        var camera = ConfigReader.Parse<CameraConfig>("CameraConfig.json", """{ "camGamePosition": [1, 2, 3] }""");
+
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), camera.camGamePosition);
+        Assert.Equal(0.66f, camera.camShakeDuration);
+        Assert.True(camera.camEnableAutoFocus);
+    }
+
+    [Theory]
+    [InlineData("""{ "camGameFieldOfView": "wide" }""", "CameraConfig.json: camGameFieldOfView: ")]
+    [InlineData("""{ "camGamePosition": [1, 2] }""", "CameraConfig.json: camGamePosition: expected an array of 3 numbers")]
+    [InlineData("""{ "camZoom": 2 }""", "CameraConfig.json: camZoom: The JSON property 'camZoom' could not be mapped")]
+    [InlineData("null", "CameraConfig.json: (file): holds no record")]
+    [InlineData("""{ "camGameFieldOfView": 0 }""", "CameraConfig.json: camGameFieldOfView: must be from 1 to 179 (is 0)")]
+    [InlineData("""{ "camOrbitMinLimitY": 20 }""", "CameraConfig.json: camOrbitMinLimitY: must not be above camOrbitMaxLimitY (15)")]
+    [InlineData("""{ "camShakeDuration": 1, }x""", "CameraConfig.json: (file): ")]
+    public void A_bad_camera_file_is_reported_with_the_file_and_the_field(string json, string expectedStart)
+    {
+        var failure = Assert.Throws<ConfigException>(() => ConfigReader.Parse<CameraConfig>("CameraConfig.json", json));
+
+        Assert.Equal("CameraConfig.json", failure.FileName);
+        Assert.StartsWith(expectedStart, failure.Problems[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Nested_records_and_lists_are_reported_by_their_path()
+    {
+        var core = AuthoredData.ReadText(AuthoredData.CoreConfigFile)
+            .Replace("\"mass\": 1.3", "\"mass\": -1", StringComparison.Ordinal)
+            .Replace("\"hexPrices\": [0, 0, 0, 50", "\"hexPrices\": [0, 0, -5, 50", StringComparison.Ordinal)
+            .Replace("\"rayLayerMaskForLine\": [\"Default\", \"Platform\"]", "\"rayLayerMaskForLine\": [\"Default\", \"Platfrom\"]", StringComparison.Ordinal);
+
+        var layerFailure = Assert.Throws<ConfigException>(() => ConfigReader.Parse<CoreConfig>("CoreConfig.json", core));
+        Assert.StartsWith("CoreConfig.json: rayLayerMaskForLine: there is no layer called 'Platfrom' (line ", layerFailure.Problems[0], StringComparison.Ordinal);
+
+        var valueFailure = Assert.Throws<ConfigException>(() => ConfigReader.Parse<CoreConfig>("CoreConfig.json", core.Replace("Platfrom", "Platform", StringComparison.Ordinal)));
+        Assert.Equal(["CoreConfig.json: unitLevels[1].mass: must be above 0 (is -1)", "CoreConfig.json: hexPrices[2]: must be at least 0 (is -5)"], valueFailure.Problems);
+    }
+
+    [Theory]
+    [InlineData("""{ "lvlCountForUpDifficulty": 0, "lvlCountForDownDifficulty": 1, "botDifficulties": [{}] }""", "AIConfig.json: lvlCountForUpDifficulty: must be at least 1 (is 0)")]
+    [InlineData("""{ "lvlCountForUpDifficulty": 1, "lvlCountForDownDifficulty": 1, "botDifficulties": [] }""", "AIConfig.json: botDifficulties: must hold at least one entry")]
+    [InlineData("""{ "lvlCountForUpDifficulty": 1, "lvlCountForDownDifficulty": 1, "botDifficulties": [{ "aggression": 120 }] }""", "AIConfig.json: botDifficulties[0].aggression: must be from 0 to 100 (is 120)")]
+    public void Difficulty_settings_that_would_break_the_rules_are_refused(string json, string expected)
+    {
+        var failure = Assert.Throws<ConfigException>(() => ConfigReader.Parse<AIConfig>("AIConfig.json", json));
+
+        Assert.Equal(expected, Assert.Single(failure.Problems));
+    }
+
+    [Fact]
+    public void A_collection_page_without_prices_is_refused_by_its_position()
+    {
+        var failure = Assert.Throws<ConfigException>(() => ConfigReader.ParseList<CollectionPageConfig>("CollectionPages.json",
+            """[{ "skinItemConfigs": [], "skinPrices": [1] }, { "skinItemConfigs": [{ "weight": -1 }] }]"""));
+
+        Assert.Equal(["CollectionPages.json: [1].skinItemConfigs[0].weight: must be at least 0 (is -1)", "CollectionPages.json: [1].skinPrices: must hold at least one entry"], failure.Problems);
+    }
+
+    [Theory]
+    [InlineData(0, 100)]
+    [InlineData(1, 200)]
+    [InlineData(2, 200)]
+    [InlineData(9, 200)]
+    public void The_price_of_the_next_skin_rises_with_the_unlocked_skins_and_then_repeats(int unlocked, int price)
+        => Assert.Equal(price, new CollectionPageConfig { skinPrices = [100, 200] }.GetSkinItemPrice(unlocked));
+}
