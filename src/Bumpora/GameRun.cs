@@ -7,6 +7,10 @@ using Platform.Desktop.Hosting;
 using Platform.Hosting;
 using Platform.Logging;
 using Platform.Storage;
+using Tarvex.Bumpora;
+using Tarvex.Bumpora.Analytics;
+using Tarvex.Bumpora.Contracts;
+using Tarvex.Bumpora.Startup;
 
 namespace Bumpora;
 
@@ -15,6 +19,12 @@ public static class GameRun
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+
+    /// <summary>The deployment's service ids and keys, if it has any; read from the data folder, never from code.</summary>
+    public const string ServiceSettingsFileName = "services.json";
+
+    /// <summary>Where the game's analytics events are kept, one JSON object a line.</summary>
+    public const string AnalyticsFileName = "analytics.jsonl";
 
     public static int Execute(RunOptions options)
     {
@@ -41,13 +51,17 @@ public static class GameRun
         {
             engine.UsePreferences(new PreferenceStore(data.FolderPath, loggerFactory.CreateLogger("Preferences")));
             Log.Info($"Bumpora starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, data in {data.FolderPath}");
+            GameStartup.Run(engine, CreateServices(data));
 
             frames = RunLoop(engine, options);
             engine.Shutdown();
 
+            var progress = App.Common.Resolve<CData>();
             report = new RunReport
             {
                 Frames = frames,
+                LevelNumber = progress?.CurrentLevelNumber.Value ?? 0,
+                Money = progress?.Money.Value ?? 0,
                 GameSeconds = engine.Clock.TimeAsDouble,
                 WallSeconds = wallClock.Elapsed.TotalSeconds,
                 UnhandledExceptions = Log.ExceptionCount,
@@ -62,6 +76,13 @@ public static class GameRun
 
         return 0;
     }
+
+    /// <summary>The outside services of a desktop run: everything stays on this machine, in the data folder.</summary>
+    private static GameServices CreateServices(DataDirectory data) => new()
+    {
+        SocialSettings = SocialSettings.Load(Path.Combine(data.FolderPath, ServiceSettingsFileName)),
+        Analytics = new LocalAnalyticsRecorder(Path.Combine(data.FolderPath, AnalyticsFileName)),
+    };
 
     private static int RunLoop(Engine engine, RunOptions options)
     {

@@ -11,7 +11,8 @@ namespace Tarvex.Bumpora.Startup;
 
 /// <summary>
 /// The two scenes of the build: the loading scene (build index 0), holding only the loading screen, and the game
-/// scene (build index 1), holding the application root with its two system groups, the managers and the modules.
+/// scene (build index 1), holding the application root with its two system groups, the managers and the modules,
+/// and the controller of the outside services.
 /// </summary>
 public static class GameScenes
 {
@@ -20,12 +21,15 @@ public static class GameScenes
     public const int LoadingSceneBuildIndex = 0;
     public const int GameSceneBuildIndex = 1;
 
-    public static SceneDefinition CreateLoadingScene(GameServices services)
+    public static SceneDefinition CreateLoadingScene()
+        => new(LoadingSceneName, LoadingSceneBuildIndex, [new Template(nameof(LoadingScreen), static root => root.AddComponent<LoadingScreen>()._prodSceneName = GameSceneName)]);
+
+    public static SceneDefinition CreateGameScene(GameServices services)
     {
         ArgumentNullException.ThrowIfNull(services);
-        return new(LoadingSceneName, LoadingSceneBuildIndex,
+        return new(GameSceneName, GameSceneBuildIndex,
         [
-            new Template(nameof(LoadingScreen), static root => root.AddComponent<LoadingScreen>()._prodSceneName = GameSceneName),
+            new Template(nameof(App), root => BuildApp(root, services)),
             new Template(nameof(SocialController), root =>
             {
                 var social = root.AddComponent<SocialController>();
@@ -35,12 +39,6 @@ public static class GameScenes
                 social._secondAnalyticsSdk = services.Analytics;
             }),
         ]);
-    }
-
-    public static SceneDefinition CreateGameScene(GameServices services)
-    {
-        ArgumentNullException.ThrowIfNull(services);
-        return new(GameSceneName, GameSceneBuildIndex, [new Template(nameof(App), root => BuildApp(root, services))]);
     }
 
     private static void BuildApp(GameObject root, GameServices services)

@@ -12,7 +12,7 @@ public static class GameStartup
         ArgumentNullException.ThrowIfNull(services);
         TarvexLog.Init();
         GameLayers.EnsureRegistered();
-        engine.Scenes.Register(GameScenes.CreateLoadingScene(services));
+        engine.Scenes.Register(GameScenes.CreateLoadingScene());
         engine.Scenes.Register(GameScenes.CreateGameScene(services));
         engine.Scenes.LoadSceneAsync(GameScenes.LoadingSceneBuildIndex);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Geometry;
 using Platform.Scene;
 
 namespace Platform.Rendering;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Geometry;
 
 namespace Platform.Rendering;
 

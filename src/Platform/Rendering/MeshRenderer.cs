@@ -1,3 +1,4 @@
+using Platform.Geometry;
 using Platform.Scene;
 
 namespace Platform.Rendering;
@@ -22,7 +23,7 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The world-space box around the drawn mesh, or a box at the object's position without a mesh.</summary>
     public Bounds Bounds => Mesh is { } mesh
         ? mesh.Bounds.Transformed(Transform.LocalToWorldMatrix)
-        : new Bounds(Transform.Position, Transform.Position);
+        : new Bounds(Transform.Position, System.Numerics.Vector3.Zero);
 
     /// <inheritdoc />
     protected override void OnEnable() => RenderRegistry.OfCurrentEngine.Add(this);

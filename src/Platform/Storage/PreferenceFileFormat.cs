@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Platform.Storage;
@@ -9,6 +10,10 @@ namespace Platform.Storage;
 /// </summary>
 internal static class PreferenceFileFormat
 {
+    // Stored texts are often JSON themselves; quotes and non-ASCII letters stay readable instead of \u escapes.
+    // The file is never embedded in HTML, so the relaxed escaping is safe here.
+    private static readonly JavaScriptEncoder ReadableText = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
+
     /// <summary>Parses a whole file.</summary>
     /// <exception cref="InvalidDataException">The content is not such an object; the message says what is wrong.</exception>
     public static Dictionary<string, PreferenceValue> Parse(ReadOnlySpan<byte> json)
@@ -55,7 +60,7 @@ internal static class PreferenceFileFormat
     public static byte[] Serialize(IReadOnlyDictionary<string, PreferenceValue> entries)
     {
         var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = ReadableText }))
         {
             writer.WriteStartObject();
             foreach (var key in entries.Keys.Order(StringComparer.Ordinal))

@@ -6,6 +6,7 @@ using Microsoft.Extensions.Logging;
 using Platform.Scene;
 using Platform.Storage;
 using Tarvex.Bumpora;
+using Tarvex.Bumpora.Analytics;
 using Tarvex.Bumpora.Contracts;
 using Tarvex.Bumpora.Startup;
 using Keys = Tarvex.Bumpora.Managers.MData.PrefsNames;
@@ -21,7 +22,8 @@ public sealed class GameStartupTests : IDisposable
     [Fact]
     public void A_first_start_brings_up_saved_progress_and_stores_every_key_while_start_up_waits_for_the_other_owners()
     {
-        GameStartup.Run(_engine.Engine, new GameServices());
+        var analytics = new LocalAnalyticsRecorder();
+        GameStartup.Run(_engine.Engine, new GameServices { Analytics = analytics });
 
         _engine.RunUntil(() => App.Common.Resolve<CCollection>() is not null && Modules.All.Resolve<CVibrationsManager>() is not null);
         _engine.RunFrames(2);
@@ -39,6 +41,10 @@ public sealed class GameStartupTests : IDisposable
         Assert.StartsWith("""[{"isUnlocked":true}""", root.GetProperty(Keys.MergeGridHexs).GetString(), StringComparison.Ordinal);
         Assert.StartsWith("""[{"IsUnlocked":true},{"IsUnlocked":false}""", root.GetProperty(Keys.SkinItems).GetString(), StringComparison.Ordinal);
         Assert.Equal(1, _engine.CountLog("[MData] Changed bot difficulty: 0"));
+
+        Assert.Equal(["Systems", "MenuSystems"], new[] { App.Systems!.Name, App.MenuSystems!.Name });
+        Assert.False(App.Systems.ActiveSelf || App.MenuSystems.ActiveSelf);
+        Assert.True(analytics.IsInitialized);
 
         var screen = EngineObject.FindObjectOfType<LoadingScreen>();
         Assert.NotNull(screen);

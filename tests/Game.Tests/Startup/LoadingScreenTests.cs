@@ -16,7 +16,7 @@ public sealed class LoadingScreenTests : IDisposable
 
     public LoadingScreenTests()
     {
-        _engine.Engine.Scenes.Register(GameScenes.CreateLoadingScene(new GameServices()));
+        _engine.Engine.Scenes.Register(GameScenes.CreateLoadingScene());
         Template[] roots = [.. Enumerable.Range(0, GameSceneRoots).Select(i => new Template($"Root{i}", static _ => { }))];
         _engine.Engine.Scenes.Register(new SceneDefinition(GameScenes.GameSceneName, GameScenes.GameSceneBuildIndex, roots));
         Broadcaster.Instance.AddListener(BroadcasterEventCodes.LoadingQueueFinished, _ => _loadingFinished++);

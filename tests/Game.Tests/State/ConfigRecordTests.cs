@@ -1,4 +1,5 @@
 using Kelvara.Common.Vibrations;
+using Platform.Rendering;
 using Platform.Scene;
 using Tarvex.Bumpora;
 using Tarvex.Bumpora.Configs;
@@ -30,6 +31,7 @@ public sealed class ConfigRecordTests
         var vibrations = AuthoredData.Load<VibrationsConfig>(AuthoredData.VibrationsConfigFile);
 
         Assert.Equal(5, core.MaxUnitLevel);
+        Assert.Equal(new Color(0x3F / 255f, 0xA9 / 255f, 0xF5 / 255f), core.ringPlayerColor.Min);
         Assert.True(core.rayLayerMaskForLine.Contains(LayerMask.NameToLayer(AppTypes.Constants.PlatformLayer)));
         Assert.NotEmpty(ai.botDifficulties!);
         Assert.NotEmpty(levels.levelsList!);
@@ -77,6 +79,16 @@ public sealed class ConfigRecordTests
 
         var valueFailure = Assert.Throws<ConfigException>(() => ConfigReader.Parse<CoreConfig>("CoreConfig.json", core.Replace("Platfrom", "Platform", StringComparison.Ordinal)));
         Assert.Equal(["CoreConfig.json: unitLevels[1].mass: must be above 0 (is -1)", "CoreConfig.json: hexPrices[2]: must be at least 0 (is -5)"], valueFailure.Problems);
+    }
+
+    [Theory]
+    [InlineData("""{ "ringBotColor": { "min": "#FF0000" } }""", "CoreConfig.json: ringBotColor: expected both \"min\" and \"max\"")]
+    [InlineData("""{ "ringBotColor": { "min": "red", "max": "#FF0000" } }""", "CoreConfig.json: ringBotColor: expected a colour written as \"#RRGGBB\" or \"#RRGGBBAA\"")]
+    public void A_bad_colour_setting_is_reported_with_its_field(string json, string expectedStart)
+    {
+        var failure = Assert.Throws<ConfigException>(() => ConfigReader.Parse<CoreConfig>("CoreConfig.json", json));
+
+        Assert.StartsWith(expectedStart, failure.Problems[0], StringComparison.Ordinal);
     }
 
     [Theory]

@@ -3,14 +3,11 @@ using Platform.Scene;
 namespace Tarvex.Bumpora.Diagnostics;
 
 /// <summary>
-/// The small in-game developer overlay that offers the developer console's two actions. It opens and closes with
-/// <see cref="ToggleKey"/>; <see cref="DeveloperOptions.Close"/> closes it too.
+/// The small in-game developer overlay that offers the developer console's two actions. The developer key opens and
+/// closes it through <see cref="Toggle"/>; <see cref="DeveloperOptions.Close"/> closes it too.
 /// </summary>
 public sealed class DeveloperOverlay : Behaviour
 {
-    /// <summary>The key that opens and closes the overlay.</summary>
-    public const string ToggleKey = "F12";
-
     private readonly Action _close;
 
     public DeveloperOverlay() => _close = () => IsOpen = false;

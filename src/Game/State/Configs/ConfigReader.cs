@@ -73,6 +73,7 @@ public static class ConfigReader
         };
         options.Converters.Add(new VectorConverter());
         options.Converters.Add(new LayerMaskConverter());
+        options.Converters.Add(new ColorRangeConverter());
         options.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: false));
         options.MakeReadOnly(populateMissingResolver: true);
         return options;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Rendering;
 using Platform.Scene;
 
 namespace Tarvex.Bumpora.Configs;
@@ -41,8 +42,8 @@ public sealed class CoreConfig : IConfigRecord
     public float idleMaxRange = 10;
     public Vector2 tutorialHandStartOffset;
     public Vector2 tutorialHandTargetOffset;
-    public ColorGradient? ringPlayerColor;
-    public ColorGradient? ringBotColor;
+    public ColorRange ringPlayerColor;
+    public ColorRange ringBotColor;
     public float ringUnitMaxScale = 0.8f;
     public float ringUnitMinScale = 0.3f;
     public float upgradeMsgDuration = 0.5f;

@@ -1,4 +1,5 @@
 using Kelvara.Common.Contracts;
+using Platform.Rendering;
 using R3;
 
 namespace Tarvex.Bumpora.Contracts;
@@ -42,4 +43,7 @@ public sealed class CMatch : Contract<CMatch>
     /// <summary>The turn is passing from one side to the other.</summary>
     [Output]
     public ReadOnlyReactiveProperty<bool>? StepChanging { get; set; }
+
+    /// <summary>Played when the computer opponent loses its main unit or its last unit; set by the owner from its authored field.</summary>
+    public ParticleSystem? PlayerWinFx { get; set; }
 }

@@ -1,18 +1,21 @@
 using System.Numerics;
 
-namespace Platform.Rendering;
+namespace Platform.Geometry;
 
-/// <summary>An axis-aligned box given by its minimum and maximum corners.</summary>
-public readonly record struct Bounds(Vector3 Min, Vector3 Max)
+/// <summary>An axis-aligned box: a centre and a size. Colliders and meshes report their extent with it.</summary>
+public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 {
-    /// <summary>The middle of the box.</summary>
-    public Vector3 Center => (Min + Max) * 0.5f;
-
-    /// <summary>The full size along each axis.</summary>
-    public Vector3 Size => Max - Min;
-
-    /// <summary>Half the size along each axis.</summary>
+    /// <summary>Half the size.</summary>
     public Vector3 Extents => Size * 0.5f;
+
+    /// <summary>The corner with the smallest coordinates.</summary>
+    public Vector3 Min => Center - Extents;
+
+    /// <summary>The corner with the largest coordinates.</summary>
+    public Vector3 Max => Center + Extents;
+
+    /// <summary>The box spanning <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
 
     /// <summary>The smallest box holding all the given points; an empty list gives a box at the origin.</summary>
     public static Bounds FromPoints(ReadOnlySpan<Vector3> points)
@@ -30,7 +33,7 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
             max = Vector3.Max(max, p);
         }
 
-        return new Bounds(min, max);
+        return FromMinMax(min, max);
     }
 
     /// <summary>The axis-aligned box around this box after a transform (row-vector convention).</summary>
@@ -42,11 +45,15 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
             (MathF.Abs(transform.M11) * e.X) + (MathF.Abs(transform.M21) * e.Y) + (MathF.Abs(transform.M31) * e.Z),
             (MathF.Abs(transform.M12) * e.X) + (MathF.Abs(transform.M22) * e.Y) + (MathF.Abs(transform.M32) * e.Z),
             (MathF.Abs(transform.M13) * e.X) + (MathF.Abs(transform.M23) * e.Y) + (MathF.Abs(transform.M33) * e.Z));
-        return new Bounds(center - extents, center + extents);
+        return new Bounds(center, extents * 2f);
     }
 
-    /// <summary>Whether the point lies inside or on the box.</summary>
-    public bool Contains(Vector3 point) =>
-        point.X >= Min.X && point.Y >= Min.Y && point.Z >= Min.Z &&
-        point.X <= Max.X && point.Y <= Max.Y && point.Z <= Max.Z;
+    /// <summary>Whether <paramref name="point"/> lies inside or on the box.</summary>
+    public bool Contains(Vector3 point)
+    {
+        var min = Min;
+        var max = Max;
+        return point.X >= min.X && point.Y >= min.Y && point.Z >= min.Z
+            && point.X <= max.X && point.Y <= max.Y && point.Z <= max.Z;
+    }
 }

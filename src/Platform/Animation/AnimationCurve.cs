@@ -1,0 +1,126 @@
+namespace Platform.Animation;
+
+/// <summary>
+/// A value over time made of keys joined by cubic Hermite segments. Before the first key it holds the first value,
+/// after the last key the last value.
+/// </summary>
+public sealed class AnimationCurve
+{
+    private readonly Keyframe[] _keys;
+
+    /// <summary>A curve through <paramref name="keys"/> with their own tangents; times must rise strictly.</summary>
+    public AnimationCurve(params Keyframe[] keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        if (keys.Length == 0)
+        {
+            throw new ArgumentException("A curve needs at least one key.", nameof(keys));
+        }
+
+        for (var i = 1; i < keys.Length; i++)
+        {
+            if (!(keys[i].Time > keys[i - 1].Time))
+            {
+                throw new ArgumentException(
+                    $"Key {i} at {keys[i].Time} s does not come after key {i - 1} at {keys[i - 1].Time} s.", nameof(keys));
+            }
+        }
+
+        _keys = (Keyframe[])keys.Clone();
+    }
+
+    /// <summary>The keys, in time order.</summary>
+    public ReadOnlySpan<Keyframe> Keys => _keys;
+
+    /// <summary>Time of the last key.</summary>
+    public float Duration => _keys[^1].Time;
+
+    /// <summary>A curve that moves in straight lines from point to point.</summary>
+    public static AnimationCurve Linear(params ReadOnlySpan<(float Time, float Value)> points)
+    {
+        var keys = ToKeys(points);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var inSlope = i > 0 ? Slope(keys[i - 1], keys[i]) : 0f;
+            var outSlope = i < keys.Length - 1 ? Slope(keys[i], keys[i + 1]) : 0f;
+            keys[i] = keys[i] with { InTangent = i > 0 ? inSlope : outSlope, OutTangent = i < keys.Length - 1 ? outSlope : inSlope };
+        }
+
+        return new AnimationCurve(keys);
+    }
+
+    /// <summary>
+    /// A curve that passes smoothly through the points: each inner key takes the slope between its neighbours,
+    /// the first and last keys are flat.
+    /// </summary>
+    public static AnimationCurve Smooth(params ReadOnlySpan<(float Time, float Value)> points)
+    {
+        var keys = ToKeys(points);
+        for (var i = 1; i < keys.Length - 1; i++)
+        {
+            var slope = Slope(keys[i - 1], keys[i + 1]);
+            keys[i] = keys[i] with { InTangent = slope, OutTangent = slope };
+        }
+
+        return new AnimationCurve(keys);
+    }
+
+    /// <summary>The value at <paramref name="time"/> seconds.</summary>
+    public float Evaluate(float time)
+    {
+        if (time <= _keys[0].Time)
+        {
+            return _keys[0].Value;
+        }
+
+        if (time >= _keys[^1].Time)
+        {
+            return _keys[^1].Value;
+        }
+
+        var next = FindSegmentEnd(time);
+        var a = _keys[next - 1];
+        var b = _keys[next];
+        var span = b.Time - a.Time;
+        var s = (time - a.Time) / span;
+        var s2 = s * s;
+        var s3 = s2 * s;
+        return (((2f * s3) - (3f * s2) + 1f) * a.Value)
+            + ((s3 - (2f * s2) + s) * a.OutTangent * span)
+            + (((-2f * s3) + (3f * s2)) * b.Value)
+            + ((s3 - s2) * b.InTangent * span);
+    }
+
+    private int FindSegmentEnd(float time)
+    {
+        var low = 1;
+        var high = _keys.Length - 1;
+        while (low < high)
+        {
+            var middle = (low + high) / 2;
+            if (_keys[middle].Time < time)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        return low;
+    }
+
+    private static Keyframe[] ToKeys(ReadOnlySpan<(float Time, float Value)> points)
+    {
+        var keys = new Keyframe[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            keys[i] = new Keyframe(points[i].Time, points[i].Value);
+        }
+
+        return keys;
+    }
+
+    private static float Slope(Keyframe a, Keyframe b) => (b.Value - a.Value) / (b.Time - a.Time);
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// Ray casts, sphere casts and sphere overlaps against the colliders of one world, filtered by layer mask and
+/// trigger choice. As in the mainstream engines, a ray or sphere that starts inside a collider does not report it.
+/// The filter delegates are made once and read the current query's settings from fields, so a query allocates
+/// nothing beyond the arrays it is asked to return.
+/// </summary>
+internal sealed class PhysicsQueries
+{
+    private static readonly Comparer<RaycastHit> ByDistance = Comparer<RaycastHit>.Create(static (a, b) => a.Distance.CompareTo(b.Distance));
+
+    private readonly PhysicsWorld _physics;
+    private readonly DynamicTree.RayCastFilterPre _rayAccepts;
+    private readonly DynamicTree.RayCastFilterPost _rayStartsOutside;
+    private readonly DynamicTree.SweepCastFilterPre _sweepAccepts;
+    private readonly DynamicTree.SweepCastFilterPost _sweepStartsOutside;
+    private readonly List<IDynamicTreeProxy> _candidates = [];
+    private int _layerMask;
+    private bool _hitTriggers;
+
+    public PhysicsQueries(PhysicsWorld physics)
+    {
+        _physics = physics;
+        _rayAccepts = Accepts;
+        _sweepAccepts = Accepts;
+        _rayStartsOutside = static result => result.Lambda > 0f;
+        _sweepStartsOutside = static result => result.Lambda > 0f;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        hit = default;
+        if (!Begin(origin, direction, maxDistance, layerMask, triggers, out var unit))
+        {
+            return false;
+        }
+
+        if (!_physics.Tree.RayCast(origin, unit, maxDistance, _rayAccepts, _rayStartsOutside, out var proxy, out var normal, out var distance))
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(origin + (unit * distance), normal, distance, ((ColliderShape)proxy!).Owner);
+        return true;
+    }
+
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        var before = results.Count;
+        if (!Begin(origin, direction, maxDistance, layerMask, triggers, out var unit))
+        {
+            return 0;
+        }
+
+        JVector from = origin;
+        JVector along = unit;
+        _candidates.Clear();
+        var sink = new ProxySink(_candidates);
+        _physics.Tree.Query(ref sink, from, along);
+        foreach (var candidate in _candidates)
+        {
+            if (candidate is ColliderShape shape && Accepts(shape)
+                && shape.RayCast(from, along, out var normal, out var distance)
+                && distance > 0f && distance < maxDistance)
+            {
+                results.Add(new RaycastHit(origin + (unit * distance), normal, distance, shape.Owner));
+            }
+        }
+
+        _candidates.Clear();
+        results.Sort(before, results.Count - before, ByDistance);
+        return results.Count - before;
+    }
+
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        hit = default;
+        RequireRadius(radius);
+        if (!Begin(origin, direction, maxDistance, layerMask, triggers, out var unit))
+        {
+            return false;
+        }
+
+        JVector from = origin;
+        JVector along = unit;
+        if (!_physics.Tree.SweepCastSphere(radius, from, along, maxDistance, _sweepAccepts, _sweepStartsOutside, out var proxy, out _, out var pointOnHit, out var normal, out var distance))
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(pointOnHit, -Vector3.Normalize(normal), distance, ((ColliderShape)proxy!).Owner);
+        return true;
+    }
+
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, QueryTriggerInteraction triggers)
+    {
+        RequireFinite(center, nameof(center));
+        RequireRadius(radius);
+        Configure(layerMask, triggers);
+        var extent = new Vector3(radius);
+        var box = new JBoundingBox(center - extent, center + extent);
+        _candidates.Clear();
+        var sink = new ProxySink(_candidates);
+        _physics.Tree.Query(ref sink, box);
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, JitterMath.MinimumScale));
+        var sphereOrientation = JQuaternion.Identity;
+        JVector spherePosition = center;
+        var found = 0;
+        foreach (var candidate in _candidates)
+        {
+            if (candidate is ColliderShape shape && Accepts(shape))
+            {
+                var body = shape.RigidBody;
+                if (NarrowPhase.Overlap(sphere, shape, sphereOrientation, body.Orientation, spherePosition, body.Position))
+                {
+                    results.Add(shape.Owner);
+                    found++;
+                }
+            }
+        }
+
+        _candidates.Clear();
+        return found;
+    }
+
+    private static void RequireRadius(float radius)
+    {
+        if (!(radius >= 0f) || float.IsInfinity(radius))
+        {
+            throw new ArgumentOutOfRangeException(nameof(radius), radius, "A query radius must be a finite number of 0 or more.");
+        }
+    }
+
+    private static void RequireFinite(Vector3 value, string name)
+    {
+        if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
+        {
+            throw new ArgumentException($"The query's {name} must be finite, not {value}.", name);
+        }
+    }
+
+    /// <summary>Checks and applies a cast's settings; false when it cannot hit anything (no direction, no length).</summary>
+    private bool Begin(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, out Vector3 unit)
+    {
+        RequireFinite(origin, nameof(origin));
+        RequireFinite(direction, nameof(direction));
+        unit = default;
+        if (direction.LengthSquared() == 0f || !(maxDistance > 0f))
+        {
+            return false;
+        }
+
+        unit = Vector3.Normalize(direction);
+        Configure(layerMask, triggers);
+        return true;
+    }
+
+    private void Configure(int layerMask, QueryTriggerInteraction triggers)
+    {
+        _physics.FlushPending();
+        _layerMask = layerMask;
+        _hitTriggers = triggers switch
+        {
+            QueryTriggerInteraction.Ignore => false,
+            QueryTriggerInteraction.Collide => true,
+            _ => _physics.QueriesHitTriggers,
+        };
+    }
+
+    private bool Accepts(IDynamicTreeProxy proxy) => proxy is ColliderShape shape && Accepts(shape);
+
+    private bool Accepts(ColliderShape shape)
+        => (_layerMask & (1 << shape.Owner.GameObject.Layer)) != 0 && (_hitTriggers || !shape.Owner.IsTrigger);
+}

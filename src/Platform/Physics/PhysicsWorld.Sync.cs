@@ -1,0 +1,109 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// Carries what code did to transforms into the world: teleports bodies whose transform moved, moves static
+    /// colliders, re-places colliders whose offset, scale or parent changed relative to their body.
+    /// </summary>
+    internal void SyncTransforms()
+    {
+        FlushPending();
+        foreach (var body in _bodies)
+        {
+            if ((body.Transform.Position, body.Transform.Rotation) != body.SyncedPose)
+            {
+                body.MoveBodyToTransform();
+            }
+        }
+
+        foreach (var collider in _colliders)
+        {
+            if (collider.Shape is null)
+            {
+                continue;
+            }
+
+            if (collider.StaticBody is { } staticBody && (collider.Transform.Position, collider.Transform.Rotation) != collider.PlacedPose)
+            {
+                PlaceStaticBody(collider, staticBody);
+
+                // A static collider that moved may have been put under a body.
+                Queue(collider);
+            }
+
+            if (TryGetRelative(collider, out var relative) && relative != collider.PlacedRelative)
+            {
+                Place(collider, relative);
+            }
+        }
+
+        FlushPending();
+    }
+
+    private void ApplyForces(float dt)
+    {
+        foreach (var body in _bodies)
+        {
+            body.ApplyForces(dt);
+        }
+    }
+
+    /// <summary>Writes the poses of awake or moved dynamic bodies to their transforms, parents before children.</summary>
+    private void WriteBackPoses()
+    {
+        SortByDepth();
+        foreach (var body in _bodies)
+        {
+            var engineBody = body.Body!;
+            if (engineBody.MotionType != MotionType.Dynamic)
+            {
+                continue;
+            }
+
+            // An awake body is written even when it did not move: a moving parent may have carried its transform off.
+            (Vector3 Position, Quaternion Rotation) bodyPose = (engineBody.Position, engineBody.Orientation);
+            if (!engineBody.IsActive && bodyPose == body.WrittenBodyPose)
+            {
+                continue;
+            }
+
+            var transform = body.Transform;
+            transform.Position = bodyPose.Position;
+            transform.Rotation = bodyPose.Rotation;
+            body.WrittenBodyPose = bodyPose;
+            body.SyncedPose = (transform.Position, transform.Rotation);
+        }
+    }
+
+    /// <summary>A stable insertion sort by hierarchy depth: nearly sorted already, so nearly free, and allocation-free.</summary>
+    private void SortByDepth()
+    {
+        foreach (var body in _bodies)
+        {
+            var depth = 0;
+            for (var t = body.Transform.Parent; t is not null; t = t.Parent)
+            {
+                depth++;
+            }
+
+            body.Depth = depth;
+        }
+
+        for (var i = 1; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var j = i - 1;
+            while (j >= 0 && _bodies[j].Depth > body.Depth)
+            {
+                _bodies[j + 1] = _bodies[j];
+                j--;
+            }
+
+            _bodies[j + 1] = body;
+        }
+    }
+}

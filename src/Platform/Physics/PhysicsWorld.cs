@@ -1,0 +1,119 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Platform.Core;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// The physics of one engine, on Jitter2: obtained with <c>engine.GetSubsystem&lt;PhysicsWorld&gt;()</c> (rigid bodies,
+/// colliders and joints do so themselves). In every fixed step, right after the FixedUpdate callbacks, it moves bodies
+/// whose transforms code moved, applies the forces added since the last step, steps the simulation single-threaded
+/// (reproducible runs), writes the poses back to the transforms and then reports collisions and triggers.
+/// </summary>
+public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisposable
+{
+    /// <summary>Substeps per fixed step: at 0.02 s a step is solved as four of 5 ms, which keeps stacks and joints firm.</summary>
+    internal const int SubstepCount = 4;
+
+    /// <summary>Solver and relaxation passes per substep; with four substeps fewer passes than the engine's default hold as well.</summary>
+    internal static readonly (int Solver, int Relaxation) SolverIterations = (4, 2);
+
+    /// <summary>Angular velocity lost per step, about 5 % per second at 50 steps a second; linear motion is not damped.</summary>
+    internal const float AngularDamping = 0.001f;
+
+    private static readonly Vector3 StandardGravity = new(0f, -9.81f, 0f);
+
+    private readonly World _world = new();
+    private readonly LayerCollisionMatrix _layers = new();
+    private readonly TriggerTracker _triggers = new();
+    private readonly PhysicsEventQueue _events = new();
+    private readonly Dictionary<ulong, ColliderShape> _shapes = [];
+    private readonly ContactTracker _contacts;
+    private readonly Action<Arbiter> _onBeginCollide;
+    private readonly CollisionPairFilter _pairFilter;
+    private Engine? _engine;
+
+    /// <summary>Made by the engine on first use (see the type's remarks); Gravity (0, −9.81, 0).</summary>
+    public PhysicsWorld()
+    {
+        _pairFilter = new CollisionPairFilter(_layers);
+        _contacts = new ContactTracker(_shapes);
+        _onBeginCollide = _contacts.OnBeginCollide;
+        _world.SubstepCount = SubstepCount;
+        _world.SolverIterations = SolverIterations;
+        _world.Gravity = StandardGravity;
+        _world.BroadPhaseFilter = _pairFilter;
+        _world.NarrowPhaseFilter = new ContactFilter(_world.NarrowPhaseFilter!, _triggers);
+        Queries = new PhysicsQueries(this);
+    }
+
+    /// <summary>Acceleration every dynamic body falls with; (0, −9.81, 0) to begin with.</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Whether queries report triggers when they leave it to this setting; true to begin with.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>The physics world of the running engine.</summary>
+    internal static PhysicsWorld Current
+        => (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).GetSubsystem<PhysicsWorld>();
+
+    internal PhysicsQueries Queries { get; }
+
+    internal DynamicTree Tree => _world.DynamicTree;
+
+    void IEngineSubsystem.Attach(Engine engine)
+    {
+        _engine = engine;
+        engine.Register(FramePhase.FixedStep, this);
+    }
+
+    void IFrameSystem.Execute(FramePhase phase)
+    {
+        if (phase == FramePhase.FixedStep && _engine is not null)
+        {
+            Step(_engine.Clock.FixedDeltaTime);
+        }
+    }
+
+    /// <summary>Called by the engine when it is disposed: leaves the frame and frees the engine's memory.</summary>
+    public void Dispose()
+    {
+        _engine?.Unregister(FramePhase.FixedStep, this);
+        _engine = null;
+        if (!_world.IsDisposed)
+        {
+            _world.Dispose();
+        }
+    }
+
+    /// <summary>Whether colliders on <paramref name="layerA"/> and <paramref name="layerB"/> ignore each other.</summary>
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => _layers.IsIgnored(layerA, layerB);
+
+    /// <summary>Makes colliders on the two layers pass through each other (or touch again); contacts between them end now.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        _layers.SetIgnored(layerA, layerB, ignore);
+        if (ignore)
+        {
+            RemoveContacts(pair => !_layers.Collides(pair.First.GameObject.Layer, pair.Second.GameObject.Layer));
+        }
+    }
+
+    /// <summary>One fixed step of <paramref name="dt"/> seconds: sync, forces, simulation, write-back, reports.</summary>
+    internal void Step(float dt)
+    {
+        SyncTransforms();
+        ApplyForces(dt);
+        _world.Step(dt, multiThread: false);
+        WriteBackPoses();
+        _contacts.Collect(_world, _events);
+        _triggers.Collect(_events);
+        _events.Dispatch();
+    }
+}

@@ -1,0 +1,308 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Platform.Scene;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// Puts its object under the physics simulation. The colliders on the object and on its children (those without a
+/// body of their own) form its shape. After each fixed step the body's pose is written to the transform; moving the
+/// transform by code teleports the body before the next step. Settings made while the object is inactive apply when
+/// it becomes active. Gravity, forces and contacts move a dynamic body; a kinematic one only moves where code puts it.
+/// </summary>
+public sealed partial class Rigidbody : Component
+{
+    /// <summary>The sleep threshold a new body starts with (mass-normalised kinetic energy).</summary>
+    public const float DefaultSleepThreshold = 0.005f;
+
+    private static readonly (RigidbodyConstraints Freeze, MotionAxes Axis)[] AxisLocks =
+    [
+        (RigidbodyConstraints.FreezePositionX, MotionAxes.LinearX),
+        (RigidbodyConstraints.FreezePositionY, MotionAxes.LinearY),
+        (RigidbodyConstraints.FreezePositionZ, MotionAxes.LinearZ),
+        (RigidbodyConstraints.FreezeRotationX, MotionAxes.AngularX),
+        (RigidbodyConstraints.FreezeRotationY, MotionAxes.AngularY),
+        (RigidbodyConstraints.FreezeRotationZ, MotionAxes.AngularZ),
+    ];
+
+    private float _mass = 1f;
+    private bool _isKinematic;
+    private RigidbodyConstraints _constraints;
+    private CollisionDetectionMode _collisionDetectionMode;
+    private bool _detectCollisions = true;
+    private float _sleepThreshold = DefaultSleepThreshold;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+    private PhysicsWorld? _world;
+
+    /// <summary>Mass in kilograms; must be positive.</summary>
+    public float Mass
+    {
+        get => _mass;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A rigid body's mass must be a positive finite number.");
+            }
+
+            _mass = value;
+            _world?.OnMassChanged(this);
+        }
+    }
+
+    /// <summary>Linear velocity in world units per second. Ignored while kinematic.</summary>
+    public Vector3 Velocity
+    {
+        get => Body?.Velocity ?? _velocity;
+        set
+        {
+            RequireFinite(value, nameof(Velocity));
+            if (Body is null)
+            {
+                _velocity = value;
+            }
+            else if (!_isKinematic)
+            {
+                Body.Velocity = value;
+                WakeUp();
+            }
+        }
+    }
+
+    /// <summary>Angular velocity in radians per second about a world axis. Ignored while kinematic.</summary>
+    public Vector3 AngularVelocity
+    {
+        get => Body?.AngularVelocity ?? _angularVelocity;
+        set
+        {
+            RequireFinite(value, nameof(AngularVelocity));
+            if (Body is null)
+            {
+                _angularVelocity = value;
+            }
+            else if (!_isKinematic)
+            {
+                Body.AngularVelocity = value;
+                WakeUp();
+            }
+        }
+    }
+
+    /// <summary>The body's world position; setting it teleports body and transform.</summary>
+    public Vector3 Position
+    {
+        get => Body?.Position ?? Transform.Position;
+        set
+        {
+            RequireFinite(value, nameof(Position));
+            Transform.Position = value;
+            MoveBodyToTransform();
+        }
+    }
+
+    /// <summary>The body's world rotation; setting it teleports body and transform.</summary>
+    public Quaternion Rotation
+    {
+        get => Body?.Orientation ?? Transform.Rotation;
+        set
+        {
+            Transform.Rotation = value;
+            MoveBodyToTransform();
+        }
+    }
+
+    /// <summary>A kinematic body is moved only by code, pushes dynamic bodies and is not pushed back.</summary>
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value)
+            {
+                return;
+            }
+
+            _isKinematic = value;
+            if (Body is not null)
+            {
+                ApplyMotionType(Body);
+            }
+        }
+    }
+
+    /// <summary>World axes the body may not move along or turn about.</summary>
+    public RigidbodyConstraints Constraints
+    {
+        get => _constraints;
+        set
+        {
+            _constraints = value;
+            Body?.AllowedMotion = ToAllowedMotion(value);
+        }
+    }
+
+    /// <summary>Discrete, or one of the continuous modes (swept contacts for fast bodies).</summary>
+    public CollisionDetectionMode CollisionDetectionMode
+    {
+        get => _collisionDetectionMode;
+        set
+        {
+            _collisionDetectionMode = value;
+            Body?.EnableCcd = value != CollisionDetectionMode.Discrete;
+        }
+    }
+
+    /// <summary>Whether the body's colliders touch anything; off drops its current contacts too.</summary>
+    public bool DetectCollisions
+    {
+        get => _detectCollisions;
+        set
+        {
+            if (_detectCollisions == value)
+            {
+                return;
+            }
+
+            _detectCollisions = value;
+            if (!value)
+            {
+                Body?.ClearContactCache();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The mass-normalised kinetic energy (½v²) below which the body may fall asleep; must be 0 or more.
+    /// A sleeping body costs nothing until something touches or moves it.
+    /// </summary>
+    public float SleepThreshold
+    {
+        get => _sleepThreshold;
+        set
+        {
+            if (!(value >= 0f) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A sleep threshold must be a finite number of 0 or more.");
+            }
+
+            _sleepThreshold = value;
+            if (Body is not null)
+            {
+                ApplySleepThreshold(Body);
+            }
+        }
+    }
+
+    /// <summary>The engine body while the component is live.</summary>
+    internal RigidBody? Body { get; private set; }
+
+    /// <summary>The colliders whose shapes this body carries.</summary>
+    internal List<Collider> Colliders { get; } = [];
+
+    /// <summary>The transform pose last exchanged with the body; a different pose means code moved the transform.</summary>
+    internal (Vector3 Position, Quaternion Rotation) SyncedPose { get; set; }
+
+    /// <summary>The body pose last written to the transform.</summary>
+    internal (Vector3 Position, Quaternion Rotation) WrittenBodyPose { get; set; }
+
+    /// <summary>How many ancestors the transform has; parents are written back before their children.</summary>
+    internal int Depth { get; set; }
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        _world = PhysicsWorld.Current;
+        _world.AddBody(this);
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable() => _world?.RemoveBody(this);
+
+    /// <summary>Takes over <paramref name="body"/>, placed at the transform, with every setting of this component.</summary>
+    internal void Bind(RigidBody body)
+    {
+        Body = body;
+        body.Position = Transform.Position;
+        body.Orientation = Transform.Rotation;
+        body.Damping = (0f, PhysicsWorld.AngularDamping);
+        body.AllowedMotion = ToAllowedMotion(_constraints);
+        body.EnableCcd = _collisionDetectionMode != CollisionDetectionMode.Discrete;
+        ApplySleepThreshold(body);
+        ApplyMotionType(body);
+        if (!_isKinematic)
+        {
+            body.Velocity = _velocity;
+            body.AngularVelocity = _angularVelocity;
+        }
+
+        SyncedPose = (Transform.Position, Transform.Rotation);
+        WrittenBodyPose = (body.Position, body.Orientation);
+    }
+
+    /// <summary>Lets go of the engine body; a body that comes back starts at rest.</summary>
+    internal void Unbind()
+    {
+        Body = null;
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
+        ClearForces();
+    }
+
+    private static void RequireFinite(Vector3 value, string name)
+    {
+        if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
+        {
+            throw new ArgumentException($"The rigid body's {name} must be finite, not {value}.", name);
+        }
+    }
+
+    private static MotionAxes ToAllowedMotion(RigidbodyConstraints constraints)
+    {
+        var motion = MotionAxes.All;
+        foreach (var (freeze, axis) in AxisLocks)
+        {
+            if ((constraints & freeze) != 0)
+            {
+                motion &= ~axis;
+            }
+        }
+
+        return motion;
+    }
+
+    /// <summary>Teleports the engine body to the transform's pose (code moved the transform).</summary>
+    internal void MoveBodyToTransform()
+    {
+        if (Body is null)
+        {
+            return;
+        }
+
+        var pose = (Transform.Position, Transform.Rotation);
+        Body.Position = pose.Position;
+        Body.Orientation = pose.Rotation;
+        SyncedPose = pose;
+        WrittenBodyPose = (Body.Position, Body.Orientation);
+    }
+
+    private void ApplyMotionType(RigidBody body)
+    {
+        body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (_isKinematic)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            ClearForces();
+        }
+    }
+
+    private void ApplySleepThreshold(RigidBody body)
+    {
+        // ½v² = threshold gives the speed (and, alike, the spin rate) below which the body may sleep.
+        var speed = MathF.Sqrt(2f * _sleepThreshold);
+        body.DeactivationThreshold = (speed, speed);
+    }
+
+    private void WakeUp() => Body?.SetActivationState(true);
+}

@@ -1,0 +1,7 @@
+namespace Platform.UI;
+
+/// <summary>Places its children in a row, left to right.</summary>
+public sealed class HorizontalLayoutGroup : LayoutGroup
+{
+    private protected override bool IsVertical => false;
+}

@@ -1,0 +1,314 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Scene;
+using Platform.UI.Events;
+
+namespace Platform.UI;
+
+/// <summary>
+/// The engine's UI: the live canvases, buttons and layout groups, the text metrics, button tint fades, and the
+/// walk over the canvases that both the renderer (what to draw, in order) and the event system (what the
+/// pointer hits) use. In <see cref="FramePhase.Animation"/> button states and tint fades advance and the canvases
+/// and layout groups are refreshed.
+/// </summary>
+public sealed class UiSystem : IEngineSubsystem, IFrameSystem
+{
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _sortingRoots = [];
+    private readonly List<Selectable> _selectables = [];
+    private readonly List<LayoutGroup> _layoutGroups = [];
+    private readonly List<UiDrawItem> _hitCandidates = [];
+    private readonly List<Transform> _ancestors = [];
+    private Engine? _engine;
+    private ITextMetrics _textMetrics = MonospaceTextMetrics.Instance;
+    private long _canvasSequence;
+
+    /// <summary>Sizes of text used for line breaking and best fit; the desktop backend sets its font's metrics.</summary>
+    public ITextMetrics TextMetrics
+    {
+        get => _textMetrics;
+        set => _textMetrics = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    internal TintFader Tints { get; } = new();
+
+    private Engine Engine => _engine ?? throw new InvalidOperationException("The UI system is not attached to an engine.");
+
+    /// <inheritdoc/>
+    public void Attach(Engine engine)
+    {
+        _engine = engine;
+        engine.Register(FramePhase.Animation, this);
+        engine.GetSubsystem<EventSystem>();
+    }
+
+    /// <inheritdoc/>
+    public void Execute(FramePhase phase)
+    {
+        for (var i = _selectables.Count - 1; i >= 0; i--)
+        {
+            _selectables[i].RefreshState();
+        }
+
+        Tints.Advance(Engine.Clock);
+        Refresh();
+    }
+
+    /// <summary>
+    /// Fits the screen overlay canvases to the screen and lays out the layout groups. The event system calls it
+    /// before hit-testing and <see cref="CollectDrawItems"/> before listing; it changes nothing when nothing moved.
+    /// </summary>
+    public void Refresh()
+    {
+        var display = Engine.Display;
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.RenderMode == RenderMode.ScreenSpaceOverlay && canvas.IsRootCanvas)
+            {
+                FitToScreen(canvas, display.Width, display.Height);
+            }
+        }
+
+        SortByDepth(_layoutGroups);
+        foreach (var group in _layoutGroups)
+        {
+            group.Rebuild();
+        }
+    }
+
+    /// <summary>
+    /// Lists the graphics of the canvases drawn in <paramref name="mode"/> in drawing order (back to front): canvases
+    /// by sorting order, then each canvas's elements in hierarchy order. Inactive objects, disabled graphics and
+    /// everything under a disabled canvas are left out.
+    /// </summary>
+    public void CollectDrawItems(RenderMode mode, List<UiDrawItem> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        Refresh();
+        Collect(mode, into, raycastOnly: false);
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        canvas.EnableSequence = ++_canvasSequence;
+        _canvases.Add(canvas);
+        if (canvas.RenderMode == RenderMode.ScreenSpaceOverlay && canvas.IsRootCanvas)
+        {
+            FitToScreen(canvas, Engine.Display.Width, Engine.Display.Height);
+        }
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Register(Selectable selectable) => _selectables.Add(selectable);
+
+    internal void Unregister(Selectable selectable) => _selectables.Remove(selectable);
+
+    internal void Register(LayoutGroup group) => _layoutGroups.Add(group);
+
+    internal void Unregister(LayoutGroup group) => _layoutGroups.Remove(group);
+
+    /// <summary>
+    /// Finds the topmost element of the screen overlay canvases under <paramref name="screenPosition"/> that takes the
+    /// pointer (a raycast target whose canvas groups block raycasts), and separately the topmost background surface.
+    /// </summary>
+    internal void Raycast(Vector2 screenPosition, out Graphic? hit, out Graphic? background)
+    {
+        hit = null;
+        background = null;
+        _hitCandidates.Clear();
+        Collect(RenderMode.ScreenSpaceOverlay, _hitCandidates, raycastOnly: true);
+        for (var i = _hitCandidates.Count - 1; i >= 0 && hit is null; i--)
+        {
+            var graphic = _hitCandidates[i].Graphic;
+            if ((graphic.IsBackgroundSurface ? background : hit) is null && Contains(graphic.RectTransform, screenPosition))
+            {
+                if (graphic.IsBackgroundSurface)
+                {
+                    background = graphic;
+                }
+                else
+                {
+                    hit = graphic;
+                }
+            }
+        }
+    }
+
+    private static void FitToScreen(Canvas canvas, int width, int height)
+    {
+        var scale = canvas.GameObject.GetComponent<CanvasScaler>() is { IsActiveAndEnabled: true } scaler
+            ? scaler.ResolveScale(width, height)
+            : 1f;
+        canvas.ScaleFactor = scale;
+        var transform = canvas.Transform;
+        var localScale = new Vector3(scale);
+        if (transform.LocalScale != localScale)
+        {
+            transform.LocalScale = localScale;
+        }
+
+        if (transform.LocalRotation != Quaternion.Identity)
+        {
+            transform.LocalRotation = Quaternion.Identity;
+        }
+
+        var rect = canvas.RectTransform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f);
+        rect.SizeDelta = new Vector2(width / scale, height / scale);
+        rect.AnchoredPosition = new Vector2(width / 2f, height / 2f);
+    }
+
+    private static bool Contains(RectTransform rect, Vector2 screenPosition)
+    {
+        var toLocal = rect.Transform.WorldToLocalMatrix;
+        var origin = Vector3.Transform(new Vector3(screenPosition, 0f), toLocal);
+        var direction = Vector3.TransformNormal(Vector3.UnitZ, toLocal);
+        if (MathF.Abs(direction.Z) < 1e-6f)
+        {
+            return false;
+        }
+
+        var onPlane = origin - (direction * (origin.Z / direction.Z));
+        return rect.Rect.Contains(new Vector2(onPlane.X, onPlane.Y));
+    }
+
+    private static RenderMode ModeOf(Canvas canvas) => canvas.RootCanvas.RenderMode;
+
+    private static void SortByDepth(List<LayoutGroup> groups)
+    {
+        for (var i = 1; i < groups.Count; i++)
+        {
+            var item = groups[i];
+            var depth = Depth(item.Transform);
+            var j = i - 1;
+            while (j >= 0 && Depth(groups[j].Transform) > depth)
+            {
+                groups[j + 1] = groups[j];
+                j--;
+            }
+
+            groups[j + 1] = item;
+        }
+    }
+
+    private static int Depth(Transform transform)
+    {
+        var depth = 0;
+        for (var t = transform.Parent; t is not null; t = t.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+
+    private static bool DrawsBefore(Canvas a, Canvas b) =>
+        a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.EnableSequence < b.EnableSequence);
+
+    private void Collect(RenderMode mode, List<UiDrawItem> into, bool raycastOnly)
+    {
+        _sortingRoots.Clear();
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.IsSortingRoot && ModeOf(canvas) == mode && TryGetStateAbove(canvas, out _))
+            {
+                InsertSorted(canvas);
+            }
+        }
+
+        foreach (var root in _sortingRoots)
+        {
+            TryGetStateAbove(root, out var state);
+            Visit(root.Transform, root, state, into, raycastOnly);
+        }
+    }
+
+    private void InsertSorted(Canvas canvas)
+    {
+        var index = _sortingRoots.Count;
+        while (index > 0 && DrawsBefore(canvas, _sortingRoots[index - 1]))
+        {
+            index--;
+        }
+
+        _sortingRoots.Insert(index, canvas);
+    }
+
+    /// <summary>The groups above a canvas combined; false when a canvas above it is disabled (it is hidden).</summary>
+    private bool TryGetStateAbove(Canvas canvas, out GroupState state)
+    {
+        state = GroupState.Open;
+        _ancestors.Clear();
+        for (var t = canvas.Transform.Parent; t is not null; t = t.Parent)
+        {
+            _ancestors.Add(t);
+        }
+
+        for (var i = _ancestors.Count - 1; i >= 0; i--)
+        {
+            var owner = _ancestors[i].GameObject;
+            if (owner.GetComponent<Canvas>() is { Enabled: false })
+            {
+                return false;
+            }
+
+            if (owner.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+            {
+                state = state.With(group);
+            }
+        }
+
+        return true;
+    }
+
+    private static void Visit(Transform transform, Canvas sortingRoot, GroupState state, List<UiDrawItem> into, bool raycastOnly)
+    {
+        var owner = transform.GameObject;
+        if (!owner.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        RectTransform? rect = null;
+        Graphic? graphic = null;
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas canvas when !ReferenceEquals(canvas, sortingRoot):
+                    if (!canvas.Enabled || canvas.OverrideSorting)
+                    {
+                        return;
+                    }
+
+                    break;
+                case CanvasGroup { IsActiveAndEnabled: true } group:
+                    state = state.With(group);
+                    break;
+                case RectTransform r:
+                    rect = r;
+                    break;
+                case Graphic g when graphic is null && g.IsActiveAndEnabled:
+                    graphic = g;
+                    break;
+            }
+        }
+
+        rect?.Sync();
+        if (graphic is not null && (!raycastOnly || (graphic.RaycastTarget && state.BlocksRaycasts)))
+        {
+            var color = graphic.Color * graphic.TintColor;
+            into.Add(new UiDrawItem(graphic, color with { A = color.A * state.Alpha }, sortingRoot));
+        }
+
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Visit(transform.GetChild(i), sortingRoot, state, into, raycastOnly);
+        }
+    }
+}

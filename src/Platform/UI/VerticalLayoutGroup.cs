@@ -1,0 +1,7 @@
+namespace Platform.UI;
+
+/// <summary>Places its children in a column, top to bottom.</summary>
+public sealed class VerticalLayoutGroup : LayoutGroup
+{
+    private protected override bool IsVertical => true;
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Desktop.Hosting;
+using Platform.Desktop.UI;
+using Platform.Rendering;
+using Platform.Scene;
+using Platform.UI;
+using Raylib_cs;
+using Xunit.Abstractions;
+using Camera = Platform.Rendering.Camera;
+using Color = Platform.Rendering.Color;
+using Material = Platform.Rendering.Material;
+
+namespace Platform.Tests.UI;
+
+public sealed class UiRendererWindowTests(ITestOutputHelper output)
+{
+    private const int Width = 540;
+    private const int Height = 960;
+    private const int Frames = 5;
+
+    [SkippableFact]
+    public void A_test_canvas_draws_over_the_3d_scene_in_the_window()
+    {
+        Skip.IfNot(DesktopWindow.HasDisplay, "No display; run under xvfb-run to open the window.");
+        var path = Path.Combine(Path.GetTempPath(), "bumpora-ui-test-canvas.png");
+        using (var engine = new Engine(new EngineOptions { ScreenWidth = Width, ScreenHeight = Height, Headless = false }))
+        {
+            Scene();
+            TestCanvas.Build();
+            WorldLabel();
+            using var window = DesktopWindow.Open(engine, new DesktopHostOptions { Width = Width, Height = Height, VSync = false });
+            using var renderer = new UiRenderer(engine);
+            for (var frame = 1; frame <= Frames; frame++)
+            {
+                if (frame == Frames)
+                {
+                    engine.GetSubsystem<RenderRegistry>().Backend.RequestCapture(path);
+                }
+
+                window.RunFrame();
+            }
+        }
+
+        output.WriteLine($"Screenshot: {path}");
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            // Pixel rows run top down: the play button's right end lies 190 px below the middle, the bar across it.
+            AssertColor(TestCanvas.Blue, Raylib.GetImageColor(image, 400, (Height / 2) + 190 + 30));
+            AssertColor(TestCanvas.Green, Raylib.GetImageColor(image, 120, Height / 2));
+            AssertColor(TestCanvas.Gold, Raylib.GetImageColor(image, 42, 40));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void Scene()
+    {
+        var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };
+        camera.Transform.Position = new Vector3(0f, 4f, 8f);
+        camera.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
+        camera.AddComponent<Camera>().BackgroundColor = new Color(0.47f, 0.75f, 0.92f);
+        var light = new GameObject("Light");
+        light.Transform.LocalEulerAngles = new Vector3(-55f, 30f, 0f);
+        light.AddComponent<Light>();
+        Mesh("Ground", MeshFactory.Box(new Vector3(10f, 0.2f, 10f)), new Color(0.35f, 0.65f, 0.35f), new Vector3(0f, -0.1f, 0f));
+        Mesh("Crate", MeshFactory.Box(new Vector3(1.5f)), new Color(0.9f, 0.35f, 0.25f), new Vector3(0f, 0.75f, 0f));
+    }
+
+    private static void Mesh(string name, Platform.Rendering.Mesh mesh, Color color, Vector3 position)
+    {
+        var gameObject = new GameObject(name);
+        gameObject.Transform.Position = position;
+        gameObject.AddComponent<MeshFilter>().Mesh = mesh;
+        gameObject.AddComponent<MeshRenderer>().Material = new Material(color);
+    }
+
+    private static void WorldLabel()
+    {
+        var canvas = new GameObject("worldLabel").AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = new Vector2(300f, 80f);
+        canvas.Transform.Position = new Vector3(0f, 2f, 0f);
+        canvas.Transform.LocalScale = new Vector3(0.006f);
+        var plate = UiBuilder.Element(canvas, "plate", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).AddComponent<Platform.UI.Image>();
+        plate.Color = new Color(0f, 0f, 0f, 0.6f);
+        var text = UiBuilder.Element(canvas, "text", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).AddComponent<Text>();
+        text.Value = "LEVEL UP!";
+        text.FontSize = 48;
+        text.Alignment = TextAnchor.MiddleCenter;
+    }
+
+    private static void AssertColor(Color expected, Raylib_cs.Color actual)
+    {
+        Assert.InRange(actual.R, (expected.R * 255f) - 12f, (expected.R * 255f) + 12f);
+        Assert.InRange(actual.G, (expected.G * 255f) - 12f, (expected.G * 255f) + 12f);
+        Assert.InRange(actual.B, (expected.B * 255f) - 12f, (expected.B * 255f) + 12f);
+    }
+}
