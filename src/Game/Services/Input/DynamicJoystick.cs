@@ -14,7 +14,7 @@ internal sealed class DynamicJoystick(MInput settings, CInput contract, Joystick
     private Vector2 _anchor;
     private Vector2 _pointer;
 
-    public void Bind(IInputSurfaceEvents events, CompositeDisposable lifetime)
+    public void Bind(InputSurfacePointerEvents events, CompositeDisposable lifetime)
     {
         contract.DynamicJoystickInputActive.Value = false;
         lifetime.Add(events.PointerDown.Subscribe(this, static (pointer, joystick) => joystick.Press(pointer.Position)));

@@ -8,7 +8,7 @@ internal sealed class HoldGestures(CInput contract)
 {
     private double _pressTime;
 
-    public void Bind(IInputSurfaceEvents events, CompositeDisposable lifetime)
+    public void Bind(InputSurfacePointerEvents events, CompositeDisposable lifetime)
     {
         lifetime.Add(events.PointerDown.Subscribe(this, static (_, holds) => holds.Press()));
         lifetime.Add(events.PointerUp.Subscribe(this, static (_, holds) => holds.Release()));

@@ -2,6 +2,7 @@ using Kelvara.Common.Contracts;
 using Kelvara.Common.Services;
 using Platform.Logging;
 using Platform.Scene;
+using Platform.UI;
 using R3;
 
 namespace Kelvara.Common.Input;
@@ -14,8 +15,11 @@ namespace Kelvara.Common.Input;
 /// </summary>
 public sealed class MInput : Behaviour
 {
-    /// <summary>Authored: the input surface whose pointer events are read.</summary>
-    internal IInputSurfaceEvents? _inputImage;
+    /// <summary>Authored: the full-screen, invisible image whose pointer events are read.</summary>
+    internal Image? _inputImage;
+
+    /// <summary>Authored: the input surface's rectangle, published in <see cref="CInput.Rect"/>.</summary>
+    internal RectTransform? _inputRectTransform;
 
     internal ActiveAxes _dJoysticActiveAxes = ActiveAxes.BothXY;
     internal float _dJoystickMinInputDistanceFromAnchor = 10;
@@ -48,8 +52,9 @@ public sealed class MInput : Behaviour
         _contract = CInput.Get(this);
         var screen = InputClock.Screen;
         Distances = JoystickDistances.For(this, screen.Width, screen.Height);
-        if (_inputImage is { } events)
+        if (_inputImage is { } image)
         {
+            var events = image.GameObject.GetComponent<InputSurfacePointerEvents>() ?? image.GameObject.AddComponent<InputSurfacePointerEvents>();
             new SwipeGestures(this, _contract).Bind(events, _lifetimeDisposables);
             new HoldGestures(_contract).Bind(events, _lifetimeDisposables);
             new TapGestures(this, _contract).Bind(events, _lifetimeDisposables);
@@ -60,8 +65,10 @@ public sealed class MInput : Behaviour
         }
         else
         {
-            Log.Warning("[MInput] No input surface is set: no gestures are recognised");
+            Log.Warning("[MInput] No input image is set: no gestures are recognised");
         }
+
+        _contract.Rect.Value = _inputRectTransform;
 
         Modules.All.Register(_contract);
     }

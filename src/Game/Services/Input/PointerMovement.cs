@@ -15,7 +15,7 @@ internal sealed class PointerMovement(CInput contract) : IDisposable
     private Vector2 _lastPosition;
     private ITimer? _absenceOfPointerMovementDisposable;
 
-    public void Bind(IInputSurfaceEvents events, CompositeDisposable lifetime)
+    public void Bind(InputSurfacePointerEvents events, CompositeDisposable lifetime)
     {
         lifetime.Add(events.PointerDown.Subscribe(this, static (pointer, movement) => movement._lastPosition = pointer.Position));
         lifetime.Add(events.Drag.Subscribe(this, static (pointer, movement) => movement.Drag(pointer.Position)));

@@ -12,7 +12,7 @@ internal sealed class StaticJoystick(MInput settings, CInput contract, JoystickD
 {
     private Vector2 _centre;
 
-    public void Bind(IInputSurfaceEvents events, CompositeDisposable lifetime)
+    public void Bind(InputSurfacePointerEvents events, CompositeDisposable lifetime)
     {
         contract.StaticJoystickInputActive.Value = false;
         if (settings._usePresetAnchorPosition && settings._presetAnchor is { } anchor)

@@ -26,7 +26,7 @@ internal sealed class SwipeGestures(MInput settings, CInput contract)
 
     private TimeSpan Lag => TimeSpan.FromSeconds(settings._pointerPositionTimeAgoTime);
 
-    public void Bind(IInputSurfaceEvents events, CompositeDisposable lifetime)
+    public void Bind(InputSurfacePointerEvents events, CompositeDisposable lifetime)
     {
         lifetime.Add(events.Drag.Subscribe(this, static (pointer, swipes) => swipes.TrackDirection(pointer)));
         lifetime.Add(events.Drag.Delay(Lag).Subscribe(this, static (pointer, swipes) => swipes._pointerPositionTimeAgo = pointer.Position));

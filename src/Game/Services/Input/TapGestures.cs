@@ -13,7 +13,7 @@ internal sealed class TapGestures(MInput settings, CInput contract)
     private double _pressTime;
     private Vector2 _pressPosition;
 
-    public void Bind(IInputSurfaceEvents events, CompositeDisposable lifetime)
+    public void Bind(InputSurfacePointerEvents events, CompositeDisposable lifetime)
     {
         lifetime.Add(events.PointerDown.Subscribe(this, static (pointer, taps) => taps.Press(pointer.Position)));
         lifetime.Add(events.PointerUp.Subscribe(this, static (pointer, taps) => taps.Release(pointer.Position)));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kelvara.Common.Input;
 using Kelvara.Common.Services;
 using Platform.Scene;
+using Platform.UI;
 using R3;
 
 namespace Game.Tests.Services.Input;
@@ -9,18 +10,21 @@ namespace Game.Tests.Services.Input;
 /// <summary>An input module on a screen of a given size, fed by scripted pointer events, with its gestures recorded.</summary>
 public sealed class InputHarness : IDisposable
 {
-    private readonly InputSurfaceEvents _events = new();
+    private readonly InputSurfacePointerEvents _events;
     private Vector2 _pointer;
 
     public InputHarness(int width, int height, Action<MInput>? configure = null)
     {
         Test = new ServiceTestEngine(width, height);
+        Surface = InputSurface.Create(width, height);
         var owner = new GameObject("Input");
         owner.SetActive(false);
         Module = owner.AddComponent<MInput>();
-        Module._inputImage = _events;
+        Module._inputImage = Surface;
+        Module._inputRectTransform = Surface.RectTransform;
         configure?.Invoke(Module);
         owner.SetActive(true);
+        _events = Surface.GameObject.GetComponent<InputSurfacePointerEvents>()!;
         Contract = CInput.Get(owner);
         Record(Contract.OnTap, "Tap");
         Record(Contract.OnLeftTap, "LeftTap");
@@ -38,6 +42,8 @@ public sealed class InputHarness : IDisposable
     public ServiceTestEngine Test { get; }
 
     public MInput Module { get; }
+
+    public Image Surface { get; }
 
     public CInput Contract { get; }
 
@@ -72,11 +78,7 @@ public sealed class InputHarness : IDisposable
 
     public void Release() => _events.RaisePointerUp(_pointer);
 
-    public void Dispose()
-    {
-        _events.Dispose();
-        Test.Dispose();
-    }
+    public void Dispose() => Test.Dispose();
 
     private void Record(ReactiveCommand command, string name) => command.Subscribe(_ => Gestures.Add(name));
 }
