@@ -107,7 +107,7 @@ public sealed class NetworkManager : Behaviour
 
         var connected = _lastAttemptState == ConnectionAttemptState.Success;
         _state.Value = connected ? InternetStatus.Connected : InternetStatus.NotReachable;
-        await request.CancelAsync();
+        request.Cancel();
         if (!connected)
         {
             await Wait.Seconds(_autoCheckDelay, cancellation);
