@@ -52,6 +52,7 @@ public sealed class QualityManager : Behaviour, IQualityManager
         ReadQuality();
         ApplyGraphicsSettings();
         TarvexLog.Log("Quality level: " + Quality);
+        _qualityCamera?.AddComponent<ImageEffects>();
     }
 
     public void SetQuality(Quality quality)
