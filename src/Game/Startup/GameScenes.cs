@@ -7,6 +7,8 @@ using Tarvex.Bumpora.Collection;
 using Tarvex.Bumpora.Configs;
 using Tarvex.Bumpora.Diagnostics;
 using Tarvex.Bumpora.Managers;
+using Tarvex.Bumpora.RateUs;
+using Tarvex.Bumpora.Sound;
 using Tarvex.GameGraphics;
 
 namespace Tarvex.Bumpora.Startup;
@@ -62,6 +64,8 @@ public static class GameScenes
         AddChild(managers, nameof(MConfig)).AddComponent<MConfig>().LoadShippedRecords();
         AddChild(managers, nameof(MData)).AddComponent<MData>();
         AddChild(managers, nameof(MCollection)).AddComponent<MCollection>();
+        SoundManagerBuilder.AddTo(managers);
+        AddChild(managers, nameof(MRateUs)).AddComponent<MRateUs>();
     }
 
     private static VibrationsConfig? LoadVibrations()
