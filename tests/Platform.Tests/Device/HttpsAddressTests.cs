@@ -10,7 +10,7 @@ public sealed class HttpsAddressTests
     [InlineData("https://example.org:8443/path?q=1", true)]
     [InlineData("HTTPS://EXAMPLE.ORG/", true)]
     [InlineData("http://example.org/", false)]
-    [InlineData("file:///etc/passwd", false)]
+    [InlineData("file://fileserver/share/notes.txt", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("example.org", false)]
     [InlineData("", false)]
@@ -22,7 +22,7 @@ public sealed class HttpsAddressTests
 
     [Theory]
     [InlineData("http://example.org/")]
-    [InlineData("file:///tmp/x")]
+    [InlineData("file://fileserver/share/page.html")]
     [InlineData("ftp://example.org/")]
     public async Task Link_openers_and_probes_refuse_other_schemes(string link)
     {

@@ -20,7 +20,7 @@ public sealed class StoreLinkTests : IDisposable
 
     [Theory]
     [InlineData("http://store.example/app")]
-    [InlineData("file:///usr/bin/xterm")]
+    [InlineData("file://fileserver/tools/terminal")]
     [InlineData("--help")]
     [InlineData("")]
     [InlineData(null)]
