@@ -99,6 +99,7 @@ public static class GameRun
             Limits = limits,
             ScreenshotPath = options.ScreenshotFile,
             ScreenshotFrame = options.ScreenshotFrame ?? 1,
+            FontPath = options.FontFile,
         });
     }
 }

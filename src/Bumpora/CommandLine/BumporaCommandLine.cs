@@ -23,6 +23,7 @@ public static class BumporaCommandLine
         var width = Positive(new Option<int?>("--width") { Description = "Window width in pixels." });
         var height = Positive(new Option<int?>("--height") { Description = "Window height in pixels." });
         var logConsole = new Option<bool>("--log-console") { Description = "Also write the log to the console." };
+        var font = new Option<string?>("--font") { Description = "A TrueType font for the interface (else a system font)." };
 
         seconds.Validators.Add(result =>
         {
@@ -35,7 +36,7 @@ public static class BumporaCommandLine
 
         var root = new RootCommand("Bumpora: a physics party game of bumper units on a round platform.")
         {
-            headless, frames, seconds, seed, dataDir, autoplay, report, screenshot, atFrame, width, height, logConsole,
+            headless, frames, seconds, seed, dataDir, autoplay, report, screenshot, atFrame, width, height, logConsole, font,
         };
         root.Validators.Add(result =>
         {
@@ -64,6 +65,7 @@ public static class BumporaCommandLine
             Width = parsed.GetValue(width),
             Height = parsed.GetValue(height),
             LogToConsole = parsed.GetValue(logConsole),
+            FontFile = parsed.GetValue(font),
         }));
         return root;
     }

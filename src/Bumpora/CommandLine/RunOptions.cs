@@ -26,4 +26,6 @@ public sealed record RunOptions
     public int? Height { get; init; }
 
     public bool LogToConsole { get; init; }
+
+    public string? FontFile { get; init; }
 }

@@ -1,3 +1,4 @@
+using Kelvara.Common;
 using Kelvara.Common.Vibrations;
 using Platform.Logging;
 using Platform.Scene;
@@ -6,6 +7,9 @@ using Tarvex.Bumpora.Collection;
 using Tarvex.Bumpora.Configs;
 using Tarvex.Bumpora.Diagnostics;
 using Tarvex.Bumpora.Managers;
+using Tarvex.Bumpora.RateUs;
+using Tarvex.Bumpora.Sound;
+using Tarvex.GameGraphics;
 
 namespace Tarvex.Bumpora.Startup;
 
@@ -48,9 +52,11 @@ public static class GameScenes
         app._menuSystems = AddChild(root, "MenuSystems", active: false);
 
         var modules = AddChild(root, "Modules");
+        ServiceModules.AddTo(modules);
         var vibrations = AddChild(modules, nameof(VibrationsManager)).AddComponent<VibrationsManager>();
         vibrations._config = LoadVibrations();
         vibrations._haptics = services.Haptics;
+        GraphicsModules.AddTo(modules, services.Shaders);
 
         AddChild(root, nameof(DeveloperOverlay)).AddComponent<DeveloperOverlay>();
 
@@ -58,6 +64,8 @@ public static class GameScenes
         AddChild(managers, nameof(MConfig)).AddComponent<MConfig>().LoadShippedRecords();
         AddChild(managers, nameof(MData)).AddComponent<MData>();
         AddChild(managers, nameof(MCollection)).AddComponent<MCollection>();
+        SoundManagerBuilder.AddTo(managers);
+        AddChild(managers, nameof(MRateUs)).AddComponent<MRateUs>();
     }
 
     private static VibrationsConfig? LoadVibrations()

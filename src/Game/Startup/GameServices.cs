@@ -1,5 +1,6 @@
 using Kelvara.Common.Vibrations;
 using Tarvex.Bumpora.Analytics;
+using Tarvex.GameGraphics;
 
 namespace Tarvex.Bumpora.Startup;
 
@@ -7,6 +8,9 @@ namespace Tarvex.Bumpora.Startup;
 public sealed class GameServices
 {
     public IHaptics Haptics { get; init; } = new DesktopHaptics();
+
+    /// <summary>The renderer's shaders, warmed up at start; none headless.</summary>
+    public IShaderVariantCollection? Shaders { get; init; }
 
     /// <summary>The deployment's application id, keys and secrets of the services.</summary>
     public SocialSettings SocialSettings { get; init; } = new();

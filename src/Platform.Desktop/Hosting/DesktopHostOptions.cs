@@ -11,6 +11,9 @@ public sealed record DesktopHostOptions
     /// <summary>The window's height in pixels; see <see cref="Width"/>.</summary>
     public int? Height { get; init; }
 
+    /// <summary>A TrueType font for the interface; none (or a missing file) picks a system font.</summary>
+    public string? FontPath { get; init; }
+
     /// <summary>The window title.</summary>
     public string Title { get; init; } = "Bumpora";
 

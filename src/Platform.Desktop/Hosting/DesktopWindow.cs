@@ -2,8 +2,10 @@ using System.Diagnostics;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Desktop.Audio;
+using Platform.Desktop.Fonts;
 using Platform.Desktop.Input;
 using Platform.Desktop.Rendering;
+using Platform.Desktop.UI;
 using Platform.Input;
 using Platform.Rendering;
 using Raylib_cs;
@@ -28,12 +30,16 @@ public sealed class DesktopWindow : IDisposable
     private readonly Engine _engine;
     private readonly RaylibRenderBackend _renderer;
     private readonly RaylibAudioOutput _audio;
+    private readonly LoadedFont _font;
+    private readonly UiRenderer _ui;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private bool _hadFocus;
     private bool _disposed;
 
-    private DesktopWindow(Engine engine, RaylibRenderBackend renderer, RaylibAudioOutput audio)
+    private DesktopWindow(Engine engine, RaylibRenderBackend renderer, RaylibAudioOutput audio, LoadedFont font, UiRenderer ui)
     {
+        _font = font;
+        _ui = ui;
         _engine = engine;
         _renderer = renderer;
         _audio = audio;
@@ -99,7 +105,9 @@ public sealed class DesktopWindow : IDisposable
         engine.GetSubsystem<InputSystem>().Backend = new RaylibInputBackend();
         var audio = new RaylibAudioOutput();
         engine.GetSubsystem<AudioSystem>().Output = audio;
-        return new DesktopWindow(engine, renderer, audio);
+        var font = FontLoader.Load(options.FontPath);
+        var ui = new UiRenderer(engine, font.Font);
+        return new DesktopWindow(engine, renderer, audio, font, ui);
     }
 
     /// <summary>Runs one engine frame with the real time elapsed since the previous one (1/60 s for the first).</summary>
@@ -133,6 +141,8 @@ public sealed class DesktopWindow : IDisposable
         _engine.GetSubsystem<RenderRegistry>().Backend = NullRenderBackend.Instance;
         _engine.GetSubsystem<InputSystem>().Backend = new ScriptedInputBackend();
         _engine.GetSubsystem<AudioSystem>().Output = NullAudioOutput.Instance;
+        _ui.Dispose();
+        _font.Dispose();
         _renderer.Dispose();
         _audio.Dispose();
         Raylib.CloseWindow();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Desktop.Hosting;
-using Platform.Desktop.UI;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
@@ -30,7 +29,6 @@ public sealed class UiRendererWindowTests(ITestOutputHelper output)
             TestCanvas.Build();
             WorldLabel();
             using var window = DesktopWindow.Open(engine, new DesktopHostOptions { Width = Width, Height = Height, VSync = false });
-            using var renderer = new UiRenderer(engine);
             for (var frame = 1; frame <= Frames; frame++)
             {
                 if (frame == Frames)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kelvara.Common.Contracts;
+using Platform.UI;
 using R3;
 
 namespace Kelvara.Common.Services;
@@ -63,6 +64,10 @@ public sealed class CInput : Contract<CInput>
 
     [Output]
     public ReactiveProperty<Vector2> CurrentDynamicJoystickInput { get; } = new();
+
+    /// <summary>The rectangle of the input surface.</summary>
+    [Output]
+    public ReactiveProperty<RectTransform?> Rect { get; } = new();
 
     [Output]
     public ReactiveCommand<Vector2> OnDragBegin { get; } = new();

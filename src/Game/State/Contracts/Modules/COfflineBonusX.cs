@@ -1,4 +1,5 @@
 using Kelvara.Common.Contracts;
+using Platform.Device;
 using R3;
 
 namespace Kelvara.Common.Services;
@@ -12,6 +13,10 @@ public sealed class COfflineBonusX : Contract<COfflineBonusX>
     [Output]
     public ReactiveCommand<(float LastPlayTime, double RatePerSecond, Action<double> OnBonus)> GenerateBonusDouble { get; } = new();
 
-    /// <summary>The device's time since boot in whole seconds (halves rounded to even), the time stamp callers store.</summary>
-    public float GetCurrentTime() => (float)Math.Round(Environment.TickCount64 / 1000.0, MidpointRounding.ToEven);
+    /// <summary>
+    /// The device's time since boot (suspended time included) in whole seconds, halves rounded to even: the time
+    /// stamp callers store as the last play time.
+    /// </summary>
+    public float GetCurrentTime() =>
+        (float)Math.Round(Math.Floor(DeviceServices.OfCurrentEngine.Clock.SinceBoot.TotalMilliseconds) / 1000.0, MidpointRounding.ToEven);
 }

@@ -1,7 +1,20 @@
 namespace Tarvex.GameGraphics;
 
-/// <summary>
-/// The quality manager published in <c>CQM.QualityManager</c>. Declared here for the contract catalogue; the
-/// quality manager gives it its operations.
-/// </summary>
-public interface IQualityManager;
+/// <summary>The quality manager published in <c>CQM.QualityManager</c>.</summary>
+public interface IQualityManager
+{
+    /// <summary>The quality level in use.</summary>
+    Quality Quality { get; }
+
+    /// <summary>The graphics settings of every level, with the one in use.</summary>
+    GraphicsSettings Settings { get; }
+
+    /// <summary>Chooses the quality for the run and applies its settings; called once during start-up.</summary>
+    void InitManager();
+
+    /// <summary>Switches to <paramref name="quality"/> and stores it; the settings applied at start stay.</summary>
+    void SetQuality(Quality quality);
+
+    /// <summary>Raised after the quality preset changed.</summary>
+    event Action? OnQualityChanged;
+}

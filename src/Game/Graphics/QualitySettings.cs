@@ -1,0 +1,76 @@
+using Platform.Core;
+
+namespace Tarvex.GameGraphics;
+
+/// <summary>
+/// The engine's quality presets and the frame pacing of one engine: which preset is in force (High until chosen),
+/// the target frame rate and vertical sync. <see cref="Changed"/> tells the renderer and the window when they change.
+/// </summary>
+public sealed class QualitySettings : IEngineSubsystem
+{
+    /// <summary>The presets in level order, named after the <see cref="Quality"/> values.</summary>
+    public static IReadOnlyList<QualityPreset> Presets { get; } =
+    [
+        new(nameof(Quality.Low), ShadowsEnabled: false, ParticleBudget: 0.35f, AntiAliasing: 1),
+        new(nameof(Quality.Medium), ShadowsEnabled: true, ParticleBudget: 0.6f, AntiAliasing: 1),
+        new(nameof(Quality.High), ShadowsEnabled: true, ParticleBudget: 1f, AntiAliasing: 2),
+        new(nameof(Quality.Ultra), ShadowsEnabled: true, ParticleBudget: 1f, AntiAliasing: 4),
+    ];
+
+    /// <summary>Raised after the preset, the target frame rate or vertical sync changed.</summary>
+    public event Action<QualitySettings>? Changed;
+
+    /// <summary>The quality settings of the running engine.</summary>
+    /// <exception cref="InvalidOperationException">No engine is running.</exception>
+    public static QualitySettings OfCurrentEngine =>
+        (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).GetSubsystem<QualitySettings>();
+
+    /// <summary>The index of the preset in force.</summary>
+    public int CurrentLevel { get; private set; } = (int)Quality.High;
+
+    /// <summary>The preset in force.</summary>
+    public QualityPreset Current => Presets[CurrentLevel];
+
+    /// <summary>Frames per second the window aims at; -1 leaves the pace to vertical sync or the machine.</summary>
+    public int TargetFrameRate { get; private set; } = -1;
+
+    /// <summary>Whether frames wait for the display's refresh.</summary>
+    public bool VSync { get; private set; } = true;
+
+    /// <summary>The index of the preset named <paramref name="name"/>, or -1.</summary>
+    public static int IndexOf(string name)
+    {
+        for (var i = 0; i < Presets.Count; i++)
+        {
+            if (string.Equals(Presets[i].Name, name, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <inheritdoc />
+    public void Attach(Engine engine)
+    {
+    }
+
+    /// <summary>Puts the preset at <paramref name="index"/> in force.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">There is no such preset.</exception>
+    public void SetQualityLevel(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Presets.Count);
+        CurrentLevel = index;
+        Changed?.Invoke(this);
+    }
+
+    /// <summary>Sets the frame pacing of the window.</summary>
+    public void SetFramePacing(int targetFrameRate, bool vSync)
+    {
+        TargetFrameRate = targetFrameRate;
+        VSync = vSync;
+        Changed?.Invoke(this);
+    }
+}

@@ -1,0 +1,68 @@
+using Kelvara.Common.Contracts;
+using Kelvara.Common.Services;
+using Platform.Logging;
+using Platform.Scene;
+using Platform.Tasks;
+using R3;
+using Tarvex.Bumpora.Contracts;
+using Tarvex.Gui;
+
+namespace Tarvex.Bumpora.RateUs;
+
+/// <summary>
+/// Opens the rate-us dialog: at once on <see cref="CRateUs.RateUs"/>, and on <see cref="CRateUs.RateUsCheck"/> only
+/// when the current level number is a positive multiple of <c>rateUsFrequency</c>. Its contract is registered once
+/// saved progress, configuration and the screen manager are up, and unregistered when it is disabled.
+/// </summary>
+public sealed class MRateUs : Behaviour
+{
+    /// <summary>Authored: the window class of the rate-us dialog.</summary>
+    internal Type? _rateUsScreen;
+
+    private readonly CompositeDisposable _lifetimeDisposables = [];
+    private CData? _data;
+    private CConfig? _config;
+    private CGUI? _gui;
+
+    protected override void OnEnable()
+    {
+        var routine = new CancellationDisposable();
+        _lifetimeDisposables.Add(routine);
+        StartRoutine(routine.Token).Forget();
+    }
+
+    protected override void OnDisable() => _lifetimeDisposables.Clear();
+
+    private async Task StartRoutine(CancellationToken cancellation)
+    {
+        var contract = CRateUs.Get(this);
+        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _gui = await Modules.All.ResolveAsync<CGUI>().FirstAsync(cancellation);
+        _lifetimeDisposables.Add(contract.RateUs.Subscribe(this, static (_, manager) => manager.ShowDialog()));
+        _lifetimeDisposables.Add(contract.RateUsCheck.Subscribe(this, static (_, manager) => manager.RateUsCheck()));
+        _lifetimeDisposables.Add(App.Common.Register(contract));
+    }
+
+    private void RateUsCheck()
+    {
+        var level = _data!.CurrentLevelNumber.Value;
+        var frequency = _config!.Core.rateUsFrequency;
+        if (frequency > 0 && level >= 1 && level % frequency == 0)
+        {
+            ShowDialog();
+        }
+    }
+
+    private void ShowDialog()
+    {
+        if (_rateUsScreen is null)
+        {
+            Log.Error("[MRateUs] No rate-us dialog is set: nothing to show");
+            return;
+        }
+
+        var guiManager = _gui!.GuiManager.Value ?? throw new InvalidOperationException("CGUI.GuiManager has not been set");
+        guiManager.Show(_rateUsScreen, DisplayMode.DialogHideScreen);
+    }
+}

@@ -1,0 +1,143 @@
+using Platform.Audio;
+using Platform.Logging;
+using Platform.Scene;
+using Platform.Tasks;
+using R3;
+using Tarvex.Bumpora.Configs;
+using Tarvex.Bumpora.Contracts;
+
+namespace Tarvex.Bumpora.Sound;
+
+/// <summary>
+/// Plays the music and the sound effects on three sources: the music, one-shot effects (overlapping freely) and one
+/// looped effect. Everything is muted while the player's sound setting is off; turning it on again unmutes and
+/// starts the music from its beginning. Owns <see cref="CSound"/>.
+/// </summary>
+public sealed class MSound : Behaviour
+{
+    /// <summary>Authored: which clip and volume each sound and the music use.</summary>
+    internal SoundConfig? settings;
+
+    /// <summary>Authored: plays the music.</summary>
+    internal AudioSource? musicSource;
+
+    /// <summary>Authored: plays one-shot effects.</summary>
+    internal AudioSource? soundSource;
+
+    /// <summary>Authored: plays the looped effect.</summary>
+    internal AudioSource? loopedSoundSource;
+
+    private readonly CompositeDisposable _lifetimeDisposables = [];
+    private CData? _data;
+
+    protected override void OnEnable()
+    {
+        var routine = new CancellationDisposable();
+        _lifetimeDisposables.Add(routine);
+        StartRoutine(routine.Token).Forget();
+    }
+
+    protected override void OnDisable() => _lifetimeDisposables.Clear();
+
+    private bool SoundEnabled => _data!.SoundEnabled.Value;
+
+    private async Task StartRoutine(CancellationToken cancellation)
+    {
+        var contract = CSound.Get(this);
+        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _lifetimeDisposables.Add(contract.PlaySound.Subscribe(this, static (type, sound) => sound.PlaySound(type)));
+        _lifetimeDisposables.Add(_data.SoundEnabled.Where(static enabled => enabled).Subscribe(this, static (_, sound) => sound.PlayMusic()));
+        _lifetimeDisposables.Add(contract.PlayLoopedSound.Subscribe(this, static (type, sound) => sound.PlayLoopedSound(type)));
+        _lifetimeDisposables.Add(contract.StopLoopedSound.Subscribe(this, static (_, sound) => sound.loopedSoundSource?.Stop()));
+        App.Common.Register(contract);
+        _lifetimeDisposables.Add(_data.SoundEnabled.Subscribe(this, static (enabled, sound) => sound.SetMute(!enabled)));
+    }
+
+    private void PlaySound(SoundType type)
+    {
+        if (FindClip(type) is { } found && SoundEnabled)
+        {
+            soundSource?.PlayOneShot(found.Clip, found.Volume);
+        }
+    }
+
+    private void PlayLoopedSound(SoundType type)
+    {
+        if (FindClip(type) is { } found)
+        {
+            PlayLooped(loopedSoundSource, found.Clip, found.Volume);
+        }
+    }
+
+    private void PlayMusic()
+    {
+        var music = settings?.music;
+        var clip = SoundCatalogue.Find(music?.clip);
+        if (clip is null)
+        {
+            Log.Warning($"[MSound] {music?.type ?? MusicType.Default} music is missing");
+            return;
+        }
+
+        PlayLooped(musicSource, clip, music!.volume);
+    }
+
+    // The source keeps its clip when it already has this one, so asking again only restarts it.
+    private void PlayLooped(AudioSource? source, AudioClip clip, float volume)
+    {
+        if (source is null)
+        {
+            return;
+        }
+
+        if (source.Clip != clip)
+        {
+            source.Clip = clip;
+            source.Volume = volume;
+            source.Loop = true;
+        }
+
+        if (SoundEnabled)
+        {
+            source.Play();
+        }
+    }
+
+    // The first entry of the type decides; a type without an entry or with a clip the catalogue lacks is missing.
+    private (AudioClip Clip, float Volume)? FindClip(SoundType type)
+    {
+        var entry = FirstEntry(type);
+        var clip = SoundCatalogue.Find(entry?.clip);
+        if (clip is null)
+        {
+            Log.Warning($"[MSound] {type} sound is missing");
+            return null;
+        }
+
+        return (clip, entry!.volume);
+    }
+
+    private SoundClipSettings? FirstEntry(SoundType type)
+    {
+        foreach (var entry in settings?.soundClips ?? [])
+        {
+            if (entry.type == type)
+            {
+                return entry;
+            }
+        }
+
+        return null;
+    }
+
+    private void SetMute(bool mute)
+    {
+        foreach (var source in (ReadOnlySpan<AudioSource?>)[musicSource, soundSource, loopedSoundSource])
+        {
+            if (source is not null)
+            {
+                source.Mute = mute;
+            }
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using Platform.Audio;
+
+namespace Tarvex.Bumpora.Sound;
+
+/// <summary>
+/// The game's clips, made in code from short recipes and named as the sound settings refer to them: the jingles of a
+/// won and a lost level, the clicks of buttons and flippers, the knock of a collision and the looping music. Each is
+/// synthesised once, on first use, and shared from then on.
+/// </summary>
+public static class SoundCatalogue
+{
+    private static readonly Envelope Soft = new(0.01f, 0.05f, 0.8f, 0.08f);
+    private static readonly Envelope Knock = new(0.002f, 0.04f, 0.2f, 0.06f);
+
+    private static readonly Dictionary<string, Func<AudioClip>> Recipes = new(StringComparer.Ordinal)
+    {
+        ["LevelComplete"] = static () => Jingle("LevelComplete", [72, 76, 79, 84], 0.12f, 0.45f),
+        ["LevelFailed"] = static () => Jingle("LevelFailed", [67, 63, 60, 55], 0.16f, 0.5f),
+        ["ButtonClick"] = static () => ClipSynthesizer.Mix(
+            "ButtonClick",
+            ClipSynthesizer.Sweep("ButtonClick.tone", 1400f, 900f, 0.05f, Waveform.Square, Envelope.Pluck, 0.35f),
+            ClipSynthesizer.Noise("ButtonClick.tick", 0.02f, Knock, 0.2f, seed: 7)),
+        ["FlipperClick"] = static () => ClipSynthesizer.Sweep("FlipperClick", 500f, 1200f, 0.07f, Waveform.Triangle, Envelope.Pluck, 0.5f),
+        ["CollisionSound"] = static () => ClipSynthesizer.Mix(
+            "CollisionSound",
+            ClipSynthesizer.Sweep("CollisionSound.body", 180f, 70f, 0.18f, Waveform.Sine, Knock, 0.8f),
+            ClipSynthesizer.Noise("CollisionSound.hit", 0.08f, Knock, 0.35f, seed: 3)),
+        ["MusicLoop"] = static () => Music("MusicLoop"),
+    };
+
+    private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
+
+    /// <summary>The names of every clip the catalogue can make.</summary>
+    public static IEnumerable<string> Names => Recipes.Keys;
+
+    /// <summary>The clip named <paramref name="name"/>, or null when the catalogue has no such clip.</summary>
+    public static AudioClip? Find(string? name)
+    {
+        if (name is null || !Recipes.TryGetValue(name, out var recipe))
+        {
+            return null;
+        }
+
+        lock (Made)
+        {
+            if (!Made.TryGetValue(name, out var clip))
+            {
+                clip = recipe();
+                Made.Add(name, clip);
+            }
+
+            return clip;
+        }
+    }
+
+    // A short rising or falling run of notes with a held last note, doubled an octave below.
+    private static AudioClip Jingle(string name, int[] midiNotes, float step, float last)
+    {
+        var lead = new Note[midiNotes.Length];
+        var bass = new Note[midiNotes.Length];
+        for (var i = 0; i < midiNotes.Length; i++)
+        {
+            var duration = i == midiNotes.Length - 1 ? last : step;
+            lead[i] = Note.Midi(midiNotes[i], duration);
+            bass[i] = Note.Midi(midiNotes[i] - 12, duration);
+        }
+
+        return ClipSynthesizer.Mix(
+            name,
+            ClipSynthesizer.Melody(name + ".lead", lead, Waveform.Square, Soft, 0.3f),
+            ClipSynthesizer.Melody(name + ".bass", bass, Waveform.Triangle, Soft, 0.35f));
+    }
+
+    // Eight bars of a bright major loop: a bouncing bass under an arpeggio, ending where it starts.
+    private static AudioClip Music(string name)
+    {
+        const float Beat = 0.25f;
+        int[] roots = [48, 53, 55, 48, 45, 53, 55, 48];
+        int[] arpeggio = [0, 4, 7, 12, 7, 4, 0, 4];
+        var bass = new Note[roots.Length * 4];
+        var lead = new Note[roots.Length * arpeggio.Length];
+        for (var bar = 0; bar < roots.Length; bar++)
+        {
+            for (var beat = 0; beat < 4; beat++)
+            {
+                bass[(bar * 4) + beat] = Note.Midi(roots[bar] + (beat % 2 == 0 ? 0 : 7), Beat * 2);
+            }
+
+            for (var step = 0; step < arpeggio.Length; step++)
+            {
+                lead[(bar * arpeggio.Length) + step] = Note.Midi(roots[bar] + 24 + arpeggio[step], Beat);
+            }
+        }
+
+        return ClipSynthesizer.Mix(
+            name,
+            ClipSynthesizer.Melody(name + ".bass", bass, Waveform.Triangle, Envelope.Pluck, 0.4f),
+            ClipSynthesizer.Melody(name + ".lead", lead, Waveform.Square, Envelope.Pluck, 0.15f));
+    }
+}
