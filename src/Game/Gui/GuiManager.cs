@@ -131,7 +131,7 @@ public partial class GuiManager : Behaviour, IGuiManager
         _staticCanvas ??= StaticCanvas.Instance;
         _root = (_staticCanvas ?? throw new InvalidOperationException("The GUI manager has no static canvas to place windows under.")).Transform;
         _factory = new GuiFactory();
-        _backButtonListener = _root.GameObject.GetComponentInChildren<BackButtonListener>() ?? CreateBackButtonListener(_root);
+        _backButtonListener = _root.GameObject.GetComponentInChildren<BackButtonListener>(includeInactive: true) ?? CreateBackButtonListener(_root);
         _backButtonListener.OnBackButton -= _backButtonHandler;
         _backButtonListener.OnBackButton += _backButtonHandler;
         _lifetimeDisposables.Add(_contract.DoFadeIn.Subscribe(this, static (fade, manager) => manager.DoFadeIn(fade.Duration, fade.OnComplete)));

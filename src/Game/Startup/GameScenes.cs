@@ -10,6 +10,7 @@ using Tarvex.Bumpora.Managers;
 using Tarvex.Bumpora.RateUs;
 using Tarvex.Bumpora.Sound;
 using Tarvex.GameGraphics;
+using Tarvex.Gui.Templates;
 
 namespace Tarvex.Bumpora.Startup;
 
@@ -26,7 +27,7 @@ public static class GameScenes
     public const int GameSceneBuildIndex = 1;
 
     public static SceneDefinition CreateLoadingScene()
-        => new(LoadingSceneName, LoadingSceneBuildIndex, [new Template(nameof(LoadingScreen), static root => root.AddComponent<LoadingScreen>()._prodSceneName = GameSceneName)]);
+        => new(LoadingSceneName, LoadingSceneBuildIndex, [new Template(nameof(LoadingScreen), BuildLoadingScreen)]);
 
     public static SceneDefinition CreateGameScene(GameServices services)
     {
@@ -43,6 +44,13 @@ public static class GameScenes
                 social._secondAnalyticsSdk = services.Analytics;
             }),
         ]);
+    }
+
+    private static void BuildLoadingScreen(GameObject root)
+    {
+        var screen = root.AddComponent<LoadingScreen>();
+        screen._prodSceneName = GameSceneName;
+        screen.View = LoadingCanvas.Build(root);
     }
 
     private static void BuildApp(GameObject root, GameServices services)
