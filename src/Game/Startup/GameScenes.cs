@@ -17,7 +17,7 @@ namespace Tarvex.Bumpora.Startup;
 /// <summary>
 /// The two scenes of the build: the loading scene (build index 0), holding only the loading screen, and the game
 /// scene (build index 1), holding the application root with its two system groups, the managers and the modules,
-/// and the controller of the outside services.
+/// the controller of the outside services, and the persistent interface with the screen manager.
 /// </summary>
 public static class GameScenes
 {
@@ -43,6 +43,7 @@ public static class GameScenes
                 social._firstAnalyticsSdk = services.FirstAnalytics;
                 social._secondAnalyticsSdk = services.Analytics;
             }),
+            .. GuiRoot.CreateRoots([]),
         ]);
     }
 
