@@ -1,5 +1,5 @@
-using Game.Tests.Support;
 using Game.Tests.Services;
+using Game.Tests.Support;
 using Microsoft.Extensions.Logging;
 using Platform.Rendering;
 using Platform.Scene;
