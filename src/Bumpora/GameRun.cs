@@ -10,6 +10,7 @@ using Platform.Storage;
 using Tarvex.Bumpora;
 using Tarvex.Bumpora.Analytics;
 using Tarvex.Bumpora.Contracts;
+using Tarvex.Bumpora.Diagnostics;
 using Tarvex.Bumpora.Startup;
 
 namespace Bumpora;
@@ -51,6 +52,7 @@ public static class GameRun
         {
             engine.UsePreferences(new PreferenceStore(data.FolderPath, loggerFactory.CreateLogger("Preferences")));
             Log.Info($"Bumpora starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, data in {data.FolderPath}");
+            DeveloperOptions.Current.ConsoleEnabled = options.Developer;
             GameStartup.Run(engine, CreateServices(data));
 
             frames = RunLoop(engine, options);

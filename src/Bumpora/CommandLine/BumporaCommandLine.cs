@@ -24,6 +24,7 @@ public static class BumporaCommandLine
         var height = Positive(new Option<int?>("--height") { Description = "Window height in pixels." });
         var logConsole = new Option<bool>("--log-console") { Description = "Also write the log to the console." };
         var font = new Option<string?>("--font") { Description = "A TrueType font for the interface (else a system font)." };
+        var developer = new Option<bool>("--developer") { Description = "Allow the developer overlay (F1), which can clear all saved progress." };
 
         seconds.Validators.Add(result =>
         {
@@ -36,7 +37,7 @@ public static class BumporaCommandLine
 
         var root = new RootCommand("Bumpora: a physics party game of bumper units on a round platform.")
         {
-            headless, frames, seconds, seed, dataDir, autoplay, report, screenshot, atFrame, width, height, logConsole, font,
+            headless, frames, seconds, seed, dataDir, autoplay, report, screenshot, atFrame, width, height, logConsole, font, developer,
         };
         root.Validators.Add(result =>
         {
@@ -66,6 +67,7 @@ public static class BumporaCommandLine
             Height = parsed.GetValue(height),
             LogToConsole = parsed.GetValue(logConsole),
             FontFile = parsed.GetValue(font),
+            Developer = parsed.GetValue(developer),
         }));
         return root;
     }

@@ -28,4 +28,6 @@ public sealed record RunOptions
     public bool LogToConsole { get; init; }
 
     public string? FontFile { get; init; }
+
+    public bool Developer { get; init; }
 }

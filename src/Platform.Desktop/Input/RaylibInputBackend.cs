@@ -15,6 +15,7 @@ public sealed class RaylibInputBackend : IInputBackend
         (InputKey.Escape, KeyboardKey.Escape),
         (InputKey.Space, KeyboardKey.Space),
         (InputKey.Return, KeyboardKey.Enter),
+        (InputKey.F1, KeyboardKey.F1),
     ];
 
     private Vector2? _lastPosition;

@@ -11,4 +11,7 @@ public enum InputKey
 
     /// <summary>The return (enter) key.</summary>
     Return,
+
+    /// <summary>F1, which opens the developer overlay in developer runs.</summary>
+    F1,
 }

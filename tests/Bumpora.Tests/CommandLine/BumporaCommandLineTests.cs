@@ -12,7 +12,7 @@ public sealed class BumporaCommandLineTests
         {
             seen = o;
             return 0;
-        }).Parse(["--headless", "--frames", "600", "--seed", "42", "--data-dir", "d", "--report", "r.json", "--width", "720", "--height", "1280", "--log-console", "--autoplay", "--seconds", "2.5"]).Invoke();
+        }).Parse(["--headless", "--frames", "600", "--seed", "42", "--data-dir", "d", "--report", "r.json", "--width", "720", "--height", "1280", "--log-console", "--autoplay", "--seconds", "2.5", "--developer", "--font", "f.ttf"]).Invoke();
 
         Assert.Equal(0, exit);
         Assert.Equal(
@@ -28,6 +28,8 @@ public sealed class BumporaCommandLineTests
                 Height = 1280,
                 LogToConsole = true,
                 Autoplay = true,
+                Developer = true,
+                FontFile = "f.ttf",
             },
             seen);
     }

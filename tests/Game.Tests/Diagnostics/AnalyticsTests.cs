@@ -1,5 +1,7 @@
+using System.Numerics;
 using Game.Tests.Support;
 using Microsoft.Extensions.Logging;
+using Platform.Input;
 using Tarvex.Bumpora.Analytics;
 using Tarvex.Bumpora.Diagnostics;
 
@@ -90,17 +92,41 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void The_developer_overlay_offers_closing_and_clearing_the_saved_preferences()
+    public void The_developer_overlay_opens_on_F1_in_developer_runs_and_its_buttons_clear_and_close()
     {
+        var input = InputSystem.OfCurrentEngine.Script!;
         _engine.Preferences.SetInt("Money", 5);
         var overlay = _engine.Create<DeveloperOverlay>();
-        overlay.Toggle();
-        Assert.True(overlay.IsOpen);
 
-        overlay.ClearSavedPreferences();
-        overlay.Close();
-
-        Assert.False(_engine.Preferences.HasKey("Money"));
+        input.Press(InputKey.F1);
+        _engine.RunFrames(2);
         Assert.False(overlay.IsOpen);
+
+        DeveloperOptions.Current.ConsoleEnabled = true;
+        try
+        {
+            input.Press(InputKey.F1);
+            _engine.RunFrames(2);
+            Assert.True(overlay.IsOpen);
+
+            // The panel fills the middle of the 540×960 screen: "clear" in its upper half, "close" below it.
+            Tap(input, new Vector2(270, 484));
+            Assert.False(_engine.Preferences.HasKey("Money"));
+            Assert.True(overlay.IsOpen);
+
+            Tap(input, new Vector2(270, 368));
+            Assert.False(overlay.IsOpen);
+        }
+        finally
+        {
+            DeveloperOptions.Current.ConsoleEnabled = false;
+        }
+    }
+
+    private void Tap(ScriptedInputBackend input, Vector2 position)
+    {
+        input.PointerDown(position);
+        input.PointerUp(position);
+        _engine.RunFrames(2);
     }
 }

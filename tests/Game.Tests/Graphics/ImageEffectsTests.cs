@@ -1,4 +1,5 @@
 using Game.Tests.Services;
+using Game.Tests.Support;
 using Microsoft.Extensions.Logging;
 using Platform.Rendering;
 using Platform.Scene;
@@ -44,7 +45,10 @@ public sealed class ImageEffectsTests : IDisposable
         var image = effects.MainCameraTexture!;
         Assert.Equal((width, height, ImageEffects.MainCameraTextureName), (image.Width, image.Height, image.Name));
         Assert.Same(image, _main.TargetTexture);
-        Assert.Contains("ImageEffects initialized.", _test.Log.Texts(LogLevel.Information));
+        if (DevelopmentLog.IsCompiledIn)
+        {
+            Assert.Contains("ImageEffects initialized.", _test.Log.Texts(LogLevel.Information));
+        }
     }
 
     [Fact]

@@ -12,6 +12,12 @@ public sealed class DeveloperOptions : INotifyPropertyChanged
 
     public event PropertyChangedEventHandler? PropertyChanged;
 
+    /// <summary>
+    /// Whether the developer overlay can be opened (F1). Off for players, because one of its actions deletes all
+    /// saved progress; the executable turns it on with --developer.
+    /// </summary>
+    public bool ConsoleEnabled { get; set; }
+
     /// <summary>Raised when the console panel is to be hidden.</summary>
     public event Action? CloseRequested;
 
