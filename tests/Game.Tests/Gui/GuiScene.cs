@@ -10,6 +10,7 @@ using Platform.UI;
 using Tarvex.Gui;
 using Tarvex.Gui.Canvases;
 using Tarvex.Gui.Templates;
+using Tarvex.Utils;
 
 namespace Game.Tests.Gui;
 
@@ -106,6 +107,29 @@ public sealed class GuiScene : IDisposable
             window._animationType = AnimationType.Animator;
             window.GameObject.AddComponent<Animator>().Controller = OpenCloseAnimations();
         }),
+        Window<GentleWindow>(static window =>
+        {
+            window._animationType = AnimationType.GentleAnimation;
+            var player = new GameObject("Player");
+            player.Transform.SetParent(window.Transform, worldPositionStays: false);
+            var clips = player.AddComponent<Animation>();
+            foreach (var name in new[] { "open", "close" })
+            {
+                var clip = new AnimationClip(name);
+                clip.SetCurve(string.Empty, AnimatedProperty.ScaleX, AnimationCurve.Linear((0f, 0.5f), (ClipLength, 1f)));
+                clips.AddClip(clip);
+            }
+
+            player.AddComponent<GentleAnimation>();
+        }),
+        Window<PopupWindow>(static window =>
+        {
+            window._animationType = AnimationType.PopupTweener;
+            window._popupTweener = window.GameObject.AddComponent<GuiPopupTweener>();
+            window._popupTweener.elements = [window.Transform];
+        }),
+        Window<BareGentleWindow>(static window => window._animationType = AnimationType.GentleAnimation),
+        Window<BarePopupWindow>(static window => window._animationType = AnimationType.PopupTweener),
     ];
 
     private static Template Window<T>(Action<T>? setUp = null)

@@ -37,3 +37,15 @@ internal sealed class AnimatedWindow : CountingWindow;
 
 /// <summary>A window class the pool has no template for.</summary>
 internal sealed class MissingWindow : CountingWindow;
+
+/// <summary>A window played frame by frame by the clip player on its child.</summary>
+internal sealed class GentleWindow : CountingWindow;
+
+/// <summary>A window that pops its elements open.</summary>
+internal sealed class PopupWindow : CountingWindow;
+
+/// <summary>A frame-by-frame window without a clip player.</summary>
+internal sealed class BareGentleWindow : CountingWindow;
+
+/// <summary>A popping window without a popper.</summary>
+internal sealed class BarePopupWindow : CountingWindow;
