@@ -1,27 +1,16 @@
+using Kelvara.Common.UI;
 using Platform.Logging;
 using Platform.Pooling;
-using Platform.Rendering;
-using Platform.Scene;
 
 /// <summary>Returns its object to the "SpawnPool" pool once its particle effect has stopped and all its particles have died.</summary>
-public sealed class DespawnAfterPlay : Behaviour
+public sealed class DespawnAfterPlay : ParticleEffectRemover
 {
     /// <summary>The pool the effects come from.</summary>
     public const string PoolName = "SpawnPool";
 
-    private ParticleSystem? _ps;
-
     /// <inheritdoc/>
-    protected override void Awake() => _ps = GetComponent<ParticleSystem>();
-
-    /// <inheritdoc/>
-    protected override void Update()
+    protected override void Remove()
     {
-        if (_ps is not { IsDestroyed: false } ps || ps.IsAlive())
-        {
-            return;
-        }
-
         if (Pools.TryGet(PoolName, out var pool) && pool.IsSpawned(GameObject))
         {
             pool.Despawn(GameObject);
@@ -29,6 +18,7 @@ public sealed class DespawnAfterPlay : Behaviour
         }
 
         Log.Warning($"'{Name}' was not handed out by the {PoolName} pool; it is destroyed instead");
+        Enabled = false;
         Destroy(GameObject);
     }
 }

@@ -1,23 +1,12 @@
-using Platform.Rendering;
-using Platform.Scene;
-
 namespace Kelvara.Common.UI;
 
 /// <summary>Destroys its object once its particle effect has stopped and all its particles have died.</summary>
-public sealed class DestroyAfterPlay : Behaviour
+public sealed class DestroyAfterPlay : ParticleEffectRemover
 {
-    private ParticleSystem? _ps;
-
     /// <inheritdoc/>
-    protected override void Awake() => _ps = GetComponent<ParticleSystem>();
-
-    /// <inheritdoc/>
-    protected override void Update()
+    protected override void Remove()
     {
-        if (_ps is { IsDestroyed: false } ps && !ps.IsAlive())
-        {
-            Enabled = false;
-            Destroy(GameObject);
-        }
+        Enabled = false;
+        Destroy(GameObject);
     }
 }

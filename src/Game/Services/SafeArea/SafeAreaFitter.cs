@@ -1,4 +1,5 @@
 using Kelvara.Common.UI;
+using Platform.Logging;
 using Platform.Scene;
 using Platform.UI;
 
@@ -18,6 +19,7 @@ public sealed class SafeAreaFitter : Behaviour
     public bool fitVerticaly = true;
 
     private RectTransform? _rectTransform;
+    private SafeAreaService? _device;
     private Rect _lastSafeArea;
 
     /// <summary>The platforms a fitter can be limited to; this desktop build counts as Android's kind.</summary>
@@ -31,8 +33,6 @@ public sealed class SafeAreaFitter : Behaviour
     /// <summary>The area applied last.</summary>
     public Rect LastSafeArea => _lastSafeArea;
 
-    private RectTransform RectTransform => _rectTransform ??= GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
-
     /// <inheritdoc/>
     protected override void Update()
     {
@@ -41,7 +41,15 @@ public sealed class SafeAreaFitter : Behaviour
             return;
         }
 
-        var device = SafeAreaService.OfCurrentEngine;
+        var rect = _rectTransform ??= GetComponent<RectTransform>();
+        if (rect is null)
+        {
+            Log.Error("Cannot apply safe area - no RectTransform found on " + Name);
+            Enabled = false;
+            return;
+        }
+
+        var device = _device ??= SafeAreaService.OfCurrentEngine;
         var width = device.Display.Width;
         var height = device.Display.Height;
         var area = device.SafeArea;
@@ -55,7 +63,6 @@ public sealed class SafeAreaFitter : Behaviour
             area = area with { Y = 0f, Height = height };
         }
 
-        var rect = RectTransform;
         var (min, max) = SafeAreaAnchors.For(area, width, height);
         if (area == _lastSafeArea && rect.AnchorMin == min && rect.AnchorMax == max)
         {
