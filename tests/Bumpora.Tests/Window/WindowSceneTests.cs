@@ -44,7 +44,7 @@ public sealed class WindowSceneTests(VirtualDisplay display)
                 arena.Camera.NearClipPlane, arena.Camera.FarClipPlane, 540, 960).WorldToScreenPoint(TestArena.ProbePosition);
         }
 
-        KeepForInspection(path, throughRenderTexture ? "arena-render-texture.png" : "arena.png");
+        Screenshot.KeepForInspection(path, throughRenderTexture ? "arena-render-texture.png" : "arena.png");
         using var shot = new Screenshot(path);
         File.Delete(path);
         Assert.Equal((540, 960), (shot.Width, shot.Height));
@@ -53,16 +53,6 @@ public sealed class WindowSceneTests(VirtualDisplay display)
         Assert.True(probe.G > 200 && probe.R < 60 && probe.B < 60, $"Expected the green probe at {probeOnScreen}, found {probe}.");
         Assert.True(shot.Count(c => c.R > 200 && c.G < 80 && c.B > 200) > 200, "The magenta aiming line is missing.");
         Assert.True(shot.Count(c => c.R > 200 && c.G is > 90 and < 190 && c.B < 80) > 200, "The orange sparks are missing.");
-    }
-
-    // BUMPORA_SCREENSHOT_DIR keeps a copy of each capture for a person to look at.
-    private static void KeepForInspection(string path, string name)
-    {
-        if (Environment.GetEnvironmentVariable("BUMPORA_SCREENSHOT_DIR") is { Length: > 0 } folder && File.Exists(path))
-        {
-            Directory.CreateDirectory(folder);
-            File.Copy(path, Path.Combine(folder, name), overwrite: true);
-        }
     }
 
     // The main camera draws off-screen; an empty camera drawn after it copies that picture to the screen.

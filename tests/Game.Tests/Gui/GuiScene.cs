@@ -133,16 +133,7 @@ public sealed class GuiScene : IDisposable
     ];
 
     private static Template Window<T>(Action<T>? setUp = null)
-        where T : GuiController, new() => new(typeof(T).Name, root =>
-        {
-            var rect = root.AddComponent<RectTransform>();
-            rect.AnchorMin = Vector2.Zero;
-            rect.AnchorMax = Vector2.One;
-            root.AddComponent<CanvasGroup>();
-            var window = root.AddComponent<T>();
-            window._animationType = AnimationType.None;
-            setUp?.Invoke(window);
-        });
+        where T : GuiController, new() => WindowTemplate.Create(AnimationType.None, setUp);
 
     private static Template Dialog<T>(Action<T>? setUp = null)
         where T : GuiController, new() => Window<T>(window =>

@@ -19,11 +19,10 @@ public static class ScreenMessageTemplate
 
     private static readonly Lazy<AnimatorController> LineAnimations = new(CreateLineAnimations);
 
-    public static Template Create() => new(nameof(ScreenMessage), static root =>
+    public static Template Create() => WindowTemplate.Create<ScreenMessage>(AnimationType.CrossFade, static overlay =>
     {
-        UiElements.Fill(root.AddComponent<RectTransform>());
-        root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        var overlay = root.AddComponent<ScreenMessage>();
+        var root = overlay.GameObject;
+        root.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
 
         var layout = UiElements.Sized(root, "Messages", new Vector2(0.5f), Vector2.Zero, new Vector2(960f, (LineHeight + LineSpacing) * overlay._maxMessages));
         layout.Pivot = new Vector2(0.5f, 0f);
