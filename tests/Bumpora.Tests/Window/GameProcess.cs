@@ -1,0 +1,34 @@
+using System.Diagnostics;
+
+namespace Bumpora.Tests.Window;
+
+/// <summary>Runs the built executable as a user would and collects what it printed.</summary>
+public static class GameProcess
+{
+    /// <summary>Runs the game with <paramref name="arguments"/>; an exit code of -1 means it was stopped after two minutes.</summary>
+    public static (int Exit, string Output) Run(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "bumpora.dll"));
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "the game did not exit within two minutes");
+        }
+
+        return (process.ExitCode, output.GetAwaiter().GetResult() + error.GetAwaiter().GetResult());
+    }
+}
