@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Bumpora.Tests.Process;
@@ -15,7 +14,7 @@ public sealed class HeadlessRunTests : IDisposable
     {
         var report = Path.Combine(_folder, "r.json");
 
-        var (exit, output) = RunGame("--headless", "--frames", "600", "--report", report, "--data-dir", Path.Combine(_folder, "data"));
+        var (exit, output) = GameProcess.Run("--headless", "--frames", "600", "--report", report, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exit == 0, output);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
@@ -29,31 +28,5 @@ public sealed class HeadlessRunTests : IDisposable
         }
 
         Assert.Single(Directory.GetFiles(Path.Combine(_folder, "data", "logs"), "*.log"));
-    }
-
-    private static (int Exit, string Output) RunGame(params string[] arguments)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "bumpora.dll"));
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using var process = System.Diagnostics.Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "the game did not exit within two minutes");
-        }
-
-        return (process.ExitCode, output.GetAwaiter().GetResult() + error.GetAwaiter().GetResult());
     }
 }

@@ -1,3 +1,5 @@
+using Bumpora.Tests.Process;
+
 namespace Bumpora.Tests.Window;
 
 /// <summary>Runs the built executable in a window, in a data folder of its own.</summary>

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Bumpora.Tests.Window;
+namespace Bumpora.Tests.Process;
 
 /// <summary>Runs the built executable as a user would and collects what it printed.</summary>
 public static class GameProcess
