@@ -4,6 +4,7 @@ using Bumpora.Logging;
 using Bumpora.Reporting;
 using Platform.Core;
 using Platform.Desktop.Hosting;
+using Platform.Desktop.Rendering;
 using Platform.Hosting;
 using Platform.Logging;
 using Platform.Storage;
@@ -12,6 +13,7 @@ using Tarvex.Bumpora.Analytics;
 using Tarvex.Bumpora.Contracts;
 using Tarvex.Bumpora.Diagnostics;
 using Tarvex.Bumpora.Startup;
+using Tarvex.GameGraphics;
 
 namespace Bumpora;
 
@@ -53,9 +55,7 @@ public static class GameRun
             engine.UsePreferences(new PreferenceStore(data.FolderPath, loggerFactory.CreateLogger("Preferences")));
             Log.Info($"Bumpora starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, data in {data.FolderPath}");
             DeveloperOptions.Current.ConsoleEnabled = options.Developer;
-            GameStartup.Run(engine, CreateServices(data));
-
-            frames = RunLoop(engine, options);
+            frames = RunLoop(engine, options, data);
             engine.Shutdown();
 
             var progress = App.Common.Resolve<CData>();
@@ -79,29 +79,50 @@ public static class GameRun
         return 0;
     }
 
-    /// <summary>The outside services of a desktop run: everything stays on this machine, in the data folder.</summary>
-    private static GameServices CreateServices(DataDirectory data) => new()
+    /// <summary>
+    /// The outside services of a desktop run: everything stays on this machine, in the data folder. The window's
+    /// shaders are warmed up at start; headless there are none.
+    /// </summary>
+    private static GameServices CreateServices(DataDirectory data, IShaderVariantCollection? shaders) => new()
     {
+        Shaders = shaders,
         SocialSettings = SocialSettings.Load(Path.Combine(data.FolderPath, ServiceSettingsFileName)),
         Analytics = new LocalAnalyticsRecorder(Path.Combine(data.FolderPath, AnalyticsFileName)),
     };
 
-    private static int RunLoop(Engine engine, RunOptions options)
+    // In a window the game starts once the window is open, so that its renderer's shaders can be handed over.
+    private static int RunLoop(Engine engine, RunOptions options, DataDirectory data)
     {
         var limits = new RunLimits(options.Frames, options.Seconds);
         if (options.Headless)
         {
+            GameStartup.Run(engine, CreateServices(data, shaders: null));
             return HeadlessHost.Run(engine, limits);
         }
 
-        return DesktopHost.Run(engine, new DesktopHostOptions
-        {
-            Width = options.Width,
-            Height = options.Height,
-            Limits = limits,
-            ScreenshotPath = options.ScreenshotFile,
-            ScreenshotFrame = options.ScreenshotFrame ?? 1,
-            FontPath = options.FontFile,
-        });
+        return DesktopHost.Run(
+            engine,
+            new DesktopHostOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Limits = limits,
+                ScreenshotPath = options.ScreenshotFile,
+                ScreenshotFrame = options.ScreenshotFrame ?? 1,
+                FontPath = options.FontFile,
+            },
+            window => GameStartup.Run(engine, CreateServices(data, new WindowShaders(window.Renderer.Shaders))));
+    }
+
+    /// <summary>The window renderer's shaders, as the game's shader warm-up sees them.</summary>
+    private sealed class WindowShaders(ShaderVariantSet shaders) : IShaderVariantCollection
+    {
+        public int ShaderCount => shaders.ShaderCount;
+
+        public int VariantCount => shaders.VariantCount;
+
+        public bool IsWarmedUp => shaders.IsWarmedUp;
+
+        public void WarmUp() => shaders.WarmUp();
     }
 }

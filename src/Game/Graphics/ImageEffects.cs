@@ -13,7 +13,8 @@ namespace Tarvex.GameGraphics;
 /// Renders the main camera into an off-screen image sized by the quality level's down-sampling and copies it, scaled
 /// up, to the screen through this object's own camera, which draws nothing itself. Re-initialises at every quality
 /// change; a level without post-processing switches it and its camera off, so the main camera draws straight to the
-/// screen. The image's size always derives from the screen size seen at the first initialisation.
+/// screen. The image's size always derives from the screen size seen at the first initialisation; its multisampling
+/// is the anti-aliasing of the engine preset in force.
 /// </summary>
 public sealed class ImageEffects : Behaviour
 {
@@ -118,7 +119,11 @@ public sealed class ImageEffects : Behaviour
             _ => 1f,
         };
         var (width, height) = _screenSizeOrigin.Value;
-        _mainCameraRT ??= new RenderTexture(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)), MainCameraTextureName) { Bilinear = true };
+        _mainCameraRT ??= new RenderTexture(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)), MainCameraTextureName)
+        {
+            Bilinear = true,
+            AntiAliasing = Math.Max(1, QualitySettings.OfCurrentEngine.Current.AntiAliasing),
+        };
         MainCamera.TargetTexture = _mainCameraRT;
         _prevMainCamera = MainCamera;
 

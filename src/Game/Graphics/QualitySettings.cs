@@ -1,13 +1,18 @@
 using Platform.Core;
+using Platform.Rendering;
 
 namespace Tarvex.GameGraphics;
 
 /// <summary>
 /// The engine's quality presets and the frame pacing of one engine: which preset is in force (High until chosen),
-/// the target frame rate and vertical sync. <see cref="Changed"/> tells the renderer and the window when they change.
+/// the target frame rate and vertical sync. Putting a preset in force writes its shadows, particle budget and
+/// anti-aliasing into the engine's <see cref="RenderQuality"/>, which the renderer obeys; the pacing goes there too,
+/// for the window.
 /// </summary>
 public sealed class QualitySettings : IEngineSubsystem
 {
+    private RenderQuality? _render;
+
     /// <summary>The presets in level order, named after the <see cref="Quality"/> values.</summary>
     public static IReadOnlyList<QualityPreset> Presets { get; } =
     [
@@ -16,9 +21,6 @@ public sealed class QualitySettings : IEngineSubsystem
         new(nameof(Quality.High), ShadowsEnabled: true, ParticleBudget: 1f, AntiAliasing: 2),
         new(nameof(Quality.Ultra), ShadowsEnabled: true, ParticleBudget: 1f, AntiAliasing: 4),
     ];
-
-    /// <summary>Raised after the preset, the target frame rate or vertical sync changed.</summary>
-    public event Action<QualitySettings>? Changed;
 
     /// <summary>The quality settings of the running engine.</summary>
     /// <exception cref="InvalidOperationException">No engine is running.</exception>
@@ -32,10 +34,12 @@ public sealed class QualitySettings : IEngineSubsystem
     public QualityPreset Current => Presets[CurrentLevel];
 
     /// <summary>Frames per second the window aims at; -1 leaves the pace to vertical sync or the machine.</summary>
-    public int TargetFrameRate { get; private set; } = -1;
+    public int TargetFrameRate => Render.TargetFrameRate;
 
     /// <summary>Whether frames wait for the display's refresh.</summary>
-    public bool VSync { get; private set; } = true;
+    public bool VSync => Render.VSync;
+
+    private RenderQuality Render => _render ?? throw new InvalidOperationException("The quality settings are not attached to an engine.");
 
     /// <summary>The index of the preset named <paramref name="name"/>, or -1.</summary>
     public static int IndexOf(string name)
@@ -54,6 +58,9 @@ public sealed class QualitySettings : IEngineSubsystem
     /// <inheritdoc />
     public void Attach(Engine engine)
     {
+        ArgumentNullException.ThrowIfNull(engine);
+        _render = engine.GetSubsystem<RenderQuality>();
+        ApplyPreset();
     }
 
     /// <summary>Puts the preset at <paramref name="index"/> in force.</summary>
@@ -63,14 +70,22 @@ public sealed class QualitySettings : IEngineSubsystem
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, Presets.Count);
         CurrentLevel = index;
-        Changed?.Invoke(this);
+        ApplyPreset();
     }
 
     /// <summary>Sets the frame pacing of the window.</summary>
     public void SetFramePacing(int targetFrameRate, bool vSync)
     {
-        TargetFrameRate = targetFrameRate;
-        VSync = vSync;
-        Changed?.Invoke(this);
+        Render.TargetFrameRate = targetFrameRate;
+        Render.VSync = vSync;
+    }
+
+    private void ApplyPreset()
+    {
+        var preset = Current;
+        var render = Render;
+        render.ShadowsEnabled = preset.ShadowsEnabled;
+        render.ParticleBudget = preset.ParticleBudget;
+        render.AntiAliasing = preset.AntiAliasing;
     }
 }

@@ -8,11 +8,12 @@ namespace Platform.Desktop.Hosting;
 public static class DesktopHost
 {
     /// <summary>
-    /// Opens the window, runs frames with real elapsed time, captures the requested screenshot, then raises
-    /// application quit (<see cref="Engine.Shutdown"/>) and closes the window. Returns the frames run.
+    /// Opens the window, calls <paramref name="opened"/> with it (where what needs the window's renderer is set up),
+    /// runs frames with real elapsed time, captures the requested screenshot, then raises application quit
+    /// (<see cref="Engine.Shutdown"/>) and closes the window. Returns the frames run.
     /// </summary>
     /// <exception cref="InvalidOperationException">There is no display to open a window on.</exception>
-    public static int Run(Engine engine, DesktopHostOptions options)
+    public static int Run(Engine engine, DesktopHostOptions options, Action<DesktopWindow>? opened = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
@@ -22,6 +23,7 @@ public static class DesktopHost
         }
 
         using var window = DesktopWindow.Open(engine, options);
+        opened?.Invoke(window);
         var frames = 0;
         while (!window.ShouldClose && !options.Limits.Reached(frames, engine.Clock.TimeAsDouble))
         {

@@ -20,7 +20,10 @@ public sealed record DesktopHostOptions
     /// <summary>Whether the window starts covering the whole screen (F11 toggles it at any time).</summary>
     public bool Fullscreen { get; init; }
 
-    /// <summary>Whether frames wait for the display's refresh (true unless set; benchmarks switch it off).</summary>
+    /// <summary>
+    /// Whether frames may wait for the display's refresh (true unless set; benchmarks switch it off); the engine's
+    /// <see cref="Platform.Rendering.RenderQuality.VSync"/> can switch it off as well.
+    /// </summary>
     public bool VSync { get; init; } = true;
 
     /// <summary>When the run ends by itself; none runs until the window is closed or the game quits.</summary>

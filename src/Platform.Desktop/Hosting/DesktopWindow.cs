@@ -6,7 +6,9 @@ using Platform.Desktop.Fonts;
 using Platform.Desktop.Input;
 using Platform.Desktop.Rendering;
 using Platform.Desktop.UI;
+using Platform.Device;
 using Platform.Input;
+using Platform.Logging;
 using Platform.Rendering;
 using Raylib_cs;
 
@@ -14,8 +16,10 @@ namespace Platform.Desktop.Hosting;
 
 /// <summary>
 /// An open game window bound to an engine: it installs the raylib renderer, input and audio into the engine's
-/// subsystems and runs one engine frame per <see cref="RunFrame"/> with the real time elapsed since the last.
-/// F11 switches between a window and the whole screen; losing focus (after having had it) or minimising
+/// subsystems, reports the graphics adapter to the engine's <see cref="DeviceServices"/>, and runs one engine frame
+/// per <see cref="RunFrame"/> with the real time elapsed since the last. The frame pacing follows the engine's
+/// <see cref="RenderQuality"/> (target frame rate; vertical sync where the host options allow it), also when it
+/// changes. F11 switches between a window and the whole screen; losing focus (after having had it) or minimising
 /// raises the application-pause notification, regaining it clears it. The GL context belongs to the thread
 /// that opened the window. Disposing puts the null backends back and closes the window.
 /// </summary>
@@ -32,17 +36,27 @@ public sealed class DesktopWindow : IDisposable
     private readonly RaylibAudioOutput _audio;
     private readonly LoadedFont _font;
     private readonly UiRenderer _ui;
+    private readonly RenderQuality _quality;
+    private readonly Action<RenderQuality> _applyPacing;
+    private readonly bool _hostAllowsVSync;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private bool _vSync;
     private bool _hadFocus;
     private bool _disposed;
 
-    private DesktopWindow(Engine engine, RaylibRenderBackend renderer, RaylibAudioOutput audio, LoadedFont font, UiRenderer ui)
+    private DesktopWindow(Engine engine, RaylibRenderBackend renderer, RaylibAudioOutput audio, LoadedFont font, UiRenderer ui, bool hostAllowsVSync, bool vSync)
     {
         _font = font;
         _ui = ui;
         _engine = engine;
         _renderer = renderer;
         _audio = audio;
+        _hostAllowsVSync = hostAllowsVSync;
+        _vSync = vSync;
+        _quality = engine.GetSubsystem<RenderQuality>();
+        _applyPacing = ApplyPacing;
+        _quality.Changed += _applyPacing;
+        ApplyPacing(_quality);
     }
 
     /// <summary>
@@ -73,7 +87,8 @@ public sealed class DesktopWindow : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.VSync ? ConfigFlags.VSyncHint : 0));
+        var vSync = options.VSync && engine.GetSubsystem<RenderQuality>().VSync;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vSync ? ConfigFlags.VSyncHint : 0));
         var width = options.Width ?? DefaultWidth;
         var height = options.Height ?? DefaultHeight;
         Raylib.InitWindow(width, height, options.Title);
@@ -102,12 +117,13 @@ public sealed class DesktopWindow : IDisposable
         engine.Display.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var renderer = new RaylibRenderBackend(engine);
         engine.GetSubsystem<RenderRegistry>().Backend = renderer;
+        ReportGraphicsAdapter(engine, renderer);
         engine.GetSubsystem<InputSystem>().Backend = new RaylibInputBackend();
         var audio = new RaylibAudioOutput();
         engine.GetSubsystem<AudioSystem>().Output = audio;
         var font = FontLoader.Load(options.FontPath);
         var ui = new UiRenderer(engine, font.Font);
-        return new DesktopWindow(engine, renderer, audio, font, ui);
+        return new DesktopWindow(engine, renderer, audio, font, ui, options.VSync, vSync);
     }
 
     /// <summary>Runs one engine frame with the real time elapsed since the previous one (1/60 s for the first).</summary>
@@ -138,6 +154,8 @@ public sealed class DesktopWindow : IDisposable
         }
 
         _disposed = true;
+        _quality.Changed -= _applyPacing;
+        _engine.GetSubsystem<DeviceServices>().GraphicsAdapter = null;
         _engine.GetSubsystem<RenderRegistry>().Backend = NullRenderBackend.Instance;
         _engine.GetSubsystem<InputSystem>().Backend = new ScriptedInputBackend();
         _engine.GetSubsystem<AudioSystem>().Output = NullAudioOutput.Instance;
@@ -146,6 +164,35 @@ public sealed class DesktopWindow : IDisposable
         _renderer.Dispose();
         _audio.Dispose();
         Raylib.CloseWindow();
+    }
+
+    // The device rating reads the adapter: a software renderer such as llvmpipe rates the device low.
+    private static void ReportGraphicsAdapter(Engine engine, RaylibRenderBackend renderer)
+    {
+        var name = renderer.GraphicsRenderer;
+        engine.GetSubsystem<DeviceServices>().GraphicsAdapter = string.IsNullOrWhiteSpace(name) ? null : new GraphicsAdapterInfo(name);
+        Log.Info($"Graphics adapter: {name ?? "unknown"}, OpenGL {renderer.GraphicsVersion ?? "unknown"}, multisampling up to {renderer.MaxAntiAliasing}x");
+    }
+
+    private void ApplyPacing(RenderQuality quality)
+    {
+        Raylib.SetTargetFPS(Math.Max(0, quality.TargetFrameRate));
+        var vSync = _hostAllowsVSync && quality.VSync;
+        if (vSync == _vSync)
+        {
+            return;
+        }
+
+        if (vSync)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
+        _vSync = vSync;
     }
 
     // A window that never had focus (as under a bare X server) is not in the background.

@@ -2,12 +2,14 @@ using System.Numerics;
 using Platform.Rendering;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Platform.Desktop.Rendering;
 
 /// <summary>
 /// The lit shader in its two forms (single and instanced draws), with the raylib material each draws through
-/// and cached uniform locations. Frame-wide values (light, ambient, fog, shadows, camera) are set once per
+/// and cached uniform locations. Each form is compiled the first time it is needed: by <see cref="WarmUp"/> at
+/// start, or else by the first frame. Frame-wide values (light, ambient, fog, shadows, camera) are set once per
 /// camera; per-draw values (colour, lit, shadows received, the material's named floats) before each draw.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
@@ -17,28 +19,52 @@ internal sealed unsafe class LitShader : IDisposable
 
     private readonly Vector4[] _casters = new Vector4[RenderRegistry.MaxBlobShadows];
     private readonly float[] _opacities = new float[RenderRegistry.MaxBlobShadows];
-    private readonly Variant _single;
-    private readonly Variant _instanced;
+    private readonly Variant _single = new(ShaderSources.VertexSingle, instanced: false);
+    private readonly Variant _instanced = new(ShaderSources.VertexInstanced, instanced: true);
+    private readonly Variant[] _variants;
+    private bool _warmedUp;
 
-    public LitShader()
+    public LitShader() => _variants = [_single, _instanced];
+
+    /// <summary>The forms of the shader.</summary>
+    public int VariantCount => _variants.Length;
+
+    /// <summary>Whether every form has been compiled and drawn with once.</summary>
+    public bool IsWarmedUp => _warmedUp;
+
+    /// <summary>
+    /// Compiles every form not compiled yet and draws <paramref name="mesh"/> once with each into a one-pixel image,
+    /// so the driver finishes building the programs for the renderer's state before the first real frame.
+    /// </summary>
+    public void WarmUp(RlMesh mesh)
     {
-        _single = new Variant(Raylib.LoadShaderFromMemory(ShaderSources.VertexSingle, ShaderSources.Fragment), instanced: false);
-        _instanced = new Variant(Raylib.LoadShaderFromMemory(ShaderSources.VertexInstanced, ShaderSources.Fragment), instanced: true);
+        var target = Raylib.LoadRenderTexture(1, 1);
+        Raylib.BeginTextureMode(target);
+        Rlgl.EnableDepthTest();
+        foreach (var variant in _variants)
+        {
+            variant.DrawOnce(mesh);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(target);
+        _warmedUp = true;
     }
 
-    public RlMaterial SingleMaterial => _single.Material;
-
-    public RlMaterial InstancedMaterial => _instanced.Material;
-
-    /// <summary>Sets the values shared by every draw of one camera on both variants.</summary>
+    /// <summary>
+    /// Sets the values shared by every draw of one camera on both variants; blob shadows only while the scene's
+    /// <see cref="RenderQuality.ShadowsEnabled"/> is on.
+    /// </summary>
     public void SetFrameUniforms(in CameraView view, RenderRegistry scene)
     {
         var light = scene.MainLight;
         var direction = light is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f)) : Vector3.Normalize(light.Direction);
         var lightColor = light is null ? Vector3.One : RaylibConvert.Rgb(light.Color) * light.Intensity;
         var settings = scene.Settings;
-        var shadowCount = FillShadows(scene.Shadows);
-        foreach (var variant in (ReadOnlySpan<Variant>)[_single, _instanced])
+        var shadowCount = scene.Quality.ShadowsEnabled ? FillShadows(scene.Shadows) : 0;
+        foreach (var variant in _variants)
         {
             variant.Set("lightDirection", direction);
             variant.Set("lightColor", lightColor);
@@ -70,8 +96,10 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        _single.Dispose();
-        _instanced.Dispose();
+        foreach (var variant in _variants)
+        {
+            variant.Dispose();
+        }
     }
 
     private int FillShadows(IReadOnlyList<BlobShadow> shadows)
@@ -87,14 +115,74 @@ internal sealed unsafe class LitShader : IDisposable
         return count;
     }
 
-    /// <summary>One compiled form of the shader with its material and uniform locations.</summary>
-    private sealed class Variant : IDisposable
+    /// <summary>One form of the shader with its material and uniform locations, compiled on first use.</summary>
+    private sealed class Variant(string vertexSource, bool instanced) : IDisposable
     {
         private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
         private RlMaterial _material;
+        private bool _loaded;
 
-        public Variant(Shader shader, bool instanced)
+        public RlMaterial Material
         {
+            get
+            {
+                if (!_loaded)
+                {
+                    Load();
+                }
+
+                return _material;
+            }
+        }
+
+        public void Set(string name, int value) => Raylib.SetShaderValue(Material.Shader, Location(name), value, ShaderUniformDataType.Int);
+
+        public void Set(string name, float value) => Raylib.SetShaderValue(Material.Shader, Location(name), value, ShaderUniformDataType.Float);
+
+        public void Set(string name, Vector2 value) => Raylib.SetShaderValue(Material.Shader, Location(name), value, ShaderUniformDataType.Vec2);
+
+        public void Set(string name, Vector3 value) => Raylib.SetShaderValue(Material.Shader, Location(name), value, ShaderUniformDataType.Vec3);
+
+        public void SetArray(string name, Vector4[] values, int count)
+        {
+            if (count > 0)
+            {
+                Raylib.SetShaderValueV(Material.Shader, Location(name), values, ShaderUniformDataType.Vec4, count);
+            }
+        }
+
+        public void SetArray(string name, float[] values, int count)
+        {
+            if (count > 0)
+            {
+                Raylib.SetShaderValueV(Material.Shader, Location(name), values, ShaderUniformDataType.Float, count);
+            }
+        }
+
+        public void DrawOnce(RlMesh mesh)
+        {
+            if (instanced)
+            {
+                Raylib.DrawMeshInstanced(mesh, Material, [Matrix4x4.Identity], 1);
+            }
+            else
+            {
+                Raylib.DrawMesh(mesh, Material, Matrix4x4.Identity);
+            }
+        }
+
+        // The shader is unloaded with the material; the default material's texture is raylib's own.
+        public void Dispose()
+        {
+            if (_loaded)
+            {
+                Raylib.UnloadShader(_material.Shader);
+            }
+        }
+
+        private void Load()
+        {
+            var shader = Raylib.LoadShaderFromMemory(vertexSource, ShaderSources.Fragment);
             if (!Raylib.IsShaderValid(shader))
             {
                 throw new InvalidOperationException("The lit shader failed to compile; see the log above for the GLSL error.");
@@ -107,42 +195,14 @@ internal sealed unsafe class LitShader : IDisposable
 
             _material = Raylib.LoadMaterialDefault();
             _material.Shader = shader;
+            _loaded = true;
         }
-
-        public RlMaterial Material => _material;
-
-        public void Set(string name, int value) => Raylib.SetShaderValue(_material.Shader, Location(name), value, ShaderUniformDataType.Int);
-
-        public void Set(string name, float value) => Raylib.SetShaderValue(_material.Shader, Location(name), value, ShaderUniformDataType.Float);
-
-        public void Set(string name, Vector2 value) => Raylib.SetShaderValue(_material.Shader, Location(name), value, ShaderUniformDataType.Vec2);
-
-        public void Set(string name, Vector3 value) => Raylib.SetShaderValue(_material.Shader, Location(name), value, ShaderUniformDataType.Vec3);
-
-        public void SetArray(string name, Vector4[] values, int count)
-        {
-            if (count > 0)
-            {
-                Raylib.SetShaderValueV(_material.Shader, Location(name), values, ShaderUniformDataType.Vec4, count);
-            }
-        }
-
-        public void SetArray(string name, float[] values, int count)
-        {
-            if (count > 0)
-            {
-                Raylib.SetShaderValueV(_material.Shader, Location(name), values, ShaderUniformDataType.Float, count);
-            }
-        }
-
-        // The shader is unloaded with the material; the default material's texture is raylib's own.
-        public void Dispose() => Raylib.UnloadShader(_material.Shader);
 
         private int Location(string name)
         {
             if (!_locations.TryGetValue(name, out var location))
             {
-                location = Raylib.GetShaderLocation(_material.Shader, name);
+                location = Raylib.GetShaderLocation(Material.Shader, name);
                 _locations.Add(name, location);
             }
 

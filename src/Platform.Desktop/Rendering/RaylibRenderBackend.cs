@@ -8,29 +8,53 @@ using PlatformRenderTexture = Platform.Rendering.RenderTexture;
 namespace Platform.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene with raylib into a frame render texture of the screen's size: every camera (into its
-/// target texture or the frame), then the overlays, then the frame is shown in the window. A requested screen
-/// capture is read back from the frame texture (flipped upright) and saved as PNG. Needs an open window.
+/// Draws the scene with raylib into a frame image of the screen's size: every camera (into its target texture or
+/// the frame), then the overlays, then the frame is shown in the window. The frame is multisampled as the engine's
+/// <see cref="RenderQuality.AntiAliasing"/> asks, render textures as their own setting asks, each as far as the
+/// driver allows; blob shadows follow <see cref="RenderQuality.ShadowsEnabled"/>. A requested screen capture is read
+/// back from the frame (flipped upright) and saved as PNG. Needs an open window.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private readonly Engine _engine;
     private readonly RenderHooks _hooks;
+    private readonly RenderQuality _quality;
+    private readonly GlFunctions _gl = new();
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
     private readonly MeshBatcher _batcher = new();
     private readonly EffectDrawer _effects = new();
-    private readonly RenderTextureCache _targets = new();
+    private readonly RenderTextureCache _targets;
     private readonly List<string> _captures = [];
-    private RenderTexture2D _frame;
+    private RenderTarget? _frame;
+    private int _frameRequestedSamples;
 
     /// <summary>Creates the backend for <paramref name="engine"/>; call after the window is open.</summary>
+    /// <exception cref="InvalidOperationException">No window is open.</exception>
     public RaylibRenderBackend(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         _engine = engine;
         _hooks = engine.GetSubsystem<RenderHooks>();
+        _quality = engine.GetSubsystem<RenderQuality>();
+        _targets = new RenderTextureCache(_gl);
+        Shaders = new ShaderVariantSet(_shader, _meshes);
     }
+
+    /// <summary>The renderer's shaders, to warm up at start.</summary>
+    public ShaderVariantSet Shaders { get; }
+
+    /// <summary>The graphics renderer's name as the driver reports it, or null when it does not say.</summary>
+    public string? GraphicsRenderer => _gl.Renderer;
+
+    /// <summary>The OpenGL version and driver as the driver reports them, or null.</summary>
+    public string? GraphicsVersion => _gl.Version;
+
+    /// <summary>The most multisampling samples per pixel the driver supports (1 when none).</summary>
+    public int MaxAntiAliasing => _gl.MaxSamples;
+
+    /// <summary>Samples per pixel of the frame image since the last frame began (1 before the first).</summary>
+    public int FrameAntiAliasing => _frame?.Samples ?? 1;
 
     /// <summary>Draw calls issued for meshes by the last camera drawn (instanced batches count once).</summary>
     public int LastMeshDrawCalls => _batcher.DrawCalls;
@@ -43,10 +67,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         _targets.Sweep();
         _batcher.BeginFrame();
-        EnsureFrameTexture();
-        Raylib.BeginTextureMode(_frame);
+        var frame = EnsureFrame();
+        frame.Begin();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.EndTextureMode();
+        RenderTarget.End();
     }
 
     /// <inheritdoc />
@@ -58,7 +82,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         var view = camera.View;
-        Raylib.BeginTextureMode(camera.TargetTexture is { } target ? _targets.Get(target) : _frame);
+        var target = camera.TargetTexture is { } texture ? _targets.Get(texture) : Frame;
+        target.Begin();
         if (camera.ClearFlags == CameraClearFlags.SolidColor)
         {
             Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.BackgroundColor));
@@ -69,22 +94,23 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Draw3D(camera, view, scene);
         }
 
-        Raylib.EndTextureMode();
+        RenderTarget.End();
     }
 
     /// <inheritdoc />
     public void EndFrame(RenderRegistry scene)
     {
-        Raylib.BeginTextureMode(_frame);
+        var frame = Frame;
+        frame.Begin();
         for (var i = 0; i < _hooks.Overlays.Count; i++)
         {
             var overlay = _hooks.Overlays[i];
-            overlay.DrawOverlay(_frame.Texture.Width, _frame.Texture.Height);
+            overlay.DrawOverlay(frame.Width, frame.Height);
         }
 
-        Raylib.EndTextureMode();
-        SaveCaptures();
-        Present();
+        RenderTarget.End();
+        SaveCaptures(frame);
+        Present(frame);
     }
 
     /// <inheritdoc />
@@ -96,11 +122,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
 
-        var from = _targets.Get(source);
-        var to = destination is null ? _frame : _targets.Get(destination);
-        Raylib.BeginTextureMode(to);
-        DrawFlipped(from.Texture, to.Texture.Width, to.Texture.Height);
-        Raylib.EndTextureMode();
+        // The source is resolved before drawing starts: resolving rebinds the framebuffer.
+        var from = _targets.Get(source).Texture;
+        var to = destination is null ? Frame : _targets.Get(destination);
+        to.Begin();
+        DrawFlipped(from, to.Width, to.Height);
+        RenderTarget.End();
     }
 
     /// <inheritdoc />
@@ -117,11 +144,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _effects.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
-        if (_frame.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_frame);
-            _frame = default;
-        }
+        _frame?.Dispose();
+        _frame = null;
     }
 
     // Render textures are stored upside down; drawing with a negative source height turns them upright.
@@ -161,32 +185,33 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void EnsureFrameTexture()
+    private RenderTarget Frame => _frame ?? throw new InvalidOperationException("A frame is drawn only between BeginFrame and EndFrame.");
+
+    // The frame image follows the screen's size and the quality's multisampling.
+    private RenderTarget EnsureFrame()
     {
         var width = _engine.Display.Width;
         var height = _engine.Display.Height;
-        if (_frame.Id != 0 && _frame.Texture.Width == width && _frame.Texture.Height == height)
+        var samples = _quality.AntiAliasing;
+        if (_frame is not null && _frame.Width == width && _frame.Height == height && _frameRequestedSamples == samples)
         {
-            return;
+            return _frame;
         }
 
-        if (_frame.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_frame);
-        }
-
-        _frame = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
+        _frame?.Dispose();
+        _frame = RenderTarget.Create(_gl, width, height, samples, bilinear: true);
+        _frameRequestedSamples = samples;
+        return _frame;
     }
 
-    private void SaveCaptures()
+    private void SaveCaptures(RenderTarget frame)
     {
         if (_captures.Count == 0)
         {
             return;
         }
 
-        var image = Raylib.LoadImageFromTexture(_frame.Texture);
+        var image = Raylib.LoadImageFromTexture(frame.Texture);
         Raylib.ImageFlipVertical(ref image);
         foreach (var path in _captures)
         {
@@ -211,11 +236,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _captures.Clear();
     }
 
-    private void Present()
+    private static void Present(RenderTarget frame)
     {
+        var picture = frame.Texture;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        DrawFlipped(_frame.Texture, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        DrawFlipped(picture, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
     }
 }

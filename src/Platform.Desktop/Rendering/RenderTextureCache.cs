@@ -1,30 +1,28 @@
-using Raylib_cs;
 using PlatformRenderTexture = Platform.Rendering.RenderTexture;
 
 namespace Platform.Desktop.Rendering;
 
 /// <summary>The GPU images of render textures: created on first use, unloaded after the texture is released.</summary>
-internal sealed class RenderTextureCache : IDisposable
+internal sealed class RenderTextureCache(GlFunctions gl) : IDisposable
 {
-    private readonly Dictionary<PlatformRenderTexture, RenderTexture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PlatformRenderTexture, RenderTarget> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<PlatformRenderTexture> _released = [];
 
-    public RenderTexture2D Get(PlatformRenderTexture texture)
+    public RenderTarget Get(PlatformRenderTexture texture)
     {
-        if (!_textures.TryGetValue(texture, out var gpu))
+        if (!_targets.TryGetValue(texture, out var target))
         {
-            gpu = Raylib.LoadRenderTexture(texture.Width, texture.Height);
-            Raylib.SetTextureFilter(gpu.Texture, texture.Bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
-            _textures.Add(texture, gpu);
+            target = RenderTarget.Create(gl, texture.Width, texture.Height, texture.AntiAliasing, texture.Bilinear);
+            _targets.Add(texture, target);
         }
 
-        return gpu;
+        return target;
     }
 
     /// <summary>Unloads the GPU images of released textures.</summary>
     public void Sweep()
     {
-        foreach (var texture in _textures.Keys)
+        foreach (var texture in _targets.Keys)
         {
             if (texture.IsReleased)
             {
@@ -34,8 +32,8 @@ internal sealed class RenderTextureCache : IDisposable
 
         foreach (var texture in _released)
         {
-            Raylib.UnloadRenderTexture(_textures[texture]);
-            _textures.Remove(texture);
+            _targets[texture].Dispose();
+            _targets.Remove(texture);
         }
 
         _released.Clear();
@@ -43,11 +41,11 @@ internal sealed class RenderTextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var gpu in _textures.Values)
+        foreach (var target in _targets.Values)
         {
-            Raylib.UnloadRenderTexture(gpu);
+            target.Dispose();
         }
 
-        _textures.Clear();
+        _targets.Clear();
     }
 }

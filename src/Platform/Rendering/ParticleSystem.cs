@@ -10,6 +10,7 @@ namespace Platform.Rendering;
 /// gravity and shaded by size and colour over their life. The simulation advances in the animation phase on
 /// game time, identically headless and in the window. Random draws come from the render registry's
 /// <see cref="RenderRegistry.EffectsRandom"/>, seeded from the run's seed, so effects never shift the game's own draws.
+/// Rate and burst emission are scaled by <see cref="RenderQuality.ParticleBudget"/>; <see cref="Emit"/> is exact.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -190,12 +191,12 @@ public sealed class ParticleSystem : Component
     public Color GetCurrentColor(in Particle particle) =>
         ColorOverLifetime is { } gradient ? particle.StartColor * gradient.Evaluate(particle.NormalizedAge) : particle.StartColor;
 
-    internal void Advance(float deltaTime)
+    internal void Advance(float deltaTime, float budget)
     {
         AgeParticles(deltaTime);
         if (_playing)
         {
-            EmitOverTime(deltaTime);
+            EmitOverTime(deltaTime, budget);
         }
     }
 
@@ -235,15 +236,15 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    private void EmitOverTime(float deltaTime)
+    private void EmitOverTime(float deltaTime, float budget)
     {
         var previous = _time;
         _time += deltaTime;
-        _rateAccumulator += RateOverTime * deltaTime;
+        _rateAccumulator += RateOverTime * budget * deltaTime;
         var fromRate = (int)_rateAccumulator;
         _rateAccumulator -= fromRate;
         Emit(fromRate);
-        EmitBursts(previous, MathF.Min(_time, Duration));
+        EmitBursts(previous, MathF.Min(_time, Duration), budget);
 
         if (_time < Duration)
         {
@@ -258,11 +259,11 @@ public sealed class ParticleSystem : Component
 
         _time -= Duration;
         _nextBurst = 0;
-        EmitBursts(0f, _time);
+        EmitBursts(0f, _time, budget);
     }
 
     // Fires the bursts whose time lies in [from, to); a burst at 0 fires on the first frame of a cycle.
-    private void EmitBursts(float from, float to)
+    private void EmitBursts(float from, float to, float budget)
     {
         var bursts = Bursts;
         for (var i = 0; i < bursts.Count; i++)
@@ -270,11 +271,15 @@ public sealed class ParticleSystem : Component
             var burst = bursts[i];
             if (i >= _nextBurst && burst.Time >= from && (burst.Time < to || (burst.Time == 0f && from == 0f)))
             {
-                Emit(burst.Count);
+                Emit(BudgetedCount(burst.Count, budget));
                 _nextBurst = i + 1;
             }
         }
     }
+
+    // A burst keeps at least one particle while any are allowed, so a small effect thins out instead of vanishing.
+    private static int BudgetedCount(int count, float budget) =>
+        count == 0 || budget <= 0f ? 0 : Math.Max(1, (int)MathF.Round(count * budget));
 
     private Particle Spawn(RandomSource random)
     {

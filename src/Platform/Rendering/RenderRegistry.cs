@@ -27,6 +27,7 @@ public sealed class RenderRegistry : IEngineSubsystem, IFrameSystem, IDisposable
     private readonly List<ParticleSystem> _particleSystems = [];
     private readonly List<BlobShadow> _shadows = [];
     private Engine? _engine;
+    private RenderQuality? _quality;
     private IRenderBackend _backend = NullRenderBackend.Instance;
 
     /// <summary>The registry of the running engine.</summary>
@@ -40,6 +41,9 @@ public sealed class RenderRegistry : IEngineSubsystem, IFrameSystem, IDisposable
     /// the game's draws.
     /// </summary>
     public RandomSource EffectsRandom { get; private set; } = new(0);
+
+    /// <summary>What the renderer spends on a frame: shadows, particles, multisampling and frame pacing.</summary>
+    public RenderQuality Quality => _quality ?? throw new InvalidOperationException("The render registry is not attached to an engine.");
 
     /// <summary>Ambient light and fog of the scene.</summary>
     public RenderSettings Settings { get; } = new();
@@ -96,6 +100,7 @@ public sealed class RenderRegistry : IEngineSubsystem, IFrameSystem, IDisposable
     public void Attach(Engine engine)
     {
         _engine = engine;
+        _quality = engine.GetSubsystem<RenderQuality>();
         EffectsRandom = new RandomSource(engine.Options.Seed ^ EffectsSeedSalt);
         engine.Register(FramePhase.Animation, this);
         engine.Register(FramePhase.Render, this);
@@ -148,9 +153,10 @@ public sealed class RenderRegistry : IEngineSubsystem, IFrameSystem, IDisposable
     private void Animate()
     {
         var clock = Engine.Clock;
+        var budget = Quality.ParticleBudget;
         foreach (var system in _particleSystems)
         {
-            system.Advance(clock.DeltaTime);
+            system.Advance(clock.DeltaTime, budget);
         }
 
         foreach (var trail in _trails)

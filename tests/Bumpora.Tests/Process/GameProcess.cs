@@ -2,10 +2,10 @@ using System.Diagnostics;
 
 namespace Bumpora.Tests.Process;
 
-/// <summary>Starts the built game executable as a user would and waits for it to end.</summary>
-internal static class GameProcess
+/// <summary>Runs the built executable as a user would and collects what it printed.</summary>
+public static class GameProcess
 {
-    /// <summary>Runs the game with <paramref name="arguments"/>; its exit code and everything it printed.</summary>
+    /// <summary>Runs the game with <paramref name="arguments"/>; an exit code of -1 means it was stopped after two minutes.</summary>
     public static (int Exit, string Output) Run(params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")

@@ -36,6 +36,22 @@ public sealed class Screenshot : IDisposable
         return count;
     }
 
+    /// <summary>Counts the pixels where this picture and <paramref name="other"/>, of the same size, match the test.</summary>
+    public int Count(Screenshot other, Func<Raylib_cs.Color, Raylib_cs.Color, bool> match)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        var count = 0;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                count += match(Raylib.GetImageColor(_image, x, y), Raylib.GetImageColor(other._image, x, y)) ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
     public int DistinctColours()
     {
         var seen = new HashSet<int>();

@@ -28,8 +28,11 @@ public sealed class TestArena
         light.AddComponent<Light>();
 
         AddMesh("Platform", MeshFactory.HexagonalPrism(5f, 0.6f), new Material(new Color(0.45f, 0.85f, 0.8f)), new Vector3(0f, -0.3f, 0f));
-        AddCar("Red car", new Color(0.95f, 0.25f, 0.2f), new Vector3(-1.8f, 0.45f, 0f));
-        AddCar("Blue car", new Color(0.2f, 0.45f, 0.95f), new Vector3(1.8f, 0.45f, -0.5f));
+        Shadows =
+        [
+            AddCar("Red car", new Color(0.95f, 0.25f, 0.2f), new Vector3(-1.8f, 0.45f, 0f)),
+            AddCar("Blue car", new Color(0.2f, 0.45f, 0.95f), new Vector3(1.8f, 0.45f, -0.5f)),
+        ];
         AddMesh("Probe", MeshFactory.Box(new Vector3(0.5f)), new Material(new Color(0f, 1f, 0f)) { Lit = false }, ProbePosition);
 
         var line = new GameObject("Aiming line").AddComponent<LineRenderer>();
@@ -40,7 +43,7 @@ public sealed class TestArena
 
         var sparks = new GameObject("Sparks");
         sparks.Transform.Position = new Vector3(0f, 1.5f, 1.5f);
-        var particles = sparks.AddComponent<ParticleSystem>();
+        var particles = Sparks = sparks.AddComponent<ParticleSystem>();
         particles.Shape = ParticleShape.Sphere;
         particles.RateOverTime = 0f;
         particles.Bursts = [new ParticleBurst(0f, 60)];
@@ -53,7 +56,12 @@ public sealed class TestArena
 
     public Camera Camera { get; }
 
-    private static void AddCar(string name, Color color, Vector3 position)
+    /// <summary>The sparks, the only thing that moves: switch them off for pictures that must match exactly.</summary>
+    public ParticleSystem Sparks { get; }
+
+    public IReadOnlyList<BlobShadow> Shadows { get; }
+
+    private static BlobShadow AddCar(string name, Color color, Vector3 position)
     {
         var body = MeshFactory.RoundedBox(new Vector3(1.2f, 0.5f, 1.6f), 0.15f);
         var wheel = MeshFactory.Cylinder(0.22f, 0.15f, 12);
@@ -67,7 +75,9 @@ public sealed class TestArena
             MeshPart.At(wheel, new Vector3(-0.62f, -0.2f, -0.5f), wheelTurn, Vector3.One, new Color(0.15f, 0.15f, 0.2f)),
             MeshPart.At(wheel, new Vector3(0.62f, -0.2f, -0.5f), wheelTurn, Vector3.One, new Color(0.15f, 0.15f, 0.2f)));
         var car = AddMesh(name, mesh.WithFlatShading(), new Material(Color.White), position);
-        car.AddComponent<BlobShadow>().Radius = 1.3f;
+        var shadow = car.AddComponent<BlobShadow>();
+        shadow.Radius = 1.3f;
+        return shadow;
     }
 
     private static GameObject AddMesh(string name, Mesh mesh, Material material, Vector3 position)

@@ -11,43 +11,28 @@ namespace Bumpora.Tests.Window;
 public sealed class WindowSceneTests(VirtualDisplay display)
 {
     private const int Frames = 20;
+    private const int Width = 540;
+    private const int Height = 960;
 
     [SkippableTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Lit_arena_is_drawn_where_the_camera_math_says(bool throughRenderTexture)
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(false, 4)]
+    [InlineData(true, 4)]
+    public void Lit_arena_is_drawn_where_the_camera_math_says(bool throughRenderTexture, int samples)
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
-        var path = Path.Combine(Path.GetTempPath(), $"bumpora-window-{Guid.NewGuid():N}.png");
-        Vector3 probeOnScreen;
-        using (var engine = new Engine(new EngineOptions { Headless = false }))
+        var probeOnScreen = Vector3.Zero;
+
+        using var shot = Capture($"arena{(throughRenderTexture ? "-render-texture" : string.Empty)}-{samples}x.png", arena =>
         {
-            var arena = new TestArena();
-            if (throughRenderTexture)
-            {
-                CopyThroughRenderTexture(arena.Camera);
-            }
-
-            var frames = DesktopHost.Run(engine, new DesktopHostOptions
-            {
-                Width = 540,
-                Height = 960,
-                VSync = false,
-                Limits = new RunLimits(Frames),
-                ScreenshotPath = path,
-                ScreenshotFrame = Frames,
-            });
-
-            Assert.Equal(Frames, frames);
             probeOnScreen = new CameraView(
                 arena.Camera.Transform.Position, arena.Camera.Transform.Rotation, arena.Camera.FieldOfView,
-                arena.Camera.NearClipPlane, arena.Camera.FarClipPlane, 540, 960).WorldToScreenPoint(TestArena.ProbePosition);
-        }
+                arena.Camera.NearClipPlane, arena.Camera.FarClipPlane, Width, Height).WorldToScreenPoint(TestArena.ProbePosition);
+            Multisample(arena, throughRenderTexture, samples);
+        });
 
-        Screenshot.KeepForInspection(path, throughRenderTexture ? "arena-render-texture.png" : "arena.png");
-        using var shot = new Screenshot(path);
-        File.Delete(path);
-        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        Assert.Equal((Width, Height), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours() > 100, "The picture is nearly flat: the scene was not drawn.");
         var probe = shot.At(new Vector2(probeOnScreen.X, probeOnScreen.Y));
         Assert.True(probe.G > 200 && probe.R < 60 && probe.B < 60, $"Expected the green probe at {probeOnScreen}, found {probe}.");
@@ -55,10 +40,119 @@ public sealed class WindowSceneTests(VirtualDisplay display)
         Assert.True(shot.Count(c => c.R > 200 && c.G is > 90 and < 190 && c.B < 80) > 200, "The orange sparks are missing.");
     }
 
-    // The main camera draws off-screen; an empty camera drawn after it copies that picture to the screen.
-    private static void CopyThroughRenderTexture(Camera main)
+    [SkippableFact]
+    public void Switching_shadows_off_removes_the_blob_shadows_from_the_picture()
     {
-        var target = new RenderTexture(540, 960, "Main Camera RT");
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+
+        using var on = Capture("shadows-on.png", StandStill);
+        using var off = Capture("shadows-off.png", arena =>
+        {
+            StandStill(arena);
+            RenderQuality.OfCurrentEngine.ShadowsEnabled = false;
+        });
+        using var withoutCasters = Capture("shadows-no-casters.png", arena =>
+        {
+            StandStill(arena);
+            foreach (var shadow in arena.Shadows)
+            {
+                shadow.Enabled = false;
+            }
+        });
+
+        Assert.Equal(0, off.Count(withoutCasters, (a, b) => !a.Equals(b)));
+        Assert.True(on.Count(off, (a, b) => Brightness(a) < Brightness(b) - 8) > 2000, "With shadows on, the platform around the cars should be darker.");
+        Assert.Equal(0, on.Count(off, (a, b) => Brightness(a) > Brightness(b) + 2));
+    }
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Multisampling_smooths_the_edges_of_the_frame_and_of_render_textures(bool throughRenderTexture)
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var driverSamples = 1;
+
+        using var plain = Capture("edges-plain.png", arena =>
+        {
+            StandStill(arena);
+            Multisample(arena, throughRenderTexture, 1);
+        }, window => driverSamples = window.Renderer.MaxAntiAliasing);
+        Skip.If(driverSamples < 4, $"The graphics driver offers {driverSamples}x multisampling at most.");
+        using var smooth = Capture("edges-smooth.png", arena =>
+        {
+            StandStill(arena);
+            Multisample(arena, throughRenderTexture, 4);
+        });
+
+        var changed = smooth.Count(plain, (a, b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 24);
+        Assert.InRange(changed, 300, Width * Height / 20);
+    }
+
+    [SkippableFact]
+    public void Warming_up_compiles_both_forms_of_the_lit_shader_and_drawing_goes_on()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        (int Shaders, int Variants, bool Before, bool After) warmUp = default;
+
+        using var shot = Capture("arena-warmed-up.png", opened: window =>
+        {
+            var shaders = window.Renderer.Shaders;
+            var before = shaders.IsWarmedUp;
+            shaders.WarmUp();
+            warmUp = (shaders.ShaderCount, shaders.VariantCount, before, shaders.IsWarmedUp);
+        });
+
+        Assert.Equal((1, 2, false, true), warmUp);
+        Assert.True(shot.DistinctColours() > 100, "The picture is nearly flat: the scene was not drawn after the warm-up.");
+    }
+
+    // Runs a fresh test arena in a window for Frames frames and returns the capture of the last one.
+    private static Screenshot Capture(string name, Action<TestArena>? setUp = null, Action<DesktopWindow>? opened = null)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"bumpora-window-{Guid.NewGuid():N}.png");
+        using (var engine = new Engine(new EngineOptions { Headless = false }))
+        {
+            var arena = new TestArena();
+            setUp?.Invoke(arena);
+            var frames = DesktopHost.Run(
+                engine,
+                new DesktopHostOptions
+                {
+                    Width = Width,
+                    Height = Height,
+                    VSync = false,
+                    Limits = new RunLimits(Frames),
+                    ScreenshotPath = path,
+                    ScreenshotFrame = Frames,
+                },
+                opened);
+            Assert.Equal(Frames, frames);
+        }
+
+        Screenshot.KeepForInspection(path, name);
+        var shot = new Screenshot(path);
+        File.Delete(path);
+        return shot;
+    }
+
+    // Without the moving sparks two runs of the arena give the same picture.
+    private static void StandStill(TestArena arena) => arena.Sparks.GameObject.SetActive(false);
+
+    private static int Brightness(Raylib_cs.Color c) => c.R + c.G + c.B;
+
+    // Multisamples the frame, or the main camera's picture drawn off-screen and copied to the screen by an empty
+    // camera drawn after it.
+    private static void Multisample(TestArena arena, bool throughRenderTexture, int samples)
+    {
+        if (!throughRenderTexture)
+        {
+            RenderQuality.OfCurrentEngine.AntiAliasing = samples;
+            return;
+        }
+
+        var main = arena.Camera;
+        var target = new RenderTexture(Width, Height, "Main Camera RT") { AntiAliasing = samples };
         main.TargetTexture = target;
         var copier = new GameObject("Copy camera").AddComponent<Camera>();
         copier.CullingMask = 0;

@@ -51,6 +51,20 @@ public sealed class ImageEffectsTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1f, Quality.Low, 540, 1170, 1)]
+    [InlineData(60f, Quality.Medium, 1080, 2340, 1)]
+    [InlineData(100f, Quality.High, 1080, 2340, 2)]
+    [InlineData(1000f, Quality.Ultra, 1080, 2340, 4)]
+    public void The_shipped_levels_set_the_image_s_scale_and_the_preset_its_multisampling(float rating, Quality quality, int width, int height, int samples)
+    {
+        var effects = Start(rating, shippedSettings: true);
+
+        var image = effects.MainCameraTexture!;
+        Assert.Equal(quality, _qualityCamera.Transform.Parent!.GameObject.GetComponent<QualityManager>()!.Quality);
+        Assert.Equal((width, height, samples), (image.Width, image.Height, image.AntiAliasing));
+    }
+
     [Fact]
     public void Every_frame_the_image_is_copied_to_the_screen_by_an_empty_camera_just_above_the_main_one()
     {
@@ -105,14 +119,14 @@ public sealed class ImageEffectsTests : IDisposable
         Assert.Equal((270, 585), (effects.MainCameraTexture!.Width, effects.MainCameraTexture.Height));
     }
 
-    private ImageEffects Start(float rating)
+    private ImageEffects Start(float rating, bool shippedSettings = false)
     {
         _test.Rating.Score = rating;
         var owner = new GameObject("Quality");
         _qualityCamera.Transform.SetParent(owner.Transform, worldPositionStays: false);
         owner.SetActive(false);
         var manager = owner.AddComponent<QualityManager>();
-        manager._graphicsSettingsText = Settings;
+        manager._graphicsSettingsText = shippedSettings ? null : Settings;
         manager._qualityCamera = _qualityCamera;
         owner.SetActive(true);
         manager.InitManager();

@@ -2,6 +2,7 @@ using Game.Tests.Services;
 using Kelvara.Common.Contracts;
 using Kelvara.Common.Services;
 using Microsoft.Extensions.Logging;
+using Platform.Device;
 using Platform.Scene;
 using Tarvex.GameGraphics;
 
@@ -41,6 +42,21 @@ public sealed class QualityManagerTests : IDisposable
         Assert.Equal((int)expected, run.Preferences.GetInt(QualityManager.QualityKey, -1));
         Assert.Equal((int)expected, QualitySettings.OfCurrentEngine.CurrentLevel);
         Assert.Contains(score == 0 ? "Can't calculate Device Rating" : $"Device Rating: {score}", run.Log.Texts(LogLevel.Information));
+    }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", "Device Rating: ")]
+    [InlineData(null, "Can't calculate Device Rating")]
+    public void A_software_renderer_or_no_window_at_all_gets_low_quality(string? renderer, string logged)
+    {
+        var run = StartRun(0);
+        run.Device.GraphicsAdapter = renderer is null ? null : new GraphicsAdapterInfo(renderer);
+        run.Device.Rating = new DeviceRatingProbe(() => run.Device.GraphicsAdapter);
+
+        var manager = Init(run);
+
+        Assert.Equal(Quality.Low, manager.Quality);
+        Assert.Contains(run.Log.Texts(LogLevel.Information), text => text.StartsWith(logged, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -41,6 +41,44 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.InRange(system.ParticleCount, 29, 31);
     }
 
+    [Theory]
+    [InlineData(1f, 60, 30, 60, 30)]
+    [InlineData(0.6f, 60, 30, 36, 18)]
+    [InlineData(0.35f, 60, 30, 21, 10)]
+    [InlineData(0.35f, 1, 0, 1, 0)]
+    [InlineData(0f, 60, 30, 0, 0)]
+    public void Bursts_and_rates_emit_the_quality_s_share_of_particles(float budget, int burst, float rate, int fromBurst, int fromRateInOneSecond)
+    {
+        RenderQuality.OfCurrentEngine.ParticleBudget = budget;
+        var bursting = CreateSystem(s =>
+        {
+            s.Bursts = [new ParticleBurst(0f, burst)];
+            s.RateOverTime = 0f;
+            s.StartLifetime = 10f;
+        });
+        var streaming = CreateSystem(s =>
+        {
+            s.RateOverTime = rate;
+            s.StartLifetime = 10f;
+        });
+
+        _fixture.RunFrames(60);
+
+        Assert.Equal(fromBurst, bursting.ParticleCount);
+        Assert.InRange(streaming.ParticleCount, fromRateInOneSecond - 1, fromRateInOneSecond + 1);
+    }
+
+    [Fact]
+    public void Emitting_by_hand_is_not_cut_by_the_budget()
+    {
+        RenderQuality.OfCurrentEngine.ParticleBudget = 0.35f;
+        var system = CreateSystem(s => s.PlayOnAwake = false);
+
+        system.Emit(20);
+
+        Assert.Equal(20, system.ParticleCount);
+    }
+
     [Fact]
     public void Stopped_system_stays_alive_until_its_last_particle_dies()
     {

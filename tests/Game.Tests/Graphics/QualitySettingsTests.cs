@@ -1,0 +1,45 @@
+using Game.Tests.Services;
+using Platform.Rendering;
+using Tarvex.GameGraphics;
+
+namespace Game.Tests.Graphics;
+
+public sealed class QualitySettingsTests : IDisposable
+{
+    private readonly ServiceTestEngine _test = new();
+
+    public void Dispose() => _test.Dispose();
+
+    [Theory]
+    [InlineData(Quality.Low, false, 0.35f, 1)]
+    [InlineData(Quality.Medium, true, 0.6f, 1)]
+    [InlineData(Quality.High, true, 1f, 2)]
+    [InlineData(Quality.Ultra, true, 1f, 4)]
+    public void Each_preset_puts_its_shadows_particles_and_multisampling_into_the_renderer(Quality quality, bool shadows, float particles, int samples)
+    {
+        var render = RenderQuality.OfCurrentEngine;
+        QualitySettings.OfCurrentEngine.SetQualityLevel((int)(quality == Quality.Low ? Quality.Ultra : Quality.Low));
+
+        QualitySettings.OfCurrentEngine.SetQualityLevel((int)quality);
+
+        Assert.Equal((shadows, particles, samples), (render.ShadowsEnabled, render.ParticleBudget, render.AntiAliasing));
+    }
+
+    [Fact]
+    public void Until_a_preset_is_chosen_the_renderer_follows_high()
+    {
+        var settings = QualitySettings.OfCurrentEngine;
+
+        Assert.Equal(nameof(Quality.High), settings.Current.Name);
+        Assert.Equal(settings.Current.AntiAliasing, RenderQuality.OfCurrentEngine.AntiAliasing);
+    }
+
+    [Fact]
+    public void Frame_pacing_goes_to_the_window_s_settings()
+    {
+        QualitySettings.OfCurrentEngine.SetFramePacing(30, vSync: false);
+
+        var render = RenderQuality.OfCurrentEngine;
+        Assert.Equal((30, false), (render.TargetFrameRate, render.VSync));
+    }
+}
