@@ -10,13 +10,14 @@ using Tarvex.Bumpora.Managers;
 using Tarvex.Bumpora.RateUs;
 using Tarvex.Bumpora.Sound;
 using Tarvex.GameGraphics;
+using Tarvex.Gui.Templates;
 
 namespace Tarvex.Bumpora.Startup;
 
 /// <summary>
 /// The two scenes of the build: the loading scene (build index 0), holding only the loading screen, and the game
 /// scene (build index 1), holding the application root with its two system groups, the managers and the modules,
-/// and the controller of the outside services.
+/// the controller of the outside services, and the persistent interface with the screen manager.
 /// </summary>
 public static class GameScenes
 {
@@ -26,7 +27,7 @@ public static class GameScenes
     public const int GameSceneBuildIndex = 1;
 
     public static SceneDefinition CreateLoadingScene()
-        => new(LoadingSceneName, LoadingSceneBuildIndex, [new Template(nameof(LoadingScreen), static root => root.AddComponent<LoadingScreen>()._prodSceneName = GameSceneName)]);
+        => new(LoadingSceneName, LoadingSceneBuildIndex, [new Template(nameof(LoadingScreen), BuildLoadingScreen)]);
 
     public static SceneDefinition CreateGameScene(GameServices services)
     {
@@ -42,7 +43,15 @@ public static class GameScenes
                 social._firstAnalyticsSdk = services.FirstAnalytics;
                 social._secondAnalyticsSdk = services.Analytics;
             }),
+            .. GuiRoot.CreateRoots([]),
         ]);
+    }
+
+    private static void BuildLoadingScreen(GameObject root)
+    {
+        var screen = root.AddComponent<LoadingScreen>();
+        screen._prodSceneName = GameSceneName;
+        screen.View = LoadingCanvas.Build(root);
     }
 
     private static void BuildApp(GameObject root, GameServices services)

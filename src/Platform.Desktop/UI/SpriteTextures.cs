@@ -29,6 +29,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
 
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+
+        // Images stretch their sprite, never tile it: clamping keeps the filter from blending one edge into the other.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _textures.Add(sprite.Id, texture);
         return texture;
     }

@@ -123,6 +123,9 @@ public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposabl
             Rlgl.DisableDepthMask();
         }
 
+        // Translucent elements blend their colour but leave the frame opaque, so captures match what the window shows.
+        BlendState.BeginTransparent();
+
         foreach (var item in _items)
         {
             if (item.Color.A <= 0f || (cullingMask & (1 << item.Canvas.GameObject.Layer)) == 0)
@@ -147,6 +150,7 @@ public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposabl
         }
 
         Rlgl.DrawRenderBatchActive();
+        BlendState.End();
         Rlgl.EnableBackfaceCulling();
         if (mode == RenderMode.WorldSpace)
         {

@@ -67,5 +67,15 @@ public sealed class Screenshot : IDisposable
         return seen.Count;
     }
 
+    /// <summary>With BUMPORA_SCREENSHOT_DIR set, keeps a copy of the capture there under <paramref name="name"/> for a person to look at.</summary>
+    public static void KeepForInspection(string path, string name)
+    {
+        if (Environment.GetEnvironmentVariable("BUMPORA_SCREENSHOT_DIR") is { Length: > 0 } folder && File.Exists(path))
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(path, Path.Combine(folder, name), overwrite: true);
+        }
+    }
+
     public void Dispose() => Raylib.UnloadImage(_image);
 }

@@ -130,20 +130,10 @@ public sealed class WindowSceneTests(VirtualDisplay display)
             Assert.Equal(Frames, frames);
         }
 
-        KeepForInspection(path, name);
+        Screenshot.KeepForInspection(path, name);
         var shot = new Screenshot(path);
         File.Delete(path);
         return shot;
-    }
-
-    // BUMPORA_SCREENSHOT_DIR keeps a copy of each capture for a person to look at.
-    private static void KeepForInspection(string path, string name)
-    {
-        if (Environment.GetEnvironmentVariable("BUMPORA_SCREENSHOT_DIR") is { Length: > 0 } folder && File.Exists(path))
-        {
-            Directory.CreateDirectory(folder);
-            File.Copy(path, Path.Combine(folder, name), overwrite: true);
-        }
     }
 
     // Without the moving sparks two runs of the arena give the same picture.

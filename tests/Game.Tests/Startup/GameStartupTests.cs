@@ -59,6 +59,6 @@ public sealed class GameStartupTests : IDisposable
 
         _engine.RunFrames((int)(RegisterManagersTask.ReportMissingAfterSeconds * 60) + 30);
 
-        Assert.True(_engine.HasLog(LogLevel.Warning, "CGUI, CRateUs, CGame, CLevels, CMatch, CCamera"));
+        Assert.True(_engine.HasLog(LogLevel.Warning, "for these contracts: CGame, CLevels, CMatch, CCamera"));
     }
 }

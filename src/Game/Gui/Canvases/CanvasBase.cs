@@ -1,0 +1,67 @@
+using Platform.Core;
+using Platform.Logging;
+using Platform.Scene;
+using Platform.UI;
+
+namespace Tarvex.Gui.Canvases;
+
+/// <summary>
+/// A persistent canvas laid out for a 1080-pixel-wide screen: at its start it scales the interface by the screen
+/// width ÷ 1080, by width only.
+/// </summary>
+public abstract class CanvasBase : Behaviour
+{
+    /// <summary>The screen width the interface is laid out for.</summary>
+    public const float ReferenceWidth = 1080f;
+
+    private CanvasScaler? _canvasScaler;
+    private RectTransform? _canvasTransform;
+
+    /// <summary>The canvas on the same object.</summary>
+    public Canvas? CanvasObject { get; private set; }
+
+    /// <summary>The canvas's rectangle transform.</summary>
+    public RectTransform? CanvasRectTransform => _canvasTransform;
+
+    /// <summary>The canvas's rectangle.</summary>
+    public Rect CanvasRect => _canvasTransform?.Rect ?? default;
+
+    /// <summary>The canvas scaler, looked up again when it is missing.</summary>
+    protected CanvasScaler? CanvasScaler => _canvasScaler is { IsDestroyed: false } ? _canvasScaler : _canvasScaler = GetComponent<CanvasScaler>();
+
+    /// <summary>The scale mode given to the scaler at start: the constant pixel size, scaled by code.</summary>
+    public virtual CanvasScaleMode GetUiScaleMode() => CanvasScaleMode.ConstantPixelSize;
+
+    /// <summary>Takes the canvas parts of the object and, with a scaler, keeps the canvas across scene loads.</summary>
+    protected override void Awake()
+    {
+        _canvasTransform = GetComponent<RectTransform>();
+        _canvasScaler = GetComponent<CanvasScaler>();
+        CanvasObject = GetComponent<Canvas>();
+        if (_canvasScaler is null)
+        {
+            Log.Error("No CanvasScaler found");
+            return;
+        }
+
+        if (Transform.Parent is null)
+        {
+            DontDestroyOnLoad(GameObject);
+        }
+    }
+
+    /// <summary>Scales the interface by the screen width ÷ 1080.</summary>
+    protected override void Start()
+    {
+        if (CanvasScaler is not { } scaler)
+        {
+            return;
+        }
+
+        scaler.UiScaleMode = GetUiScaleMode();
+        scaler.ScaleFactor = ScaleFactorFor(Engine.Current?.Display.Width ?? (int)ReferenceWidth);
+    }
+
+    /// <summary>The interface scale on a screen <paramref name="screenWidth"/> pixels wide.</summary>
+    public static float ScaleFactorFor(int screenWidth) => screenWidth / ReferenceWidth;
+}

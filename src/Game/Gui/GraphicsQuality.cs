@@ -1,0 +1,10 @@
+using Tarvex.GameGraphics;
+
+namespace Tarvex.Gui;
+
+/// <summary>The engine's graphics quality level as the interface reads it: at level 0 it skips its animations.</summary>
+internal static class GraphicsQuality
+{
+    /// <summary>True at the lowest quality level.</summary>
+    public static bool IsLowest => QualitySettings.OfCurrentEngine.CurrentLevel == 0;
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Platform.Rendering;
+using Platform.Scene;
+using Platform.UI;
+using Platform.UI.Sprites;
+using Tarvex.Bumpora.Startup;
+
+namespace Tarvex.Gui.Templates;
+
+/// <summary>
+/// The loading screen's canvas, in screen pixels: the background at the full screen height (its width set by the
+/// loading screen to keep the picture's proportions), the progress bar in the lower third and the caption under it.
+/// </summary>
+public static class LoadingCanvas
+{
+    public static readonly Color TrackColor = new(0.10f, 0.12f, 0.30f, 0.55f);
+    public static readonly Color BarColor = new(1f, 0.78f, 0.20f);
+    public static readonly Color CaptionColor = Color.White;
+
+    /// <summary>Builds the canvas under <paramref name="parent"/> and returns the view that drives it.</summary>
+    public static LoadingScreenView Build(GameObject parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var canvasObject = new GameObject("LoadingCanvas");
+        canvasObject.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        canvasObject.AddComponent<Canvas>().SortingOrder = 1000;
+        var root = canvasObject;
+
+        var background = UiElements.Anchored(root, "Background", new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+        UiElements.Image(background, Color.White, GuiSprites.LoadingBackground, raycastTarget: true);
+
+        var track = UiElements.Anchored(root, "BarTrack", new Vector2(0.15f, 0.25f), new Vector2(0.85f, 0.25f), new Vector2(0f, -18f), new Vector2(0f, 18f));
+        UiElements.Image(track, TrackColor, UiSprites.RoundedRectangle);
+        var bar = UiElements.Anchored(track.GameObject, "Bar", Vector2.Zero, Vector2.One, new Vector2(4f), new Vector2(-4f));
+        var fill = UiElements.Image(bar, BarColor);
+        fill.Type = ImageType.Filled;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.FillAmount = 0f;
+
+        var caption = UiElements.Anchored(root, "Caption", new Vector2(0.1f, 0.25f), new Vector2(0.9f, 0.25f), new Vector2(0f, -76f), new Vector2(0f, -28f));
+        var text = UiElements.Text(caption, LoadingScreen.Caption, 30, CaptionColor);
+        return new LoadingScreenView(background, fill, text)
+        {
+            BackgroundTextureSize = new Vector2(GuiSprites.BackgroundWidth, GuiSprites.BackgroundHeight),
+        };
+    }
+}

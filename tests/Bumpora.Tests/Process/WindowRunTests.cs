@@ -1,0 +1,50 @@
+using System.Text.Json;
+using Bumpora.Tests.Window;
+
+namespace Bumpora.Tests.Process;
+
+/// <summary>Runs the built executable in a window on the test display, in a data folder of its own.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("bumpora-window-run-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void A_window_run_captures_the_drawn_loading_screen_at_the_requested_frame()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var path = Path.Combine(_folder, "shot.png");
+        var report = Path.Combine(_folder, "r.json");
+
+        var (exit, output) = GameProcess.Run(
+            "--frames", "90", "--screenshot", path, "--at-frame", "60", "--report", report, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exit == 0, output);
+        using (var json = JsonDocument.Parse(File.ReadAllText(report)))
+        {
+            Assert.Equal(90, json.RootElement.GetProperty("frames").GetInt32());
+            Assert.Equal(0, json.RootElement.GetProperty("unhandledExceptions").GetInt32());
+        }
+
+        Screenshot.KeepForInspection(path, "window-run.png");
+        using var shot = new Screenshot(path);
+        Assert.Equal((GameRun.DefaultWidth, GameRun.DefaultHeight), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColours() > 100, $"The capture is nearly flat ({shot.DistinctColours()} colours): nothing was drawn.");
+    }
+
+    [SkippableFact]
+    public void A_window_run_reports_the_graphics_adapter_and_warms_the_renderer_s_shaders_at_start()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var data = Path.Combine(_folder, "data");
+
+        var (exit, output) = GameProcess.Run("--frames", "30", "--data-dir", data);
+
+        Assert.True(exit == 0, output);
+        var log = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(data, "logs"), "*.log")));
+        Assert.Contains("Graphics adapter: ", log, StringComparison.Ordinal);
+        Assert.Matches(@"Shaders 1 with variants 2 were warmed\. \(\d+ ms\)", log);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Kelvara.Common.Contracts;
+using Kelvara.Common.Services;
+using Platform.Core;
+using Platform.Desktop.Hosting;
+using Platform.Hosting;
+using Tarvex.Gui;
+using Tarvex.Gui.Templates;
+using Color = Platform.Rendering.Color;
+
+namespace Bumpora.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class GuiWindowTests(VirtualDisplay display)
+{
+    private const int Width = 540;
+    private const int Height = 960;
+    private const int Frames = 20;
+
+    [SkippableFact]
+    public void A_dialog_over_a_screen_shows_its_panel_in_the_middle_and_the_screen_dimmed_by_the_backdrop_around_it()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var path = Path.Combine(Path.GetTempPath(), $"bumpora-gui-{Guid.NewGuid():N}.png");
+        using (var engine = new Engine(new EngineOptions { Headless = false, ScreenWidth = Width, ScreenHeight = Height }))
+        {
+            using (engine.MainThreadContext.Enter())
+            {
+                foreach (var root in GuiRoot.CreateRoots(SampleWindows.Templates()))
+                {
+                    root.Instantiate();
+                }
+
+                var manager = Modules.All.Resolve<CGUI>()!.GuiManager.Value!;
+                manager.Show<SampleScreen>(DisplayMode.Screen);
+                manager.Show<SampleDialog>(DisplayMode.Dialog);
+            }
+
+            var frames = DesktopHost.Run(engine, new DesktopHostOptions
+            {
+                Width = Width,
+                Height = Height,
+                VSync = false,
+                Limits = new RunLimits(Frames),
+                ScreenshotPath = path,
+                ScreenshotFrame = Frames,
+            });
+            Assert.Equal(Frames, frames);
+        }
+
+        Screenshot.KeepForInspection(path, "gui-dialog.png");
+        using var shot = new Screenshot(path);
+        File.Delete(path);
+        Assert.Equal((Width, Height), (shot.Width, shot.Height));
+
+        // The panel is 600×400 units of a 1080-wide layout: 300×200 pixels around the middle here.
+        AssertColour(SampleWindows.DialogColor, shot.At(new Vector2(Width / 2f, Height / 2f)), "middle");
+        var dim = ModalTemplate.DimColor;
+        var dimmed = Color.Lerp(SampleWindows.ScreenColor, dim with { A = 1f }, dim.A);
+        Assert.True(Distance(dimmed, SampleWindows.ScreenColor) > 0.3f, "The backdrop hardly changes the screen's colour; the check below would prove nothing.");
+        foreach (var corner in new[] { new Vector2(5f, 5f), new Vector2(Width - 6f, 5f), new Vector2(5f, Height - 6f), new Vector2(Width - 6f, Height - 6f) })
+        {
+            AssertColour(dimmed, shot.At(corner), $"corner {corner}");
+        }
+    }
+
+    private static void AssertColour(Color expected, Raylib_cs.Color actual, string where)
+    {
+        var found = new Color(actual.R / 255f, actual.G / 255f, actual.B / 255f);
+        Assert.True(Distance(expected, found) < 0.05f, $"At the {where} expected {expected}, found {found}.");
+        Assert.True(actual.A == 255, $"At the {where} the capture is see-through (alpha {actual.A}), unlike the window.");
+    }
+
+    private static float Distance(Color a, Color b) => Vector3.Distance(new Vector3(a.R, a.G, a.B), new Vector3(b.R, b.G, b.B));
+}
