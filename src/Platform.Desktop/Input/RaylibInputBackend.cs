@@ -72,6 +72,12 @@ public sealed class RaylibInputBackend : IInputBackend
             sink.Pointer(new PointerEvent(PointerPhase.Up, _lastPosition ?? position));
         }
 
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero)
+        {
+            sink.Pointer(new PointerEvent(PointerPhase.Scroll, position, ScrollDelta: wheel));
+        }
+
         _touching = touches > 0;
         _lastPosition = position;
     }

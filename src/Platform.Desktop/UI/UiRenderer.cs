@@ -18,7 +18,7 @@ namespace Platform.Desktop.UI;
 /// but not written), for cameras whose culling mask holds the canvas's layer. Each graphic is drawn in its own
 /// rectangle through its transform, so scale and rotation show; a world canvas reads correctly when seen along its
 /// forward direction. Sprites are uploaded to textures the first time they are drawn; flat colours use raylib's
-/// white texture. Drawing a frame allocates nothing. Disposing it unhooks it and frees the textures.
+/// white texture. Items clipped by a mask are drawn with a scissor rectangle. Drawing a frame allocates nothing. Disposing it unhooks it and frees the textures.
 /// </summary>
 public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposable
 {
@@ -126,11 +126,18 @@ public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposabl
         // Translucent elements blend their colour but leave the frame opaque, so captures match what the window shows.
         BlendState.BeginTransparent();
 
+        Rect? scissor = null;
         foreach (var item in _items)
         {
             if (item.Color.A <= 0f || (cullingMask & (1 << item.Canvas.GameObject.Layer)) == 0)
             {
                 continue;
+            }
+
+            if (item.Clip != scissor)
+            {
+                scissor = item.Clip;
+                SetScissor(scissor);
             }
 
             var matrix = item.Graphic.Transform.LocalToWorldMatrix * toScreen;
@@ -149,6 +156,11 @@ public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposabl
             Rlgl.PopMatrix();
         }
 
+        if (scissor is not null)
+        {
+            SetScissor(null);
+        }
+
         Rlgl.DrawRenderBatchActive();
         BlendState.End();
         Rlgl.EnableBackfaceCulling();
@@ -156,6 +168,25 @@ public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposabl
         {
             Rlgl.EnableDepthMask();
         }
+    }
+
+    /// <summary>
+    /// Limits drawing to <paramref name="clip"/> (bottom-left origin, as the frame buffer counts rows), or lifts the
+    /// limit; what was batched under the previous limit is drawn first.
+    /// </summary>
+    private static void SetScissor(Rect? clip)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (clip is not { } rect)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+
+        var x = (int)MathF.Floor(rect.X);
+        var y = (int)MathF.Floor(rect.Y);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, (int)MathF.Ceiling(rect.X + rect.Width) - x, (int)MathF.Ceiling(rect.Y + rect.Height) - y);
     }
 
     private void DrawImage(Image image, Raylib_cs.Color color)

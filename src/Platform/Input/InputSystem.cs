@@ -26,6 +26,7 @@ public sealed class InputSystem : IEngineSubsystem, IFrameSystem, IInputSink
     private readonly bool[] _keyWentUp = new bool[KeyCount];
     private IInputBackend _backend = new ScriptedInputBackend();
     private Vector2 _delta;
+    private Vector2 _scroll;
     private bool _hasPosition;
 
     /// <summary>The input system of the running engine.</summary>
@@ -57,6 +58,9 @@ public sealed class InputSystem : IEngineSubsystem, IFrameSystem, IInputSink
 
     /// <summary>The pointer's movement in pixels during this frame.</summary>
     public Vector2 PointerDelta => _delta;
+
+    /// <summary>How far the wheel turned during this frame, in notches (up and right positive).</summary>
+    public Vector2 ScrollDelta => _scroll;
 
     /// <inheritdoc />
     public void Attach(Engine engine) => engine.Register(FramePhase.Input, this);
@@ -97,6 +101,7 @@ public sealed class InputSystem : IEngineSubsystem, IFrameSystem, IInputSink
     {
         _events.Clear();
         _delta = Vector2.Zero;
+        _scroll = Vector2.Zero;
         Array.Clear(_keyWentDown);
         Array.Clear(_keyWentUp);
         _backend.Poll(this);
@@ -115,6 +120,7 @@ public sealed class InputSystem : IEngineSubsystem, IFrameSystem, IInputSink
             _delta += pointerEvent.Position - PointerPosition;
         }
 
+        _scroll += pointerEvent.ScrollDelta;
         PointerPosition = pointerEvent.Position;
         _hasPosition = true;
         IsPointerDown = pointerEvent.Phase switch

@@ -11,4 +11,7 @@ public enum PointerPhase
 
     /// <summary>The button was released or the finger lifted.</summary>
     Up,
+
+    /// <summary>The mouse wheel turned; the event's scroll delta says how far.</summary>
+    Scroll,
 }

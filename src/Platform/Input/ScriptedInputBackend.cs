@@ -20,6 +20,9 @@ public sealed class ScriptedInputBackend : IInputBackend
     /// <summary>Queues a release at <paramref name="position"/>.</summary>
     public void PointerUp(Vector2 position) => _pending.Enqueue((new PointerEvent(PointerPhase.Up, position), default, false));
 
+    /// <summary>Queues a turn of the wheel by <paramref name="delta"/> notches with the pointer at <paramref name="position"/>.</summary>
+    public void Scroll(Vector2 position, Vector2 delta) => _pending.Enqueue((new PointerEvent(PointerPhase.Scroll, position, ScrollDelta: delta), default, false));
+
     /// <summary>Queues a key going down.</summary>
     public void KeyDown(InputKey key) => _pending.Enqueue((null, key, true));
 

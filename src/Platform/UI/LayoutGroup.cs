@@ -3,11 +3,10 @@ using System.Numerics;
 namespace Platform.UI;
 
 /// <summary>
-/// Places the active child rectangles of its object in a row or a column, in sibling order, inside the padding and
-/// with spacing between them. Children keep their own sizes unless the group controls a size: along the row the
-/// children then share the space equally, across it they fill it. The block of children is aligned by
-/// <see cref="ChildAlignment"/>. The UI system lays groups out (parents before children) before it hit-tests or
-/// draws; <see cref="Rebuild"/> does it at once.
+/// Places the active child rectangles of its object inside the padding, in sibling order; how is up to the kind of
+/// group. With a <see cref="ContentSizeFitter"/> on the same object the group first sizes its own rectangle to what
+/// its children need (at least the minimum of a <see cref="LayoutElement"/> there). The UI system lays groups out
+/// (parents before children) before it hit-tests or draws; <see cref="Rebuild"/> does it at once.
 /// </summary>
 public abstract class LayoutGroup : UiBehaviour
 {
@@ -16,70 +15,29 @@ public abstract class LayoutGroup : UiBehaviour
     /// <summary>Space kept free inside each edge.</summary>
     public RectOffset Padding { get; set; }
 
-    /// <summary>Space between neighbouring children.</summary>
-    public float Spacing { get; set; }
-
     /// <summary>Where the children sit when they do not fill the group.</summary>
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
-
-    /// <summary>Whether the group sets its children's widths.</summary>
-    public bool ChildControlWidth { get; set; }
-
-    /// <summary>Whether the group sets its children's heights.</summary>
-    public bool ChildControlHeight { get; set; }
-
-    /// <summary>True for a column, false for a row.</summary>
-    private protected abstract bool IsVertical { get; }
 
     /// <summary>Places the children now.</summary>
     public void Rebuild()
     {
         CollectChildren();
-        if (_children.Count == 0)
+        if (GameObject.GetComponent<ContentSizeFitter>() is { IsActiveAndEnabled: true } fitter)
         {
-            return;
+            Fit(fitter);
         }
 
-        var size = RectTransform.Rect.Size;
-        var padding = Padding;
-        var inner = new Vector2(size.X - padding.Left - padding.Right, size.Y - padding.Top - padding.Bottom);
-        var main = IsVertical ? 1 : 0;
-        var controlMain = IsVertical ? ChildControlHeight : ChildControlWidth;
-        var controlCross = IsVertical ? ChildControlWidth : ChildControlHeight;
-        var innerMain = Axis(inner, main);
-        var innerCross = Axis(inner, 1 - main);
-        var shared = (innerMain - (Spacing * (_children.Count - 1))) / _children.Count;
-
-        var total = Spacing * (_children.Count - 1);
-        foreach (var child in _children)
+        if (_children.Count > 0)
         {
-            total += controlMain ? shared : Axis(child.Rect.Size, main);
-        }
-
-        var (alignX, alignY) = AlignmentFractions(ChildAlignment);
-        var mainAlign = IsVertical ? alignY : alignX;
-        var crossAlign = IsVertical ? alignX : alignY;
-        var position = mainAlign * (innerMain - total);
-        foreach (var child in _children)
-        {
-            var childSize = child.Rect.Size;
-            var mainSize = controlMain ? shared : Axis(childSize, main);
-            var crossSize = controlCross ? innerCross : Axis(childSize, 1 - main);
-            var crossOffset = crossAlign * (innerCross - crossSize);
-            if (IsVertical)
-            {
-                child.SetInsetAndSizeFromParentEdge(RectEdge.Top, padding.Top + position, mainSize);
-                child.SetInsetAndSizeFromParentEdge(RectEdge.Left, padding.Left + crossOffset, crossSize);
-            }
-            else
-            {
-                child.SetInsetAndSizeFromParentEdge(RectEdge.Left, padding.Left + position, mainSize);
-                child.SetInsetAndSizeFromParentEdge(RectEdge.Top, padding.Top + crossOffset, crossSize);
-            }
-
-            position += mainSize + Spacing;
+            Arrange(_children);
         }
     }
+
+    /// <summary>The size the children need with the padding, given the group's current size.</summary>
+    private protected abstract Vector2 PreferredSize(List<RectTransform> children);
+
+    /// <summary>Places <paramref name="children"/> (at least one) in the group's rectangle.</summary>
+    private protected abstract void Arrange(List<RectTransform> children);
 
     /// <inheritdoc/>
     protected override void OnEnable()
@@ -96,13 +54,32 @@ public abstract class LayoutGroup : UiBehaviour
     }
 
     /// <summary>Fractions (0 = left/top, 1 = right/bottom) of the free space placed before the children.</summary>
-    private static (float X, float Y) AlignmentFractions(TextAnchor anchor)
+    private protected static (float X, float Y) AlignmentFractions(TextAnchor anchor)
     {
         var index = (int)anchor;
         return ((index % 3) / 2f, (index / 3) / 2f);
     }
 
-    private static float Axis(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+    private protected static float Axis(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+
+    private void Fit(ContentSizeFitter fitter)
+    {
+        var preferred = PreferredSize(_children);
+        var minimum = GameObject.GetComponent<LayoutElement>() is { IsActiveAndEnabled: true } element
+            ? new Vector2(element.MinWidth, element.MinHeight)
+            : Vector2.Zero;
+        var size = Vector2.Max(preferred, minimum);
+        var rect = RectTransform;
+        if (fitter.HorizontalFit == FitMode.PreferredSize && rect.Rect.Width != size.X)
+        {
+            rect.SetSizeWithCurrentAnchors(RectAxis.Horizontal, size.X);
+        }
+
+        if (fitter.VerticalFit == FitMode.PreferredSize && rect.Rect.Height != size.Y)
+        {
+            rect.SetSizeWithCurrentAnchors(RectAxis.Vertical, size.Y);
+        }
+    }
 
     private void CollectChildren()
     {

@@ -122,7 +122,9 @@ public sealed class UiSystem : IEngineSubsystem, IFrameSystem
         for (var i = _hitCandidates.Count - 1; i >= 0 && hit is null; i--)
         {
             var graphic = _hitCandidates[i].Graphic;
-            if ((graphic.IsBackgroundSurface ? background : hit) is null && Contains(graphic.RectTransform, screenPosition))
+            if ((graphic.IsBackgroundSurface ? background : hit) is null
+                && _hitCandidates[i].Clip?.Contains(screenPosition) != false
+                && Contains(graphic.RectTransform, screenPosition))
             {
                 if (graphic.IsBackgroundSurface)
                 {
@@ -223,7 +225,7 @@ public sealed class UiSystem : IEngineSubsystem, IFrameSystem
         foreach (var root in _sortingRoots)
         {
             TryGetStateAbove(root, out var state);
-            Visit(root.Transform, root, state, into, raycastOnly);
+            Visit(root.Transform, root, state, clip: null, into, raycastOnly);
         }
     }
 
@@ -265,7 +267,7 @@ public sealed class UiSystem : IEngineSubsystem, IFrameSystem
         return true;
     }
 
-    private static void Visit(Transform transform, Canvas sortingRoot, GroupState state, List<UiDrawItem> into, bool raycastOnly)
+    private static void Visit(Transform transform, Canvas sortingRoot, GroupState state, Rect? clip, List<UiDrawItem> into, bool raycastOnly)
     {
         var owner = transform.GameObject;
         if (!owner.ActiveInHierarchy)
@@ -275,6 +277,7 @@ public sealed class UiSystem : IEngineSubsystem, IFrameSystem
 
         RectTransform? rect = null;
         Graphic? graphic = null;
+        var masks = false;
         var components = owner.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -296,19 +299,55 @@ public sealed class UiSystem : IEngineSubsystem, IFrameSystem
                 case Graphic g when graphic is null && g.IsActiveAndEnabled:
                     graphic = g;
                     break;
+                case RectMask2D { IsActiveAndEnabled: true }:
+                    masks = true;
+                    break;
             }
         }
 
         rect?.Sync();
+        if (masks && rect is not null && ModeOf(sortingRoot) == RenderMode.ScreenSpaceOverlay)
+        {
+            clip = Intersect(clip, ScreenRect(rect));
+        }
+
         if (graphic is not null && (!raycastOnly || (graphic.RaycastTarget && state.BlocksRaycasts)))
         {
             var color = graphic.Color * graphic.TintColor;
-            into.Add(new UiDrawItem(graphic, color with { A = color.A * state.Alpha }, sortingRoot));
+            into.Add(new UiDrawItem(graphic, color with { A = color.A * state.Alpha }, sortingRoot, clip));
         }
 
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            Visit(transform.GetChild(i), sortingRoot, state, into, raycastOnly);
+            Visit(transform.GetChild(i), sortingRoot, state, clip, into, raycastOnly);
         }
+    }
+
+    /// <summary>The screen-aligned box around <paramref name="rect"/>'s corners (screen pixels on an overlay canvas).</summary>
+    private static Rect ScreenRect(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var min = new Vector2(corners[0].X, corners[0].Y);
+        var max = min;
+        for (var i = 1; i < 4; i++)
+        {
+            var corner = new Vector2(corners[i].X, corners[i].Y);
+            min = Vector2.Min(min, corner);
+            max = Vector2.Max(max, corner);
+        }
+
+        return Rect.FromMinMax(min, max);
+    }
+
+    private static Rect Intersect(Rect? outer, Rect inner)
+    {
+        if (outer is not { } clip)
+        {
+            return inner;
+        }
+
+        var min = Vector2.Max(clip.Min, inner.Min);
+        return Rect.FromMinMax(min, Vector2.Max(min, Vector2.Min(clip.Max, inner.Max)));
     }
 }

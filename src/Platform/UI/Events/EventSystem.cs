@@ -13,7 +13,8 @@ namespace Platform.UI.Events;
 /// the pointer; if none, to what the <see cref="PhysicsRaycaster"/> finds in the 3D scene; if nothing, to the
 /// background input surface. The handlers are those of the first object from the hit upward that has one. A drag
 /// begins when the pressed pointer moves more than <see cref="DragThreshold"/> pixels from the press point and goes
-/// to the first object with a drag handler. Order: down, begin drag, drag…, end drag, up, click.
+/// to the first object with a drag handler. Order: down, begin drag, drag…, end drag, up, click. A turn of the
+/// wheel goes to the first object with a scroll handler from what the pointer is over.
 /// </summary>
 public sealed class EventSystem : IEngineSubsystem, IInputListener
 {
@@ -79,6 +80,12 @@ public sealed class EventSystem : IEngineSubsystem, IInputListener
             case PointerPhase.Up:
                 Release(hit);
                 UpdateHover(hit);
+                break;
+            case PointerPhase.Scroll:
+                UpdateHover(hit);
+                _pointer.ScrollDelta = pointerEvent.ScrollDelta;
+                ExecuteHierarchy<IScrollHandler>(hit, static (h, e) => h.OnScroll(e), "OnScroll");
+                _pointer.ScrollDelta = Vector2.Zero;
                 break;
         }
     }

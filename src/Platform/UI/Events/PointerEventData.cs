@@ -15,6 +15,9 @@ public sealed class PointerEventData
     /// <summary>Movement since the previous pointer event, in pixels.</summary>
     public Vector2 Delta { get; internal set; }
 
+    /// <summary>During a scroll handler call: how far the wheel turned, in notches (up and right positive); zero otherwise.</summary>
+    public Vector2 ScrollDelta { get; internal set; }
+
     /// <summary>Where the current (or last) press went down.</summary>
     public Vector2 PressPosition { get; internal set; }
 

@@ -1,0 +1,14 @@
+namespace Platform.UI;
+
+/// <summary>
+/// Makes the layout group on the same object size its rectangle to its children before placing them, per axis; the
+/// rectangle keeps its pivot, so it grows away from it.
+/// </summary>
+public sealed class ContentSizeFitter : UiBehaviour
+{
+    /// <summary>How the width is set.</summary>
+    public FitMode HorizontalFit { get; set; }
+
+    /// <summary>How the height is set.</summary>
+    public FitMode VerticalFit { get; set; }
+}
