@@ -22,12 +22,63 @@ public sealed class UiRendererWindowTests(ITestOutputHelper output)
     public void A_test_canvas_draws_over_the_3d_scene_in_the_window()
     {
         Skip.IfNot(DesktopWindow.HasDisplay, "No display; run under xvfb-run to open the window.");
-        var path = Path.Combine(Path.GetTempPath(), "bumpora-ui-test-canvas.png");
+
+        var image = Capture("bumpora-ui-test-canvas.png", () =>
+        {
+            TestCanvas.Build();
+            WorldLabel();
+        });
+        try
+        {
+            // Pixel rows run top down: the play button's right end lies 190 px below the middle, the bar across it.
+            AssertColor(TestCanvas.Blue, Raylib.GetImageColor(image, 400, (Height / 2) + 190 + 30));
+            AssertColor(TestCanvas.Green, Raylib.GetImageColor(image, 120, Height / 2));
+            AssertColor(TestCanvas.Gold, Raylib.GetImageColor(image, 42, 40));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [SkippableFact]
+    public void A_rectangular_mask_draws_its_children_only_inside_its_rectangle()
+    {
+        Skip.IfNot(DesktopWindow.HasDisplay, "No display; run under xvfb-run to open the window.");
+        var red = new Color(0.9f, 0.1f, 0.1f);
+
+        // A 200×200 view at (170, 380) from the bottom left, holding an image that would cover the whole screen.
+        var image = Capture("bumpora-ui-mask.png", () =>
+        {
+            var view = UiBuilder.Image(UiBuilder.Canvas(), "view", 170f, 380f, 200f, 200f);
+            view.Color = Color.Clear;
+            view.GameObject.AddComponent<RectMask2D>();
+            UiBuilder.Image(view, "content", -170f, -380f, Width, Height).Color = red;
+        });
+        try
+        {
+            AssertColor(red, Raylib.GetImageColor(image, 270, Height - 480));
+            AssertColor(red, Raylib.GetImageColor(image, 172, Height - 382));
+            foreach (var (x, y) in new[] { (165, Height - 480), (375, Height - 480), (270, Height - 375), (270, Height - 585), (20, 20) })
+            {
+                var outside = Raylib.GetImageColor(image, x, y);
+                Assert.False(outside.R > 200 && outside.G < 60, $"The masked image shows outside its view at ({x}, {y}).");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    // Draws the 3D scene and what buildUi adds over it in the window, and loads the last frame's capture.
+    private Raylib_cs.Image Capture(string name, Action buildUi)
+    {
+        var path = Path.Combine(Path.GetTempPath(), name);
         using (var engine = new Engine(new EngineOptions { ScreenWidth = Width, ScreenHeight = Height, Headless = false }))
         {
             Scene();
-            TestCanvas.Build();
-            WorldLabel();
+            buildUi();
             using var window = DesktopWindow.Open(engine, new DesktopHostOptions { Width = Width, Height = Height, VSync = false });
             for (var frame = 1; frame <= Frames; frame++)
             {
@@ -41,18 +92,7 @@ public sealed class UiRendererWindowTests(ITestOutputHelper output)
         }
 
         output.WriteLine($"Screenshot: {path}");
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            // Pixel rows run top down: the play button's right end lies 190 px below the middle, the bar across it.
-            AssertColor(TestCanvas.Blue, Raylib.GetImageColor(image, 400, (Height / 2) + 190 + 30));
-            AssertColor(TestCanvas.Green, Raylib.GetImageColor(image, 120, Height / 2));
-            AssertColor(TestCanvas.Gold, Raylib.GetImageColor(image, 42, 40));
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        return Raylib.LoadImage(path);
     }
 
     private static void Scene()
