@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Tests.Support;
+using Microsoft.Extensions.Logging;
 using Platform.Rendering;
 using Tarvex.GameGraphics;
 using Tarvex.Gui;
@@ -186,6 +187,17 @@ public sealed class ScreenMessageTests : IDisposable
         Assert.False(indicator._connectingIcon!.GameObject.ActiveSelf);
         Assert.Equal(1f, Overlay.CanvasGroup.Alpha);
         Assert.Contains(typeof(ScreenMessage), _gui.StackTypes());
+    }
+
+    [Fact]
+    public void An_overlay_without_a_line_template_reports_it_and_shows_nothing()
+    {
+        _gui.Show<ScreenMessage>(DisplayMode.Persistent)._messageTemplate = null;
+
+        OnMainThread(static manager => manager.ShowAlert("lost"));
+
+        Assert.True(_gui.Engine.HasLog(LogLevel.Error, "No message line template"));
+        Assert.Empty(Lines());
     }
 
     private static bool IsPlaying(MessageElement line, string state) => line._animator!.GetCurrentAnimatorStateInfo(0).IsName(state);
