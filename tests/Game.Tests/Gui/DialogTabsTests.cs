@@ -1,6 +1,6 @@
+using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
-using Platform.Rendering;
 using Tarvex.Gui.Controllers;
 using Tarvex.Gui.Controllers.Elements;
 using Tarvex.Gui.Data;
