@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Logging;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.Tasks;
@@ -105,6 +106,7 @@ public sealed class ScreenMessage : GuiController
     {
         if (_messageTemplate is null || _layoutRoot is null)
         {
+            Log.Error($"[ScreenMessage] No message line template or layout root; cannot show \"{text}\"");
             return;
         }
 

@@ -3,8 +3,8 @@ using System.Reflection;
 namespace Tarvex.Gui.Data;
 
 /// <summary>
-/// An action bound by name: the instance method without arguments named <see cref="_method"/>, looked up on the
-/// class of <see cref="_component"/> (or of <see cref="_target"/> when there is no component).
+/// An action bound by name: the instance method without arguments or result named <see cref="_method"/>, looked up
+/// on the class of <see cref="_component"/> (or of <see cref="_target"/> when there is no component).
 /// </summary>
 public sealed class ActionEntry
 {
@@ -27,7 +27,7 @@ public sealed class ActionEntry
     /// <summary>The bound action, once <see cref="Bind"/> found the method.</summary>
     public Action? Action => _action;
 
-    /// <summary>Binds the named method; false (and no action) when there is none.</summary>
+    /// <summary>Binds the named method; false (and no action) when there is none or it returns a value.</summary>
     public bool Bind()
     {
         _action = null;
@@ -38,7 +38,7 @@ public sealed class ActionEntry
         }
 
         var method = receiver.GetType().GetMethod(_method, InstanceMethods, Type.EmptyTypes);
-        if (method is null)
+        if (method is null || method.ReturnType != typeof(void))
         {
             return false;
         }

@@ -79,7 +79,7 @@ public sealed class DialogTabsManager : Behaviour
         {
             if (!entry._callback.Bind() && !string.IsNullOrEmpty(entry._callback._method))
             {
-                Log.Warning($"[DialogTabsManager] No method {entry._callback._method}() to bind for tab {entry.Tab?.Id}");
+                Log.Warning($"[DialogTabsManager] No method void {entry._callback._method}() to bind for tab {entry.Tab?.Id}");
             }
 
             if (entry.Tab is { Button: { } button } tab)
