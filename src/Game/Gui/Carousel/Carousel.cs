@@ -318,11 +318,10 @@ public class Carousel<TData>
                 break;
             }
 
-            var minHeightBefore = MinHeight(item);
             item.Init(data[Wrap(--_firstIndex)]);
             _items.AddFirst(item);
             PlaceAtStart(item);
-            OnRecycledBackward(item, minHeightBefore);
+            OnRecycledBackward(item);
         }
 
         SwapUpdate?.Invoke();
@@ -362,15 +361,12 @@ public class Carousel<TData>
         }
     }
 
-    /// <summary>Called after a backward swap put <paramref name="item"/> in, with its minimum height before it was re-initialised.</summary>
-    private protected virtual void OnRecycledBackward(ICarouselItem<TData> item, float minHeightBefore)
+    /// <summary>Called after a backward swap put <paramref name="item"/> in and re-initialised it, before the layout is rebuilt.</summary>
+    private protected virtual void OnRecycledBackward(ICarouselItem<TData> item)
     {
     }
 
     /// <summary>The item's minimum height from its layout element, 0 without one.</summary>
-    private protected static float MinHeight(ICarouselItem<TData> item) =>
-        item.Rect.GameObject.GetComponent<LayoutElement>()?.MinHeight ?? 0f;
-
     /// <summary>Moves the window of shown entries by <paramref name="count"/> without touching the items.</summary>
     private protected void ShiftIndices(int count)
     {

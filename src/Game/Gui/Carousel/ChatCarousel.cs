@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.UI;
 
 namespace Tarvex.Gui.Carousel;
 
@@ -48,11 +49,14 @@ public sealed class ChatCarousel<TData>(CarouselScroller scroller, ICarouselFact
         return default;
     }
 
-    private protected override void OnRecycledBackward(ICarouselItem<TData> item, float minHeightBefore)
+    // The swap shifts the content by the item's rectangle as it stands now. An item whose height the layout sets still
+    // has the height of the message it showed before, so the content moves by the difference to its new minimum
+    // height; an item that sized itself on initialisation already has it, and nothing moves.
+    private protected override void OnRecycledBackward(ICarouselItem<TData> item)
     {
-        if (Scroller.Content is { } content)
+        if (Scroller.Content is { } content && item.Rect.GameObject.GetComponent<LayoutElement>() is { } element)
         {
-            content.AnchoredPosition += new Vector2(0f, minHeightBefore - MinHeight(item));
+            content.AnchoredPosition += new Vector2(0f, item.Rect.Rect.Size.Y - element.MinHeight);
         }
     }
 }
