@@ -65,7 +65,7 @@ public static class GameScenes
         var vibrations = AddChild(modules, nameof(VibrationsManager)).AddComponent<VibrationsManager>();
         vibrations._config = LoadVibrations();
         vibrations._haptics = services.Haptics;
-        GraphicsModules.AddTo(modules, services.Shaders);
+        GraphicsModules.AddTo(modules, services.Shaders, DeveloperOptions.Current.ConsoleEnabled);
 
         AddChild(root, nameof(DeveloperOverlay)).AddComponent<DeveloperOverlay>();
 

@@ -222,6 +222,12 @@ public partial class CarouselScroller : UiBehaviour, IBeginDragHandler, IDragHan
         _dragCursor = ToViewSpace(eventData.Position);
         UpdateBounds();
         var position = _contentStartPosition + (_dragCursor - _pointerStartLocalCursor);
+        if (_movement == MovementType.Clamped)
+        {
+            MoveClamped(position);
+            return;
+        }
+
         var offset = CalculateOffset(position - _content.AnchoredPosition);
         position += offset;
         if (_movement == MovementType.Elastic)
@@ -271,10 +277,12 @@ public partial class CarouselScroller : UiBehaviour, IBeginDragHandler, IDragHan
         var position = _content.AnchoredPosition + (new Vector2(wheel.X, -wheel.Y) * _scrollSensitivity);
         if (_movement == MovementType.Clamped)
         {
-            position += CalculateOffset(position - _content.AnchoredPosition);
+            MoveClamped(position);
         }
-
-        SetContentPosition(position);
+        else
+        {
+            SetContentPosition(position);
+        }
     }
 
     /// <inheritdoc/>
@@ -380,10 +388,27 @@ public partial class CarouselScroller : UiBehaviour, IBeginDragHandler, IDragHan
 
         if (_movement == MovementType.Clamped)
         {
-            position += CalculateOffset(position - start);
+            MoveClamped(position);
+        }
+        else
+        {
+            SetContentPosition(position);
+        }
+    }
+
+    /// <summary>
+    /// Moves the content to <paramref name="position"/>, lets the swap handlers recycle items into the gap this opens at
+    /// an edge, and only then clamps what is left: a clamped edge never reaches inside the view, so without swapping
+    /// first the recycling would never see the view pass the content's edge and the list would end at its last item.
+    /// </summary>
+    private void MoveClamped(Vector2 position)
+    {
+        SetContentPosition(position);
+        for (var swaps = 0; swaps < MaxSwapsPerScroll && TrySwap(); swaps++)
+        {
         }
 
-        SetContentPosition(position);
+        SetContentPosition(_content!.AnchoredPosition + CalculateOffset(Vector2.Zero));
     }
 
     private float GetNormalizedPosition(int axis)

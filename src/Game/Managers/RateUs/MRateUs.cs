@@ -16,13 +16,20 @@ namespace Tarvex.Bumpora.RateUs;
 /// </summary>
 public sealed class MRateUs : Behaviour
 {
-    /// <summary>Authored: the window class of the rate-us dialog.</summary>
-    internal Type? _rateUsScreen;
+    /// <summary>Authored: shows the rate-us dialog through the screen manager's typed show (<see cref="ShowsDialog{T}"/>).</summary>
+    internal Func<IGuiManager, GuiControllerBase?>? _rateUsScreen;
 
     private readonly CompositeDisposable _lifetimeDisposables = [];
     private CData? _data;
     private CConfig? _config;
     private CGUI? _gui;
+
+    /// <summary>
+    /// What <see cref="CRateUs.RateUs"/> does with the dialog class <typeparamref name="T"/>: the typed show in mode
+    /// <see cref="DisplayMode.DialogHideScreen"/>, which also logs it and records it in the screen history.
+    /// </summary>
+    public static Func<IGuiManager, GuiControllerBase?> ShowsDialog<T>()
+        where T : GuiControllerBase => static gui => gui.Show<T>(DisplayMode.DialogHideScreen);
 
     protected override void OnEnable()
     {
@@ -63,6 +70,6 @@ public sealed class MRateUs : Behaviour
         }
 
         var guiManager = _gui!.GuiManager.Value ?? throw new InvalidOperationException("CGUI.GuiManager has not been set");
-        guiManager.Show(_rateUsScreen, DisplayMode.DialogHideScreen);
+        _rateUsScreen(guiManager);
     }
 }

@@ -9,19 +9,25 @@ public sealed class CarouselTests
 {
     private const float ItemLength = 100f;
 
-    public static TheoryData<bool> Orientations => new() { true, false };
+    public static TheoryData<bool, MovementType> Orientations => new()
+    {
+        { true, MovementType.Unrestricted },
+        { false, MovementType.Unrestricted },
+        { true, MovementType.Clamped },
+        { false, MovementType.Clamped },
+    };
 
     [Theory]
     [MemberData(nameof(Orientations))]
-    public void Scrolling_a_long_list_end_to_end_recycles_a_few_items_that_show_consecutive_entries(bool horizontal)
+    public void Scrolling_a_long_list_end_to_end_recycles_a_few_items_that_show_consecutive_entries(bool horizontal, MovementType movement)
     {
         if (horizontal)
         {
-            ScrollEndToEnd<CarouselHorizontalScroller>(new Vector2(0f, -1f));
+            ScrollEndToEnd<CarouselHorizontalScroller>(new Vector2(0f, -1f), movement);
         }
         else
         {
-            ScrollEndToEnd<CarouselVerticalScroller>(new Vector2(0f, -1f));
+            ScrollEndToEnd<CarouselVerticalScroller>(new Vector2(0f, -1f), movement);
         }
     }
 
@@ -53,10 +59,12 @@ public sealed class CarouselTests
         Assert.Equal([0, 1, 2, 3, 4], seen.Order());
     }
 
-    [Fact]
-    public void A_drag_carries_on_smoothly_across_swaps()
+    [Theory]
+    [InlineData(MovementType.Unrestricted)]
+    [InlineData(MovementType.Clamped)]
+    public void A_drag_carries_on_smoothly_across_swaps(MovementType movement)
     {
-        using var view = new ScrollView<CarouselHorizontalScroller>(static s => s._movement = MovementType.Unrestricted);
+        using var view = new ScrollView<CarouselHorizontalScroller>(s => s._movement = movement);
         var carousel = Start(view, Enumerable.Range(0, 1000).ToList(), out _);
         var pointer = view.BeginDrag(-Vector2.UnitX);
         var start = Coordinate(view, carousel);
@@ -110,13 +118,13 @@ public sealed class CarouselTests
         Assert.Equal(0, view.Content.Transform.ChildCount);
     }
 
-    private static void ScrollEndToEnd<TScroller>(Vector2 wheel)
+    private static void ScrollEndToEnd<TScroller>(Vector2 wheel, MovementType movement)
         where TScroller : CarouselScroller, new()
     {
-        using var view = new ScrollView<TScroller>(static s =>
+        using var view = new ScrollView<TScroller>(s =>
         {
-            s._scrollSensitivity = 40f;
-            s._movement = MovementType.Unrestricted;
+            s._scrollSensitivity = 30f;
+            s._movement = movement;
         });
         var carousel = Start(view, Enumerable.Range(0, 1000).ToList(), out var factory);
         var ends = 0;
@@ -127,7 +135,7 @@ public sealed class CarouselTests
             view.Wheel(wheel);
             AssertConsecutive(carousel, looped: false);
             var coordinate = Coordinate(view, carousel);
-            Assert.Equal(previous + 40f, coordinate, 0.01f);
+            Assert.Equal(previous + 30f, coordinate, 0.01f);
             previous = coordinate;
         }
 
@@ -139,6 +147,11 @@ public sealed class CarouselTests
 
         Assert.Equal(999, carousel.Items.Last().Data);
         Assert.True(ends > 0);
+        if (movement == MovementType.Clamped)
+        {
+            Assert.Equal((1000f * ItemLength) - view.Scroller.ViewBounds.Size.X, Coordinate(view, carousel), 0.01f);
+        }
+
         AssertConsecutive(carousel, looped: false);
         Assert.InRange(factory.Created.Count, 4, 6);
     }

@@ -32,7 +32,7 @@ public sealed class MRateUsTests : IDisposable
 
     public void Dispose() => _test.Dispose();
 
-    private sealed class RateUsDialog;
+    private sealed class RateUsDialog : GuiController;
 
     [Fact]
     public void The_contract_is_registered_only_once_data_configuration_and_the_screen_manager_are_up()
@@ -85,6 +85,7 @@ public sealed class MRateUsTests : IDisposable
         contract.RateUs.Execute(Unit.Default);
 
         Assert.Equal([(typeof(RateUsDialog), DisplayMode.DialogHideScreen)], _gui.Shown);
+        Assert.Contains(_test.Log.Texts(LogLevel.Information), text => text.EndsWith("RateUsDialog with mode DialogHideScreen", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -116,9 +117,9 @@ public sealed class MRateUsTests : IDisposable
         Assert.Contains("[MRateUs] No rate-us dialog is set: nothing to show", _test.Log.Texts(LogLevel.Error));
     }
 
-    private CRateUs EnableWithEverythingUp() => EnableWithEverythingUp(typeof(RateUsDialog));
+    private CRateUs EnableWithEverythingUp() => EnableWithEverythingUp(MRateUs.ShowsDialog<RateUsDialog>());
 
-    private CRateUs EnableWithEverythingUp(Type? dialog)
+    private CRateUs EnableWithEverythingUp(Func<IGuiManager, GuiControllerBase?>? dialog)
     {
         App.Common.Register(_data);
         App.Common.Register(_config);
@@ -128,9 +129,9 @@ public sealed class MRateUsTests : IDisposable
         return App.Common.Resolve<CRateUs>() ?? throw new InvalidOperationException("CRateUs was not registered");
     }
 
-    private void Enable() => Enable(typeof(RateUsDialog));
+    private void Enable() => Enable(MRateUs.ShowsDialog<RateUsDialog>());
 
-    private void Enable(Type? dialog)
+    private void Enable(Func<IGuiManager, GuiControllerBase?>? dialog)
     {
         var owner = new GameObject("RateUs");
         owner.SetActive(false);
