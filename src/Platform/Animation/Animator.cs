@@ -161,8 +161,10 @@ public sealed class Animator : Behaviour
     private void TakeTransition()
     {
         var current = _state!;
-        foreach (var transition in _controller!.Transitions)
+        var transitions = _controller!.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var transition = transitions[i];
             if (!Holds(transition, current))
             {
                 continue;

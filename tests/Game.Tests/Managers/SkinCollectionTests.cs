@@ -77,6 +77,20 @@ public sealed class SkinCollectionTests : IDisposable
         Assert.True(run.Engine.HasLog(LogLevel.Warning, "[MCollection] Page 0 has no locked skin that can be drawn"));
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void Buying_from_a_page_that_does_not_exist_is_reported_and_takes_no_money(int page)
+    {
+        using var run = new ProgressRun(_folder.Path, pages: [Page([1, 1], [10])]);
+        run.Data.Money.Value = 100;
+
+        run.Collection.BuyRandomSkinItem.Execute(page);
+
+        Assert.Equal(100, run.Data.Money.Value);
+        Assert.True(run.Engine.HasLog(LogLevel.Error, $"There is no collection page {page}; there are 1"));
+    }
+
     [Fact]
     public void Skins_are_drawn_in_proportion_to_their_weights()
     {

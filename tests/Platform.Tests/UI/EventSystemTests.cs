@@ -25,7 +25,6 @@ public sealed class EventSystemTests : IDisposable
 
     public enum Ui
     {
-        None,
         Blocking,
         UnderNonBlockingGroup,
         Inactive,
@@ -37,9 +36,8 @@ public sealed class EventSystemTests : IDisposable
     [InlineData(Ui.UnderNonBlockingGroup, true, "unit")]
     [InlineData(Ui.Inactive, true, "unit")]
     [InlineData(Ui.NotARaycastTarget, true, "unit")]
-    [InlineData(Ui.None, true, "unit")]
     [InlineData(Ui.Blocking, false, "button")]
-    [InlineData(Ui.None, false, "background")]
+    [InlineData(Ui.Inactive, false, "background")]
     [InlineData(Ui.UnderNonBlockingGroup, false, "background")]
     public void A_press_goes_to_ui_then_the_3d_scene_then_the_background(Ui ui, bool unitUnderPointer, string expected)
     {
@@ -47,9 +45,6 @@ public sealed class EventSystemTests : IDisposable
         var button = Recorded(UiBuilder.Image(_canvas, "button", 50f, 50f, 100f, 100f));
         switch (ui)
         {
-            case Ui.None:
-                button.GameObject.SetActive(false);
-                break;
             case Ui.UnderNonBlockingGroup:
                 button.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
                 break;

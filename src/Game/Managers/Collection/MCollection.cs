@@ -91,7 +91,13 @@ public sealed class MCollection : Behaviour
 
     private void BuyRandomSkinItem(int pageNum)
     {
-        var items = _contract!.Items[pageNum];
+        var pages = _contract!.Items;
+        if (pageNum < 0 || pageNum >= pages.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(pageNum), pageNum, $"[MCollection] There is no collection page {pageNum}; there are {pages.Count}");
+        }
+
+        var items = pages[pageNum];
         var candidates = new List<CollectionItem>();
         var candidatesWeight = 0;
         foreach (var item in items)

@@ -1,15 +1,18 @@
 using Kelvara.Common.Contracts;
+using Platform.UI;
 using R3;
 using Tarvex.Bumpora.Simulation.Infos;
 
 namespace Tarvex.Bumpora.Contracts;
 
-/// <summary>The game screen's button, round index and tutorial pointer, registered when the screen wakes.</summary>
+/// <summary>The game screen's button, round index, level label and tutorial pointer, registered when the screen wakes.</summary>
 public sealed class CUIGameplay : Contract<CUIGameplay>
 {
     public ReactiveCommand OnNextRoundButtonPressed { get; } = new();
 
     public ReactiveProperty<int> RoundIndex { get; } = new();
+
+    public Text? LevelText { get; set; }
 
     /// <summary>Subscriptions made for one level.</summary>
     public CompositeDisposable LevelDisposables { get; } = [];

@@ -1,4 +1,5 @@
 using Kelvara.Common.Contracts;
+using Platform.UI;
 using R3;
 
 namespace Tarvex.Bumpora.Contracts;
@@ -11,6 +12,16 @@ public sealed class CUILobby : Contract<CUILobby>
     public ReactiveCommand OnBuyUnitButtonPressed { get; } = new();
 
     public ReactiveCommand OnPlayButtonPressed { get; } = new();
+
+    /// <summary>Price label of the buy-cell button.</summary>
+    public Text? BuyMergeGridHexPriceText { get; set; }
+
+    /// <summary>Price label of the buy-unit button.</summary>
+    public Text? BuyUnitPriceText { get; set; }
+
+    public Text? MoneyAmountText { get; set; }
+
+    public Text? LevelText { get; set; }
 
     /// <summary>Subscriptions made for the time the lobby is shown; emptied when the screen is disabled.</summary>
     public CompositeDisposable ShowtimeDisposables { get; } = [];
