@@ -88,6 +88,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.BackgroundColor));
         }
+        else if (camera.ClearFlags == CameraClearFlags.DepthOnly)
+        {
+            _gl.ClearDepth();
+        }
 
         if (camera.CullingMask != 0)
         {
