@@ -22,6 +22,6 @@ public static class WindowSizing
         }
 
         var scale = Math.Min((double)roomX / width, (double)roomY / height);
-        return (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
+        return (Math.Max(1, (int)Math.Round(width * scale)), Math.Max(1, (int)Math.Round(height * scale)));
     }
 }

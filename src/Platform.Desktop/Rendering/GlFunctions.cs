@@ -20,6 +20,7 @@ internal sealed unsafe class GlFunctions
     public const uint Rgba8 = 0x8058;
     public const uint DepthComponent24 = 0x81A6;
     public const uint ColorBufferBit = 0x4000;
+    public const uint DepthBufferBit = 0x0100;
     public const uint Nearest = 0x2600;
 
     private const uint RendererName = 0x1F01;
@@ -38,6 +39,7 @@ internal sealed unsafe class GlFunctions
     private readonly delegate* unmanaged<uint, uint, void> _bindRenderbuffer;
     private readonly delegate* unmanaged<uint, int, uint, int, int, void> _renderbufferStorageMultisample;
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blitFramebuffer;
+    private readonly delegate* unmanaged<uint, void> _clear;
 
     /// <exception cref="InvalidOperationException">No window is open, so the GL functions are not loaded.</exception>
     public GlFunctions()
@@ -55,6 +57,7 @@ internal sealed unsafe class GlFunctions
         _bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)Load(library, "glad_glBindRenderbuffer");
         _renderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)Load(library, "glad_glRenderbufferStorageMultisample");
         _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Load(library, "glad_glBlitFramebuffer");
+        _clear = (delegate* unmanaged<uint, void>)Load(library, "glad_glClear");
 
         Renderer = GetString(RendererName);
         Version = GetString(VersionName);
@@ -104,6 +107,9 @@ internal sealed unsafe class GlFunctions
 
     public void BlitFramebuffer(int width, int height, uint mask, uint filter) =>
         _blitFramebuffer(0, 0, width, height, 0, 0, width, height, mask, filter);
+
+    /// <summary>Clears the depth of the bound framebuffer, leaving its colours.</summary>
+    public void ClearDepth() => _clear(DepthBufferBit);
 
     private string? GetString(uint name) => Marshal.PtrToStringUTF8((nint)_getString(name));
 

@@ -88,6 +88,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.BackgroundColor));
         }
+        else if (camera.ClearFlags == CameraClearFlags.DepthOnly)
+        {
+            _gl.ClearDepth();
+        }
 
         if (camera.CullingMask != 0)
         {
@@ -215,6 +219,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.ImageFlipVertical(ref image);
         foreach (var path in _captures)
         {
+            SaveCapture(image, path);
+        }
+
+        Raylib.UnloadImage(image);
+        _captures.Clear();
+    }
+
+    // A path that cannot be written is reported and dropped; the frame is still shown.
+    private static void SaveCapture(Image image, string path)
+    {
+        try
+        {
             var full = Path.GetFullPath(path);
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder))
@@ -225,15 +241,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             if (Raylib.ExportImage(image, full))
             {
                 Log.Info($"Screen capture saved to {full}");
-            }
-            else
-            {
-                Log.Error($"Screen capture could not be written to {full}");
+                return;
             }
         }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Screen capture could not be written to '{path}': {exception.Message}");
+            return;
+        }
 
-        Raylib.UnloadImage(image);
-        _captures.Clear();
+        Log.Error($"Screen capture could not be written to '{path}'.");
     }
 
     private static void Present(RenderTarget frame)

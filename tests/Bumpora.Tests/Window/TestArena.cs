@@ -80,7 +80,7 @@ public sealed class TestArena
         return shadow;
     }
 
-    private static GameObject AddMesh(string name, Mesh mesh, Material material, Vector3 position)
+    public static GameObject AddMesh(string name, Mesh mesh, Material material, Vector3 position)
     {
         var gameObject = new GameObject(name);
         gameObject.Transform.Position = position;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Desktop.Hosting;
+using Platform.Desktop.Rendering;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Scene;
@@ -38,6 +39,41 @@ public sealed class WindowSceneTests(VirtualDisplay display)
         Assert.True(probe.G > 200 && probe.R < 60 && probe.B < 60, $"Expected the green probe at {probeOnScreen}, found {probe}.");
         Assert.True(shot.Count(c => c.R > 200 && c.G < 80 && c.B > 200) > 200, "The magenta aiming line is missing.");
         Assert.True(shot.Count(c => c.R > 200 && c.G is > 90 and < 190 && c.B < 80) > 200, "The orange sparks are missing.");
+    }
+
+    [SkippableFact]
+    public void A_crowd_sharing_a_mesh_and_material_is_drawn_in_one_call_with_each_member_where_the_camera_math_says()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        const int CrowdSize = 18;
+        var onScreen = new List<Vector3>();
+        var otherRenderers = 0;
+        RaylibRenderBackend? renderer = null;
+
+        using var shot = Capture("crowd.png", arena =>
+        {
+            StandStill(arena);
+            otherRenderers = RenderRegistry.OfCurrentEngine.Renderers.Count;
+            var view = new CameraView(
+                arena.Camera.Transform.Position, arena.Camera.Transform.Rotation, arena.Camera.FieldOfView,
+                arena.Camera.NearClipPlane, arena.Camera.FarClipPlane, Width, Height);
+            var mesh = MeshFactory.Box(new Vector3(0.3f));
+            var material = new Material(new Color(1f, 1f, 0f)) { Lit = false };
+            for (var i = 0; i < CrowdSize; i++)
+            {
+                var position = new Vector3(-1.4f + (i % 9 * 0.35f), 0.15f, 3.6f + (i / 9 * 0.6f));
+                TestArena.AddMesh("Spectator", mesh, material, position);
+                onScreen.Add(view.WorldToScreenPoint(position));
+            }
+        }, window => renderer = window.Renderer);
+
+        // The arena's own meshes are all different, one call each; the crowd adds a single instanced call.
+        Assert.Equal(otherRenderers + 1, renderer!.LastMeshDrawCalls);
+        foreach (var point in onScreen)
+        {
+            var colour = shot.At(new Vector2(point.X, point.Y));
+            Assert.True(colour.R > 200 && colour.G > 200 && colour.B < 60, $"Expected a yellow spectator at {point}, found {colour}.");
+        }
     }
 
     [SkippableFact]

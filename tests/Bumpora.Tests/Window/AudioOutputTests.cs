@@ -1,0 +1,45 @@
+using Microsoft.Extensions.Logging;
+using Platform.Audio;
+using Platform.Desktop.Audio;
+using Platform.Logging;
+
+namespace Bumpora.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class AudioOutputTests
+{
+    [SkippableFact]
+    public void Without_a_sound_device_the_output_says_so_once_and_playing_stays_harmless()
+    {
+        var warnings = new List<string>();
+        void OnLogged(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        }
+
+        Log.MessageLogged += OnLogged;
+        try
+        {
+            using var output = new RaylibAudioOutput();
+            Skip.If(output.IsAvailable, "This machine has a sound device.");
+            var clip = ClipSynthesizer.Tone("beep", 440f, 0.1f, Waveform.Sine, Envelope.Pluck);
+            for (var voice = 1; voice <= 3; voice++)
+            {
+                output.Play(voice, clip, 0.5f, loop: voice == 3);
+                output.SetVolume(voice, 0.2f);
+                output.Update();
+            }
+
+            output.Stop(3);
+        }
+        finally
+        {
+            Log.MessageLogged -= OnLogged;
+        }
+
+        Assert.Equal("No audio device could be opened; the game runs silent.", Assert.Single(warnings));
+    }
+}
