@@ -80,10 +80,7 @@ public sealed class SceneManager
     {
         var scene = GetSceneByBuildIndex(buildIndex)
             ?? throw new ArgumentException($"No loaded scene has build index {buildIndex}.", nameof(buildIndex));
-        var operation = new SceneOperation(scene);
-        BeginUnload(scene);
-        _unloads.Add(operation);
-        return operation;
+        return BeginUnload(scene);
     }
 
     public Scene? GetSceneByBuildIndex(int buildIndex)
@@ -164,13 +161,21 @@ public sealed class SceneManager
         target.SetScene(_persistent, asRoot: true);
     }
 
-    /// <summary>Advances loads and finishes unloads; runs once per frame, before waits resume.</summary>
+    /// <summary>
+    /// Advances loads and finishes the unloads whose roots are all gone (they are destroyed at the end of the frame
+    /// the unload began in); runs once per frame, before waits resume.
+    /// </summary>
     internal void Advance()
     {
-        for (var i = _unloads.Count - 1; i >= 0; i--)
+        for (var i = 0; i < _unloads.Count; i++)
         {
             var unload = _unloads[i];
-            _unloads.RemoveAt(i);
+            if (unload.Scene.RootCount > 0)
+            {
+                continue;
+            }
+
+            _unloads.RemoveAt(i--);
             SceneUnloaded?.Invoke(unload.Scene);
             unload.Complete();
         }
@@ -229,8 +234,10 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(scene);
     }
 
-    private void BeginUnload(Scene scene)
+    private SceneOperation BeginUnload(Scene scene)
     {
+        var operation = new SceneOperation(scene);
+        _unloads.Add(operation);
         scene.IsLoaded = false;
         _loaded.Remove(scene);
         foreach (var root in scene.Roots)
@@ -246,6 +253,8 @@ public sealed class SceneManager
                 _loaded.Add(ActiveScene);
             }
         }
+
+        return operation;
     }
 
     /// <summary>A load that builds one root per step and holds at 0.9 until activation is allowed.</summary>

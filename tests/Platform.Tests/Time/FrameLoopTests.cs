@@ -1,5 +1,6 @@
 using Platform.Core;
 using Platform.Scene;
+using Platform.Tasks;
 
 namespace Platform.Tests.Time;
 
@@ -41,7 +42,7 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
-    public void Systems_run_in_frame_order_with_fixed_steps_before_input()
+    public void One_frame_runs_the_nine_phases_in_order()
     {
         var journal = new List<string>();
         var system = new PhaseJournal(journal);
@@ -50,13 +51,25 @@ public sealed class FrameLoopTests : IDisposable
             _fixture.Engine.Register(phase, system);
         }
 
-        new GameObject("late").AddComponent<LateJournal>().Journal = journal;
         _fixture.RunFrames(1, 0);
+        new GameObject("unit").AddComponent<FrameJournal>().Journal = journal;
+        _fixture.StartRoutine(async () =>
+        {
+            await Wait.NextFrame();
+            journal.Add("frame wait");
+            await Wait.EndOfFrame();
+            journal.Add("end-of-frame wait");
+        });
         journal.Clear();
 
         _fixture.RunFrames(1, 0.02);
 
-        Assert.Equal(["FixedStep", "Input", "Animation", "LateUpdate", "Render", "EndOfFrame"], journal);
+        Assert.Equal(
+            [
+                "Start", "FixedUpdate", "FixedStep", "Input", "Update", "frame wait", "Animation", "LateUpdate",
+                "OnDestroy", "Render", "end-of-frame wait", "EndOfFrame",
+            ],
+            journal);
     }
 
     private sealed class FixedStepCounter : Behaviour
@@ -70,11 +83,23 @@ public sealed class FrameLoopTests : IDisposable
         }
     }
 
-    private sealed class LateJournal : Behaviour
+    private sealed class FrameJournal : Behaviour
     {
         public List<string> Journal { get; set; } = [];
 
+        protected override void Start() => Journal.Add("Start");
+
+        protected override void FixedUpdate() => Journal.Add("FixedUpdate");
+
+        protected override void Update()
+        {
+            Journal.Add("Update");
+            Destroy(GameObject);
+        }
+
         protected override void LateUpdate() => Journal.Add("LateUpdate");
+
+        protected override void OnDestroy() => Journal.Add("OnDestroy");
     }
 
     private sealed class PhaseJournal(List<string> journal) : IFrameSystem
