@@ -65,6 +65,11 @@ public static class GameRun
             engine.UsePreferences(new PreferenceStore(data.FolderPath, loggerFactory.CreateLogger("Preferences")));
             Log.Info($"Bumpora starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, data in {data.FolderPath}");
             DeveloperOptions.Current.ConsoleEnabled = options.Developer;
+            if (options.Autoplay)
+            {
+                Log.Warning("--autoplay: this build has no built-in player yet; the run goes on without one.");
+            }
+
             frames = RunLoop(engine, options, data);
             engine.Shutdown();
 
