@@ -1,6 +1,7 @@
 using Platform.Core;
 using Platform.Scene;
 using Platform.Tasks;
+using Platform.Time;
 
 namespace Platform.Tests.Time;
 
@@ -39,6 +40,24 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(1f, clock.UnscaledTime, 3);
         Assert.Equal(60, clock.FrameCount);
         Assert.Equal(1f / 120f, clock.DeltaTime, 5);
+    }
+
+    public static TheoryData<string, Action<FrameClock>> BadTimeSettings => new()
+    {
+        { "negative time scale", clock => clock.TimeScale = -1f },
+        { "time scale NaN", clock => clock.TimeScale = float.NaN },
+        { "zero fixed step", clock => clock.FixedDeltaTime = 0f },
+        { "endless fixed step", clock => clock.FixedDeltaTime = float.PositiveInfinity },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadTimeSettings))]
+    public void Time_settings_that_would_stop_or_corrupt_the_clock_are_refused(string name, Action<FrameClock> set)
+    {
+        var clock = _fixture.Engine.Clock;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => set(clock));
+        Assert.True((clock.TimeScale, clock.FixedDeltaTime) == (1f, 0.02f), name);
     }
 
     [Fact]
