@@ -80,6 +80,14 @@ public sealed class WaitTests : IDisposable
     }
 
     [Fact]
+    public void Waits_and_delays_that_are_not_a_number_are_refused()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Wait.Seconds(float.NaN));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Wait.UnscaledSeconds(float.NaN));
+        Assert.Throws<ArgumentOutOfRangeException>(() => EngineObject.Destroy(new GameObject("kept"), float.NaN));
+    }
+
+    [Fact]
     public void A_condition_wait_resumes_in_the_first_frame_it_holds()
     {
         var open = false;
