@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Logging;
 
 namespace Platform.Scene;
 
@@ -176,7 +177,7 @@ public sealed class SceneManager
             }
 
             _unloads.RemoveAt(i--);
-            SceneUnloaded?.Invoke(unload.Scene);
+            SceneEvents.Raise(SceneUnloaded, unload.Scene, nameof(SceneUnloaded));
             unload.Complete();
         }
 
@@ -231,7 +232,7 @@ public sealed class SceneManager
         }
 
         load.Operation.Complete();
-        SceneLoaded?.Invoke(scene);
+        SceneEvents.Raise(SceneLoaded, scene, nameof(SceneLoaded));
     }
 
     private SceneOperation BeginUnload(Scene scene)
@@ -264,21 +265,34 @@ public sealed class SceneManager
 
         public bool Additive { get; } = additive;
 
+        private int _stepped;
+
         public List<GameObject> BuiltRoots { get; } = [];
 
-        /// <summary>Builds the next root; true once everything is built and activation is allowed.</summary>
+        /// <summary>
+        /// Builds the next root; true once everything is built and activation is allowed. A root whose template
+        /// fails is logged and left out, so the rest of the scene still loads.
+        /// </summary>
         public bool Step()
         {
             var total = definition.Roots.Count;
-            if (BuiltRoots.Count < total)
+            if (_stepped < total)
             {
-                BuiltRoots.Add(definition.Roots[BuiltRoots.Count].Build());
+                var template = definition.Roots[_stepped++];
+                try
+                {
+                    BuiltRoots.Add(template.Build());
+                }
+                catch (Exception exception)
+                {
+                    Log.Exception(exception, $"Building '{template.Name}' of scene '{definition.Name}'");
+                }
             }
 
             Operation.Progress = total == 0
                 ? SceneOperation.ReadyProgress
-                : SceneOperation.ReadyProgress * BuiltRoots.Count / total;
-            return BuiltRoots.Count == total && Operation.AllowSceneActivation;
+                : SceneOperation.ReadyProgress * _stepped / total;
+            return _stepped == total && Operation.AllowSceneActivation;
         }
     }
 }

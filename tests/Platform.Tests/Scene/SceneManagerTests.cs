@@ -111,6 +111,23 @@ public sealed class SceneManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_failing_template_or_listener_is_logged_and_the_rest_of_the_scene_still_loads()
+    {
+        Scenes.Register(new SceneDefinition("Broken", 2, [
+            new Template("Fails", _ => throw new InvalidOperationException("broken template")),
+            new Template("Works", _ => { }),
+        ]));
+        Scenes.SceneLoaded += _ => throw new InvalidOperationException("broken listener");
+        var operation = Scenes.LoadSceneAsync("Broken", additive: true);
+
+        _fixture.RunFrames(3);
+
+        Assert.True(operation.IsDone);
+        Assert.Equal(["Works"], operation.Scene.GetRootGameObjects().Select(r => r.Name));
+        Assert.Equal(2, Platform.Logging.Log.ExceptionCount);
+    }
+
+    [Fact]
     public void Unknown_scenes_are_reported_by_name_and_index()
     {
         Assert.Contains("'Arena'", Assert.Throws<ArgumentException>(() => Scenes.LoadSceneAsync("Arena")).Message, StringComparison.Ordinal);
