@@ -23,6 +23,8 @@ totals=$(grep -E '^(Passed|Failed)! +- +Failed: ' "$log" | sed -E 's/.*Failed: *
 if [ "$status" -eq 0 ] && ! grep -qE '^(Passed|Failed)! ' "$log"; then
   echo "No test ran." >&2
   status=1
+elif [ "$status" -ne 0 ] && ! grep -qE '^Failed! ' "$log"; then
+  echo "The run failed outside the tests (a build error or a test host that crashed): see above." >&2
 fi
 
 echo "${totals:-0 passed, 0 failed, 0 skipped}"

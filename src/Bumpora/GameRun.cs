@@ -38,7 +38,17 @@ public static class GameRun
             return 2;
         }
 
-        var data = DataDirectory.Resolve(options.DataDirectory);
+        DataDirectory data;
+        try
+        {
+            data = DataDirectory.Resolve(options.DataDirectory);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
         using var loggerFactory = RunLoggerFactory.Create(data.LogsFolderPath, options.LogToConsole);
         var wallClock = Stopwatch.StartNew();
         int frames;
@@ -55,6 +65,11 @@ public static class GameRun
             engine.UsePreferences(new PreferenceStore(data.FolderPath, loggerFactory.CreateLogger("Preferences")));
             Log.Info($"Bumpora starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, data in {data.FolderPath}");
             DeveloperOptions.Current.ConsoleEnabled = options.Developer;
+            if (options.Autoplay)
+            {
+                Log.Warning("--autoplay: this build has no built-in player yet; the run goes on without one.");
+            }
+
             frames = RunLoop(engine, options, data);
             engine.Shutdown();
 
@@ -71,12 +86,21 @@ public static class GameRun
             Log.Info($"Bumpora stopped after {frames} frames");
         }
 
-        if (options.ReportFile is { } reportFile)
-        {
-            report.WriteTo(reportFile);
-        }
+        return options.ReportFile is { } reportFile ? WriteReport(report, reportFile) : 0;
+    }
 
-        return 0;
+    private static int WriteReport(RunReport report, string path)
+    {
+        try
+        {
+            report.WriteTo(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The report could not be written to '{path}': {e.Message}");
+            return 1;
+        }
     }
 
     /// <summary>

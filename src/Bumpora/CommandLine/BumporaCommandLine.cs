@@ -29,9 +29,16 @@ public static class BumporaCommandLine
         seconds.Validators.Add(result =>
         {
             // Values that do not parse are reported by the parser itself; only parsed ones are checked here.
-            if (SingleToken(result) is { } text && double.TryParse(text, CultureInfo.InvariantCulture, out var value) && value <= 0)
+            if (SingleToken(result) is { } text && double.TryParse(text, CultureInfo.InvariantCulture, out var value) && !(double.IsFinite(value) && value > 0))
             {
-                result.AddError("--seconds must be greater than 0.");
+                result.AddError("--seconds must be a number greater than 0.");
+            }
+        });
+        dataDir.Validators.Add(result =>
+        {
+            if (SingleToken(result) is { } text && string.IsNullOrWhiteSpace(text))
+            {
+                result.AddError("--data-dir must name a folder.");
             }
         });
 

@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Logging;
 
 namespace Platform.Scene;
 
@@ -121,8 +122,22 @@ public abstract class Behaviour : Component
 
     private protected override void OnDestroyed()
     {
-        _destroyCancellation?.Cancel();
-        _destroyCancellation?.Dispose();
+        if (_destroyCancellation is null)
+        {
+            return;
+        }
+
+        try
+        {
+            _destroyCancellation.Cancel();
+        }
+        catch (AggregateException exception)
+        {
+            // Callbacks registered on the token belong to the game; one that throws must not stop the other destroys.
+            Log.Exception(exception.InnerExceptions.Count == 1 ? exception.InnerExceptions[0] : exception, $"{GetType().Name} destroy cancellation on '{Name}'");
+        }
+
+        _destroyCancellation.Dispose();
         _destroyCancellation = null;
     }
 

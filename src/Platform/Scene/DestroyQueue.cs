@@ -10,6 +10,11 @@ internal sealed class DestroyQueue(FrameClock clock)
 
     public void Schedule(EngineObject target, float delay)
     {
+        if (float.IsNaN(delay))
+        {
+            throw new ArgumentOutOfRangeException(nameof(delay), delay, $"The delay before destroying '{target.Name}' must be a number of seconds.");
+        }
+
         if (target.IsDestroyed)
         {
             return;

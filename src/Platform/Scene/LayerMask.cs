@@ -31,6 +31,8 @@ public readonly record struct LayerMask(int Value)
     /// <summary>The layer called <paramref name="name"/>, or −1 if no layer has that name.</summary>
     public static int NameToLayer(string name)
     {
+        // Unnamed layers hold null, so a null name would otherwise find the first of them.
+        ArgumentNullException.ThrowIfNull(name);
         lock (NamesLock)
         {
             return Array.IndexOf(Names, name);

@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Logging;
 
 namespace Platform.Scene;
 
@@ -80,10 +81,7 @@ public sealed class SceneManager
     {
         var scene = GetSceneByBuildIndex(buildIndex)
             ?? throw new ArgumentException($"No loaded scene has build index {buildIndex}.", nameof(buildIndex));
-        var operation = new SceneOperation(scene);
-        BeginUnload(scene);
-        _unloads.Add(operation);
-        return operation;
+        return BeginUnload(scene);
     }
 
     public Scene? GetSceneByBuildIndex(int buildIndex)
@@ -164,14 +162,22 @@ public sealed class SceneManager
         target.SetScene(_persistent, asRoot: true);
     }
 
-    /// <summary>Advances loads and finishes unloads; runs once per frame, before waits resume.</summary>
+    /// <summary>
+    /// Advances loads and finishes the unloads whose roots are all gone (they are destroyed at the end of the frame
+    /// the unload began in); runs once per frame, before waits resume.
+    /// </summary>
     internal void Advance()
     {
-        for (var i = _unloads.Count - 1; i >= 0; i--)
+        for (var i = 0; i < _unloads.Count; i++)
         {
             var unload = _unloads[i];
-            _unloads.RemoveAt(i);
-            SceneUnloaded?.Invoke(unload.Scene);
+            if (unload.Scene.RootCount > 0)
+            {
+                continue;
+            }
+
+            _unloads.RemoveAt(i--);
+            SceneEvents.Raise(SceneUnloaded, unload.Scene, nameof(SceneUnloaded));
             unload.Complete();
         }
 
@@ -226,11 +232,13 @@ public sealed class SceneManager
         }
 
         load.Operation.Complete();
-        SceneLoaded?.Invoke(scene);
+        SceneEvents.Raise(SceneLoaded, scene, nameof(SceneLoaded));
     }
 
-    private void BeginUnload(Scene scene)
+    private SceneOperation BeginUnload(Scene scene)
     {
+        var operation = new SceneOperation(scene);
+        _unloads.Add(operation);
         scene.IsLoaded = false;
         _loaded.Remove(scene);
         foreach (var root in scene.Roots)
@@ -246,6 +254,8 @@ public sealed class SceneManager
                 _loaded.Add(ActiveScene);
             }
         }
+
+        return operation;
     }
 
     /// <summary>A load that builds one root per step and holds at 0.9 until activation is allowed.</summary>
@@ -255,21 +265,34 @@ public sealed class SceneManager
 
         public bool Additive { get; } = additive;
 
+        private int _stepped;
+
         public List<GameObject> BuiltRoots { get; } = [];
 
-        /// <summary>Builds the next root; true once everything is built and activation is allowed.</summary>
+        /// <summary>
+        /// Builds the next root; true once everything is built and activation is allowed. A root whose template
+        /// fails is logged and left out, so the rest of the scene still loads.
+        /// </summary>
         public bool Step()
         {
             var total = definition.Roots.Count;
-            if (BuiltRoots.Count < total)
+            if (_stepped < total)
             {
-                BuiltRoots.Add(definition.Roots[BuiltRoots.Count].Build());
+                var template = definition.Roots[_stepped++];
+                try
+                {
+                    BuiltRoots.Add(template.Build());
+                }
+                catch (Exception exception)
+                {
+                    Log.Exception(exception, $"Building '{template.Name}' of scene '{definition.Name}'");
+                }
             }
 
             Operation.Progress = total == 0
                 ? SceneOperation.ReadyProgress
-                : SceneOperation.ReadyProgress * BuiltRoots.Count / total;
-            return BuiltRoots.Count == total && Operation.AllowSceneActivation;
+                : SceneOperation.ReadyProgress * _stepped / total;
+            return _stepped == total && Operation.AllowSceneActivation;
         }
     }
 }

@@ -31,11 +31,14 @@ public sealed class SceneOperation
 
     public TaskAwaiter GetAwaiter() => _completion.Task.GetAwaiter();
 
+    /// <inheritdoc />
+    public override string ToString() => $"Operation on {Scene}";
+
     internal void Complete()
     {
         Progress = 1f;
         IsDone = true;
         _completion.TrySetResult();
-        Completed?.Invoke(this);
+        SceneEvents.Raise(Completed, this, nameof(Completed));
     }
 }

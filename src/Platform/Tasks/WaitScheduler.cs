@@ -92,6 +92,11 @@ internal sealed class WaitScheduler(FrameClock clock)
 
     private ValueTask Timed(List<WaitSource> list, double now, float seconds, CancellationToken token)
     {
+        if (float.IsNaN(seconds))
+        {
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A wait needs a number of seconds.");
+        }
+
         if (token.IsCancellationRequested)
         {
             return ValueTask.FromCanceled(token);

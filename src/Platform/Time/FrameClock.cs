@@ -22,6 +22,7 @@ public sealed class FrameClock
     private double _unscaledDeltaTime;
     private double _realtime;
     private float _timeScale = 1f;
+    private float _fixedDeltaTime = 0.02f;
 
     /// <summary>Seconds of game time this frame advanced by; inside a fixed step it is the fixed step.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : (float)_deltaTime;
@@ -42,8 +43,20 @@ public sealed class FrameClock
     /// <summary>Real seconds since the engine started, as reported by the host.</summary>
     public float RealtimeSinceStartup => (float)_realtime;
 
-    /// <summary>The length of one physics step in seconds of game time.</summary>
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>The length of one physics step in seconds of game time; greater than 0.</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0f)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The fixed step must be a number of seconds greater than 0.");
+            }
+
+            _fixedDeltaTime = value;
+        }
+    }
 
     /// <summary>Game time of the latest fixed step.</summary>
     public float FixedTime => (float)_fixedTime;
@@ -54,7 +67,11 @@ public sealed class FrameClock
         get => _timeScale;
         set
         {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            if (!float.IsFinite(value) || value < 0f)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be a number of at least 0.");
+            }
+
             _timeScale = value;
         }
     }

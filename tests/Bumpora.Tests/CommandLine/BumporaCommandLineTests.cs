@@ -51,6 +51,8 @@ public sealed class BumporaCommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
     [InlineData("--seconds", "-1")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--data-dir", " ")]
     [InlineData("--width", "0")]
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--unknown", "1")]

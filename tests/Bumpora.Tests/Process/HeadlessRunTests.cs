@@ -29,4 +29,23 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Single(Directory.GetFiles(Path.Combine(_folder, "data", "logs"), "*.log"));
     }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--report")]
+    public void A_path_that_cannot_be_written_is_named_in_a_clear_error(string option)
+    {
+        var blocker = Path.Combine(_folder, "a-file");
+        File.WriteAllText(blocker, string.Empty);
+        var unwritable = Path.Combine(blocker, "inside");
+        string[] paths = option == "--data-dir"
+            ? ["--data-dir", unwritable]
+            : ["--data-dir", Path.Combine(_folder, "data"), "--report", unwritable];
+
+        var (exit, output) = GameProcess.Run(["--headless", "--frames", "1", .. paths]);
+
+        Assert.NotEqual(0, exit);
+        Assert.Contains($"'{unwritable}", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", output, StringComparison.Ordinal);
+    }
 }

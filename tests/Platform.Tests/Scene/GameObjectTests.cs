@@ -72,6 +72,7 @@ public sealed class GameObjectTests : IDisposable
         Assert.True(mask.Contains(9));
         Assert.False(mask.Contains(5));
         Assert.Throws<ArgumentOutOfRangeException>(() => new GameObject().Layer = 32);
+        Assert.Throws<ArgumentNullException>(() => LayerMask.NameToLayer(null!));
     }
 
     [Fact]

@@ -183,6 +183,26 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(2, failing.Calls);
     }
 
+    [Fact]
+    public void A_throwing_destroy_token_callback_is_logged_and_the_other_destroys_still_happen()
+    {
+        var first = Record(new GameObject("first"));
+        var second = new GameObject("second");
+        Record(second);
+        first.DestroyCancellationToken.Register(() => throw new InvalidOperationException("broken cleanup"));
+        _fixture.RunFrames(1);
+        _journal.Clear();
+
+        EngineObject.Destroy(first.GameObject);
+        EngineObject.Destroy(second);
+        _fixture.RunFrames(2);
+
+        Assert.True(first.GameObject.IsDestroyed);
+        Assert.True(second.IsDestroyed);
+        Assert.Equal(1, Platform.Logging.Log.ExceptionCount);
+        Assert.Equal(["first.Update", "second.Update", "first.OnDisable", "first.OnDestroy", "second.OnDisable", "second.OnDestroy"], _journal);
+    }
+
     private static LifecycleRecorder Record(GameObject go) => go.AddComponent<LifecycleRecorder>();
 
     private sealed class SpawnOnFirstUpdate : Behaviour

@@ -64,19 +64,31 @@ public sealed class SceneManagerTests : IDisposable
     }
 
     [Fact]
-    public void Unloading_by_build_index_destroys_the_roots_at_the_end_of_the_frame()
+    public void Unloading_by_build_index_destroys_the_roots_at_the_end_of_the_frame_and_then_completes()
     {
         var loading = Scenes.LoadSceneAsync("Loading", additive: true);
         _fixture.RunFrames(1);
         var screen = loading.Scene.GetRootGameObjects()[0];
+        var destroyedWhenReported = new List<bool>();
+        Scenes.SceneUnloaded += _ => destroyedWhenReported.Add(screen.IsDestroyed);
+        var destroyedWhenResumed = new List<bool>();
+        SceneOperation? unload = null;
+        _fixture.StartRoutine(async () =>
+        {
+            unload = Scenes.UnloadSceneAsync(0);
+            await unload;
+            destroyedWhenResumed.Add(screen.IsDestroyed);
+        });
 
-        var unload = Scenes.UnloadSceneAsync(0);
         Assert.False(screen.IsDestroyed);
         _fixture.RunFrames(1);
-
         Assert.True(screen.IsDestroyed);
-        Assert.True(unload.IsDone);
         Assert.Null(Scenes.GetSceneByBuildIndex(0));
+        _fixture.RunFrames(1);
+
+        Assert.True(unload!.IsDone);
+        Assert.Equal([true], destroyedWhenReported);
+        Assert.Equal([true], destroyedWhenResumed);
     }
 
     [Fact]
@@ -85,6 +97,8 @@ public sealed class SceneManagerTests : IDisposable
         var kept = new GameObject("kept");
         EngineObject.DontDestroyOnLoad(kept);
         var dropped = new GameObject("dropped");
+        var unloaded = new List<string>();
+        Scenes.SceneUnloaded += scene => unloaded.Add(scene.Name);
 
         Scenes.LoadSceneAsync("Loading");
         _fixture.RunFrames(2);
@@ -93,6 +107,24 @@ public sealed class SceneManagerTests : IDisposable
         Assert.False(kept.IsDestroyed);
         Assert.Equal("Loading", Scenes.ActiveScene.Name);
         Assert.Single(Scenes.LoadedScenes);
+        Assert.Equal(["Untitled"], unloaded);
+    }
+
+    [Fact]
+    public void A_failing_template_or_listener_is_logged_and_the_rest_of_the_scene_still_loads()
+    {
+        Scenes.Register(new SceneDefinition("Broken", 2, [
+            new Template("Fails", _ => throw new InvalidOperationException("broken template")),
+            new Template("Works", _ => { }),
+        ]));
+        Scenes.SceneLoaded += _ => throw new InvalidOperationException("broken listener");
+        var operation = Scenes.LoadSceneAsync("Broken", additive: true);
+
+        _fixture.RunFrames(3);
+
+        Assert.True(operation.IsDone);
+        Assert.Equal(["Works"], operation.Scene.GetRootGameObjects().Select(r => r.Name));
+        Assert.Equal(2, Platform.Logging.Log.ExceptionCount);
     }
 
     [Fact]

@@ -80,6 +80,14 @@ public sealed class WaitTests : IDisposable
     }
 
     [Fact]
+    public void Waits_and_delays_that_are_not_a_number_are_refused()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Wait.Seconds(float.NaN));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Wait.UnscaledSeconds(float.NaN));
+        Assert.Throws<ArgumentOutOfRangeException>(() => EngineObject.Destroy(new GameObject("kept"), float.NaN));
+    }
+
+    [Fact]
     public void A_condition_wait_resumes_in_the_first_frame_it_holds()
     {
         var open = false;
@@ -115,10 +123,12 @@ public sealed class WaitTests : IDisposable
     public void An_exception_in_an_async_routine_reaches_the_log_and_the_game_goes_on()
     {
         var messages = new List<string>();
-        Platform.Logging.Log.MessageLogged += (_, text) => messages.Add(text);
+        void Capture(Microsoft.Extensions.Logging.LogLevel level, string text) => messages.Add(text);
+        Platform.Logging.Log.MessageLogged += Capture;
         new GameObject("failing").AddComponent<FailingAfterAWait>();
 
         _fixture.RunFrames(5);
+        Platform.Logging.Log.MessageLogged -= Capture;
 
         Assert.Equal(1, Platform.Logging.Log.ExceptionCount);
         Assert.Contains(messages, m => m.Contains("routine broke", StringComparison.Ordinal));

@@ -1,5 +1,7 @@
 using Platform.Core;
 using Platform.Scene;
+using Platform.Tasks;
+using Platform.Time;
 
 namespace Platform.Tests.Time;
 
@@ -40,8 +42,26 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(1f / 120f, clock.DeltaTime, 5);
     }
 
+    public static TheoryData<string, Action<FrameClock>> BadTimeSettings => new()
+    {
+        { "negative time scale", clock => clock.TimeScale = -1f },
+        { "time scale NaN", clock => clock.TimeScale = float.NaN },
+        { "zero fixed step", clock => clock.FixedDeltaTime = 0f },
+        { "endless fixed step", clock => clock.FixedDeltaTime = float.PositiveInfinity },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadTimeSettings))]
+    public void Time_settings_that_would_stop_or_corrupt_the_clock_are_refused(string name, Action<FrameClock> set)
+    {
+        var clock = _fixture.Engine.Clock;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => set(clock));
+        Assert.True((clock.TimeScale, clock.FixedDeltaTime) == (1f, 0.02f), name);
+    }
+
     [Fact]
-    public void Systems_run_in_frame_order_with_fixed_steps_before_input()
+    public void One_frame_runs_the_nine_phases_in_order()
     {
         var journal = new List<string>();
         var system = new PhaseJournal(journal);
@@ -50,13 +70,25 @@ public sealed class FrameLoopTests : IDisposable
             _fixture.Engine.Register(phase, system);
         }
 
-        new GameObject("late").AddComponent<LateJournal>().Journal = journal;
         _fixture.RunFrames(1, 0);
+        new GameObject("unit").AddComponent<FrameJournal>().Journal = journal;
+        _fixture.StartRoutine(async () =>
+        {
+            await Wait.NextFrame();
+            journal.Add("frame wait");
+            await Wait.EndOfFrame();
+            journal.Add("end-of-frame wait");
+        });
         journal.Clear();
 
         _fixture.RunFrames(1, 0.02);
 
-        Assert.Equal(["FixedStep", "Input", "Animation", "LateUpdate", "Render", "EndOfFrame"], journal);
+        Assert.Equal(
+            [
+                "Start", "FixedUpdate", "FixedStep", "Input", "Update", "frame wait", "Animation", "LateUpdate",
+                "OnDestroy", "Render", "end-of-frame wait", "EndOfFrame",
+            ],
+            journal);
     }
 
     private sealed class FixedStepCounter : Behaviour
@@ -70,11 +102,23 @@ public sealed class FrameLoopTests : IDisposable
         }
     }
 
-    private sealed class LateJournal : Behaviour
+    private sealed class FrameJournal : Behaviour
     {
         public List<string> Journal { get; set; } = [];
 
+        protected override void Start() => Journal.Add("Start");
+
+        protected override void FixedUpdate() => Journal.Add("FixedUpdate");
+
+        protected override void Update()
+        {
+            Journal.Add("Update");
+            Destroy(GameObject);
+        }
+
         protected override void LateUpdate() => Journal.Add("LateUpdate");
+
+        protected override void OnDestroy() => Journal.Add("OnDestroy");
     }
 
     private sealed class PhaseJournal(List<string> journal) : IFrameSystem
