@@ -92,6 +92,24 @@ public sealed class ConfigRecordTests
     }
 
     [Theory]
+    [InlineData(0, null)]
+    [InlineData(-1, "CoreConfig.json: rateUsFrequency: must be at least 0 (is -1)")]
+    public void A_rating_prompt_frequency_of_0_switches_the_prompt_off_and_a_negative_one_is_refused(int frequency, string? expected)
+    {
+        var json = AuthoredData.ReadText(AuthoredData.CoreConfigFile)
+            .Replace("\"rateUsFrequency\": 5", $"\"rateUsFrequency\": {frequency}", StringComparison.Ordinal);
+
+        if (expected is null)
+        {
+            Assert.Equal(0, ConfigReader.Parse<CoreConfig>("CoreConfig.json", json).rateUsFrequency);
+        }
+        else
+        {
+            Assert.Equal(expected, Assert.Single(Assert.Throws<ConfigException>(() => ConfigReader.Parse<CoreConfig>("CoreConfig.json", json)).Problems));
+        }
+    }
+
+    [Theory]
     [InlineData("""{ "lvlCountForUpDifficulty": 0, "lvlCountForDownDifficulty": 1, "botDifficulties": [{}] }""", "AIConfig.json: lvlCountForUpDifficulty: must be at least 1 (is 0)")]
     [InlineData("""{ "lvlCountForUpDifficulty": 1, "lvlCountForDownDifficulty": 1, "botDifficulties": [] }""", "AIConfig.json: botDifficulties: must hold at least one entry")]
     [InlineData("""{ "lvlCountForUpDifficulty": 1, "lvlCountForDownDifficulty": 1, "botDifficulties": [{ "aggression": 120 }] }""", "AIConfig.json: botDifficulties[0].aggression: must be from 0 to 100 (is 120)")]

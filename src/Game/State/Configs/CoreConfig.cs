@@ -102,8 +102,8 @@ public sealed class CoreConfig : IConfigRecord
         validation.AtLeast(nameof(upgradeMsgFadeDuration), upgradeMsgFadeDuration, 0);
         validation.AtLeast(nameof(continueButtonDelayTime), continueButtonDelayTime, 0);
 
-        // The rating prompt is due at every multiple of this number, so it must not be 0.
-        validation.AtLeast(nameof(rateUsFrequency), rateUsFrequency, 1);
+        // The rating prompt is due at every multiple of this number; 0 switches it off.
+        validation.AtLeast(nameof(rateUsFrequency), rateUsFrequency, 0);
         validation.AtLeast(nameof(minReward), minReward, 0);
     }
 }
