@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Platform.Animation;
-using Platform.Core;
 using Platform.Scene;
 using Platform.Tweening;
 
@@ -10,49 +9,29 @@ namespace Bumpora.Benchmarks.Core;
 /// Headless frames with many animators playing looping states (with transitions to check) and many endless yoyo
 /// tweens: a steady frame must allocate nothing.
 /// </summary>
-[MemoryDiagnoser]
-public class AnimationFrameBenchmarks
+public class AnimationFrameBenchmarks : HeadlessFrameBenchmark
 {
-    private Engine _engine = null!;
-
     [Params(500)]
     public int Animators { get; set; }
 
     [Params(500)]
     public int Tweens { get; set; }
 
-    [GlobalSetup]
-    public void Setup()
+    protected override void Build()
     {
-        _engine = new Engine(new EngineOptions());
-        using (_engine.MainThreadContext.Enter())
+        var controller = Controller();
+        for (var i = 0; i < Animators; i++)
         {
-            var controller = Controller();
-            for (var i = 0; i < Animators; i++)
-            {
-                var root = new GameObject("crowd");
-                new GameObject("Body").Transform.SetParent(root.Transform);
-                root.AddComponent<Animator>().Controller = controller;
-            }
-
-            for (var i = 0; i < Tweens; i++)
-            {
-                new GameObject("bob").Transform.MoveLocalYTo(1f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-            }
+            var root = new GameObject("crowd");
+            new GameObject("Body").Transform.SetParent(root.Transform);
+            root.AddComponent<Animator>().Controller = controller;
         }
 
-        // Past the first frames every clip is bound and every tween has read its start value.
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < Tweens; i++)
         {
-            _engine.RunFrame(1.0 / 60.0);
+            new GameObject("bob").Transform.MoveLocalYTo(1f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => _engine.Dispose();
-
-    [Benchmark]
-    public void Frame() => _engine.RunFrame(1.0 / 60.0);
 
     private static AnimatorController Controller()
     {

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Platform.Core;
 using Platform.Scene;
 
 namespace Bumpora.Benchmarks.Core;
@@ -8,21 +7,16 @@ namespace Bumpora.Benchmarks.Core;
 /// The cost of one headless frame with many idle behaviours and some that update: idle ones must cost nothing, and a
 /// steady frame must allocate nothing.
 /// </summary>
-[MemoryDiagnoser]
-public class FrameBenchmarks
+public class FrameBenchmarks : HeadlessFrameBenchmark
 {
-    private Engine _engine = null!;
-
     [Params(10_000)]
     public int IdleComponents { get; set; }
 
     [Params(1_000)]
     public int UpdatingComponents { get; set; }
 
-    [GlobalSetup]
-    public void Setup()
+    protected override void Build()
     {
-        _engine = new Engine(new EngineOptions());
         for (var i = 0; i < IdleComponents; i++)
         {
             new GameObject("idle").AddComponent<Idle>();
@@ -32,19 +26,7 @@ public class FrameBenchmarks
         {
             new GameObject("spinner").AddComponent<Spinner>();
         }
-
-        // Past the first frames every behaviour has started and the lists are settled.
-        for (var i = 0; i < 10; i++)
-        {
-            _engine.RunFrame(1.0 / 60.0);
-        }
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => _engine.Dispose();
-
-    [Benchmark]
-    public void Frame() => _engine.RunFrame(1.0 / 60.0);
 
     private sealed class Idle : Behaviour
     {

@@ -1,7 +1,6 @@
-using BenchmarkDotNet.Attributes;
+using Bumpora.Benchmarks.Core;
 using Kelvara.Common.Contracts;
 using Kelvara.Common.Services;
-using Platform.Core;
 using Platform.Scene;
 using Tarvex.Gui.Controllers.Elements;
 using Tarvex.Gui.Templates;
@@ -12,41 +11,27 @@ namespace Bumpora.Benchmarks.Gui;
 /// Headless frames of the game's persistent interface while the connecting indicator animates its icon over the
 /// message overlay: the interface's steady frames must allocate nothing.
 /// </summary>
-[MemoryDiagnoser]
-public class GuiFrameBenchmarks
+public class GuiFrameBenchmarks : HeadlessFrameBenchmark
 {
-    private Engine _engine = null!;
+    // Past the overlay's open animation and the icon's fade-in the frames are steady.
+    protected override int WarmUpFrames => 600;
 
-    [GlobalSetup]
-    public void Setup()
+    protected override void Build()
     {
-        _engine = new Engine(new EngineOptions());
-        using (_engine.MainThreadContext.Enter())
+        foreach (var root in GuiRoot.CreateRoots([]))
         {
-            foreach (var root in GuiRoot.CreateRoots([]))
-            {
-                root.Instantiate();
-            }
-
-            var gui = Modules.All.Resolve<CGUI>() ?? throw new InvalidOperationException("The GUI manager did not register.");
-            gui.GuiManager.Value!.ShowConnection(connecting: true, "Connecting");
+            root.Instantiate();
         }
 
-        // Past the overlay's open animation and the icon's fade-in the frames are steady.
-        for (var i = 0; i < 600; i++)
-        {
-            _engine.RunFrame(1.0 / 60.0);
-        }
+        var gui = Modules.All.Resolve<CGUI>() ?? throw new InvalidOperationException("The GUI manager did not register.");
+        gui.GuiManager.Value!.ShowConnection(connecting: true, "Connecting");
+    }
 
+    protected override void CheckSteadyState()
+    {
         if (EngineObject.FindObjectOfType<ConnectingIcon>() is not { IsActiveAndEnabled: true })
         {
             throw new InvalidOperationException("The connecting indicator is not animating.");
         }
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => _engine.Dispose();
-
-    [Benchmark]
-    public void Frame() => _engine.RunFrame(1.0 / 60.0);
 }
