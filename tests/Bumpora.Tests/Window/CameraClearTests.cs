@@ -1,7 +1,4 @@
 using System.Numerics;
-using Platform.Core;
-using Platform.Desktop.Hosting;
-using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Scene;
 
@@ -19,26 +16,13 @@ public sealed class CameraClearTests(VirtualDisplay display)
     public void A_camera_that_clears_depth_draws_over_what_an_earlier_camera_drew_nearer(CameraClearFlags clear, bool farShows)
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
-        var path = Path.Combine(Path.GetTempPath(), $"bumpora-clear-{Guid.NewGuid():N}.png");
-        using (var engine = new Engine(new EngineOptions { Headless = false }))
+        using var shot = WindowCapture.Run($"camera-clear-{clear}.png", 64, 64, frames: 2, () =>
         {
             Box(new Vector3(0f, 0f, -3f), new Color(1f, 0f, 0f), NearLayer);
             Box(new Vector3(0f, 0f, -6f), new Color(0f, 1f, 0f), FarLayer);
             AddCamera("Near camera", 1 << NearLayer, CameraClearFlags.SolidColor, depth: 0f);
             AddCamera("Far camera", 1 << FarLayer, clear, depth: 1f);
-            DesktopHost.Run(engine, new DesktopHostOptions
-            {
-                Width = 64,
-                Height = 64,
-                VSync = false,
-                Limits = new RunLimits(2),
-                ScreenshotPath = path,
-                ScreenshotFrame = 2,
-            });
-        }
-
-        using var shot = new Screenshot(path);
-        File.Delete(path);
+        });
         var centre = shot.At(new Vector2(32f, 32f));
         Assert.True(farShows ? centre.G > 200 && centre.R < 60 : centre.R > 200 && centre.G < 60, $"Found {centre} in the middle.");
     }

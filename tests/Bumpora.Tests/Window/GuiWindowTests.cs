@@ -1,9 +1,6 @@
 using System.Numerics;
 using Kelvara.Common.Contracts;
 using Kelvara.Common.Services;
-using Platform.Core;
-using Platform.Desktop.Hosting;
-using Platform.Hosting;
 using Tarvex.Gui;
 using Tarvex.Gui.Templates;
 using Color = Platform.Rendering.Color;
@@ -21,36 +18,17 @@ public sealed class GuiWindowTests(VirtualDisplay display)
     public void A_dialog_over_a_screen_shows_its_panel_in_the_middle_and_the_screen_dimmed_by_the_backdrop_around_it()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
-        var path = Path.Combine(Path.GetTempPath(), $"bumpora-gui-{Guid.NewGuid():N}.png");
-        using (var engine = new Engine(new EngineOptions { Headless = false, ScreenWidth = Width, ScreenHeight = Height }))
+        using var shot = WindowCapture.Run("gui-dialog.png", Width, Height, Frames, () =>
         {
-            using (engine.MainThreadContext.Enter())
+            foreach (var root in GuiRoot.CreateRoots(SampleWindows.Templates()))
             {
-                foreach (var root in GuiRoot.CreateRoots(SampleWindows.Templates()))
-                {
-                    root.Instantiate();
-                }
-
-                var manager = Modules.All.Resolve<CGUI>()!.GuiManager.Value!;
-                manager.Show<SampleScreen>(DisplayMode.Screen);
-                manager.Show<SampleDialog>(DisplayMode.Dialog);
+                root.Instantiate();
             }
 
-            var frames = DesktopHost.Run(engine, new DesktopHostOptions
-            {
-                Width = Width,
-                Height = Height,
-                VSync = false,
-                Limits = new RunLimits(Frames),
-                ScreenshotPath = path,
-                ScreenshotFrame = Frames,
-            });
-            Assert.Equal(Frames, frames);
-        }
-
-        Screenshot.KeepForInspection(path, "gui-dialog.png");
-        using var shot = new Screenshot(path);
-        File.Delete(path);
+            var manager = Modules.All.Resolve<CGUI>()!.GuiManager.Value!;
+            manager.Show<SampleScreen>(DisplayMode.Screen);
+            manager.Show<SampleDialog>(DisplayMode.Dialog);
+        });
         Assert.Equal((Width, Height), (shot.Width, shot.Height));
 
         // The panel is 600×400 units of a 1080-wide layout: 300×200 pixels around the middle here.

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Platform.Core;
 using Platform.Desktop.Hosting;
 using Platform.Desktop.Rendering;
-using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Scene;
 
@@ -144,33 +142,12 @@ public sealed class WindowSceneTests(VirtualDisplay display)
     }
 
     // Runs a fresh test arena in a window for Frames frames and returns the capture of the last one.
-    private static Screenshot Capture(string name, Action<TestArena>? setUp = null, Action<DesktopWindow>? opened = null)
-    {
-        var path = Path.Combine(Path.GetTempPath(), $"bumpora-window-{Guid.NewGuid():N}.png");
-        using (var engine = new Engine(new EngineOptions { Headless = false }))
+    private static Screenshot Capture(string name, Action<TestArena>? setUp = null, Action<DesktopWindow>? opened = null) =>
+        WindowCapture.Run(name, Width, Height, Frames, () =>
         {
             var arena = new TestArena();
             setUp?.Invoke(arena);
-            var frames = DesktopHost.Run(
-                engine,
-                new DesktopHostOptions
-                {
-                    Width = Width,
-                    Height = Height,
-                    VSync = false,
-                    Limits = new RunLimits(Frames),
-                    ScreenshotPath = path,
-                    ScreenshotFrame = Frames,
-                },
-                opened);
-            Assert.Equal(Frames, frames);
-        }
-
-        Screenshot.KeepForInspection(path, name);
-        var shot = new Screenshot(path);
-        File.Delete(path);
-        return shot;
-    }
+        }, opened);
 
     // Without the moving sparks two runs of the arena give the same picture.
     private static void StandStill(TestArena arena) => arena.Sparks.GameObject.SetActive(false);
