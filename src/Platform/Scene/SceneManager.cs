@@ -164,7 +164,9 @@ public sealed class SceneManager
 
     /// <summary>
     /// Advances loads and finishes the unloads whose roots are all gone (they are destroyed at the end of the frame
-    /// the unload began in); runs once per frame, before waits resume.
+    /// the unload began in); runs once per frame, before waits resume. An object that became a root of an unloading
+    /// scene after the unload began (detached from its parent, say) goes at the end of this frame, so the unload
+    /// still ends.
     /// </summary>
     internal void Advance()
     {
@@ -173,6 +175,7 @@ public sealed class SceneManager
             var unload = _unloads[i];
             if (unload.Scene.RootCount > 0)
             {
+                ScheduleRootsForDestruction(unload.Scene);
                 continue;
             }
 
@@ -235,16 +238,21 @@ public sealed class SceneManager
         SceneEvents.Raise(SceneLoaded, scene, nameof(SceneLoaded));
     }
 
+    private void ScheduleRootsForDestruction(Scene scene)
+    {
+        foreach (var root in scene.Roots)
+        {
+            _engine.Destroyer.Schedule(root, 0f);
+        }
+    }
+
     private SceneOperation BeginUnload(Scene scene)
     {
         var operation = new SceneOperation(scene);
         _unloads.Add(operation);
         scene.IsLoaded = false;
         _loaded.Remove(scene);
-        foreach (var root in scene.Roots)
-        {
-            _engine.Destroyer.Schedule(root, 0f);
-        }
+        ScheduleRootsForDestruction(scene);
 
         if (ActiveScene == scene)
         {

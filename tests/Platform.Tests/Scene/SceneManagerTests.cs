@@ -92,6 +92,25 @@ public sealed class SceneManagerTests : IDisposable
     }
 
     [Fact]
+    public void An_object_detached_in_an_unloading_scene_goes_too_and_the_unload_still_ends()
+    {
+        var game = Scenes.LoadSceneAsync("Game", additive: true);
+        _fixture.RunFrames(4);
+        Assert.True(game.IsDone);
+        var arena = game.Scene.GetRootGameObjects()[1];
+        var handedOut = new GameObject("handed out");
+        handedOut.Transform.SetParent(arena.Transform);
+
+        var unload = Scenes.UnloadSceneAsync(1);
+        handedOut.Transform.SetParent(null);
+        _fixture.RunFrames(3);
+
+        Assert.True(handedOut.IsDestroyed);
+        Assert.True(unload.IsDone);
+        Assert.Equal(0, game.Scene.RootCount);
+    }
+
+    [Fact]
     public void A_single_load_replaces_the_loaded_scenes_but_keeps_persistent_objects()
     {
         var kept = new GameObject("kept");
