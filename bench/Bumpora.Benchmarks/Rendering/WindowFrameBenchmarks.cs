@@ -1,7 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Columns;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
 using Platform.Core;
 using Platform.Desktop.Hosting;
 using Tarvex.GameGraphics;
@@ -12,7 +9,7 @@ namespace Bumpora.Benchmarks.Rendering;
 /// Whole window frames (engine frame, drawing and presenting) of a match-sized scene at 540×960, one frame per
 /// measurement, at the cheapest and the richest quality preset. Needs a display: run under xvfb-run for software GL.
 /// </summary>
-[Config(typeof(FrameConfig))]
+[Config(typeof(WindowFrameConfig))]
 [MemoryDiagnoser]
 public class WindowFrameBenchmarks
 {
@@ -39,20 +36,5 @@ public class WindowFrameBenchmarks
     {
         _window.Dispose();
         _engine.Dispose();
-    }
-
-    private sealed class FrameConfig : ManualConfig
-    {
-        public FrameConfig()
-        {
-            AddJob(Job.Default
-                .WithStrategy(BenchmarkDotNet.Engines.RunStrategy.Monitoring)
-                .WithLaunchCount(1)
-                .WithWarmupCount(120)
-                .WithIterationCount(1200)
-                .WithInvocationCount(1)
-                .WithUnrollFactor(1));
-            AddColumn(StatisticColumn.Median, StatisticColumn.P95, FrameTimeColumn.P99, FrameTimeColumn.MedianFps);
-        }
     }
 }
