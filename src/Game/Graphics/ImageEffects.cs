@@ -40,7 +40,7 @@ public sealed class ImageEffects : Behaviour
         _onPreRender = OnPreRenderImageEffectsCamera;
     }
 
-    /// <summary>The camera whose picture is post-processed; the engine's main camera unless set.</summary>
+    /// <summary>The camera whose picture is post-processed: the engine's main camera unless set, and again once it is destroyed.</summary>
     public Camera? MainCamera { get; set; }
 
     /// <summary>The off-screen image the main camera draws into, while there is one.</summary>
@@ -141,13 +141,15 @@ public sealed class ImageEffects : Behaviour
 
     private void OnPreRenderImageEffectsCamera(Camera own)
     {
+        // A main camera that was destroyed is gone: follow the engine's main camera instead.
+        if (MainCamera is { IsDestroyed: true })
+        {
+            MainCamera = Camera.Main;
+        }
+
         if (MainCamera != _prevMainCamera)
         {
-            if (_prevMainCamera is not null && _prevMainCamera.TargetTexture == _mainCameraRT)
-            {
-                _prevMainCamera.TargetTexture = null;
-            }
-
+            Detach(_prevMainCamera);
             if (MainCamera is not null)
             {
                 MainCamera.TargetTexture = _mainCameraRT;
@@ -172,12 +174,17 @@ public sealed class ImageEffects : Behaviour
 
     private void Clear()
     {
-        if (MainCamera is not null && MainCamera.TargetTexture == _mainCameraRT)
-        {
-            MainCamera.TargetTexture = null;
-        }
-
+        Detach(MainCamera);
+        Detach(_prevMainCamera);
         _mainCameraRT?.Release();
         _mainCameraRT = null;
+    }
+
+    private void Detach(Camera? camera)
+    {
+        if (camera is not null && _mainCameraRT is not null && camera.TargetTexture == _mainCameraRT)
+        {
+            camera.TargetTexture = null;
+        }
     }
 }

@@ -119,6 +119,28 @@ public sealed class ImageEffectsTests : IDisposable
         Assert.Equal((270, 585), (effects.MainCameraTexture!.Width, effects.MainCameraTexture.Height));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_camera_that_stops_being_the_main_one_no_longer_draws_into_the_image(bool destroyed)
+    {
+        var effects = Start(1f);
+        var next = new GameObject("Next Camera") { Tag = Tags.MainCamera }.AddComponent<Camera>();
+        if (destroyed)
+        {
+            EngineObject.Destroy(_main.GameObject);
+            _test.RunFrames(2);
+        }
+        else
+        {
+            effects.MainCamera = next;
+            _qualityCamera.Transform.Parent!.GameObject.GetComponent<QualityManager>()!.SetQuality(Quality.Medium);
+        }
+
+        Assert.Null(_main.TargetTexture);
+        Assert.Same(effects.MainCameraTexture, next.TargetTexture);
+    }
+
     private ImageEffects Start(float rating, bool shippedSettings = false)
     {
         _test.Rating.Score = rating;

@@ -37,6 +37,16 @@ public sealed class GuiControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_by_frame_window_plays_in_real_time_while_the_game_is_paused()
+    {
+        _gui.Engine.Engine.Clock.TimeScale = 0f;
+        GuiController? window = null;
+        _gui.Engine.OnMainThread(() => window = _gui.Manager.Show<GentleWindow>(DisplayMode.Screen));
+
+        Assert.Equal(32, FramesUntil(() => window!.IsDialogOpened));
+    }
+
+    [Fact]
     public void The_default_cross_fade_at_speed_4_moves_the_alpha_a_fifteenth_per_frame_and_opens_within_0_01_of_1()
     {
         var window = _gui.Show<FadingWindow>(DisplayMode.Screen);
