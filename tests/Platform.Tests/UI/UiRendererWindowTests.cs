@@ -12,7 +12,8 @@ using Material = Platform.Rendering.Material;
 
 namespace Platform.Tests.UI;
 
-public sealed class UiRendererWindowTests(ITestOutputHelper output)
+[Collection(WindowCollection.Name)]
+public sealed class UiRendererWindowTests(VirtualDisplay display, ITestOutputHelper output)
 {
     private const int Width = 540;
     private const int Height = 960;
@@ -21,7 +22,7 @@ public sealed class UiRendererWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void A_test_canvas_draws_over_the_3d_scene_in_the_window()
     {
-        Skip.IfNot(DesktopWindow.HasDisplay, "No display; run under xvfb-run to open the window.");
+        Skip.If(display.SkipReason is not null, display.SkipReason);
 
         var image = Capture("bumpora-ui-test-canvas.png", () =>
         {
@@ -44,7 +45,7 @@ public sealed class UiRendererWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void A_rectangular_mask_draws_its_children_only_inside_its_rectangle()
     {
-        Skip.IfNot(DesktopWindow.HasDisplay, "No display; run under xvfb-run to open the window.");
+        Skip.If(display.SkipReason is not null, display.SkipReason);
         var red = new Color(0.9f, 0.1f, 0.1f);
 
         // A 200×200 view at (170, 380) from the bottom left, holding an image that would cover the whole screen.

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Bumpora.Tests.Window;
+namespace Bumpora.TestSupport;
 
 /// <summary>
 /// Makes sure window tests have a display: the one named in DISPLAY, or else a private Xvfb server started for
