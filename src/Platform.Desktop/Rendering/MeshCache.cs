@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using PlatformMesh = Platform.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
@@ -5,31 +7,65 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Platform.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copies of meshes: each platform mesh is converted and uploaded the first time it is drawn and
-/// kept until the renderer closes (meshes never change after they are built).
+/// The GPU copies of meshes: each platform mesh is converted and uploaded the first time it is drawn (meshes never
+/// change after they are built). A mesh not drawn for <see cref="UnusedFramesBeforeUnload"/> frames gives its copy
+/// back, so meshes the game built and dropped do not pile up on the GPU; drawn again, it is uploaded again.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private readonly Dictionary<PlatformMesh, RlMesh> _uploaded = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Frames without a draw after which a mesh's GPU copy is unloaded; also how often that is checked.</summary>
+    public const int UnusedFramesBeforeUnload = 600;
+
+    private readonly Dictionary<PlatformMesh, Entry> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly List<PlatformMesh> _unused = [];
+    private int _frame;
 
     public int Count => _uploaded.Count;
 
     public RlMesh Get(PlatformMesh mesh)
     {
-        if (!_uploaded.TryGetValue(mesh, out var gpu))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_uploaded, mesh);
+        if (Unsafe.IsNullRef(ref entry))
         {
-            gpu = Upload(mesh);
-            _uploaded.Add(mesh, gpu);
+            var gpu = Upload(mesh);
+            _uploaded.Add(mesh, new Entry(gpu, _frame));
+            return gpu;
         }
 
-        return gpu;
+        entry.LastUsedFrame = _frame;
+        return entry.Gpu;
+    }
+
+    /// <summary>Starts a frame; every <see cref="UnusedFramesBeforeUnload"/> frames unloads the meshes not drawn since.</summary>
+    public void Sweep()
+    {
+        if (++_frame % UnusedFramesBeforeUnload != 0)
+        {
+            return;
+        }
+
+        foreach (var (mesh, entry) in _uploaded)
+        {
+            if (_frame - entry.LastUsedFrame >= UnusedFramesBeforeUnload)
+            {
+                _unused.Add(mesh);
+            }
+        }
+
+        foreach (var mesh in _unused)
+        {
+            Raylib.UnloadMesh(_uploaded[mesh].Gpu);
+            _uploaded.Remove(mesh);
+        }
+
+        _unused.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var gpu in _uploaded.Values)
+        foreach (var entry in _uploaded.Values)
         {
-            Raylib.UnloadMesh(gpu);
+            Raylib.UnloadMesh(entry.Gpu);
         }
 
         _uploaded.Clear();
@@ -73,4 +109,11 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private static T* Allocate<T>(int count)
         where T : unmanaged => (T*)Raylib.MemAlloc((uint)(count * sizeof(T)));
+
+    private struct Entry(RlMesh gpu, int lastUsedFrame)
+    {
+        public readonly RlMesh Gpu = gpu;
+
+        public int LastUsedFrame = lastUsedFrame;
+    }
 }

@@ -59,13 +59,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Draw calls issued for meshes by the last camera drawn (instanced batches count once).</summary>
     public int LastMeshDrawCalls => _batcher.DrawCalls;
 
-    /// <summary>Meshes uploaded to the GPU so far.</summary>
+    /// <summary>Meshes whose copies are on the GPU now.</summary>
     public int UploadedMeshCount => _meshes.Count;
 
     /// <inheritdoc />
     public void BeginFrame(RenderRegistry scene)
     {
         _targets.Sweep();
+        _meshes.Sweep();
         _batcher.BeginFrame();
         var frame = EnsureFrame();
         frame.Begin();
