@@ -29,8 +29,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         foreach (var child in children)
         {
             var size = child.Rect.Size;
-            along += Axis(size, main);
-            across = MathF.Max(across, Axis(size, 1 - main));
+            along += VectorAxis.Get(size, main);
+            across = MathF.Max(across, VectorAxis.Get(size, 1 - main));
         }
 
         var padding = Padding;
@@ -47,14 +47,14 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var main = IsVertical ? 1 : 0;
         var controlMain = IsVertical ? ChildControlHeight : ChildControlWidth;
         var controlCross = IsVertical ? ChildControlWidth : ChildControlHeight;
-        var innerMain = Axis(inner, main);
-        var innerCross = Axis(inner, 1 - main);
+        var innerMain = VectorAxis.Get(inner, main);
+        var innerCross = VectorAxis.Get(inner, 1 - main);
         var shared = (innerMain - (Spacing * (children.Count - 1))) / children.Count;
 
         var total = Spacing * (children.Count - 1);
         foreach (var child in children)
         {
-            total += controlMain ? shared : Axis(child.Rect.Size, main);
+            total += controlMain ? shared : VectorAxis.Get(child.Rect.Size, main);
         }
 
         var (alignX, alignY) = AlignmentFractions(ChildAlignment);
@@ -64,8 +64,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         foreach (var child in children)
         {
             var childSize = child.Rect.Size;
-            var mainSize = controlMain ? shared : Axis(childSize, main);
-            var crossSize = controlCross ? innerCross : Axis(childSize, 1 - main);
+            var mainSize = controlMain ? shared : VectorAxis.Get(childSize, main);
+            var crossSize = controlCross ? innerCross : VectorAxis.Get(childSize, 1 - main);
             var crossOffset = crossAlign * (innerCross - crossSize);
             if (IsVertical)
             {

@@ -60,8 +60,6 @@ public abstract class LayoutGroup : UiBehaviour
         return ((index % 3) / 2f, (index / 3) / 2f);
     }
 
-    private protected static float Axis(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
-
     private void Fit(ContentSizeFitter fitter)
     {
         var preferred = PreferredSize(_children);

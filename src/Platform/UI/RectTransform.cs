@@ -158,7 +158,7 @@ public sealed class RectTransform : Component
         var i = (int)axis;
         var span = _seenParentRect.Size * (_anchorMax - _anchorMin);
         var delta = _sizeDelta;
-        SetAxisValue(ref delta, i, size - AxisValue(span, i));
+        VectorAxis.Set(ref delta, i, size - VectorAxis.Get(span, i));
         _sizeDelta = delta;
         Apply();
     }
@@ -173,11 +173,11 @@ public sealed class RectTransform : Component
         var axis = edge is RectEdge.Top or RectEdge.Bottom ? 1 : 0;
         var fromEnd = edge is RectEdge.Top or RectEdge.Right;
         var anchor = fromEnd ? 1f : 0f;
-        SetAxisValue(ref _anchorMin, axis, anchor);
-        SetAxisValue(ref _anchorMax, axis, anchor);
-        SetAxisValue(ref _sizeDelta, axis, size);
-        var pivot = AxisValue(_pivot, axis);
-        SetAxisValue(ref _anchoredPosition, axis, fromEnd ? -inset - (size * (1f - pivot)) : inset + (size * pivot));
+        VectorAxis.Set(ref _anchorMin, axis, anchor);
+        VectorAxis.Set(ref _anchorMax, axis, anchor);
+        VectorAxis.Set(ref _sizeDelta, axis, size);
+        var pivot = VectorAxis.Get(_pivot, axis);
+        VectorAxis.Set(ref _anchoredPosition, axis, fromEnd ? -inset - (size * (1f - pivot)) : inset + (size * pivot));
         Apply();
     }
 
@@ -260,20 +260,6 @@ public sealed class RectTransform : Component
         for (var i = 0; i < transform.ChildCount; i++)
         {
             transform.GetChild(i).GameObject.GetComponent<RectTransform>()?.Sync();
-        }
-    }
-
-    private static float AxisValue(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
-
-    private static void SetAxisValue(ref Vector2 v, int axis, float value)
-    {
-        if (axis == 0)
-        {
-            v.X = value;
-        }
-        else
-        {
-            v.Y = value;
         }
     }
 }

@@ -33,8 +33,8 @@ public partial class CarouselScroller
         }
 
         var axis = BarAxis;
-        var content = Component(_contentBounds.Size, axis);
-        bar.Size = content > 0f ? Math.Clamp((Component(_viewBounds.Size, axis) - MathF.Abs(Component(offset, axis))) / content, 0f, 1f) : 1f;
+        var content = VectorAxis.Get(_contentBounds.Size, axis);
+        bar.Size = content > 0f ? Math.Clamp((VectorAxis.Get(_viewBounds.Size, axis) - MathF.Abs(VectorAxis.Get(offset, axis))) / content, 0f, 1f) : 1f;
         bar.SetValueWithoutNotify(GetNormalizedPosition(axis));
     }
 

@@ -353,11 +353,11 @@ public partial class CarouselScroller : UiBehaviour, IBeginDragHandler, IDragHan
         var position = start;
         for (var axis = 0; axis < 2; axis++)
         {
-            var speed = Component(_velocity, axis);
-            if (_movement == MovementType.Elastic && Component(offset, axis) != 0f)
+            var speed = VectorAxis.Get(_velocity, axis);
+            if (_movement == MovementType.Elastic && VectorAxis.Get(offset, axis) != 0f)
             {
-                var current = Component(start, axis);
-                SetComponent(ref position, axis, Damping.SmoothDamp(current, current + Component(offset, axis), ref speed, _elasticity, deltaTime));
+                var current = VectorAxis.Get(start, axis);
+                VectorAxis.Set(ref position, axis, Damping.SmoothDamp(current, current + VectorAxis.Get(offset, axis), ref speed, _elasticity, deltaTime));
                 if (MathF.Abs(speed) < SpeedFloor)
                 {
                     speed = 0f;
@@ -371,14 +371,14 @@ public partial class CarouselScroller : UiBehaviour, IBeginDragHandler, IDragHan
                     speed = 0f;
                 }
 
-                SetComponent(ref position, axis, Component(position, axis) + (speed * deltaTime));
+                VectorAxis.Set(ref position, axis, VectorAxis.Get(position, axis) + (speed * deltaTime));
             }
             else
             {
                 speed = 0f;
             }
 
-            SetComponent(ref _velocity, axis, speed);
+            VectorAxis.Set(ref _velocity, axis, speed);
         }
 
         if (_velocity == Vector2.Zero)
@@ -414,10 +414,10 @@ public partial class CarouselScroller : UiBehaviour, IBeginDragHandler, IDragHan
     private float GetNormalizedPosition(int axis)
     {
         UpdateBounds();
-        var contentLength = Component(_contentBounds.Size, axis);
-        var viewLength = Component(_viewBounds.Size, axis);
-        var viewMin = Component(_viewBounds.Min, axis);
-        var contentMin = Component(_contentBounds.Min, axis);
+        var contentLength = VectorAxis.Get(_contentBounds.Size, axis);
+        var viewLength = VectorAxis.Get(_viewBounds.Size, axis);
+        var viewMin = VectorAxis.Get(_viewBounds.Min, axis);
+        var contentMin = VectorAxis.Get(_contentBounds.Min, axis);
         if (contentLength <= viewLength)
         {
             return viewMin > contentMin ? 1f : 0f;
@@ -435,18 +435,18 @@ public partial class CarouselScroller : UiBehaviour, IBeginDragHandler, IDragHan
 
         EnsureLayout();
         UpdateBounds();
-        var hidden = Component(_contentBounds.Size, axis) - Component(_viewBounds.Size, axis);
-        var wantedMin = Component(_viewBounds.Min, axis) - (value * hidden);
-        var move = wantedMin - Component(_contentBounds.Min, axis);
+        var hidden = VectorAxis.Get(_contentBounds.Size, axis) - VectorAxis.Get(_viewBounds.Size, axis);
+        var wantedMin = VectorAxis.Get(_viewBounds.Min, axis) - (value * hidden);
+        var move = wantedMin - VectorAxis.Get(_contentBounds.Min, axis);
         if (MathF.Abs(move) <= NormalizedMoveThreshold)
         {
             return;
         }
 
         var position = _content.AnchoredPosition;
-        SetComponent(ref position, axis, Component(position, axis) + move);
+        VectorAxis.Set(ref position, axis, VectorAxis.Get(position, axis) + move);
         _content.AnchoredPosition = position;
-        SetComponent(ref _velocity, axis, 0f);
+        VectorAxis.Set(ref _velocity, axis, 0f);
         UpdateBounds();
     }
 
@@ -506,10 +506,10 @@ public partial class CarouselScroller : UiBehaviour, IBeginDragHandler, IDragHan
         var pivot = _content.Pivot;
         for (var axis = 0; axis < 2; axis++)
         {
-            if (Component(excess, axis) > 0f)
+            if (VectorAxis.Get(excess, axis) > 0f)
             {
-                SetComponent(ref centre, axis, Component(centre, axis) - (Component(excess, axis) * (Component(pivot, axis) - 0.5f)));
-                SetComponent(ref size, axis, Component(_viewBounds.Size, axis));
+                VectorAxis.Set(ref centre, axis, VectorAxis.Get(centre, axis) - (VectorAxis.Get(excess, axis) * (VectorAxis.Get(pivot, axis) - 0.5f)));
+                VectorAxis.Set(ref size, axis, VectorAxis.Get(_viewBounds.Size, axis));
             }
         }
 
@@ -521,19 +521,5 @@ public partial class CarouselScroller : UiBehaviour, IBeginDragHandler, IDragHan
         _prevPosition = _content?.AnchoredPosition ?? Vector2.Zero;
         _prevViewBounds = _viewBounds;
         _prevContentBounds = _contentBounds;
-    }
-
-    private static float Component(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
-
-    private static void SetComponent(ref Vector2 v, int axis, float value)
-    {
-        if (axis == 0)
-        {
-            v.X = value;
-        }
-        else
-        {
-            v.Y = value;
-        }
     }
 }

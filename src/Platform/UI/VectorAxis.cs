@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Platform.UI;
+
+/// <summary>A 2D vector's component by axis index (0 = x, 1 = y), for code that works along either axis.</summary>
+public static class VectorAxis
+{
+    public static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+
+    public static void Set(ref Vector2 v, int axis, float value)
+    {
+        if (axis == 0)
+        {
+            v.X = value;
+        }
+        else
+        {
+            v.Y = value;
+        }
+    }
+}
