@@ -1,0 +1,55 @@
+using BenchmarkDotNet.Attributes;
+using Platform.Core;
+using Platform.Desktop.Hosting;
+
+namespace Bumpora.Benchmarks.Rendering;
+
+/// <summary>
+/// Whole window frames (engine frame, drawing and presenting) at 540×960 of a scene a subclass sets up, one frame
+/// per measurement. Needs a display: run under xvfb-run for software GL.
+/// </summary>
+[Config(typeof(WindowFrameConfig))]
+[MemoryDiagnoser]
+public abstract class WindowFrameBenchmark
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    private Engine _engine = null!;
+    private DesktopWindow _window = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _engine = new Engine(new EngineOptions { Headless = false, ScreenWidth = Width, ScreenHeight = Height });
+        BeforeWindowOpens(_engine);
+        _window = DesktopWindow.Open(_engine, new DesktopHostOptions { Width = Width, Height = Height, VSync = false });
+        AfterWindowOpened(_engine);
+    }
+
+    [Benchmark]
+    public void Frame() => _window.RunFrame();
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _window.Dispose();
+        _engine.Dispose();
+        CleanUpScene();
+    }
+
+    /// <summary>Sets up what must exist before the window opens.</summary>
+    protected virtual void BeforeWindowOpens(Engine engine)
+    {
+    }
+
+    /// <summary>Sets up what needs the open window.</summary>
+    protected virtual void AfterWindowOpened(Engine engine)
+    {
+    }
+
+    /// <summary>Removes what the scene left outside the engine, after the engine is gone.</summary>
+    protected virtual void CleanUpScene()
+    {
+    }
+}
