@@ -12,9 +12,6 @@ public abstract class ParticleEffectRemover : Behaviour
     private ParticleSystem? _ps;
 
     /// <inheritdoc/>
-    protected override void Awake() => _ps = GetComponent<ParticleSystem>();
-
-    /// <inheritdoc/>
     protected override void Update()
     {
         _ps ??= GetComponent<ParticleSystem>();
