@@ -110,7 +110,7 @@ public sealed class ImageEffects : Behaviour
             return;
         }
 
-        var display = Engine.Current!.Display;
+        var display = Engine.Display;
         _screenSizeOrigin ??= (display.Width, display.Height);
         var scale = (settings?.GeneralDownsample ?? GeneralDownsample.Native) switch
         {
@@ -122,7 +122,7 @@ public sealed class ImageEffects : Behaviour
         _mainCameraRT ??= new RenderTexture(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)), MainCameraTextureName)
         {
             Bilinear = true,
-            AntiAliasing = Math.Max(1, QualitySettings.OfCurrentEngine.Current.AntiAliasing),
+            AntiAliasing = Math.Max(1, Engine.GetSubsystem<QualitySettings>().Current.AntiAliasing),
         };
         MainCamera.TargetTexture = _mainCameraRT;
         _prevMainCamera = MainCamera;

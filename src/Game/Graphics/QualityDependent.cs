@@ -28,7 +28,7 @@ public sealed class QualityDependent : Behaviour
     public QualityDependent() => _setup = Setup;
 
     /// <summary>Whether the preset in force is at least <see cref="_minQualityIndex"/>.</summary>
-    public bool IsHighQuality => QualitySettings.OfCurrentEngine.CurrentLevel >= _minQualityIndex;
+    public bool IsHighQuality => Engine.GetSubsystem<QualitySettings>().CurrentLevel >= _minQualityIndex;
 
     protected override void OnEnable()
     {

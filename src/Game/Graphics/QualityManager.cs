@@ -43,8 +43,8 @@ public sealed class QualityManager : Behaviour, IQualityManager
 
     public event Action? OnQualityChanged;
 
-    private static PreferenceStore Preferences =>
-        Engine.Current?.Preferences ?? throw new InvalidOperationException("The engine has no preference store");
+    private PreferenceStore Preferences =>
+        Engine.Preferences ?? throw new InvalidOperationException("The engine has no preference store");
 
     public void InitManager()
     {
@@ -93,7 +93,7 @@ public sealed class QualityManager : Behaviour, IQualityManager
 
     private Quality RecommendedQuality()
     {
-        var score = DeviceServices.OfCurrentEngine.Rating.MeasureAverageScore();
+        var score = Engine.GetSubsystem<DeviceServices>().Rating.MeasureAverageScore();
         if (score == 0)
         {
             Log.Info("Can't calculate Device Rating");
@@ -111,7 +111,7 @@ public sealed class QualityManager : Behaviour, IQualityManager
     {
         var current = Settings.CurrentSettings ?? throw new InvalidOperationException("No graphics settings are in use");
         Log.Info($"Target frame rate: {current.GeneralTargetFps}");
-        QualitySettings.OfCurrentEngine.SetFramePacing((int)current.GeneralTargetFps, vSync: false);
+        Engine.GetSubsystem<QualitySettings>().SetFramePacing((int)current.GeneralTargetFps, vSync: false);
         var preferences = Preferences;
         preferences.SetString(GraphicsSettings.ResourceName, Settings.ToJson());
         preferences.Save();
@@ -126,7 +126,7 @@ public sealed class QualityManager : Behaviour, IQualityManager
             return;
         }
 
-        QualitySettings.OfCurrentEngine.SetQualityLevel(index);
+        Engine.GetSubsystem<QualitySettings>().SetQualityLevel(index);
         Settings.SetQualityLevel(name);
     }
 }

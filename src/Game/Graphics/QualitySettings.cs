@@ -22,10 +22,6 @@ public sealed class QualitySettings : IEngineSubsystem
         new(nameof(Quality.Ultra), ShadowsEnabled: true, ParticleBudget: 1f, AntiAliasing: 4),
     ];
 
-    /// <summary>The quality settings of the running engine.</summary>
-    /// <exception cref="InvalidOperationException">No engine is running.</exception>
-    public static QualitySettings OfCurrentEngine =>
-        (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).GetSubsystem<QualitySettings>();
 
     /// <summary>The index of the preset in force.</summary>
     public int CurrentLevel { get; private set; } = (int)Quality.High;

@@ -30,7 +30,7 @@ public sealed class Screenshot : Behaviour
         if (Input.GetKeyDown(InputKey.Return))
         {
             counter++;
-            var display = Engine.Current!.Display;
+            var display = Engine.Display;
             var name = "Screen" + counter + "_" + display.Width + "x" + display.Height + "_" + Time.Time.ToString(CultureInfo.InvariantCulture) + ".png";
             ScreenCapture.CaptureScreenshot(Path.Combine(_folder, name));
             Log.Info("Screenshot " + name + " saved.");

@@ -86,11 +86,11 @@ public sealed class LoadingScreen : Behaviour
 
     protected override void Start()
     {
-        View.FitBackgroundToHeight(Engine.Current?.Display.Height ?? View.BackgroundSize.Y);
+        View.FitBackgroundToHeight(Engine.Display.Height);
         _loadingTextDefaultLocale = "STR_LOADING_DEFAULT";
         _queue = new LoadingQueue(1, TaskQueueMode.StopOnError);
         _queue.TaskDone += _taskDoneHandler;
-        _queue.Add(new SceneLoadingTask(_prodSceneName));
+        _queue.Add(new SceneLoadingTask(_prodSceneName, Engine.Scenes));
         _queue.Add(new RegisterManagersTask());
         _queue.Complete += _queueCompleteHandler;
         _queue.Error += _queueErrorHandler;
@@ -200,10 +200,10 @@ public sealed class LoadingScreen : Behaviour
         gui.DoFadeIn.Execute((FadeDuration, OnFadedOut));
     }
 
-    private static void OnFadedOut()
+    private void OnFadedOut()
     {
         Broadcaster.Instance.Invoke(BroadcasterEventCodes.LoadingQueueFinished, EventParams.Empty);
-        Engine.Current?.Scenes.UnloadSceneAsync(GameScenes.LoadingSceneBuildIndex);
+        Engine.Scenes.UnloadSceneAsync(GameScenes.LoadingSceneBuildIndex);
     }
 
     // Without the screen manager there is nothing to fade and nobody to take over: say so instead of hanging silently.

@@ -1,4 +1,3 @@
-using Platform.Core;
 using Platform.Scene;
 using Platform.Tasks;
 using R3;
@@ -9,9 +8,10 @@ namespace Tarvex.Bumpora.Startup;
 /// The loading step that loads a scene on top of the loaded ones, holding its activation until the load is ready
 /// (progress 0.9) and then allowing it.
 /// </summary>
-public sealed class SceneLoadingTask(string sceneName) : ILoadingTask
+public sealed class SceneLoadingTask(string sceneName, SceneManager scenes) : ILoadingTask
 {
     private readonly string _loadingSceneName = sceneName;
+    private readonly SceneManager _scenes = scenes;
     private readonly CompositeDisposable _lifetimeDisposables = [];
     private SceneOperation? _asyncLoader;
 
@@ -78,7 +78,7 @@ public sealed class SceneLoadingTask(string sceneName) : ILoadingTask
 
     private bool TryBeginLoading()
     {
-        var scenes = (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).Scenes;
+        var scenes = _scenes;
         try
         {
             _asyncLoader = scenes.LoadSceneAsync(_loadingSceneName, additive: true);

@@ -13,7 +13,7 @@ public sealed class AnimationSystem : IEngineSubsystem, IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(engine);
         _engine = engine;
-        engine.Register(FramePhase.Animation, this);
+        engine.Register(FramePhase.Animation, this, FrameSystemOrder.Animators);
     }
 
     /// <inheritdoc/>

@@ -137,7 +137,7 @@ public sealed class Animator : Behaviour
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        _system ??= (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).GetSubsystem<AnimationSystem>();
+        _system ??= Engine.GetSubsystem<AnimationSystem>();
         _system.Add(this);
     }
 

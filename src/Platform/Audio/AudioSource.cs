@@ -44,7 +44,7 @@ public sealed class AudioSource : Behaviour
     public bool PlayOnAwake { get; set; }
 
     /// <summary>Whether the source's own clip is playing (one-shots do not count).</summary>
-    public bool IsPlaying => IsActiveAndEnabled && AudioSystem.OfCurrentEngine.IsPlaying(this);
+    public bool IsPlaying => IsActiveAndEnabled && Engine.GetSubsystem<AudioSystem>().IsPlaying(this);
 
     internal float EffectiveVolume => _mute ? 0f : _volume;
 
@@ -56,7 +56,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
-        var audio = AudioSystem.OfCurrentEngine;
+        var audio = Engine.GetSubsystem<AudioSystem>();
         audio.Stop(this, mainOnly: true);
         audio.Start(this, Clip, 1f, Loop, isMain: true);
     }
@@ -67,7 +67,7 @@ public sealed class AudioSource : Behaviour
         ArgumentNullException.ThrowIfNull(clip);
         if (IsActiveAndEnabled)
         {
-            AudioSystem.OfCurrentEngine.Start(this, clip, Math.Clamp(volumeScale, 0f, 1f), loop: false, isMain: false);
+            Engine.GetSubsystem<AudioSystem>().Start(this, clip, Math.Clamp(volumeScale, 0f, 1f), loop: false, isMain: false);
         }
     }
 
@@ -76,7 +76,7 @@ public sealed class AudioSource : Behaviour
     {
         if (IsActiveAndEnabled)
         {
-            AudioSystem.OfCurrentEngine.Stop(this, mainOnly: false);
+            Engine.GetSubsystem<AudioSystem>().Stop(this, mainOnly: false);
         }
     }
 
@@ -90,13 +90,13 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnDisable() => AudioSystem.OfCurrentEngine.Stop(this, mainOnly: false);
+    protected override void OnDisable() => Engine.GetSubsystem<AudioSystem>().Stop(this, mainOnly: false);
 
     private void RefreshVolume()
     {
         if (IsActiveAndEnabled)
         {
-            AudioSystem.OfCurrentEngine.RefreshVolume(this);
+            Engine.GetSubsystem<AudioSystem>().RefreshVolume(this);
         }
     }
 }

@@ -15,10 +15,6 @@ public sealed class AudioSystem : IEngineSubsystem, IFrameSystem, IDisposable
     private IAudioOutput _output = NullAudioOutput.Instance;
     private int _nextVoiceId;
 
-    /// <summary>The audio system of the running engine.</summary>
-    /// <exception cref="InvalidOperationException">No engine is running.</exception>
-    public static AudioSystem OfCurrentEngine =>
-        (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).GetSubsystem<AudioSystem>();
 
     /// <summary>Where sound goes; silent unless a device was installed.</summary>
     public IAudioOutput Output
@@ -36,7 +32,7 @@ public sealed class AudioSystem : IEngineSubsystem, IFrameSystem, IDisposable
     public void Attach(Engine engine)
     {
         _engine = engine;
-        engine.Register(FramePhase.Animation, this);
+        engine.Register(FramePhase.Animation, this, FrameSystemOrder.Audio);
     }
 
     /// <inheritdoc />

@@ -11,15 +11,37 @@ namespace Platform.Core;
 
 /// <summary>
 /// The engine of one run: the clock, the scenes, the live behaviours, the waits and the systems hooked into the
-/// frame. One engine runs at a time, on the thread that created it; <see cref="Current"/> is that engine.
+/// frame. One engine runs at a time, on the thread that created it.
 /// </summary>
+/// <remarks>
+/// <para>
+/// A frame runs, in order: the clock; the fixed steps (FixedUpdate callbacks, then the <see cref="FramePhase.FixedStep"/>
+/// systems: physics); the <see cref="FramePhase.Input"/> systems (pointer and key events); Start and Update; the
+/// scene loads, resumed waits, timers and reactive frame work; the <see cref="FramePhase.Animation"/> systems;
+/// LateUpdate; pending destroys; the <see cref="FramePhase.Render"/> systems; end-of-frame waits; the
+/// <see cref="FramePhase.EndOfFrame"/> systems (the preference writer).
+/// </para>
+/// <para>
+/// Inside a phase, systems run by their <see cref="FrameSystemOrder"/> key, then in registration order. The
+/// animation phase is: animators, tweens, particle effects and trails, audio, interface layout.
+/// </para>
+/// <para>
+/// Everything with an owner reaches its engine through it: a component through <see cref="Scene.Component.Engine"/>,
+/// a subsystem through <see cref="IEngineSubsystem.Attach"/>. <see cref="Current"/> is for code that has no owner:
+/// a game object created by code placing itself in the scene being built, the static facades that mirror an
+/// engine's static API (waits, tweens, input, physics queries, pools, the main camera, destroy and instantiate),
+/// the log, and per-run state that the game keeps in statics.
+/// </para>
+/// </remarks>
 public sealed class Engine : IDisposable
 {
     private static Engine? _current;
 
-    private readonly Dictionary<FramePhase, List<IFrameSystem>> _systems = [];
+    private readonly Dictionary<FramePhase, List<(int Order, IFrameSystem System)>> _systems = [];
     private readonly Dictionary<Type, IEngineSubsystem> _subsystems = [];
+    private readonly Dictionary<object, object> _runValues = new(ReferenceEqualityComparer.Instance);
     private readonly SynchronizationContext? _previousContext;
+    private readonly ReactiveDefaults _previousReactiveDefaults;
     private bool _paused;
     private bool _shutDown;
 
@@ -32,8 +54,7 @@ public sealed class Engine : IDisposable
         }
 
         Options = options;
-        Log.Use(options.LoggerFactory);
-        Log.ResetCounters();
+        Log = new LogChannel(options.LoggerFactory);
         Clock = new FrameClock();
         Random = new RandomSource(options.Seed);
         Display = new Display(options.ScreenWidth, options.ScreenHeight);
@@ -50,7 +71,8 @@ public sealed class Engine : IDisposable
         }
 
         // R3 captures the handler when a subscription is made, so it must be in place before any.
-        ObservableSystem.RegisterUnhandledExceptionHandler(static exception => Log.Exception(exception, "Unhandled exception in a reactive subscription"));
+        _previousReactiveDefaults = ReactiveDefaults.Capture();
+        ObservableSystem.RegisterUnhandledExceptionHandler(static exception => Logging.Log.Exception(exception, "Unhandled exception in a reactive subscription"));
         ObservableSystem.DefaultFrameProvider = FrameProvider;
         ObservableSystem.DefaultTimeProvider = GameTimeProvider;
 
@@ -60,10 +82,19 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this);
     }
 
-    /// <summary>The running engine, or null when none is.</summary>
-    public static Engine? Current => _current;
+    /// <summary>The running engine, for code with no owner (see the remarks); throws when none is running.</summary>
+    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running.");
+
+    /// <summary>Whether an engine is running, for code with no owner that has something to do only then.</summary>
+    public static bool IsRunning => _current is not null;
+
+    /// <summary>The running engine or null: for objects that may be built with no engine (detached templates, tests).</summary>
+    internal static Engine? CurrentOrNull => _current;
 
     public EngineOptions Options { get; }
+
+    /// <summary>This engine's log: its logger, exception count and listeners.</summary>
+    public LogChannel Log { get; }
 
     public FrameClock Clock { get; }
 
@@ -103,25 +134,68 @@ public sealed class Engine : IDisposable
 
     internal WaitScheduler Waits { get; }
 
-    /// <summary>Hooks <paramref name="system"/> into <paramref name="phase"/>; systems of a phase run in registration order.</summary>
-    public void Register(FramePhase phase, IFrameSystem system)
+    /// <summary>
+    /// Hooks <paramref name="system"/> into <paramref name="phase"/> at <paramref name="order"/> (see
+    /// <see cref="FrameSystemOrder"/>); systems of one order run in registration order.
+    /// </summary>
+    public void Register(FramePhase phase, IFrameSystem system, int order = FrameSystemOrder.Default)
     {
         ArgumentNullException.ThrowIfNull(system);
         var list = _systems[phase];
-        if (!list.Contains(system))
+        if (IndexOf(list, system) >= 0)
         {
-            list.Add(system);
+            return;
+        }
+
+        var index = list.Count;
+        while (index > 0 && list[index - 1].Order > order)
+        {
+            index--;
+        }
+
+        list.Insert(index, (order, system));
+    }
+
+    public void Unregister(FramePhase phase, IFrameSystem system)
+    {
+        var list = _systems[phase];
+        var index = IndexOf(list, system);
+        if (index >= 0)
+        {
+            list.RemoveAt(index);
         }
     }
 
-    public void Unregister(FramePhase phase, IFrameSystem system) => _systems[phase].Remove(system);
+    /// <summary>
+    /// The value this engine keeps under <paramref name="key"/>, created by <paramref name="create"/> on first use.
+    /// Process-wide state of the game lives here, so it ends with its engine and a later engine starts from scratch.
+    /// </summary>
+    public T GetRunValue<T>(object key, Func<T> create)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(create);
+        if (_runValues.TryGetValue(key, out var existing))
+        {
+            return (T)existing;
+        }
+
+        var created = create();
+        _runValues.Add(key, created);
+        return created;
+    }
+
+    /// <summary>The value kept under <paramref name="key"/>, or null when it was not created in this run.</summary>
+    public T? PeekRunValue<T>(object key)
+        where T : class
+        => _runValues.TryGetValue(key, out var existing) ? (T)existing : null;
 
     /// <summary>Makes <paramref name="store"/> the engine's preferences; its changes are written at the end of each frame and on quit.</summary>
     public void UsePreferences(PreferenceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
         Preferences = store;
-        Register(FramePhase.EndOfFrame, new PreferencesWriter(store));
+        Register(FramePhase.EndOfFrame, new PreferencesWriter(store), FrameSystemOrder.Preferences);
     }
 
     /// <summary>The engine's subsystem of type <typeparamref name="T"/>, created and attached on first use.</summary>
@@ -225,9 +299,41 @@ public sealed class Engine : IDisposable
         }
 
         _subsystems.Clear();
+        _runValues.Clear();
+        foreach (var list in _systems.Values)
+        {
+            list.Clear();
+        }
+
         _current = null;
+        _previousReactiveDefaults.Restore();
         SynchronizationContext.SetSynchronizationContext(_previousContext);
-        Log.Use(null);
+    }
+
+    /// <summary>The systems of <paramref name="phase"/> in the order they run.</summary>
+    public IReadOnlyList<IFrameSystem> SystemsOf(FramePhase phase)
+    {
+        var list = _systems[phase];
+        var systems = new IFrameSystem[list.Count];
+        for (var i = 0; i < list.Count; i++)
+        {
+            systems[i] = list[i].System;
+        }
+
+        return systems;
+    }
+
+    private static int IndexOf(List<(int Order, IFrameSystem System)> list, IFrameSystem system)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i].System, system))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private void RunSystems(FramePhase phase)
@@ -235,13 +341,14 @@ public sealed class Engine : IDisposable
         var list = _systems[phase];
         for (var i = 0; i < list.Count; i++)
         {
+            var system = list[i].System;
             try
             {
-                list[i].Execute(phase);
+                system.Execute(phase);
             }
             catch (Exception exception)
             {
-                Log.Exception(exception, $"{list[i].GetType().Name} in {phase}");
+                Logging.Log.Exception(exception, $"{system.GetType().Name} in {phase}");
             }
         }
     }

@@ -17,10 +17,6 @@ public sealed class DeviceServices : IEngineSubsystem, IDisposable
     private TimeProvider _wallClock = TimeProvider.System;
     private readonly List<IDisposable> _owned = [];
 
-    /// <summary>The device services of the running engine.</summary>
-    /// <exception cref="InvalidOperationException">No engine is running.</exception>
-    public static DeviceServices OfCurrentEngine =>
-        (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).GetSubsystem<DeviceServices>();
 
     /// <summary>The clock since boot.</summary>
     public IMonotonicClock Clock { get; set; } = BootClock.Instance;

@@ -6,17 +6,19 @@ namespace Platform.Input;
 public static class Input
 {
     /// <summary>The value of an axis this frame ("Mouse X", "Mouse Y").</summary>
-    public static float GetAxis(string axisName) => InputSystem.OfCurrentEngine.GetAxis(axisName);
+    public static float GetAxis(string axisName) => System.GetAxis(axisName);
 
     /// <summary>Whether <paramref name="key"/> is held.</summary>
-    public static bool GetKey(InputKey key) => InputSystem.OfCurrentEngine.GetKey(key);
+    public static bool GetKey(InputKey key) => System.GetKey(key);
 
     /// <summary>Whether <paramref name="key"/> went down this frame.</summary>
-    public static bool GetKeyDown(InputKey key) => InputSystem.OfCurrentEngine.GetKeyDown(key);
+    public static bool GetKeyDown(InputKey key) => System.GetKeyDown(key);
 
     /// <summary>Whether <paramref name="key"/> came up this frame.</summary>
-    public static bool GetKeyUp(InputKey key) => InputSystem.OfCurrentEngine.GetKeyUp(key);
+    public static bool GetKeyUp(InputKey key) => System.GetKeyUp(key);
 
     /// <summary>The last known pointer position (pixels, bottom-left origin).</summary>
-    public static Vector2 PointerPosition => InputSystem.OfCurrentEngine.PointerPosition;
+    public static Vector2 PointerPosition => System.PointerPosition;
+
+    private static InputSystem System => Core.Engine.Current.GetSubsystem<InputSystem>();
 }

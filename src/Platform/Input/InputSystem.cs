@@ -29,10 +29,6 @@ public sealed class InputSystem : IEngineSubsystem, IFrameSystem, IInputSink
     private Vector2 _scroll;
     private bool _hasPosition;
 
-    /// <summary>The input system of the running engine.</summary>
-    /// <exception cref="InvalidOperationException">No engine is running.</exception>
-    public static InputSystem OfCurrentEngine =>
-        (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).GetSubsystem<InputSystem>();
 
     /// <summary>Where input comes from; a <see cref="ScriptedInputBackend"/> unless the window installs its own.</summary>
     public IInputBackend Backend
@@ -63,7 +59,7 @@ public sealed class InputSystem : IEngineSubsystem, IFrameSystem, IInputSink
     public Vector2 ScrollDelta => _scroll;
 
     /// <inheritdoc />
-    public void Attach(Engine engine) => engine.Register(FramePhase.Input, this);
+    public void Attach(Engine engine) => engine.Register(FramePhase.Input, this, FrameSystemOrder.Input);
 
     /// <summary>Adds a listener called after every poll; listeners run in the order they were added.</summary>
     public void AddListener(IInputListener listener)

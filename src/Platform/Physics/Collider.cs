@@ -99,7 +99,7 @@ public abstract class Collider : Behaviour
     /// <inheritdoc />
     protected sealed override void OnEnable()
     {
-        _world = PhysicsWorld.Current;
+        _world = Engine.GetSubsystem<PhysicsWorld>();
         _world.AddCollider(this);
     }
 

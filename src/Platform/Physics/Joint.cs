@@ -77,7 +77,7 @@ public abstract class Joint : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        _world = PhysicsWorld.Current;
+        _world = Engine.GetSubsystem<PhysicsWorld>();
         _world.AddJoint(this);
     }
 

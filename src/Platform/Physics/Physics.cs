@@ -22,34 +22,34 @@ public static class Physics
     /// <summary>Acceleration every dynamic body falls with; (0, −9.81, 0) to begin with.</summary>
     public static Vector3 Gravity
     {
-        get => PhysicsWorld.Current.Gravity;
-        set => PhysicsWorld.Current.Gravity = value;
+        get => World.Gravity;
+        set => World.Gravity = value;
     }
 
     /// <summary>Whether queries with <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers; true to begin with.</summary>
     public static bool QueriesHitTriggers
     {
-        get => PhysicsWorld.Current.QueriesHitTriggers;
-        set => PhysicsWorld.Current.QueriesHitTriggers = value;
+        get => World.QueriesHitTriggers;
+        set => World.QueriesHitTriggers = value;
     }
 
     /// <summary>Whether a ray from <paramref name="origin"/> along <paramref name="direction"/> hits a collider within <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
-        => PhysicsWorld.Current.Queries.Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
+        => World.Queries.Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
 
     /// <summary>The nearest collider a ray hits within <paramref name="maxDistance"/>, in <paramref name="hit"/>.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
-        => PhysicsWorld.Current.Queries.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
+        => World.Queries.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
 
     /// <summary>The nearest collider <paramref name="ray"/> hits within <paramref name="maxDistance"/>, in <paramref name="hit"/>.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
-        => PhysicsWorld.Current.Queries.Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);
+        => World.Queries.Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, triggers);
 
     /// <summary>Every collider a ray hits within <paramref name="maxDistance"/>, nearest first.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         var hits = new List<RaycastHit>();
-        PhysicsWorld.Current.Queries.RaycastAll(origin, direction, hits, maxDistance, layerMask, triggers);
+        World.Queries.RaycastAll(origin, direction, hits, maxDistance, layerMask, triggers);
         return [.. hits];
     }
 
@@ -57,7 +57,7 @@ public static class Physics
     public static int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         ArgumentNullException.ThrowIfNull(results);
-        return PhysicsWorld.Current.Queries.RaycastAll(origin, direction, results, maxDistance, layerMask, triggers);
+        return World.Queries.RaycastAll(origin, direction, results, maxDistance, layerMask, triggers);
     }
 
     /// <summary>
@@ -66,13 +66,13 @@ public static class Physics
     /// travelled; its point and normal are on the hit surface.
     /// </summary>
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
-        => PhysicsWorld.Current.Queries.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers);
+        => World.Queries.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers);
 
     /// <summary>Every collider touching or inside the sphere of <paramref name="radius"/> around <paramref name="position"/>.</summary>
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         var found = new List<Collider>();
-        PhysicsWorld.Current.Queries.OverlapSphere(position, radius, found, layerMask, triggers);
+        World.Queries.OverlapSphere(position, radius, found, layerMask, triggers);
         return [.. found];
     }
 
@@ -80,15 +80,17 @@ public static class Physics
     public static int OverlapSphere(Vector3 position, float radius, List<Collider> results, int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         ArgumentNullException.ThrowIfNull(results);
-        return PhysicsWorld.Current.Queries.OverlapSphere(position, radius, results, layerMask, triggers);
+        return World.Queries.OverlapSphere(position, radius, results, layerMask, triggers);
     }
 
     /// <summary>Makes colliders on the two layers pass through each other (or touch again with false).</summary>
-    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => PhysicsWorld.Current.IgnoreLayerCollision(layer1, layer2, ignore);
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.IgnoreLayerCollision(layer1, layer2, ignore);
 
     /// <summary>Whether colliders on the two layers pass through each other.</summary>
-    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => PhysicsWorld.Current.GetIgnoreLayerCollision(layer1, layer2);
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => World.GetIgnoreLayerCollision(layer1, layer2);
 
     /// <summary>Carries transforms moved by code into the world now, instead of at the next step, for the queries that follow.</summary>
-    public static void SyncTransforms() => PhysicsWorld.Current.SyncTransforms();
+    public static void SyncTransforms() => World.SyncTransforms();
+
+    private static PhysicsWorld World => Core.Engine.Current.GetSubsystem<PhysicsWorld>();
 }

@@ -59,9 +59,6 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
     /// <summary>Whether queries report triggers when they leave it to this setting; true to begin with.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
-    /// <summary>The physics world of the running engine.</summary>
-    internal static PhysicsWorld Current
-        => (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).GetSubsystem<PhysicsWorld>();
 
     internal PhysicsQueries Queries { get; }
 
@@ -70,7 +67,7 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
     void IEngineSubsystem.Attach(Engine engine)
     {
         _engine = engine;
-        engine.Register(FramePhase.FixedStep, this);
+        engine.Register(FramePhase.FixedStep, this, FrameSystemOrder.Physics);
     }
 
     void IFrameSystem.Execute(FramePhase phase)

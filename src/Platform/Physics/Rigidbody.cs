@@ -212,7 +212,7 @@ public sealed partial class Rigidbody : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        _world = PhysicsWorld.Current;
+        _world = Engine.GetSubsystem<PhysicsWorld>();
         _world.AddBody(this);
     }
 

@@ -11,6 +11,5 @@ public static class Pools
     /// <summary>The pool named <paramref name="name"/>, if there is one.</summary>
     public static bool TryGet(string name, out SpawnPool pool) => Registry.TryGet(name, out pool);
 
-    internal static PoolRegistry Registry =>
-        (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).GetSubsystem<PoolRegistry>();
+    private static PoolRegistry Registry => Engine.Current.GetSubsystem<PoolRegistry>();
 }

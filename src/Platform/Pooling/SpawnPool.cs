@@ -23,7 +23,7 @@ public sealed class SpawnPool : Behaviour
         set
         {
             ArgumentException.ThrowIfNullOrEmpty(value);
-            var registry = Pools.Registry;
+            var registry = Engine.GetSubsystem<PoolRegistry>();
             registry.Add(value, this);
             if (_poolName is not null && _poolName != value)
             {
@@ -107,7 +107,7 @@ public sealed class SpawnPool : Behaviour
     {
         if (_poolName is not null)
         {
-            Pools.Registry.Remove(_poolName, this);
+            Engine.GetSubsystem<PoolRegistry>().Remove(_poolName, this);
         }
     }
 

@@ -15,8 +15,8 @@ public sealed class BlobShadow : Behaviour
     public float Opacity { get; set; } = 0.45f;
 
     /// <inheritdoc />
-    protected override void OnEnable() => RenderRegistry.OfCurrentEngine.Add(this);
+    protected override void OnEnable() => Engine.GetSubsystem<RenderRegistry>().Add(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => RenderRegistry.OfCurrentEngine.Remove(this);
+    protected override void OnDisable() => Engine.GetSubsystem<RenderRegistry>().Remove(this);
 }

@@ -24,7 +24,7 @@ public sealed class Camera : Behaviour
     /// The main camera: the first live camera tagged <see cref="Tags.MainCamera"/> in the running engine, or
     /// null when there is none.
     /// </summary>
-    public static Camera? Main => Engine.Current?.GetSubsystem<RenderRegistry>().MainCamera;
+    public static Camera? Main => Core.Engine.CurrentOrNull?.GetSubsystem<RenderRegistry>().MainCamera;
 
     /// <summary>The vertical field of view in degrees (60 unless set); must be between 0 and 180.</summary>
     public float FieldOfView
@@ -87,10 +87,10 @@ public sealed class Camera : Behaviour
     public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>Width in pixels of what the camera draws: its target texture's, else the screen's.</summary>
-    public int PixelWidth => TargetTexture?.Width ?? RequireEngine().Display.Width;
+    public int PixelWidth => TargetTexture?.Width ?? Engine.Display.Width;
 
     /// <summary>Height in pixels of what the camera draws: its target texture's, else the screen's.</summary>
-    public int PixelHeight => TargetTexture?.Height ?? RequireEngine().Display.Height;
+    public int PixelHeight => TargetTexture?.Height ?? Engine.Display.Height;
 
     /// <summary>Width divided by height of what the camera draws.</summary>
     public float Aspect => (float)PixelWidth / PixelHeight;
@@ -118,10 +118,10 @@ public sealed class Camera : Behaviour
     public Ray ScreenPointToRay(Vector3 screen) => View.ScreenPointToRay(new Vector2(screen.X, screen.Y));
 
     /// <inheritdoc />
-    protected override void OnEnable() => RenderRegistry.OfCurrentEngine.Add(this);
+    protected override void OnEnable() => Engine.GetSubsystem<RenderRegistry>().Add(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => RenderRegistry.OfCurrentEngine.Remove(this);
+    protected override void OnDisable() => Engine.GetSubsystem<RenderRegistry>().Remove(this);
 
     internal void RaisePreRender() => PreRender?.Invoke(this);
 }

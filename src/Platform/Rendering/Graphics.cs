@@ -10,6 +10,6 @@ public static class Graphics
     public static void Blit(RenderTexture source, RenderTexture? destination = null)
     {
         ArgumentNullException.ThrowIfNull(source);
-        RenderRegistry.OfCurrentEngine.Backend.Blit(source, destination);
+        Core.Engine.Current.GetSubsystem<RenderRegistry>().Backend.Blit(source, destination);
     }
 }

@@ -19,8 +19,8 @@ public sealed class Light : Behaviour
     public Vector3 Direction => Transform.Forward;
 
     /// <inheritdoc />
-    protected override void OnEnable() => RenderRegistry.OfCurrentEngine.Add(this);
+    protected override void OnEnable() => Engine.GetSubsystem<RenderRegistry>().Add(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => RenderRegistry.OfCurrentEngine.Remove(this);
+    protected override void OnDisable() => Engine.GetSubsystem<RenderRegistry>().Remove(this);
 }

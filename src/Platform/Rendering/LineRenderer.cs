@@ -48,10 +48,10 @@ public sealed class LineRenderer : Behaviour
         UseWorldSpace ? _positions[CheckedIndex(index)] : Transform.TransformPoint(_positions[CheckedIndex(index)]);
 
     /// <inheritdoc />
-    protected override void OnEnable() => RenderRegistry.OfCurrentEngine.Add(this);
+    protected override void OnEnable() => Engine.GetSubsystem<RenderRegistry>().Add(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => RenderRegistry.OfCurrentEngine.Remove(this);
+    protected override void OnDisable() => Engine.GetSubsystem<RenderRegistry>().Remove(this);
 
     private int CheckedIndex(int index)
     {

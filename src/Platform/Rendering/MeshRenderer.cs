@@ -26,8 +26,8 @@ public sealed class MeshRenderer : Behaviour
         : new Bounds(Transform.Position, System.Numerics.Vector3.Zero);
 
     /// <inheritdoc />
-    protected override void OnEnable() => RenderRegistry.OfCurrentEngine.Add(this);
+    protected override void OnEnable() => Engine.GetSubsystem<RenderRegistry>().Add(this);
 
     /// <inheritdoc />
-    protected override void OnDisable() => RenderRegistry.OfCurrentEngine.Remove(this);
+    protected override void OnDisable() => Engine.GetSubsystem<RenderRegistry>().Remove(this);
 }

@@ -163,7 +163,7 @@ public sealed class ParticleSystem : Component
     public void Emit(int count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
-        var random = RenderRegistry.OfCurrentEngine.EffectsRandom;
+        var random = Engine.GetSubsystem<RenderRegistry>().EffectsRandom;
         for (var i = 0; i < count && _count < _particles.Length; i++)
         {
             _particles[_count++] = Spawn(random);
@@ -203,7 +203,7 @@ public sealed class ParticleSystem : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        RenderRegistry.OfCurrentEngine.Add(this);
+        Engine.GetSubsystem<RenderRegistry>().Add(this);
         if (PlayOnAwake)
         {
             Play(false);
@@ -211,7 +211,7 @@ public sealed class ParticleSystem : Component
     }
 
     /// <inheritdoc />
-    protected override void OnDisable() => RenderRegistry.OfCurrentEngine.Remove(this);
+    protected override void OnDisable() => Engine.GetSubsystem<RenderRegistry>().Remove(this);
 
     private void AgeParticles(float deltaTime)
     {

@@ -19,10 +19,6 @@ public sealed class RenderQuality : IEngineSubsystem
     /// <summary>Raised after any value changed to a different one, on the main thread, at the moment it is set.</summary>
     public event Action<RenderQuality>? Changed;
 
-    /// <summary>The render quality of the running engine.</summary>
-    /// <exception cref="InvalidOperationException">No engine is running.</exception>
-    public static RenderQuality OfCurrentEngine =>
-        (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).GetSubsystem<RenderQuality>();
 
     /// <summary>Whether <see cref="BlobShadow"/> components darken the surfaces below them (true unless set).</summary>
     public bool ShadowsEnabled

@@ -30,10 +30,6 @@ public sealed class RenderRegistry : IEngineSubsystem, IFrameSystem, IDisposable
     private RenderQuality? _quality;
     private IRenderBackend _backend = NullRenderBackend.Instance;
 
-    /// <summary>The registry of the running engine.</summary>
-    /// <exception cref="InvalidOperationException">No engine is running.</exception>
-    public static RenderRegistry OfCurrentEngine =>
-        (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).GetSubsystem<RenderRegistry>();
 
     /// <summary>
     /// The random source of visual effects, seeded from the run's seed. It is separate from the game's own
@@ -102,8 +98,8 @@ public sealed class RenderRegistry : IEngineSubsystem, IFrameSystem, IDisposable
         _engine = engine;
         _quality = engine.GetSubsystem<RenderQuality>();
         EffectsRandom = new RandomSource(engine.Options.Seed ^ EffectsSeedSalt);
-        engine.Register(FramePhase.Animation, this);
-        engine.Register(FramePhase.Render, this);
+        engine.Register(FramePhase.Animation, this, FrameSystemOrder.Effects);
+        engine.Register(FramePhase.Render, this, FrameSystemOrder.Rendering);
     }
 
     /// <inheritdoc />

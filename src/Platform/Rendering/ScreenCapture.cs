@@ -7,6 +7,6 @@ public static class ScreenCapture
     public static void CaptureScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        RenderRegistry.OfCurrentEngine.Backend.RequestCapture(path);
+        Core.Engine.Current.GetSubsystem<RenderRegistry>().Backend.RequestCapture(path);
     }
 }

@@ -81,9 +81,9 @@ public sealed class TrailRenderer : Behaviour
     protected override void OnEnable()
     {
         Clear();
-        RenderRegistry.OfCurrentEngine.Add(this);
+        Engine.GetSubsystem<RenderRegistry>().Add(this);
     }
 
     /// <inheritdoc />
-    protected override void OnDisable() => RenderRegistry.OfCurrentEngine.Remove(this);
+    protected override void OnDisable() => Engine.GetSubsystem<RenderRegistry>().Remove(this);
 }

@@ -11,7 +11,6 @@ public abstract class Behaviour : Component
 {
     private bool _enabled = true;
     private CancellationTokenSource? _destroyCancellation;
-    private Engine? _engine;
     private bool _pauseArgument;
     private readonly int[] _slots = [-1, -1, -1, -1, -1, -1];
 
@@ -62,7 +61,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>The engine clock, for reading frame and game time.</summary>
-    protected static Platform.Time.FrameClock Time => RequireEngine().Clock;
+    protected Platform.Time.FrameClock Time => Engine.Clock;
 
     internal bool HasStarted { get; set; }
 
@@ -107,18 +106,17 @@ public abstract class Behaviour : Component
 
     private protected override void OnLive()
     {
-        _engine ??= Engine.Current;
-        if (_engine is null)
+        if (GameObject.Engine is not { } engine)
         {
             return;
         }
 
         Callbacks = BehaviourCallbackTable.Of(GetType());
-        LiveSinceFrame = _engine.Clock.FrameCount;
-        _engine.Behaviours.Add(this);
+        LiveSinceFrame = engine.Clock.FrameCount;
+        engine.Behaviours.Add(this);
     }
 
-    private protected override void OnDead() => _engine?.Behaviours.Remove(this);
+    private protected override void OnDead() => GameObject.Engine?.Behaviours.Remove(this);
 
     private protected override void OnDestroyed()
     {

@@ -20,6 +20,11 @@ public abstract class Component : EngineObject
     /// <summary>The object this component is part of.</summary>
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
 
+    /// <summary>The engine the component's object lives in.</summary>
+    public Engine Engine => _gameObject?.Engine ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' belongs to no engine.");
+
+    private protected override Engine OwningEngine => Engine;
+
     /// <summary>The transform of this component's object.</summary>
     public Transform Transform => GameObject.Transform;
 
@@ -159,8 +164,8 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>Routines started by a callback must resume on the engine's main thread, whoever called it.</summary>
-    private static MainThreadSynchronizationContext.Scope EnterMainThreadContext()
-        => Engine.Current?.MainThreadContext.Enter() ?? default;
+    private MainThreadSynchronizationContext.Scope EnterMainThreadContext()
+        => _gameObject?.Engine?.MainThreadContext.Enter() ?? default;
 
     /// <summary>Runs one lifecycle callback; a failure is logged and the game goes on, as in every engine callback.</summary>
     private protected void Invoke(Action<Component> callback, string callbackName)

@@ -35,7 +35,7 @@ public abstract class EngineObject
     public static void Destroy(EngineObject target, float delay = 0f)
     {
         ArgumentNullException.ThrowIfNull(target);
-        RequireEngine().Destroyer.Schedule(target, delay);
+        target.OwningEngine.Destroyer.Schedule(target, delay);
     }
 
     /// <summary>Builds <paramref name="template"/>, parents it under <paramref name="parent"/> and activates it.</summary>
@@ -56,20 +56,20 @@ public abstract class EngineObject
 
     /// <summary>Finds the first live component of type <typeparamref name="T"/> in the loaded scenes.</summary>
     public static T? FindObjectOfType<T>()
-        where T : class => RequireEngine().Scenes.FindObjectOfType<T>();
+        where T : class => Engine.Current.Scenes.FindObjectOfType<T>();
 
     /// <summary>Marks a root object to survive loading other scenes.</summary>
     public static void DontDestroyOnLoad(GameObject target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        RequireEngine().Scenes.MoveToPersistentScene(target);
+        target.OwningEngine.Scenes.MoveToPersistentScene(target);
     }
 
     /// <summary>Runs the destruction: callbacks, unregistering and detaching. Called by the engine at the end of a frame.</summary>
     internal abstract void DestroyNow();
 
-    private protected static Engine RequireEngine()
-        => Engine.Current ?? throw new InvalidOperationException("No engine is running.");
+    /// <summary>The engine this object lives in.</summary>
+    private protected abstract Engine OwningEngine { get; }
 
     /// <inheritdoc />
     public override string ToString() => $"{Name} ({GetType().Name})";

@@ -21,13 +21,18 @@ public sealed partial class GameObject : EngineObject
         Transform = new Transform();
         AddExisting(Transform);
         _activeInHierarchy = true;
-        if (_detachedCreationDepth == 0 && Engine.Current is { } engine)
+        if (_detachedCreationDepth == 0 && Engine is { } engine)
         {
             SetScene(engine.Scenes.CreationScene, asRoot: true);
         }
     }
 
     public Transform Transform { get; }
+
+    /// <summary>The engine the object was created in; null only for objects built while no engine runs.</summary>
+    public Engine? Engine { get; } = Engine.CurrentOrNull;
+
+    private protected override Engine OwningEngine => Engine ?? throw new InvalidOperationException($"'{Name}' was created while no engine was running.");
 
     /// <summary>The scene the object belongs to; null while it is detached (templates being built, prototypes).</summary>
     public Scene? Scene { get; private set; }

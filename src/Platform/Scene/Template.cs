@@ -1,5 +1,3 @@
-using Platform.Core;
-
 namespace Platform.Scene;
 
 /// <summary>
@@ -32,7 +30,7 @@ public sealed class Template
         {
             root.Transform.SetParent(parent, worldPositionStays: false);
         }
-        else if (Engine.Current is { } engine)
+        else if (root.Engine is { } engine)
         {
             root.SetScene(engine.Scenes.CreationScene, asRoot: true);
         }

@@ -34,5 +34,5 @@ public static class Wait
         => Scheduler.EndOfFrame(cancellationToken);
 
     private static WaitScheduler Scheduler
-        => (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).Waits;
+        => Engine.Current.Waits;
 }

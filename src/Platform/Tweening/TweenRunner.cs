@@ -20,7 +20,7 @@ public sealed class TweenRunner : IEngineSubsystem, IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(engine);
         _clock = engine.Clock;
-        engine.Register(FramePhase.Animation, this);
+        engine.Register(FramePhase.Animation, this, FrameSystemOrder.Tweens);
     }
 
     /// <inheritdoc/>

@@ -39,7 +39,7 @@ public static class Tweens
     public static int Kill(object target, bool complete = false) => Runner.Kill(target, complete);
 
     private static TweenRunner Runner =>
-        (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).GetSubsystem<TweenRunner>();
+        Engine.Current.GetSubsystem<TweenRunner>();
 
     private static Tween Create<T>(object? target, Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> interpolate)
     {

@@ -24,7 +24,7 @@ public abstract class UiBehaviour : Behaviour
     }
 
     /// <summary>The UI system of the running engine.</summary>
-    private protected UiSystem Ui => _ui ??= (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).GetSubsystem<UiSystem>();
+    private protected UiSystem Ui => _ui ??= Engine.GetSubsystem<UiSystem>();
 
     /// <inheritdoc/>
     protected override void Awake()

@@ -38,7 +38,7 @@ public sealed class UiSystem : IEngineSubsystem, IFrameSystem
     public void Attach(Engine engine)
     {
         _engine = engine;
-        engine.Register(FramePhase.Animation, this);
+        engine.Register(FramePhase.Animation, this, FrameSystemOrder.Ui);
         engine.GetSubsystem<EventSystem>();
     }
 

@@ -1,7 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Platform.Audio;
+using Platform.Core;
 using Platform.Desktop.Audio;
-using Platform.Logging;
 
 namespace Bumpora.Tests.Window;
 
@@ -12,7 +12,7 @@ public sealed class AudioOutputTests
     public void Without_a_sound_device_the_output_says_so_once_and_playing_stays_harmless()
     {
         var warnings = new List<string>();
-        void OnLogged(LogLevel level, string message)
+        void OnLogged(LogLevel level, string message, Exception? exception)
         {
             if (level == LogLevel.Warning)
             {
@@ -20,7 +20,8 @@ public sealed class AudioOutputTests
             }
         }
 
-        Log.MessageLogged += OnLogged;
+        using var engine = new Engine(new EngineOptions());
+        engine.Log.MessageLogged += OnLogged;
         try
         {
             using var output = new RaylibAudioOutput();
@@ -37,7 +38,7 @@ public sealed class AudioOutputTests
         }
         finally
         {
-            Log.MessageLogged -= OnLogged;
+            engine.Log.MessageLogged -= OnLogged;
         }
 
         Assert.Equal("No audio device could be opened; the game runs silent.", Assert.Single(warnings));

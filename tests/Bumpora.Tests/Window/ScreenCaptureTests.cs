@@ -1,7 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Platform.Core;
 using Platform.Desktop.Hosting;
-using Platform.Logging;
 using Platform.Rendering;
 
 namespace Bumpora.Tests.Window;
@@ -21,7 +20,7 @@ public sealed class ScreenCaptureTests(VirtualDisplay display) : IDisposable
         File.WriteAllText(notAFolder, string.Empty);
         var saved = Path.Combine(_folder, "new", "shot.png");
         var errors = new List<string>();
-        void OnLogged(LogLevel level, string message)
+        void OnLogged(LogLevel level, string message, Exception? exception)
         {
             if (level == LogLevel.Error)
             {
@@ -29,10 +28,10 @@ public sealed class ScreenCaptureTests(VirtualDisplay display) : IDisposable
             }
         }
 
-        Log.MessageLogged += OnLogged;
+        using var engine = new Engine(new EngineOptions { Headless = false });
+        engine.Log.MessageLogged += OnLogged;
         try
         {
-            using var engine = new Engine(new EngineOptions { Headless = false });
             _ = new TestArena();
             using var window = DesktopWindow.Open(engine, new DesktopHostOptions { Width = 96, Height = 160, VSync = false });
             ScreenCapture.CaptureScreenshot(Path.Combine(notAFolder, "shot.png"));
@@ -42,7 +41,7 @@ public sealed class ScreenCaptureTests(VirtualDisplay display) : IDisposable
         }
         finally
         {
-            Log.MessageLogged -= OnLogged;
+            engine.Log.MessageLogged -= OnLogged;
         }
 
         var error = Assert.Single(errors);

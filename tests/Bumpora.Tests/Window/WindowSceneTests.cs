@@ -51,7 +51,7 @@ public sealed class WindowSceneTests(VirtualDisplay display)
         using var shot = Capture("crowd.png", arena =>
         {
             StandStill(arena);
-            otherRenderers = RenderRegistry.OfCurrentEngine.Renderers.Count;
+            otherRenderers = Platform.Core.Engine.Current.GetSubsystem<RenderRegistry>().Renderers.Count;
             var view = new CameraView(
                 arena.Camera.Transform.Position, arena.Camera.Transform.Rotation, arena.Camera.FieldOfView,
                 arena.Camera.NearClipPlane, arena.Camera.FarClipPlane, Width, Height);
@@ -83,7 +83,7 @@ public sealed class WindowSceneTests(VirtualDisplay display)
         using var off = Capture("shadows-off.png", arena =>
         {
             StandStill(arena);
-            RenderQuality.OfCurrentEngine.ShadowsEnabled = false;
+            Platform.Core.Engine.Current.GetSubsystem<RenderQuality>().ShadowsEnabled = false;
         });
         using var withoutCasters = Capture("shadows-no-casters.png", arena =>
         {
@@ -160,7 +160,7 @@ public sealed class WindowSceneTests(VirtualDisplay display)
     {
         if (!throughRenderTexture)
         {
-            RenderQuality.OfCurrentEngine.AntiAliasing = samples;
+            Platform.Core.Engine.Current.GetSubsystem<RenderQuality>().AntiAliasing = samples;
             return;
         }
 

@@ -94,7 +94,7 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void The_developer_overlay_opens_on_F1_in_developer_runs_and_its_buttons_clear_and_close()
     {
-        var input = InputSystem.OfCurrentEngine.Script!;
+        var input = Platform.Core.Engine.Current.GetSubsystem<InputSystem>().Script!;
         _engine.Preferences.SetInt("Money", 5);
         var overlay = _engine.Create<DeveloperOverlay>();
 

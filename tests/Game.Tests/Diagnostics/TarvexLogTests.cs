@@ -10,11 +10,7 @@ public sealed class TarvexLogTests : IDisposable
 
     public TarvexLogTests() => TarvexLog.Init();
 
-    public void Dispose()
-    {
-        TarvexLog.SetHandlingEnabled(false);
-        _engine.Dispose();
-    }
+    public void Dispose() => _engine.Dispose();
 
     [Fact]
     public void The_buffer_keeps_the_newest_hundred_errors_newest_first()
@@ -36,9 +32,11 @@ public sealed class TarvexLogTests : IDisposable
     {
         EngineLog.Warning("a warning");
         EngineLog.Info("a message");
-        EngineLog.Exception(new InvalidOperationException("broken"));
+        EngineLog.Exception(Thrown("broken"));
 
-        Assert.Equal(["broken"], TarvexLog.CurrentMessages.Select(message => message.Condition));
+        var exception = Assert.Single(TarvexLog.CurrentMessages);
+        Assert.Equal(LogType.Exception, exception.Type);
+        Assert.Equal("System.InvalidOperationException: broken", exception.Condition);
 
         TarvexLog.SetLogFilter(LogType.Warning);
         EngineLog.Warning("a second warning");
@@ -54,5 +52,39 @@ public sealed class TarvexLogTests : IDisposable
         EngineLog.Error("once");
 
         Assert.Single(TarvexLog.CurrentMessages);
+    }
+
+    [Fact]
+    public void A_caught_exception_is_kept_with_its_stack_trace()
+    {
+        EngineLog.Exception(Thrown("with a trace"), "context");
+
+        var kept = TarvexLog.CurrentMessages.Peek()!;
+        Assert.Equal("System.InvalidOperationException: context: with a trace", kept.Condition);
+        Assert.Contains(nameof(Thrown), kept.StackTrace, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_later_run_starts_with_an_empty_buffer_and_does_not_hear_the_earlier_engine()
+    {
+        EngineLog.Error("first run");
+        _engine.Dispose();
+
+        using var second = new GameEngine();
+        Assert.Empty(TarvexLog.CurrentMessages);
+        EngineLog.Error("second run, not captured before Init");
+        Assert.Empty(TarvexLog.CurrentMessages);
+    }
+
+    private static InvalidOperationException Thrown(string message)
+    {
+        try
+        {
+            throw new InvalidOperationException(message);
+        }
+        catch (InvalidOperationException exception)
+        {
+            return exception;
+        }
     }
 }

@@ -1,7 +1,48 @@
+using Game.Tests.Support;
+
 namespace Game.Tests.Framework;
 
-public sealed class ContractBindingTests
+public sealed class ContractBindingTests : IDisposable
 {
+    private GameEngine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void Contracts_live_for_one_run_and_a_later_engine_starts_without_them()
+    {
+        var owner = new object();
+        var contract = SampleContract.Get(owner);
+
+        _engine.Dispose();
+        _engine = new GameEngine();
+
+        Assert.Empty(SampleContract.Contracts);
+        Assert.NotSame(contract, SampleContract.Get(owner));
+    }
+
+    [Fact]
+    public void A_contract_moved_to_another_owner_or_identifier_is_found_there_first_created_first()
+    {
+        var first = new object();
+        var second = new object();
+        var moved = SampleContract.Get(first);
+        var older = SampleContract.Get(second);
+
+        moved.Target = second;
+        Assert.Null(SampleContract.TryGet(first));
+        Assert.Same(moved, SampleContract.TryGet(second));
+
+        moved.Identifier = "renamed";
+        Assert.Same(older, SampleContract.TryGet(second));
+        Assert.Same(moved, SampleContract.TryGet(second, "renamed"));
+
+        moved.Identifier = string.Empty;
+        Assert.Same(moved, SampleContract.TryGet(second));
+        moved.Dispose();
+        Assert.Same(older, SampleContract.TryGet(second));
+    }
+
     [Fact]
     public void Get_binds_one_contract_per_owner_and_identifier()
     {

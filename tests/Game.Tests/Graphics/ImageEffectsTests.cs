@@ -26,7 +26,7 @@ public sealed class ImageEffectsTests : IDisposable
 
     public ImageEffectsTests()
     {
-        RenderRegistry.OfCurrentEngine.Backend = _backend;
+        Platform.Core.Engine.Current.GetSubsystem<RenderRegistry>().Backend = _backend;
         var main = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         _main = main.AddComponent<Camera>();
         _main.Depth = 3;

@@ -35,7 +35,7 @@ public sealed class QualityDependentTests : IDisposable
     [Fact]
     public void The_setup_runs_when_it_starts_with_the_preset_in_force()
     {
-        QualitySettings.OfCurrentEngine.SetQualityLevel((int)Quality.Low);
+        Platform.Core.Engine.Current.GetSubsystem<QualitySettings>().SetQualityLevel((int)Quality.Low);
         StartManager();
         var (_, script, heavy) = CreateDependent();
 

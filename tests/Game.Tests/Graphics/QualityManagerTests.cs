@@ -40,7 +40,7 @@ public sealed class QualityManagerTests : IDisposable
 
         Assert.Equal(expected, manager.Quality);
         Assert.Equal((int)expected, run.Preferences.GetInt(QualityManager.QualityKey, -1));
-        Assert.Equal((int)expected, QualitySettings.OfCurrentEngine.CurrentLevel);
+        Assert.Equal((int)expected, Platform.Core.Engine.Current.GetSubsystem<QualitySettings>().CurrentLevel);
         Assert.Contains(score == 0 ? "Can't calculate Device Rating" : $"Device Rating: {score}", run.Log.Texts(LogLevel.Information));
     }
 
@@ -93,7 +93,7 @@ public sealed class QualityManagerTests : IDisposable
 
         var manager = Init(run);
 
-        var quality = QualitySettings.OfCurrentEngine;
+        var quality = Platform.Core.Engine.Current.GetSubsystem<QualitySettings>();
         Assert.Equal(fps, quality.TargetFrameRate);
         Assert.False(quality.VSync);
         Assert.Contains($"Target frame rate: Fps{fps}", run.Log.Texts(LogLevel.Information));
@@ -126,8 +126,8 @@ public sealed class QualityManagerTests : IDisposable
         Assert.Equal(1, notified);
         Assert.Equal(Quality.Low, manager.Quality);
         Assert.Equal((int)Quality.Low, run.Preferences.GetInt(QualityManager.QualityKey, -1));
-        Assert.False(QualitySettings.OfCurrentEngine.Current.ShadowsEnabled);
-        Assert.Equal(60, QualitySettings.OfCurrentEngine.TargetFrameRate);
+        Assert.False(Platform.Core.Engine.Current.GetSubsystem<QualitySettings>().Current.ShadowsEnabled);
+        Assert.Equal(60, Platform.Core.Engine.Current.GetSubsystem<QualitySettings>().TargetFrameRate);
     }
 
     [Fact]

@@ -17,10 +17,10 @@ public sealed class QualitySettingsTests : IDisposable
     [InlineData(Quality.Ultra, true, 1f, 4)]
     public void Each_preset_puts_its_shadows_particles_and_multisampling_into_the_renderer(Quality quality, bool shadows, float particles, int samples)
     {
-        var render = RenderQuality.OfCurrentEngine;
-        QualitySettings.OfCurrentEngine.SetQualityLevel((int)(quality == Quality.Low ? Quality.Ultra : Quality.Low));
+        var render = Platform.Core.Engine.Current.GetSubsystem<RenderQuality>();
+        Platform.Core.Engine.Current.GetSubsystem<QualitySettings>().SetQualityLevel((int)(quality == Quality.Low ? Quality.Ultra : Quality.Low));
 
-        QualitySettings.OfCurrentEngine.SetQualityLevel((int)quality);
+        Platform.Core.Engine.Current.GetSubsystem<QualitySettings>().SetQualityLevel((int)quality);
 
         Assert.Equal((shadows, particles, samples), (render.ShadowsEnabled, render.ParticleBudget, render.AntiAliasing));
     }
@@ -28,18 +28,18 @@ public sealed class QualitySettingsTests : IDisposable
     [Fact]
     public void Until_a_preset_is_chosen_the_renderer_follows_high()
     {
-        var settings = QualitySettings.OfCurrentEngine;
+        var settings = Platform.Core.Engine.Current.GetSubsystem<QualitySettings>();
 
         Assert.Equal(nameof(Quality.High), settings.Current.Name);
-        Assert.Equal(settings.Current.AntiAliasing, RenderQuality.OfCurrentEngine.AntiAliasing);
+        Assert.Equal(settings.Current.AntiAliasing, Platform.Core.Engine.Current.GetSubsystem<RenderQuality>().AntiAliasing);
     }
 
     [Fact]
     public void Frame_pacing_goes_to_the_window_s_settings()
     {
-        QualitySettings.OfCurrentEngine.SetFramePacing(30, vSync: false);
+        Platform.Core.Engine.Current.GetSubsystem<QualitySettings>().SetFramePacing(30, vSync: false);
 
-        var render = RenderQuality.OfCurrentEngine;
+        var render = Platform.Core.Engine.Current.GetSubsystem<RenderQuality>();
         Assert.Equal((30, false), (render.TargetFrameRate, render.VSync));
     }
 }

@@ -15,7 +15,7 @@ public sealed class ScreenshotTests : IDisposable
 
     public ScreenshotTests()
     {
-        RenderRegistry.OfCurrentEngine.Backend = _backend;
+        Platform.Core.Engine.Current.GetSubsystem<RenderRegistry>().Backend = _backend;
         _keys = _test.Engine.GetSubsystem<InputSystem>().Script!;
         var screenshot = new GameObject("Screenshot").AddComponent<Screenshot>();
         screenshot._folder = "captures";

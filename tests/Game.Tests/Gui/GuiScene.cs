@@ -51,7 +51,7 @@ public sealed class GuiScene : IDisposable
 
     public CGUI Contract { get; }
 
-    public ScriptedInputBackend Input => InputSystem.OfCurrentEngine.Script!;
+    public ScriptedInputBackend Input => Platform.Core.Engine.Current.GetSubsystem<InputSystem>().Script!;
 
     public GameObject? Backdrop => Manager.ModalObject;
 

@@ -18,7 +18,7 @@ public sealed class TutorialButtonTests : IDisposable
 
     public void Dispose() => _engine.Dispose();
 
-    private ScriptedInputBackend Input => InputSystem.OfCurrentEngine.Script!;
+    private ScriptedInputBackend Input => Platform.Core.Engine.Current.GetSubsystem<InputSystem>().Script!;
 
     [Fact]
     public void A_tap_shrinks_the_button_to_95_percent_then_it_grows_to_105_and_settles_at_100()
@@ -49,7 +49,7 @@ public sealed class TutorialButtonTests : IDisposable
     [Fact]
     public void At_the_lowest_graphics_quality_the_button_never_animates()
     {
-        QualitySettings.OfCurrentEngine.SetQualityLevel(0);
+        Platform.Core.Engine.Current.GetSubsystem<QualitySettings>().SetQualityLevel(0);
         var button = CreateButton();
         _engine.RunFrames(1);
 

@@ -16,16 +16,17 @@ public sealed class GameEngine : IDisposable
     public const double FrameTime = 1.0 / 60.0;
 
     private readonly List<(LogLevel Level, string Text)> _log = [];
-    private readonly Action<LogLevel, string> _capture;
+    private readonly Action<LogLevel, string, Exception?> _capture;
+    private bool _disposed;
 
     public GameEngine(int seed = 1, string? dataFolder = null)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "bumpora-game-tests-" + Guid.NewGuid().ToString("N"));
         OwnsDataFolder = dataFolder is null;
         Directory.CreateDirectory(DataFolder);
-        _capture = (level, text) => _log.Add((level, text));
-        Log.MessageLogged += _capture;
+        _capture = (level, text, _) => _log.Add((level, text));
         Engine = new Engine(new EngineOptions { Seed = seed });
+        Engine.Log.MessageLogged += _capture;
         Preferences = new PreferenceStore(DataFolder, NullLogger.Instance);
         Engine.UsePreferences(Preferences);
     }
@@ -87,9 +88,15 @@ public sealed class GameEngine : IDisposable
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         Engine.Shutdown();
         Engine.Dispose();
-        Log.MessageLogged -= _capture;
+        Engine.Log.MessageLogged -= _capture;
         if (OwnsDataFolder)
         {
             Directory.Delete(DataFolder, recursive: true);

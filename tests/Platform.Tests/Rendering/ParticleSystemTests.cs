@@ -49,7 +49,7 @@ public sealed class ParticleSystemTests : IDisposable
     [InlineData(0f, 60, 30, 0, 0)]
     public void Bursts_and_rates_emit_the_quality_s_share_of_particles(float budget, int burst, float rate, int fromBurst, int fromRateInOneSecond)
     {
-        RenderQuality.OfCurrentEngine.ParticleBudget = budget;
+        Platform.Core.Engine.Current.GetSubsystem<RenderQuality>().ParticleBudget = budget;
         var bursting = CreateSystem(s =>
         {
             s.Bursts = [new ParticleBurst(0f, burst)];
@@ -71,7 +71,7 @@ public sealed class ParticleSystemTests : IDisposable
     [Fact]
     public void Emitting_by_hand_is_not_cut_by_the_budget()
     {
-        RenderQuality.OfCurrentEngine.ParticleBudget = 0.35f;
+        Platform.Core.Engine.Current.GetSubsystem<RenderQuality>().ParticleBudget = 0.35f;
         var system = CreateSystem(s => s.PlayOnAwake = false);
 
         system.Emit(20);

@@ -11,7 +11,7 @@ public sealed class RenderQualityTests : IDisposable
     [Fact]
     public void Listeners_hear_of_each_real_change_once()
     {
-        var quality = RenderQuality.OfCurrentEngine;
+        var quality = Platform.Core.Engine.Current.GetSubsystem<RenderQuality>();
         var changes = 0;
         quality.Changed += _ => changes++;
 
@@ -21,7 +21,7 @@ public sealed class RenderQualityTests : IDisposable
         quality.AntiAliasing = 1;
 
         Assert.Equal(2, changes);
-        Assert.Same(quality, RenderRegistry.OfCurrentEngine.Quality);
+        Assert.Same(quality, Platform.Core.Engine.Current.GetSubsystem<RenderRegistry>().Quality);
     }
 
     [Theory]
@@ -30,7 +30,7 @@ public sealed class RenderQualityTests : IDisposable
     [InlineData(float.NaN)]
     public void A_particle_budget_outside_zero_to_one_is_refused(float budget)
     {
-        var quality = RenderQuality.OfCurrentEngine;
+        var quality = Platform.Core.Engine.Current.GetSubsystem<RenderQuality>();
 
         Assert.Throws<ArgumentOutOfRangeException>(() => quality.ParticleBudget = budget);
         Assert.Equal(1f, quality.ParticleBudget);
@@ -42,7 +42,7 @@ public sealed class RenderQualityTests : IDisposable
     [InlineData(16)]
     public void Sample_counts_other_than_one_two_four_or_eight_are_refused(int samples)
     {
-        var quality = RenderQuality.OfCurrentEngine;
+        var quality = Platform.Core.Engine.Current.GetSubsystem<RenderQuality>();
 
         Assert.Throws<ArgumentOutOfRangeException>(() => quality.AntiAliasing = samples);
         Assert.Throws<ArgumentOutOfRangeException>(() => new RenderTexture(8, 8) { AntiAliasing = samples });

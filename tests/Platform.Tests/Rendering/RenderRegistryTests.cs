@@ -39,7 +39,7 @@ public sealed class RenderRegistryTests : IDisposable
         gameObject.AddComponent<MeshFilter>().Mesh = MeshFactory.Box(System.Numerics.Vector3.One);
         gameObject.AddComponent<MeshRenderer>().Material = new Material(Color.White);
         gameObject.AddComponent<LineRenderer>();
-        var registry = RenderRegistry.OfCurrentEngine;
+        var registry = Platform.Core.Engine.Current.GetSubsystem<RenderRegistry>();
         Assert.Single(registry.Renderers);
         Assert.Single(registry.Lines);
 

@@ -123,12 +123,12 @@ public sealed class WaitTests : IDisposable
     public void An_exception_in_an_async_routine_reaches_the_log_and_the_game_goes_on()
     {
         var messages = new List<string>();
-        void Capture(Microsoft.Extensions.Logging.LogLevel level, string text) => messages.Add(text);
-        Platform.Logging.Log.MessageLogged += Capture;
+        void Capture(Microsoft.Extensions.Logging.LogLevel level, string text, Exception? exception) => messages.Add(text);
+        Platform.Core.Engine.Current.Log.MessageLogged += Capture;
         new GameObject("failing").AddComponent<FailingAfterAWait>();
 
         _fixture.RunFrames(5);
-        Platform.Logging.Log.MessageLogged -= Capture;
+        Platform.Core.Engine.Current.Log.MessageLogged -= Capture;
 
         Assert.Equal(1, Platform.Logging.Log.ExceptionCount);
         Assert.Contains(messages, m => m.Contains("routine broke", StringComparison.Ordinal));

@@ -1,14 +1,21 @@
 using System.ComponentModel;
+using Kelvara.Common.Runtime;
 using Platform.Core;
 
 namespace Tarvex.Bumpora.Diagnostics;
 
-/// <summary>The options object of the in-game developer console: its two actions and one flag.</summary>
+/// <summary>The options object of the in-game developer console: its two actions and one flag. One per run.</summary>
 public sealed class DeveloperOptions : INotifyPropertyChanged
 {
+    private static readonly PerRun<DeveloperOptions> CurrentOptions = new(static () => new DeveloperOptions(Engine.Current));
+
+    private readonly Engine _engine;
     private bool _showNewArsenal = true;
 
-    public static DeveloperOptions Current { get; } = new();
+    private DeveloperOptions(Engine engine) => _engine = engine;
+
+    /// <summary>The options of the running engine.</summary>
+    public static DeveloperOptions Current => CurrentOptions.Value;
 
     public event PropertyChangedEventHandler? PropertyChanged;
 
@@ -39,5 +46,5 @@ public sealed class DeveloperOptions : INotifyPropertyChanged
     public void Close() => CloseRequested?.Invoke();
 
     /// <summary>Deletes every saved preference; values the running game has loaded stay in memory.</summary>
-    public void ClearSavedPreferences() => Engine.Current?.Preferences?.DeleteAll();
+    public void ClearSavedPreferences() => _engine.Preferences?.DeleteAll();
 }

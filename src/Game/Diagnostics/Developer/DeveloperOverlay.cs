@@ -40,7 +40,7 @@ public sealed class DeveloperOverlay : Behaviour
 
     protected override void Update()
     {
-        if (DeveloperOptions.Current.ConsoleEnabled && InputSystem.OfCurrentEngine.GetKeyDown(InputKey.F1))
+        if (DeveloperOptions.Current.ConsoleEnabled && Engine.GetSubsystem<InputSystem>().GetKeyDown(InputKey.F1))
         {
             Toggle();
         }

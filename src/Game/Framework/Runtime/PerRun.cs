@@ -3,31 +3,15 @@ using Platform.Core;
 namespace Kelvara.Common.Runtime;
 
 /// <summary>
-/// A value that lives for one run of the engine: created on first use and created anew when another engine has
-/// taken over since. Process-wide state of the framework (the containers, the registry, the update provider) lives
-/// in these so that a second engine in the same process, as in tests and benchmarks, starts from scratch.
+/// A value that lives for one run of the engine: created on first use and kept by the running engine, so it ends
+/// with that engine and the next one starts from scratch. Process-wide state of the framework (the containers, the
+/// registry, the update provider, the developer options) lives in these; this object itself holds nothing of a run.
 /// </summary>
 internal sealed class PerRun<T>(Func<T> create)
     where T : class
 {
-    private Engine? _engine;
-    private T? _value;
+    public T Value => Engine.Current.GetRunValue(this, create);
 
-    public T Value
-    {
-        get
-        {
-            var engine = Engine.Current;
-            if (_value is null || !ReferenceEquals(engine, _engine))
-            {
-                _value = create();
-                _engine = engine;
-            }
-
-            return _value;
-        }
-    }
-
-    /// <summary>The value of the current run, or null when it has not been created yet.</summary>
-    public T? Peek() => ReferenceEquals(Engine.Current, _engine) ? _value : null;
+    /// <summary>The value of the running engine, or null when it has not been created yet (or no engine runs).</summary>
+    public T? Peek() => Engine.IsRunning ? Engine.Current.PeekRunValue<T>(this) : null;
 }

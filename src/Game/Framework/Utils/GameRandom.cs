@@ -6,5 +6,5 @@ namespace Kelvara.Common.Utils;
 /// <summary>The engine's seeded random source, which every draw of the framework goes through.</summary>
 internal static class GameRandom
 {
-    public static RandomSource Source => (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).Random;
+    public static RandomSource Source => Engine.Current.Random;
 }

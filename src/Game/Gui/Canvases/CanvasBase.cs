@@ -59,7 +59,7 @@ public abstract class CanvasBase : Behaviour
         }
 
         scaler.UiScaleMode = GetUiScaleMode();
-        scaler.ScaleFactor = ScaleFactorFor(Engine.Current?.Display.Width ?? (int)ReferenceWidth);
+        scaler.ScaleFactor = ScaleFactorFor(Engine.Display.Width);
     }
 
     /// <summary>The interface scale on a screen <paramref name="screenWidth"/> pixels wide.</summary>

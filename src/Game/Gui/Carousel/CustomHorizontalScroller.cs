@@ -148,7 +148,7 @@ public sealed class CustomHorizontalScroller : UiBehaviour, IPointerDownHandler,
         var deltaTime = Time.DeltaTime;
         if (_dragging)
         {
-            var width = Engine.Current?.Display.Width ?? 1;
+            var width = Engine.Display.Width;
             _velocity = -_dragDelta * ReferenceWidth / (ScreenDpi * width);
             NormalizedValue = _value + (deltaTime * _velocity * _sensitivity);
             _dragDelta = 0f;

@@ -37,10 +37,10 @@ public abstract class UICanvasGroupBase : UiBehaviour
     /// <summary>Whether two alphas are within 0.01 of each other.</summary>
     public static bool AlmostEquals(float a, float b) => MathF.Abs(a - b) <= AlmostEqualTolerance;
 
-    /// <summary>One cross-fade step from <paramref name="current"/> towards <paramref name="to"/> in this frame.</summary>
-    public static float UpdateValue(float current, float to, float speed, TransitionType transitionType)
+    /// <summary>One cross-fade step from <paramref name="current"/> towards <paramref name="to"/> in a frame of <paramref name="deltaTime"/>.</summary>
+    public static float UpdateValue(float current, float to, float speed, TransitionType transitionType, float deltaTime)
     {
-        var step = Time.DeltaTime * speed;
+        var step = deltaTime * speed;
         switch (transitionType)
         {
             case TransitionType.MoveTowards:
@@ -109,7 +109,7 @@ public abstract class UICanvasGroupBase : UiBehaviour
         var group = CanvasGroup;
         while (!AlmostEquals(group.Alpha, to))
         {
-            group.Alpha = UpdateValue(group.Alpha, to, speed, transitionType);
+            group.Alpha = UpdateValue(group.Alpha, to, speed, transitionType, Time.DeltaTime);
             await Wait.NextFrame(token);
         }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Kelvara.Common.Runtime;
-using Platform.Core;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.Tasks;
@@ -156,7 +155,7 @@ public sealed class GuiEffect : Behaviour
     public static async Task AnimateSlide(RectTransform panel, Vector2 targetPosition, float animationTime, Action? onFinish, CancellationToken cancellation = default)
     {
         ArgumentNullException.ThrowIfNull(panel);
-        var clock = (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).Clock;
+        var clock = panel.Engine.Clock;
         var elapsed = 0f;
         while (elapsed <= animationTime && !panel.IsDestroyed)
         {

@@ -44,7 +44,7 @@ public sealed class MessageElement : Behaviour
             }
         }
 
-        if (GraphicsQuality.IsLowest)
+        if (GraphicsQuality.IsLowest(Engine))
         {
             _life = Routine.Start(token => DestroyAfter(time, token), DestroyCancellationToken);
             return;
@@ -63,7 +63,7 @@ public sealed class MessageElement : Behaviour
         }
 
         _life?.Stop();
-        if (GraphicsQuality.IsLowest)
+        if (GraphicsQuality.IsLowest(Engine))
         {
             _isHiding = true;
             Destroy(GameObject);

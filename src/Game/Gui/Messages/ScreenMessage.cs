@@ -118,7 +118,7 @@ public sealed class ScreenMessage : GuiController
             layout.GetChild(i).GameObject.GetComponent<MessageElement>()?.Hide();
         }
 
-        if (!GraphicsQuality.IsLowest)
+        if (!GraphicsQuality.IsLowest(Engine))
         {
             SlideUp();
         }

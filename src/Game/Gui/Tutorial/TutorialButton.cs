@@ -173,7 +173,7 @@ public sealed class TutorialButton : Button, IPoolable
     /// <inheritdoc/>
     protected override void Start()
     {
-        if (GraphicsQuality.IsLowest)
+        if (GraphicsQuality.IsLowest(Engine))
         {
             EnableAnimation = false;
         }

@@ -9,9 +9,10 @@ namespace Tarvex.Bumpora.RateUs;
 /// </summary>
 public static class StoreLink
 {
-    /// <summary>Opens <paramref name="link"/>; false when it is not an https address or could not be opened.</summary>
-    public static bool Open(string? link)
+    /// <summary>Opens <paramref name="link"/> through <paramref name="device"/>; false when it is not an https address or could not be opened.</summary>
+    public static bool Open(string? link, DeviceServices device)
     {
+        ArgumentNullException.ThrowIfNull(device);
         var address = HttpsAddress.TryParse(link);
         if (address is null)
         {
@@ -19,7 +20,7 @@ public static class StoreLink
             return false;
         }
 
-        if (!DeviceServices.OfCurrentEngine.Links.Open(address))
+        if (!device.Links.Open(address))
         {
             Log.Warning($"[RateUs] No program could open the store page {address}");
             return false;

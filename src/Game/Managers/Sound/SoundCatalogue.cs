@@ -5,7 +5,8 @@ namespace Tarvex.Bumpora.Sound;
 /// <summary>
 /// The game's clips, made in code from short recipes and named as the sound settings refer to them: the jingles of a
 /// won and a lost level, the clicks of buttons and flippers, the knock of a collision and the looping music. Each is
-/// synthesised once, on first use, and shared from then on.
+/// synthesised once, on first use, and shared from then on: clips are plain sample data, the same in every run, and
+/// like everything of the game they are only touched on the main thread.
 /// </summary>
 public static class SoundCatalogue
 {
@@ -41,16 +42,13 @@ public static class SoundCatalogue
             return null;
         }
 
-        lock (Made)
+        if (!Made.TryGetValue(name, out var clip))
         {
-            if (!Made.TryGetValue(name, out var clip))
-            {
-                clip = recipe();
-                Made.Add(name, clip);
-            }
-
-            return clip;
+            clip = recipe();
+            Made.Add(name, clip);
         }
+
+        return clip;
     }
 
     // A short rising or falling run of notes with a held last note, doubled an octave below.

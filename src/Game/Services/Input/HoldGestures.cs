@@ -1,10 +1,11 @@
 using Kelvara.Common.Services;
+using Platform.Time;
 using R3;
 
 namespace Kelvara.Common.Input;
 
 /// <summary>Holds: every press starts one, every release ends it with the seconds of game time it lasted.</summary>
-internal sealed class HoldGestures(CInput contract)
+internal sealed class HoldGestures(CInput contract, FrameClock clock)
 {
     private double _pressTime;
 
@@ -18,12 +19,12 @@ internal sealed class HoldGestures(CInput contract)
     {
         contract.OnHoldStarted.Execute(Unit.Default);
         contract.IsPressed.Value = true;
-        _pressTime = InputClock.Now;
+        _pressTime = clock.TimeAsDouble;
     }
 
     private void Release()
     {
-        contract.OnHoldReleased.Execute((float)(InputClock.Now - _pressTime));
+        contract.OnHoldReleased.Execute((float)(clock.TimeAsDouble - _pressTime));
         contract.IsPressed.Value = false;
     }
 }

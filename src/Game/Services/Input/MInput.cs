@@ -50,13 +50,13 @@ public sealed class MInput : Behaviour
     protected override void OnEnable()
     {
         _contract = CInput.Get(this);
-        var screen = InputClock.Screen;
+        var screen = Engine.Display;
         Distances = JoystickDistances.For(this, screen.Width, screen.Height);
         if (_inputImage is { } image)
         {
             var events = image.GameObject.GetComponent<InputSurfacePointerEvents>() ?? image.GameObject.AddComponent<InputSurfacePointerEvents>();
             new SwipeGestures(this, _contract).Bind(events, _lifetimeDisposables);
-            new HoldGestures(_contract).Bind(events, _lifetimeDisposables);
+            new HoldGestures(_contract, Engine.Clock).Bind(events, _lifetimeDisposables);
             new TapGestures(this, _contract).Bind(events, _lifetimeDisposables);
             new StaticJoystick(this, _contract, Distances).Bind(events, _lifetimeDisposables);
             new PointerMovement(_contract).Bind(events, _lifetimeDisposables);

@@ -111,7 +111,7 @@ internal sealed class SwipeGestures(MInput settings, CInput contract)
     private void Detect(PointerInput pointer)
     {
         _currentPointerPosition = pointer.Position;
-        var screen = InputClock.Screen;
+        var screen = settings.Engine.Display;
         var (x, y) = (pointer.Position.X, pointer.Position.Y);
 
         var horizontalSensitivity = _horizontalSwipesCount == 0 ? settings._horizontalSwipeSensitivity : settings._secondHorizontalSwipeSensitivity;

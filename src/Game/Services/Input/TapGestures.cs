@@ -21,16 +21,16 @@ internal sealed class TapGestures(MInput settings, CInput contract)
 
     private void Press(Vector2 position)
     {
-        _pressTime = InputClock.Now;
+        _pressTime = settings.Engine.Clock.TimeAsDouble;
         _pressPosition = position;
         contract.OnTap.Execute(Unit.Default);
         contract.OnTapWithPosition.Execute(position);
-        (position.X > InputClock.Screen.Width / 2 ? contract.OnRightTap : contract.OnLeftTap).Execute(Unit.Default);
+        (position.X > settings.Engine.Display.Width / 2 ? contract.OnRightTap : contract.OnLeftTap).Execute(Unit.Default);
     }
 
     private void Release(Vector2 position)
     {
-        if (InputClock.Now - _pressTime <= settings._timedTapTime && Vector2.Distance(position, _pressPosition) <= settings._timedTapDistance)
+        if (settings.Engine.Clock.TimeAsDouble - _pressTime <= settings._timedTapTime && Vector2.Distance(position, _pressPosition) <= settings._timedTapDistance)
         {
             contract.OnTimedTap.Execute(Unit.Default);
         }

@@ -131,7 +131,7 @@ public sealed class NetworkManager : Behaviour
     private async Task Request(Uri address, CancellationToken cancellation)
     {
         _lastAttemptState = ConnectionAttemptState.Wait;
-        var reachable = await DeviceServices.OfCurrentEngine.Connectivity.ProbeAsync(address, TimeSpan.FromSeconds(_timeout), cancellation);
+        var reachable = await Engine.GetSubsystem<DeviceServices>().Connectivity.ProbeAsync(address, TimeSpan.FromSeconds(_timeout), cancellation);
         cancellation.ThrowIfCancellationRequested();
         _lastAttemptState = reachable ? ConnectionAttemptState.Success : ConnectionAttemptState.Error;
     }

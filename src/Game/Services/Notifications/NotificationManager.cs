@@ -57,10 +57,10 @@ public sealed class NotificationManager : Behaviour
         }
     }
 
-    private static INotificationService Notifications => DeviceServices.OfCurrentEngine.Notifications;
+    private INotificationService Notifications => Engine.GetSubsystem<DeviceServices>().Notifications;
 
-    private static Platform.Storage.PreferenceStore Preferences =>
-        Engine.Current?.Preferences ?? throw new InvalidOperationException("The engine has no preference store");
+    private Platform.Storage.PreferenceStore Preferences =>
+        Engine.Preferences ?? throw new InvalidOperationException("The engine has no preference store");
 
     private void CancelNotification() => Notifications.Cancel(Preferences.GetInt(ANDROID_PREFS_KEY));
 
@@ -74,7 +74,7 @@ public sealed class NotificationManager : Behaviour
             BODY_TEXT,
             SmallIcon,
             LargeIcon,
-            DeviceServices.OfCurrentEngine.WallClock.GetLocalNow() + interval,
+            Engine.GetSubsystem<DeviceServices>().WallClock.GetLocalNow() + interval,
             isCyclic ? interval : null);
         Preferences.SetInt(ANDROID_PREFS_KEY, Notifications.Send(AndroidIdentifier, notification));
     }

@@ -23,7 +23,7 @@ public sealed class SafeArea : Behaviour
             return;
         }
 
-        var device = SafeAreaService.OfCurrentEngine;
+        var device = Engine.GetSubsystem<SafeAreaService>();
         SafeAreaRect = device.SafeArea;
         SafeAreaAnchors.Apply(_panel, SafeAreaRect, device.Display.Width, device.Display.Height);
     }

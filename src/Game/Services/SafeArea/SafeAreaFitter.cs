@@ -49,7 +49,7 @@ public sealed class SafeAreaFitter : Behaviour
             return;
         }
 
-        var device = _device ??= SafeAreaService.OfCurrentEngine;
+        var device = _device ??= Engine.GetSubsystem<SafeAreaService>();
         var width = device.Display.Width;
         var height = device.Display.Height;
         var area = device.SafeArea;

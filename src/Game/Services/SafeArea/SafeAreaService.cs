@@ -9,9 +9,6 @@ public sealed class SafeAreaService : IEngineSubsystem
     private Engine? _engine;
     private ISafeAreaSource? _source;
 
-    /// <summary>The safe area service of the running engine.</summary>
-    public static SafeAreaService OfCurrentEngine =>
-        (Engine.Current ?? throw new InvalidOperationException("No engine is running.")).GetSubsystem<SafeAreaService>();
 
     /// <summary>Where the safe area comes from.</summary>
     public ISafeAreaSource Source

@@ -59,7 +59,7 @@ public sealed class MData : Behaviour
     private async Task StartRoutine(CancellationToken cancellation)
     {
         _contract = CData.Get(this);
-        _preferences = Engine.Current?.Preferences
+        _preferences = Engine.Preferences
             ?? throw new InvalidOperationException("[MData] The engine has no preference store, so progress cannot be loaded");
         _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
         Load(_contract, _config.Core, _config.CollectionPages);

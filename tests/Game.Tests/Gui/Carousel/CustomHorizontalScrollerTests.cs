@@ -31,7 +31,7 @@ public sealed class CustomHorizontalScrollerTests : IDisposable
         _engine.RunFrames();
     }
 
-    private static ScriptedInputBackend Input => InputSystem.OfCurrentEngine.Script!;
+    private static ScriptedInputBackend Input => Platform.Core.Engine.Current.GetSubsystem<InputSystem>().Script!;
 
     [Theory]
     [InlineData(1.25f, 0.25f)]

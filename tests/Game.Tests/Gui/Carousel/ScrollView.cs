@@ -62,7 +62,7 @@ internal sealed class ScrollView<TScroller> : IDisposable
     /// <summary>The middle of the view on the screen.</summary>
     public static Vector2 Centre => new(270f, 480f);
 
-    private ScriptedInputBackend Input => InputSystem.OfCurrentEngine.Script!;
+    private ScriptedInputBackend Input => Platform.Core.Engine.Current.GetSubsystem<InputSystem>().Script!;
 
     public void RunFrames(int count = 1) => Engine.RunFrames(count);
 

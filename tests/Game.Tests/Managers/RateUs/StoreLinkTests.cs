@@ -13,7 +13,7 @@ public sealed class StoreLinkTests : IDisposable
     [Fact]
     public void An_https_store_link_is_opened_once()
     {
-        Assert.True(StoreLink.Open("https://store.example/app/bumpora"));
+        Assert.True(StoreLink.Open("https://store.example/app/bumpora", Platform.Core.Engine.Current.GetSubsystem<Platform.Device.DeviceServices>()));
 
         Assert.Equal([new Uri("https://store.example/app/bumpora")], _test.Links.Opened);
     }
@@ -26,7 +26,7 @@ public sealed class StoreLinkTests : IDisposable
     [InlineData(null)]
     public void Any_other_link_is_refused_and_logged(string? link)
     {
-        Assert.False(StoreLink.Open(link));
+        Assert.False(StoreLink.Open(link, Platform.Core.Engine.Current.GetSubsystem<Platform.Device.DeviceServices>()));
 
         Assert.Empty(_test.Links.Opened);
         Assert.Single(_test.Log.Texts(LogLevel.Error));

@@ -16,7 +16,7 @@ public sealed class MSoundTests : IDisposable
     private readonly CData _data = CData.Get(new GameObject("Data"));
     private MSound? _sound;
 
-    public MSoundTests() => AudioSystem.OfCurrentEngine.Output = _output;
+    public MSoundTests() => Platform.Core.Engine.Current.GetSubsystem<AudioSystem>().Output = _output;
 
     public void Dispose() => _test.Dispose();
 
@@ -121,7 +121,7 @@ public sealed class MSoundTests : IDisposable
     [Fact]
     public void Without_an_audio_device_everything_runs_silently()
     {
-        AudioSystem.OfCurrentEngine.Output = NullAudioOutput.Instance;
+        Platform.Core.Engine.Current.GetSubsystem<AudioSystem>().Output = NullAudioOutput.Instance;
         var contract = Start(soundOn: true);
 
         contract.PlaySound.Execute(SoundType.LevelComplete);

@@ -26,7 +26,7 @@ public sealed class SafeAreaTests : IDisposable
     public SafeAreaTests()
     {
         _engine.Engine.Display.Resize(Width, Height);
-        SafeAreaService.OfCurrentEngine.Source = _device;
+        Platform.Core.Engine.Current.GetSubsystem<SafeAreaService>().Source = _device;
     }
 
     public void Dispose() => _engine.Dispose();

@@ -1,5 +1,7 @@
 using Kelvara.Common.Contracts;
+using Platform.Core;
 using Platform.Device;
+using Platform.Scene;
 using R3;
 
 namespace Kelvara.Common.Services;
@@ -18,5 +20,8 @@ public sealed class COfflineBonusX : Contract<COfflineBonusX>
     /// stamp callers store as the last play time.
     /// </summary>
     public float GetCurrentTime() =>
-        (float)Math.Round(Math.Floor(DeviceServices.OfCurrentEngine.Clock.SinceBoot.TotalMilliseconds) / 1000.0, MidpointRounding.ToEven);
+        (float)Math.Round(Math.Floor(OwnerEngine.GetSubsystem<DeviceServices>().Clock.SinceBoot.TotalMilliseconds) / 1000.0, MidpointRounding.ToEven);
+
+    private Engine OwnerEngine => (Target as GameObject)?.Engine
+        ?? throw new InvalidOperationException("The offline bonus contract is not bound to a scene object.");
 }
