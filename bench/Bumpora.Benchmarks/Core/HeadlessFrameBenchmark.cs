@@ -12,6 +12,9 @@ public abstract class HeadlessFrameBenchmark
 {
     private Engine _engine = null!;
 
+    /// <summary>The engine the scene runs in.</summary>
+    protected Engine Engine => _engine;
+
     /// <summary>Frames run before measuring.</summary>
     protected virtual int WarmUpFrames => 10;
 

@@ -125,6 +125,13 @@ public sealed class Engine : IDisposable
     /// <summary>True once somebody asked the application to quit; the host ends the loop.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// Counts changes to the shape of the scene: parents, sibling order, active and enabled flags, components added or
+    /// removed.
+    /// Systems that keep hierarchy-ordered lists (physics bodies, layout groups) re-sort only when it moved.
+    /// </summary>
+    public int HierarchyVersion { get; private set; }
+
     /// <summary>True while the application is in the background.</summary>
     public bool IsPaused => _paused;
 
@@ -257,6 +264,9 @@ public sealed class Engine : IDisposable
         MainThreadContext.Drain();
         RunSystems(FramePhase.EndOfFrame);
     }
+
+    /// <summary>Records that the scene's shape changed; see <see cref="HierarchyVersion"/>.</summary>
+    internal void MarkHierarchyChanged() => HierarchyVersion++;
 
     /// <summary>Asks the host to end the loop after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;

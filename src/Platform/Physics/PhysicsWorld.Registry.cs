@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
         engineBody.BeginCollide += _onBeginCollide;
         body.Bind(engineBody);
         _bodies.Add(body);
+        _bodiesSorted = false;
         QueueColliderSubtree(body.GameObject);
         QueueJointsOf(body);
         _massChanged.Add(body);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Platform.Scene;
 
 namespace Platform.Physics;
 
@@ -79,31 +80,17 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>A stable insertion sort by hierarchy depth: nearly sorted already, so nearly free, and allocation-free.</summary>
+    /// <summary>Keeps the bodies parents first; sorts again only after the hierarchy or the body list changed.</summary>
     private void SortByDepth()
     {
-        foreach (var body in _bodies)
+        var version = _engine?.HierarchyVersion ?? 0;
+        if (_bodiesSorted && version == _sortedHierarchyVersion)
         {
-            var depth = 0;
-            for (var t = body.Transform.Parent; t is not null; t = t.Parent)
-            {
-                depth++;
-            }
-
-            body.Depth = depth;
+            return;
         }
 
-        for (var i = 1; i < _bodies.Count; i++)
-        {
-            var body = _bodies[i];
-            var j = i - 1;
-            while (j >= 0 && _bodies[j].Depth > body.Depth)
-            {
-                _bodies[j + 1] = _bodies[j];
-                j--;
-            }
-
-            _bodies[j + 1] = body;
-        }
+        HierarchyDepth.SortParentsFirst(_bodies, _bodyDepths);
+        _bodiesSorted = true;
+        _sortedHierarchyVersion = version;
     }
 }

@@ -33,7 +33,10 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
     private readonly ContactTracker _contacts;
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly CollisionPairFilter _pairFilter;
+    private readonly List<int> _bodyDepths = [];
     private Engine? _engine;
+    private bool _bodiesSorted;
+    private int _sortedHierarchyVersion;
 
     /// <summary>Made by the engine on first use (see the type's remarks); Gravity (0, −9.81, 0).</summary>
     public PhysicsWorld()
@@ -58,7 +61,6 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
 
     /// <summary>Whether queries report triggers when they leave it to this setting; true to begin with.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
-
 
     internal PhysicsQueries Queries { get; }
 

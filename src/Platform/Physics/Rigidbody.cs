@@ -206,9 +206,6 @@ public sealed partial class Rigidbody : Component
     /// <summary>The body pose last written to the transform.</summary>
     internal (Vector3 Position, Quaternion Rotation) WrittenBodyPose { get; set; }
 
-    /// <summary>How many ancestors the transform has; parents are written back before their children.</summary>
-    internal int Depth { get; set; }
-
     /// <inheritdoc />
     protected override void OnEnable()
     {

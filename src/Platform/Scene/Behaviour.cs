@@ -26,6 +26,7 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
+            GameObject.Engine?.MarkHierarchyChanged();
             if (!IsAwake || IsDestroyed || !GameObject.ActiveInHierarchy)
             {
                 return;

@@ -23,6 +23,7 @@ public sealed partial class GameObject
         }
 
         _activeSelf = value;
+        Engine?.MarkHierarchyChanged();
         RefreshHierarchyState();
     }
 

@@ -191,7 +191,11 @@ public sealed partial class GameObject : EngineObject
         return new DetachedCreationScope();
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        Engine?.MarkHierarchyChanged();
+    }
 
     /// <summary>Moves this object (and its subtree) into <paramref name="scene"/>.</summary>
     internal void SetScene(Scene? scene, bool asRoot)
@@ -217,6 +221,7 @@ public sealed partial class GameObject : EngineObject
     {
         component.Attach(this);
         _components.Add(component);
+        Engine?.MarkHierarchyChanged();
     }
 
     private void ThrowIfDestroyed()

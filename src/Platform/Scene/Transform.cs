@@ -45,6 +45,7 @@ public class Transform : Component
         get => _parent?._children.IndexOf(this) ?? GameObject.Scene?.IndexOfRoot(GameObject) ?? 0;
         set
         {
+            GameObject.Engine?.MarkHierarchyChanged();
             if (_parent is null)
             {
                 GameObject.Scene?.MoveRoot(GameObject, value);
@@ -215,6 +216,7 @@ public class Transform : Component
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
+        GameObject.Engine?.MarkHierarchyChanged();
 
         if (_parent is null)
         {
@@ -292,6 +294,7 @@ public class Transform : Component
 
     internal void DetachForDestroy()
     {
+        GameObject.Engine?.MarkHierarchyChanged();
         if (_parent is null)
         {
             GameObject.Scene?.RemoveRoot(GameObject);

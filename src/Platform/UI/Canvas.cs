@@ -14,7 +14,7 @@ public sealed class Canvas : UiBehaviour
     public RenderMode RenderMode
     {
         get => _renderMode;
-        set => _renderMode = value;
+        set => SetLayoutProperty(ref _renderMode, value);
     }
 
     /// <summary>Drawing order among canvases: higher draws later, on top.</summary>

@@ -7,9 +7,15 @@ public sealed class CanvasScaler : UiBehaviour
 {
     private float _scaleFactor = 1f;
     private Vector2 _referenceResolution = new(800f, 600f);
+    private CanvasScaleMode _uiScaleMode = CanvasScaleMode.ConstantPixelSize;
+    private float _matchWidthOrHeight;
 
     /// <summary>How the scale factor is chosen.</summary>
-    public CanvasScaleMode UiScaleMode { get; set; } = CanvasScaleMode.ConstantPixelSize;
+    public CanvasScaleMode UiScaleMode
+    {
+        get => _uiScaleMode;
+        set => SetLayoutProperty(ref _uiScaleMode, value);
+    }
 
     /// <summary>The scale factor in <see cref="CanvasScaleMode.ConstantPixelSize"/> mode: UI units to pixels.</summary>
     public float ScaleFactor
@@ -22,7 +28,7 @@ public sealed class CanvasScaler : UiBehaviour
                 throw new ArgumentOutOfRangeException(nameof(value), value, "The scale factor must be a positive number.");
             }
 
-            _scaleFactor = value;
+            SetLayoutProperty(ref _scaleFactor, value);
         }
     }
 
@@ -37,7 +43,7 @@ public sealed class CanvasScaler : UiBehaviour
                 throw new ArgumentOutOfRangeException(nameof(value), value, "The reference resolution must be positive.");
             }
 
-            _referenceResolution = value;
+            SetLayoutProperty(ref _referenceResolution, value);
         }
     }
 
@@ -45,7 +51,11 @@ public sealed class CanvasScaler : UiBehaviour
     /// In <see cref="CanvasScaleMode.ScaleWithScreenSize"/> mode: 0 scales by width, 1 by height, values between
     /// blend the two logarithmically.
     /// </summary>
-    public float MatchWidthOrHeight { get; set; }
+    public float MatchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set => SetLayoutProperty(ref _matchWidthOrHeight, value);
+    }
 
     /// <summary>The scale factor for a screen of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     internal float ResolveScale(int width, int height)

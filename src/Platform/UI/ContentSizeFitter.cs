@@ -6,9 +6,19 @@ namespace Platform.UI;
 /// </summary>
 public sealed class ContentSizeFitter : UiBehaviour
 {
+    private FitMode _verticalFit;
+    private FitMode _horizontalFit;
     /// <summary>How the width is set.</summary>
-    public FitMode HorizontalFit { get; set; }
+    public FitMode HorizontalFit
+    {
+        get => _horizontalFit;
+        set => SetLayoutProperty(ref _horizontalFit, value);
+    }
 
     /// <summary>How the height is set.</summary>
-    public FitMode VerticalFit { get; set; }
+    public FitMode VerticalFit
+    {
+        get => _verticalFit;
+        set => SetLayoutProperty(ref _verticalFit, value);
+    }
 }

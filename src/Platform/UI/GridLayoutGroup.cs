@@ -10,19 +10,39 @@ namespace Platform.UI;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
+    private GridConstraint _constraint = GridConstraint.Flexible;
+    private RectAxis _startAxis = RectAxis.Horizontal;
+    private Vector2 _spacing;
+    private Vector2 _cellSize = new(100f);
     private int _constraintCount = 2;
 
     /// <summary>The size of every cell.</summary>
-    public Vector2 CellSize { get; set; } = new(100f);
+    public Vector2 CellSize
+    {
+        get => _cellSize;
+        set => SetLayoutProperty(ref _cellSize, value);
+    }
 
     /// <summary>Space between neighbouring cells: between columns (x) and between rows (y).</summary>
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing
+    {
+        get => _spacing;
+        set => SetLayoutProperty(ref _spacing, value);
+    }
 
     /// <summary>The axis the cells are filled along first.</summary>
-    public RectAxis StartAxis { get; set; } = RectAxis.Horizontal;
+    public RectAxis StartAxis
+    {
+        get => _startAxis;
+        set => SetLayoutProperty(ref _startAxis, value);
+    }
 
     /// <summary>What fixes the number of rows and columns.</summary>
-    public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
+    public GridConstraint Constraint
+    {
+        get => _constraint;
+        set => SetLayoutProperty(ref _constraint, value);
+    }
 
     /// <summary>The fixed number of columns or rows (at least 1).</summary>
     public int ConstraintCount
@@ -31,7 +51,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         set
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
-            _constraintCount = value;
+            SetLayoutProperty(ref _constraintCount, value);
         }
     }
 

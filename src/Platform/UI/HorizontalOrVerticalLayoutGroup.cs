@@ -9,14 +9,29 @@ namespace Platform.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    private bool _childControlHeight;
+    private bool _childControlWidth;
+    private float _spacing;
     /// <summary>Space between neighbouring children.</summary>
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => _spacing;
+        set => SetLayoutProperty(ref _spacing, value);
+    }
 
     /// <summary>Whether the group sets its children's widths.</summary>
-    public bool ChildControlWidth { get; set; }
+    public bool ChildControlWidth
+    {
+        get => _childControlWidth;
+        set => SetLayoutProperty(ref _childControlWidth, value);
+    }
 
     /// <summary>Whether the group sets its children's heights.</summary>
-    public bool ChildControlHeight { get; set; }
+    public bool ChildControlHeight
+    {
+        get => _childControlHeight;
+        set => SetLayoutProperty(ref _childControlHeight, value);
+    }
 
     /// <summary>True for a column, false for a row.</summary>
     private protected abstract bool IsVertical { get; }

@@ -10,13 +10,23 @@ namespace Platform.UI;
 /// </summary>
 public abstract class LayoutGroup : UiBehaviour
 {
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+    private RectOffset _padding;
     private readonly List<RectTransform> _children = [];
 
     /// <summary>Space kept free inside each edge.</summary>
-    public RectOffset Padding { get; set; }
+    public RectOffset Padding
+    {
+        get => _padding;
+        set => SetLayoutProperty(ref _padding, value);
+    }
 
     /// <summary>Where the children sit when they do not fill the group.</summary>
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment
+    {
+        get => _childAlignment;
+        set => SetLayoutProperty(ref _childAlignment, value);
+    }
 
     /// <summary>Places the children now.</summary>
     public void Rebuild()

@@ -23,6 +23,7 @@ public sealed class RectTransform : Component
     private RectTransform? _parentRect;
     private Rect _seenParentRect;
     private Rect _lastRect;
+    private UiSystem? _ui;
 
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin
@@ -256,6 +257,11 @@ public sealed class RectTransform : Component
         }
 
         _lastRect = rect;
+        if (GameObject.Engine is not null)
+        {
+            (_ui ??= GameObject.Engine.GetSubsystem<UiSystem>()).MarkLayoutDirty();
+        }
+
         var transform = Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {

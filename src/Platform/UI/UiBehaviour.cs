@@ -23,8 +23,23 @@ public abstract class UiBehaviour : Behaviour
         }
     }
 
-    /// <summary>The UI system of the running engine.</summary>
+    /// <summary>The UI system of the component's engine.</summary>
     private protected UiSystem Ui => _ui ??= Engine.GetSubsystem<UiSystem>();
+
+    /// <summary>Sets a field that the layout depends on; a real change asks for a new layout.</summary>
+    private protected void SetLayoutProperty<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        if (GameObject.Engine is not null)
+        {
+            Ui.MarkLayoutDirty();
+        }
+    }
 
     /// <inheritdoc/>
     protected override void Awake()

@@ -19,7 +19,14 @@ public sealed class UiSystem : IEngineSubsystem, IFrameSystem
     private readonly List<LayoutGroup> _layoutGroups = [];
     private readonly List<UiDrawItem> _hitCandidates = [];
     private readonly List<Transform> _ancestors = [];
+    private readonly List<int> _groupDepths = [];
     private Engine? _engine;
+    private bool _layoutDirty = true;
+    private bool _groupsSorted;
+    private int _laidOutHierarchyVersion = -1;
+    private int _sortedHierarchyVersion = -1;
+    private (int Width, int Height) _fittedScreen;
+    private bool _layingOut;
     private ITextMetrics _textMetrics = MonospaceTextMetrics.Instance;
     private long _canvasSequence;
 
@@ -31,6 +38,8 @@ public sealed class UiSystem : IEngineSubsystem, IFrameSystem
     }
 
     internal TintFader Tints { get; } = new();
+
+    private const int MaxLayoutPasses = 4;
 
     private Engine Engine => _engine ?? throw new InvalidOperationException("The UI system is not attached to an engine.");
 
@@ -54,27 +63,48 @@ public sealed class UiSystem : IEngineSubsystem, IFrameSystem
         Refresh();
     }
 
+    /// <summary>How many times the layout was worked out; a frame in which nothing changed adds none.</summary>
+    public int LayoutPasses { get; private set; }
+
     /// <summary>
-    /// Fits the screen overlay canvases to the screen and lays out the layout groups. The event system calls it
-    /// before hit-testing and <see cref="CollectDrawItems"/> before listing; it changes nothing when nothing moved.
+    /// Fits the screen overlay canvases to the screen and lays out the layout groups (parents first), if anything
+    /// they depend on changed since the last time: a rectangle's size, a layout setting, the hierarchy, the screen.
+    /// It runs once per frame; the event system and <see cref="CollectDrawItems"/> call it too, so that what was
+    /// changed earlier in the frame is hit and drawn where it now is. When nothing changed it does nothing.
     /// </summary>
     public void Refresh()
     {
         var display = Engine.Display;
-        foreach (var canvas in _canvases)
+        var screen = (display.Width, display.Height);
+        var hierarchy = Engine.HierarchyVersion;
+        if (_layingOut || (!_layoutDirty && hierarchy == _laidOutHierarchyVersion && screen == _fittedScreen))
         {
-            if (canvas.RenderMode == RenderMode.ScreenSpaceOverlay && canvas.IsRootCanvas)
-            {
-                FitToScreen(canvas, display.Width, display.Height);
-            }
+            return;
         }
 
-        SortByDepth(_layoutGroups);
-        foreach (var group in _layoutGroups)
+        _layingOut = true;
+        try
         {
-            group.Rebuild();
+            // A pass can resize what an earlier group already placed (a fitted child); lay out again until it settles.
+            for (var pass = 0; pass < MaxLayoutPasses && (_layoutDirty || pass == 0); pass++)
+            {
+                _layoutDirty = false;
+                LayOut(display.Width, display.Height);
+                LayoutPasses++;
+            }
         }
+        finally
+        {
+            _layingOut = false;
+        }
+
+        _layoutDirty = false;
+        _laidOutHierarchyVersion = Engine.HierarchyVersion;
+        _fittedScreen = screen;
     }
+
+    /// <summary>Something the layout depends on changed; the next <see cref="Refresh"/> lays out again.</summary>
+    internal void MarkLayoutDirty() => _layoutDirty = true;
 
     /// <summary>
     /// Lists the graphics of the canvases drawn in <paramref name="mode"/> in drawing order (back to front): canvases
@@ -93,21 +123,35 @@ public sealed class UiSystem : IEngineSubsystem, IFrameSystem
     {
         canvas.EnableSequence = ++_canvasSequence;
         _canvases.Add(canvas);
+        _layoutDirty = true;
         if (canvas.RenderMode == RenderMode.ScreenSpaceOverlay && canvas.IsRootCanvas)
         {
             FitToScreen(canvas, Engine.Display.Width, Engine.Display.Height);
         }
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _layoutDirty = true;
+    }
 
     internal void Register(Selectable selectable) => _selectables.Add(selectable);
 
     internal void Unregister(Selectable selectable) => _selectables.Remove(selectable);
 
-    internal void Register(LayoutGroup group) => _layoutGroups.Add(group);
+    internal void Register(LayoutGroup group)
+    {
+        _layoutGroups.Add(group);
+        _groupsSorted = false;
+        _layoutDirty = true;
+    }
 
-    internal void Unregister(LayoutGroup group) => _layoutGroups.Remove(group);
+    internal void Unregister(LayoutGroup group)
+    {
+        _layoutGroups.Remove(group);
+        _layoutDirty = true;
+    }
 
     /// <summary>
     /// Finds the topmost element of the screen overlay canvases under <paramref name="screenPosition"/> that takes the
@@ -180,32 +224,28 @@ public sealed class UiSystem : IEngineSubsystem, IFrameSystem
 
     private static RenderMode ModeOf(Canvas canvas) => canvas.RootCanvas.RenderMode;
 
-    private static void SortByDepth(List<LayoutGroup> groups)
+    private void LayOut(int width, int height)
     {
-        for (var i = 1; i < groups.Count; i++)
+        foreach (var canvas in _canvases)
         {
-            var item = groups[i];
-            var depth = Depth(item.Transform);
-            var j = i - 1;
-            while (j >= 0 && Depth(groups[j].Transform) > depth)
+            if (canvas.RenderMode == RenderMode.ScreenSpaceOverlay && canvas.IsRootCanvas)
             {
-                groups[j + 1] = groups[j];
-                j--;
+                FitToScreen(canvas, width, height);
             }
-
-            groups[j + 1] = item;
         }
-    }
 
-    private static int Depth(Transform transform)
-    {
-        var depth = 0;
-        for (var t = transform.Parent; t is not null; t = t.Parent)
+        var hierarchy = Engine.HierarchyVersion;
+        if (!_groupsSorted || hierarchy != _sortedHierarchyVersion)
         {
-            depth++;
+            HierarchyDepth.SortParentsFirst(_layoutGroups, _groupDepths);
+            _groupsSorted = true;
+            _sortedHierarchyVersion = hierarchy;
         }
 
-        return depth;
+        foreach (var group in _layoutGroups)
+        {
+            group.Rebuild();
+        }
     }
 
     private static bool DrawsBefore(Canvas a, Canvas b) =>
