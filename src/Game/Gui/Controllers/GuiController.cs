@@ -35,7 +35,7 @@ public partial class GuiController : GuiControllerBase
     /// <summary>Authored: keep the canvas's authored sorting order instead of stacking above the other dialogs.</summary>
     internal bool forceNoAutoSorting;
 
-    private GuiManager? _guiManager;
+    private IGuiManager? _guiManager;
     private bool _isDialogOpened;
     private bool _closing;
     private bool _animationDisabled;
@@ -64,7 +64,7 @@ public partial class GuiController : GuiControllerBase
     public bool IsAnimationDisabled => _animationDisabled;
 
     /// <summary>The manager that shows the window.</summary>
-    protected GuiManager? GuiManager => _guiManager;
+    protected IGuiManager? GuiManager => _guiManager;
 
     private static int StaticCanvasOrder => StaticCanvas.Instance?.CanvasObject?.SortingOrder ?? 0;
 
@@ -104,7 +104,7 @@ public partial class GuiController : GuiControllerBase
     public void DisableAnimation() => _animationDisabled = true;
 
     /// <summary>Stores the manager that shows the window.</summary>
-    public virtual void SetEnvironment(GuiManager guiManager) => _guiManager = guiManager;
+    public virtual void SetEnvironment(IGuiManager guiManager) => _guiManager = guiManager;
 
     /// <summary>Asks the manager to close this window with animation.</summary>
     public override void Close() => RequireManager().Close(this, animate: true);
@@ -169,7 +169,7 @@ public partial class GuiController : GuiControllerBase
         base.OnDisable();
     }
 
-    private GuiManager RequireManager() =>
+    private IGuiManager RequireManager() =>
         _guiManager ?? throw new InvalidOperationException($"{GetType().FullName} was not shown by the GUI manager.");
 
     // The clip player sits on the window's own object or on the first direct child that has one.
