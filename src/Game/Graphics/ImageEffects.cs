@@ -50,9 +50,7 @@ public sealed class ImageEffects : Behaviour
     {
         _imageEffectsCamera ??= GameObject.GetComponent<Camera>() ?? GameObject.AddComponent<Camera>();
         _imageEffectsCamera.PreRender += _onPreRender;
-        var routine = new CancellationDisposable();
-        _lifetimeDisposables.Add(routine);
-        Enable(routine.Token).Forget();
+        Enable(DisableCancellationToken).Forget();
     }
 
     protected override void OnDisable()

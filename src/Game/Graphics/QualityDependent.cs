@@ -32,9 +32,7 @@ public sealed class QualityDependent : Behaviour
 
     protected override void OnEnable()
     {
-        var routine = new CancellationDisposable();
-        _lifetimeDisposables.Add(routine);
-        Listen(routine.Token).Forget();
+        Listen(DisableCancellationToken).Forget();
     }
 
     protected override void OnDisable() => _lifetimeDisposables.Clear();

@@ -1,6 +1,5 @@
 using Platform.Scene;
 using Platform.Tasks;
-using R3;
 
 namespace Tarvex.Bumpora.Startup;
 
@@ -12,7 +11,7 @@ public sealed class SceneLoadingTask(string sceneName, SceneManager scenes) : IL
 {
     private readonly string _loadingSceneName = sceneName;
     private readonly SceneManager _scenes = scenes;
-    private readonly CompositeDisposable _lifetimeDisposables = [];
+    private CancellationTokenSource? _stopped;
     private SceneOperation? _asyncLoader;
 
     public Action<ILoadingTask>? Complete { get; set; }
@@ -34,9 +33,8 @@ public sealed class SceneLoadingTask(string sceneName, SceneManager scenes) : IL
 
     public void Start()
     {
-        var routine = new CancellationDisposable();
-        _lifetimeDisposables.Add(routine);
-        SceneLoader(routine.Token).Forget();
+        _stopped = new CancellationTokenSource();
+        SceneLoader(_stopped.Token).Forget();
     }
 
     /// <summary>Ends the loader routine; the task reports nothing afterwards.</summary>
@@ -47,7 +45,7 @@ public sealed class SceneLoadingTask(string sceneName, SceneManager scenes) : IL
             _asyncLoader.Completed -= OnSceneLoaded;
         }
 
-        _lifetimeDisposables.Clear();
+        EndRoutine();
     }
 
     private async Task SceneLoader(CancellationToken cancellation)
@@ -106,13 +104,20 @@ public sealed class SceneLoadingTask(string sceneName, SceneManager scenes) : IL
             Fail();
         }
 
-        _lifetimeDisposables.Clear();
+        EndRoutine();
     }
 
     private void Fail()
     {
         ErrorMsg = $"Can't load scene: {_loadingSceneName}";
-        _lifetimeDisposables.Clear();
+        EndRoutine();
         Error?.Invoke(this);
+    }
+
+    private void EndRoutine()
+    {
+        _stopped?.Cancel();
+        _stopped?.Dispose();
+        _stopped = null;
     }
 }

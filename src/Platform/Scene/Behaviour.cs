@@ -11,6 +11,7 @@ public abstract class Behaviour : Component
 {
     private bool _enabled = true;
     private CancellationTokenSource? _destroyCancellation;
+    private CancellationTokenSource? _disableCancellation;
     private bool _pauseArgument;
     private readonly int[] _slots = [-1, -1, -1, -1, -1, -1];
 
@@ -58,6 +59,24 @@ public abstract class Behaviour : Component
 
             _destroyCancellation ??= new CancellationTokenSource();
             return _destroyCancellation.Token;
+        }
+    }
+
+    /// <summary>
+    /// Cancelled when the behaviour is next disabled or destroyed; pass it to the routine an OnEnable starts, so the
+    /// routine ends with that enabling. Each enabling hands out a new token; while disabled the token is cancelled.
+    /// </summary>
+    public CancellationToken DisableCancellationToken
+    {
+        get
+        {
+            if (!IsLive)
+            {
+                return new CancellationToken(canceled: true);
+            }
+
+            _disableCancellation ??= new CancellationTokenSource();
+            return _disableCancellation.Token;
         }
     }
 
@@ -117,27 +136,34 @@ public abstract class Behaviour : Component
         engine.Behaviours.Add(this);
     }
 
-    private protected override void OnDead() => GameObject.Engine?.Behaviours.Remove(this);
-
-    private protected override void OnDestroyed()
+    private protected override void OnDead()
     {
-        if (_destroyCancellation is null)
+        GameObject.Engine?.Behaviours.Remove(this);
+        Cancel(ref _disableCancellation, "disable");
+    }
+
+    private protected override void OnDestroyed() => Cancel(ref _destroyCancellation, "destroy");
+
+    private void Cancel(ref CancellationTokenSource? source, string what)
+    {
+        if (source is null)
         {
             return;
         }
 
+        var cancelled = source;
+        source = null;
         try
         {
-            _destroyCancellation.Cancel();
+            cancelled.Cancel();
         }
         catch (AggregateException exception)
         {
-            // Callbacks registered on the token belong to the game; one that throws must not stop the other destroys.
-            Log.Exception(exception.InnerExceptions.Count == 1 ? exception.InnerExceptions[0] : exception, $"{GetType().Name} destroy cancellation on '{Name}'");
+            // Callbacks registered on the token belong to the game; one that throws must not stop the other callbacks.
+            Log.Exception(exception.InnerExceptions.Count == 1 ? exception.InnerExceptions[0] : exception, $"{GetType().Name} {what} cancellation on '{Name}'");
         }
 
-        _destroyCancellation.Dispose();
-        _destroyCancellation = null;
+        cancelled.Dispose();
     }
 
     internal void RunStart()

@@ -146,6 +146,31 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void The_disable_token_ends_with_each_enabling_and_a_new_enabling_gets_a_fresh_one()
+    {
+        var go = new GameObject("go");
+        var recorder = Record(go);
+        var first = recorder.DisableCancellationToken;
+        Assert.False(first.IsCancellationRequested);
+
+        recorder.Enabled = false;
+        Assert.True(first.IsCancellationRequested);
+        Assert.True(recorder.DisableCancellationToken.IsCancellationRequested);
+
+        recorder.Enabled = true;
+        var second = recorder.DisableCancellationToken;
+        Assert.False(second.IsCancellationRequested);
+        go.SetActive(false);
+        Assert.True(second.IsCancellationRequested);
+
+        go.SetActive(true);
+        var third = recorder.DisableCancellationToken;
+        EngineObject.Destroy(go);
+        _fixture.RunFrames(1);
+        Assert.True(third.IsCancellationRequested);
+    }
+
+    [Fact]
     public void A_delayed_destroy_waits_for_game_time()
     {
         var go = new GameObject("go");

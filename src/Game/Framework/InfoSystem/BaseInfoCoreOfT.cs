@@ -1,5 +1,4 @@
 using Platform.Logging;
-using R3;
 
 namespace Kelvara.Common.InfoSystem;
 
@@ -48,9 +47,7 @@ public abstract class BaseInfoCore<T> : BaseInfoCore
             return;
         }
 
-        var cancellation = new CancellationDisposable();
-        LifetimeDisposables.Add(cancellation);
-        AddWhenEnabled(routine, cancellation.Token);
+        AddWhenEnabled(routine, DisableCancellationToken);
     }
 
     protected sealed override void OnDisable()

@@ -33,9 +33,7 @@ public sealed class MRateUs : Behaviour
 
     protected override void OnEnable()
     {
-        var routine = new CancellationDisposable();
-        _lifetimeDisposables.Add(routine);
-        StartRoutine(routine.Token).Forget();
+        StartRoutine(DisableCancellationToken).Forget();
     }
 
     protected override void OnDisable() => _lifetimeDisposables.Clear();

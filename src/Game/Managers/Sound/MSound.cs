@@ -32,9 +32,7 @@ public sealed class MSound : Behaviour
 
     protected override void OnEnable()
     {
-        var routine = new CancellationDisposable();
-        _lifetimeDisposables.Add(routine);
-        StartRoutine(routine.Token).Forget();
+        StartRoutine(DisableCancellationToken).Forget();
     }
 
     protected override void OnDisable() => _lifetimeDisposables.Clear();
