@@ -1,3 +1,5 @@
+using Platform.Geometry;
+
 namespace Platform.Animation;
 
 /// <summary>
@@ -6,34 +8,20 @@ namespace Platform.Animation;
 /// </summary>
 public sealed class AnimationCurve
 {
-    private readonly Keyframe[] _keys;
+    private readonly KeyedCurve<Keyframe> _keys;
 
     /// <summary>A curve through <paramref name="keys"/> with their own tangents; times must rise strictly.</summary>
     public AnimationCurve(params Keyframe[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
-        if (keys.Length == 0)
-        {
-            throw new ArgumentException("A curve needs at least one key.", nameof(keys));
-        }
-
-        for (var i = 1; i < keys.Length; i++)
-        {
-            if (!(keys[i].Time > keys[i - 1].Time))
-            {
-                throw new ArgumentException(
-                    $"Key {i} at {keys[i].Time} s does not come after key {i - 1} at {keys[i - 1].Time} s.", nameof(keys));
-            }
-        }
-
-        _keys = (Keyframe[])keys.Clone();
+        _keys = new KeyedCurve<Keyframe>(keys, strictlyRising: true, "curve");
     }
 
     /// <summary>The keys, in time order.</summary>
-    public ReadOnlySpan<Keyframe> Keys => _keys;
+    public ReadOnlySpan<Keyframe> Keys => _keys.Keys;
 
     /// <summary>Time of the last key.</summary>
-    public float Duration => _keys[^1].Time;
+    public float Duration => _keys.EndTime;
 
     /// <summary>A curve that moves in straight lines from point to point.</summary>
     public static AnimationCurve Linear(params ReadOnlySpan<(float Time, float Value)> points)
@@ -68,47 +56,19 @@ public sealed class AnimationCurve
     /// <summary>The value at <paramref name="time"/> seconds.</summary>
     public float Evaluate(float time)
     {
-        if (time <= _keys[0].Time)
+        _keys.Locate(time, out var a, out var b, out var s);
+        if (s <= 0f)
         {
-            return _keys[0].Value;
+            return a.Value;
         }
 
-        if (time >= _keys[^1].Time)
-        {
-            return _keys[^1].Value;
-        }
-
-        var next = FindSegmentEnd(time);
-        var a = _keys[next - 1];
-        var b = _keys[next];
         var span = b.Time - a.Time;
-        var s = (time - a.Time) / span;
         var s2 = s * s;
         var s3 = s2 * s;
         return (((2f * s3) - (3f * s2) + 1f) * a.Value)
             + ((s3 - (2f * s2) + s) * a.OutTangent * span)
             + (((-2f * s3) + (3f * s2)) * b.Value)
             + ((s3 - s2) * b.InTangent * span);
-    }
-
-    private int FindSegmentEnd(float time)
-    {
-        var low = 1;
-        var high = _keys.Length - 1;
-        while (low < high)
-        {
-            var middle = (low + high) / 2;
-            if (_keys[middle].Time < time)
-            {
-                low = middle + 1;
-            }
-            else
-            {
-                high = middle;
-            }
-        }
-
-        return low;
     }
 
     private static Keyframe[] ToKeys(ReadOnlySpan<(float Time, float Value)> points)

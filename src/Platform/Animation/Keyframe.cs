@@ -1,3 +1,5 @@
+using Platform.Geometry;
+
 namespace Platform.Animation;
 
 /// <summary>One key of an <see cref="AnimationCurve"/>: a value at a time with the slopes into and out of it.</summary>
@@ -5,4 +7,4 @@ namespace Platform.Animation;
 /// <param name="Value">The value at that time.</param>
 /// <param name="InTangent">Slope (value per second) arriving at the key.</param>
 /// <param name="OutTangent">Slope (value per second) leaving the key.</param>
-public readonly record struct Keyframe(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
+public readonly record struct Keyframe(float Time, float Value, float InTangent = 0f, float OutTangent = 0f) : ITimedKey;

@@ -1,3 +1,5 @@
+using Platform.Geometry;
+
 namespace Platform.Rendering;
 
 /// <summary>
@@ -6,26 +8,19 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class ColorGradient
 {
-    private readonly (float Time, Color Color)[] _keys;
+    private readonly KeyedCurve<Key> _keys;
 
     /// <summary>Creates a gradient from keys given as (time, colour); times must not decrease.</summary>
     /// <exception cref="ArgumentException">No keys, or times out of order.</exception>
     public ColorGradient(params ReadOnlySpan<(float Time, Color Color)> keys)
     {
-        if (keys.IsEmpty)
+        var converted = new Key[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
         {
-            throw new ArgumentException("A gradient needs at least one key.", nameof(keys));
+            converted[i] = new Key(keys[i].Time, keys[i].Color);
         }
 
-        for (var i = 1; i < keys.Length; i++)
-        {
-            if (keys[i].Time < keys[i - 1].Time)
-            {
-                throw new ArgumentException($"Gradient key {i} comes before key {i - 1} in time.", nameof(keys));
-            }
-        }
-
-        _keys = keys.ToArray();
+        _keys = new KeyedCurve<Key>(converted, strictlyRising: false, "gradient");
     }
 
     /// <summary>A gradient from one colour at 0 to another at 1.</summary>
@@ -34,22 +29,9 @@ public sealed class ColorGradient
     /// <summary>The colour at time <paramref name="t"/>.</summary>
     public Color Evaluate(float t)
     {
-        if (t <= _keys[0].Time)
-        {
-            return _keys[0].Color;
-        }
-
-        for (var i = 1; i < _keys.Length; i++)
-        {
-            var (time, color) = _keys[i];
-            if (t <= time)
-            {
-                var (previousTime, previousColor) = _keys[i - 1];
-                var span = time - previousTime;
-                return span <= 0f ? color : Color.Lerp(previousColor, color, (t - previousTime) / span);
-            }
-        }
-
-        return _keys[^1].Color;
+        _keys.Locate(t, out var from, out var to, out var fraction);
+        return Color.Lerp(from.Color, to.Color, fraction);
     }
+
+    private readonly record struct Key(float Time, Color Color) : ITimedKey;
 }

@@ -1,3 +1,5 @@
+using Platform.Geometry;
+
 namespace Platform.Rendering;
 
 /// <summary>
@@ -6,26 +8,19 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class FloatCurve
 {
-    private readonly (float Time, float Value)[] _keys;
+    private readonly KeyedCurve<Key> _keys;
 
     /// <summary>Creates a curve from keys given as (time, value); times must not decrease.</summary>
     /// <exception cref="ArgumentException">No keys, or times out of order.</exception>
     public FloatCurve(params ReadOnlySpan<(float Time, float Value)> keys)
     {
-        if (keys.IsEmpty)
+        var converted = new Key[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
         {
-            throw new ArgumentException("A curve needs at least one key.", nameof(keys));
+            converted[i] = new Key(keys[i].Time, keys[i].Value);
         }
 
-        for (var i = 1; i < keys.Length; i++)
-        {
-            if (keys[i].Time < keys[i - 1].Time)
-            {
-                throw new ArgumentException($"Curve key {i} comes before key {i - 1} in time.", nameof(keys));
-            }
-        }
-
-        _keys = keys.ToArray();
+        _keys = new KeyedCurve<Key>(converted, strictlyRising: false, "curve");
     }
 
     /// <summary>A curve that keeps one value.</summary>
@@ -37,22 +32,9 @@ public sealed class FloatCurve
     /// <summary>The value at time <paramref name="t"/>.</summary>
     public float Evaluate(float t)
     {
-        if (t <= _keys[0].Time)
-        {
-            return _keys[0].Value;
-        }
-
-        for (var i = 1; i < _keys.Length; i++)
-        {
-            var (time, value) = _keys[i];
-            if (t <= time)
-            {
-                var (previousTime, previousValue) = _keys[i - 1];
-                var span = time - previousTime;
-                return span <= 0f ? value : previousValue + ((value - previousValue) * (t - previousTime) / span);
-            }
-        }
-
-        return _keys[^1].Value;
+        _keys.Locate(t, out var from, out var to, out var fraction);
+        return from.Value + ((to.Value - from.Value) * fraction);
     }
+
+    private readonly record struct Key(float Time, float Value) : ITimedKey;
 }
