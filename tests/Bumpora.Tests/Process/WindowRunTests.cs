@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Bumpora.Tests.Window;
 
 namespace Bumpora.Tests.Process;
 

@@ -1,11 +1,7 @@
 using System.Numerics;
-using Platform.Core;
-using Platform.Desktop.Hosting;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
-using Raylib_cs;
-using Xunit.Abstractions;
 using Camera = Platform.Rendering.Camera;
 using Color = Platform.Rendering.Color;
 using Material = Platform.Rendering.Material;
@@ -13,7 +9,7 @@ using Material = Platform.Rendering.Material;
 namespace Platform.Tests.UI;
 
 [Collection(WindowCollection.Name)]
-public sealed class UiRendererWindowTests(VirtualDisplay display, ITestOutputHelper output)
+public sealed class UiRendererWindowTests(VirtualDisplay display)
 {
     private const int Width = 540;
     private const int Height = 960;
@@ -24,22 +20,15 @@ public sealed class UiRendererWindowTests(VirtualDisplay display, ITestOutputHel
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
 
-        var image = Capture("bumpora-ui-test-canvas.png", () =>
+        using var image = Capture("bumpora-ui-test-canvas.png", () =>
         {
             TestCanvas.Build();
             WorldLabel();
         });
-        try
-        {
-            // Pixel rows run top down: the play button's right end lies 190 px below the middle, the bar across it.
-            AssertColor(TestCanvas.Blue, Raylib.GetImageColor(image, 400, (Height / 2) + 190 + 30));
-            AssertColor(TestCanvas.Green, Raylib.GetImageColor(image, 120, Height / 2));
-            AssertColor(TestCanvas.Gold, Raylib.GetImageColor(image, 42, 40));
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        // Pixel rows run top down: the play button's right end lies 190 px below the middle, the bar across it.
+        AssertColor(TestCanvas.Blue, Pixel(image, 400, (Height / 2) + 190 + 30));
+        AssertColor(TestCanvas.Green, Pixel(image, 120, Height / 2));
+        AssertColor(TestCanvas.Gold, Pixel(image, 42, 40));
     }
 
     [SkippableFact]
@@ -49,52 +38,28 @@ public sealed class UiRendererWindowTests(VirtualDisplay display, ITestOutputHel
         var red = new Color(0.9f, 0.1f, 0.1f);
 
         // A 200×200 view at (170, 380) from the bottom left, holding an image that would cover the whole screen.
-        var image = Capture("bumpora-ui-mask.png", () =>
+        using var image = Capture("bumpora-ui-mask.png", () =>
         {
             var view = UiBuilder.Image(UiBuilder.Canvas(), "view", 170f, 380f, 200f, 200f);
             view.Color = Color.Clear;
             view.GameObject.AddComponent<RectMask2D>();
             UiBuilder.Image(view, "content", -170f, -380f, Width, Height).Color = red;
         });
-        try
+        AssertColor(red, Pixel(image, 270, Height - 480));
+        AssertColor(red, Pixel(image, 172, Height - 382));
+        foreach (var (x, y) in new[] { (165, Height - 480), (375, Height - 480), (270, Height - 375), (270, Height - 585), (20, 20) })
         {
-            AssertColor(red, Raylib.GetImageColor(image, 270, Height - 480));
-            AssertColor(red, Raylib.GetImageColor(image, 172, Height - 382));
-            foreach (var (x, y) in new[] { (165, Height - 480), (375, Height - 480), (270, Height - 375), (270, Height - 585), (20, 20) })
-            {
-                var outside = Raylib.GetImageColor(image, x, y);
-                Assert.False(outside.R > 200 && outside.G < 60, $"The masked image shows outside its view at ({x}, {y}).");
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
+            var outside = Pixel(image, x, y);
+            Assert.False(outside.R > 200 && outside.G < 60, $"The masked image shows outside its view at ({x}, {y}).");
         }
     }
 
-    // Draws the 3D scene and what buildUi adds over it in the window, and loads the last frame's capture.
-    private Raylib_cs.Image Capture(string name, Action buildUi)
+    // Draws the 3D scene and what buildUi adds over it in the window, and reads the last frame's capture.
+    private static Screenshot Capture(string name, Action buildUi) => WindowCapture.Run(name, Width, Height, Frames, () =>
     {
-        var path = Path.Combine(Path.GetTempPath(), name);
-        using (var engine = new Engine(new EngineOptions { ScreenWidth = Width, ScreenHeight = Height, Headless = false }))
-        {
-            Scene();
-            buildUi();
-            using var window = DesktopWindow.Open(engine, new DesktopHostOptions { Width = Width, Height = Height, VSync = false });
-            for (var frame = 1; frame <= Frames; frame++)
-            {
-                if (frame == Frames)
-                {
-                    engine.GetSubsystem<RenderRegistry>().Backend.RequestCapture(path);
-                }
-
-                window.RunFrame();
-            }
-        }
-
-        output.WriteLine($"Screenshot: {path}");
-        return Raylib.LoadImage(path);
-    }
+        Scene();
+        buildUi();
+    });
 
     private static void Scene()
     {
@@ -131,6 +96,9 @@ public sealed class UiRendererWindowTests(VirtualDisplay display, ITestOutputHel
         text.FontSize = 48;
         text.Alignment = TextAnchor.MiddleCenter;
     }
+
+    // Rows counted from the top of the picture, as it is stored.
+    private static Raylib_cs.Color Pixel(Screenshot image, int x, int rowFromTop) => image.At(new Vector2(x, Height - 1 - rowFromTop));
 
     private static void AssertColor(Color expected, Raylib_cs.Color actual)
     {

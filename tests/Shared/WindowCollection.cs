@@ -1,4 +1,4 @@
-namespace Bumpora.Tests.Window;
+namespace Bumpora.TestSupport;
 
 /// <summary>Window tests share one display and run one at a time: the GL context belongs to the thread that opened the window.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -2,7 +2,7 @@ using Platform.Core;
 using Platform.Desktop.Hosting;
 using Platform.Hosting;
 
-namespace Bumpora.Tests.Window;
+namespace Bumpora.TestSupport;
 
 /// <summary>Runs a scene in the real window for a few frames and captures the last one.</summary>
 internal static class WindowCapture

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Bumpora.Tests.Window;
+namespace Bumpora.TestSupport;
 
 /// <summary>A saved PNG read back for checks; pixel positions are the platform's (origin at the bottom left).</summary>
 public sealed class Screenshot : IDisposable
