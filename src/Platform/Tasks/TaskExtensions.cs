@@ -1,13 +1,35 @@
+using System.Runtime.CompilerServices;
 using Platform.Logging;
 
 namespace Platform.Tasks;
 
-/// <summary>Fire-and-forget for routines nobody awaits: a failure is logged, a cancellation ends quietly.</summary>
+/// <summary>
+/// Fire-and-forget for routines nobody awaits: a failure is logged with the member and file that started the
+/// routine, a cancellation ends quietly.
+/// </summary>
 public static class TaskExtensions
 {
-    public static async void Forget(this Task task)
+    public static void Forget(this Task task, [CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "")
     {
         ArgumentNullException.ThrowIfNull(task);
+        if (task.IsCompletedSuccessfully)
+        {
+            return;
+        }
+
+        Observe(task, caller, callerFile);
+    }
+
+    public static void Forget(this ValueTask task, [CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "")
+    {
+        if (!task.IsCompletedSuccessfully)
+        {
+            Observe(task.AsTask(), caller, callerFile);
+        }
+    }
+
+    private static async void Observe(Task task, string caller, string callerFile)
+    {
         try
         {
             await task;
@@ -17,15 +39,7 @@ public static class TaskExtensions
         }
         catch (Exception exception)
         {
-            Log.Exception(exception, "Unhandled exception in a fire-and-forget routine");
-        }
-    }
-
-    public static void Forget(this ValueTask task)
-    {
-        if (!task.IsCompletedSuccessfully)
-        {
-            task.AsTask().Forget();
+            Log.Exception(exception, $"Unhandled exception in a fire-and-forget routine started by {caller} ({Path.GetFileName(callerFile)})");
         }
     }
 }

@@ -13,7 +13,7 @@ namespace Tarvex.UI.Tutorial;
 /// optional long press that swallows the following click, lock owners that disable it while any remains, and
 /// actions run before each click.
 /// </summary>
-public sealed class TutorialButton : Button, IPoolable
+public sealed class SpecialButton : Button, IPoolable
 {
     /// <summary>Seconds of each step of the press animation.</summary>
     public const float StepDuration = 0.05f;

@@ -8,7 +8,7 @@ using Tarvex.UI.Tutorial;
 
 namespace Game.Tests.Gui;
 
-public sealed class TutorialButtonTests : IDisposable
+public sealed class SpecialButtonTests : IDisposable
 {
     private static readonly Vector2 Centre = new(270f, 480f);
 
@@ -111,7 +111,7 @@ public sealed class TutorialButtonTests : IDisposable
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"Expected {expected}, found {actual}.");
 
-    private float[] ScalesOver(int frames, TutorialButton button)
+    private float[] ScalesOver(int frames, SpecialButton button)
     {
         var scales = new float[frames];
         for (var i = 0; i < frames; i++)
@@ -123,7 +123,7 @@ public sealed class TutorialButtonTests : IDisposable
         return scales;
     }
 
-    private TutorialButton CreateButton(Action<TutorialButton>? setUp = null)
+    private SpecialButton CreateButton(Action<SpecialButton>? setUp = null)
     {
         new GameObject("Canvas").AddComponent<Canvas>();
         var holder = new GameObject("Play");
@@ -131,7 +131,7 @@ public sealed class TutorialButtonTests : IDisposable
         holder.Transform.SetParent(EngineObject.FindObjectOfType<Canvas>()!.Transform, worldPositionStays: false);
         holder.AddComponent<RectTransform>().SizeDelta = new Vector2(200f, 100f);
         holder.AddComponent<Image>();
-        var button = holder.AddComponent<TutorialButton>();
+        var button = holder.AddComponent<SpecialButton>();
         button.OnClick.AddListener(() => _clicks++);
         button.onLongPress.AddListener(() => _longPresses++);
         setUp?.Invoke(button);
