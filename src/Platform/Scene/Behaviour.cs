@@ -172,11 +172,11 @@ public abstract class Behaviour : Component
         Invoke(static c => ((Behaviour)c).Start(), "Start");
     }
 
-    internal void RunUpdate() => Invoke(static c => ((Behaviour)c).Update(), "Update");
+    internal void CallUpdate() => Update();
 
-    internal void RunFixedUpdate() => Invoke(static c => ((Behaviour)c).FixedUpdate(), "FixedUpdate");
+    internal void CallFixedUpdate() => FixedUpdate();
 
-    internal void RunLateUpdate() => Invoke(static c => ((Behaviour)c).LateUpdate(), "LateUpdate");
+    internal void CallLateUpdate() => LateUpdate();
 
     internal void RunApplicationQuit() => Invoke(static c => ((Behaviour)c).OnApplicationQuit(), "OnApplicationQuit");
 

@@ -16,6 +16,9 @@ internal sealed class BehaviourList(BehaviourCallbacks callback)
 
     public Behaviour? this[int index] => _items[index];
 
+    /// <summary>The slot a walk is calling at the moment, so that a failure can be put down to its behaviour.</summary>
+    public int Cursor { get; set; }
+
     public void Add(Behaviour behaviour)
     {
         if (behaviour.GetSlot(callback) >= 0)

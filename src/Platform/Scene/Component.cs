@@ -177,7 +177,11 @@ public abstract class Component : EngineObject
         }
         catch (Exception exception)
         {
-            Log.Exception(exception, $"{GetType().Name}.{callbackName} on '{Name}'");
+            ReportCallbackFailure(exception, callbackName);
         }
     }
+
+    /// <summary>Logs a callback of this component that threw.</summary>
+    internal void ReportCallbackFailure(Exception exception, string callbackName)
+        => Log.Exception(exception, $"{GetType().Name}.{callbackName} on '{Name}'");
 }
