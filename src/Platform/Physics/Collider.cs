@@ -81,6 +81,9 @@ public abstract class Collider : Behaviour
     /// <summary>The collider-to-body matrix the shape was last placed with.</summary>
     internal Matrix4x4 PlacedRelative { get; set; }
 
+    /// <summary>The world versions of the collider's transform and of its body's when it was last placed or checked.</summary>
+    internal (int Own, int Frame) PlacedVersions { get; set; } = (-1, -1);
+
     /// <summary>The world pose a static collider's body was last placed at.</summary>
     internal (Vector3 Position, Quaternion Rotation) PlacedPose { get; set; }
 

@@ -1,22 +1,26 @@
 using System.Numerics;
-using Jitter2;
 using Jitter2.Dynamics;
 
 namespace Platform.Physics;
 
 /// <summary>
-/// Turns the engine's contacts into collision enter and exit reports per pair of colliders. A contact that begins
-/// is caught as the engine creates it, because a fast or bouncy one may begin and end within the same step and be
-/// gone when the step returns; the contacts still there after the step say which pairs keep touching. The engine
-/// recycles its contact objects, so what a report needs is copied out at once. A pair whose collider was disabled or
-/// destroyed is forgotten silently.
+/// Turns the engine's contacts into collision enter and exit reports per pair of colliders, keeping the set of
+/// touching pairs up to date from the engine's begin and end events instead of scanning every contact each step. A
+/// contact that begins is caught as the engine creates it, because a fast or bouncy one may begin and end within the
+/// same step; the engine recycles its contact objects, so what a report needs is copied out at once. Contacts the
+/// world removes itself (a collider disabled or destroyed, layers set to ignore each other) raise no end event: the
+/// world tells the tracker, which forgets the pairs of a collider that went silently and reports the others' exits.
 /// </summary>
 internal sealed class ContactTracker(IReadOnlyDictionary<ulong, ColliderShape> shapes)
 {
     private readonly List<BegunContact> _begun = [];
-    private HashSet<ColliderPair> _begunPairs = [];
-    private HashSet<ColliderPair> _previous = [];
-    private HashSet<ColliderPair> _current = [];
+    private readonly HashSet<ColliderPair> _touching = [];
+    private readonly HashSet<ColliderPair> _begunThisStep = [];
+    private readonly HashSet<ColliderPair> _endedThisStep = [];
+    private readonly List<ColliderPair> _forgotten = [];
+
+    /// <summary>How many pairs of colliders touch now.</summary>
+    public int TouchingCount => _touching.Count;
 
     /// <summary>Called by the engine, on the stepping thread, when a contact between two shapes begins.</summary>
     public void OnBeginCollide(Arbiter arbiter)
@@ -27,43 +31,73 @@ internal sealed class ContactTracker(IReadOnlyDictionary<ulong, ColliderShape> s
             return;
         }
 
+        // A pair that touched earlier in this step (and let go) is not new: it just keeps touching.
         var pair = new ColliderPair(first, second);
-        if (!_previous.Contains(pair) && _begunPairs.Add(pair))
+        if (_touching.Add(pair) && !_endedThisStep.Contains(pair) && _begunThisStep.Add(pair))
         {
             _begun.Add(new BegunContact(first, second, ReadContacts(ref contact, first, second, fromFirst: true), ReadContacts(ref contact, second, first, fromFirst: false)));
         }
     }
 
-    /// <summary>Queues the reports of the step that just ended.</summary>
-    public void Collect(World world, PhysicsEventQueue events)
+    /// <summary>Called by the engine, on the stepping thread, when a contact between two shapes ends.</summary>
+    public void OnEndCollide(Arbiter arbiter)
     {
-        (_current, _begunPairs) = (_begunPairs, _current);
-        _begunPairs.Clear();
+        ref var contact = ref arbiter.Handle.Data;
+        if (TryGetPair(ref contact, out var first, out var second))
+        {
+            End(new ColliderPair(first, second));
+        }
+    }
+
+    /// <summary>The world removed the contact of <paramref name="pair"/> itself; its exit is reported with the step's.</summary>
+    public void End(ColliderPair pair)
+    {
+        if (_touching.Remove(pair))
+        {
+            _endedThisStep.Add(pair);
+        }
+    }
+
+    /// <summary>Drops every pair of <paramref name="collider"/> without a report: it was disabled or destroyed.</summary>
+    public void Forget(Collider collider)
+    {
+        foreach (var pair in _touching)
+        {
+            if (ReferenceEquals(pair.First, collider) || ReferenceEquals(pair.Second, collider))
+            {
+                _forgotten.Add(pair);
+            }
+        }
+
+        foreach (var pair in _forgotten)
+        {
+            _touching.Remove(pair);
+        }
+
+        _forgotten.Clear();
+    }
+
+    /// <summary>Queues the reports of the step that just ended: enters first, then exits.</summary>
+    public void Collect(PhysicsEventQueue events)
+    {
         foreach (var begun in _begun)
         {
             events.AddCollisionEnter(begun.First, begun.Second, begun.SeenByFirst);
             events.AddCollisionEnter(begun.Second, begun.First, begun.SeenBySecond);
         }
 
-        _begun.Clear();
-        foreach (ref var contact in world.RawData.Contacts)
+        foreach (var pair in _endedThisStep)
         {
-            if ((contact.UsageMask & ContactData.MaskContactAll) != 0 && TryGetPair(ref contact, out var first, out var second))
-            {
-                _current.Add(new ColliderPair(first, second));
-            }
-        }
-
-        foreach (var pair in _previous)
-        {
-            if (!_current.Contains(pair) && pair.First.IsAttached && pair.Second.IsAttached)
+            if (!_touching.Contains(pair) && pair.First.IsAttached && pair.Second.IsAttached)
             {
                 events.AddCollisionExit(pair.First, pair.Second);
                 events.AddCollisionExit(pair.Second, pair.First);
             }
         }
 
-        (_previous, _current) = (_current, _previous);
+        _begun.Clear();
+        _begunThisStep.Clear();
+        _endedThisStep.Clear();
     }
 
     private bool TryGetPair(ref ContactData contact, out Collider first, out Collider second)

@@ -13,12 +13,13 @@ public sealed partial class PhysicsWorld
     private readonly List<Joint> _queuedJoints = [];
     private readonly List<Rigidbody> _massChanged = [];
     private readonly List<Collider> _subtreeColliders = [];
-    private readonly List<(ulong, ulong)> _contactsToRemove = [];
+    private readonly List<(ulong, ulong, ColliderPair)> _contactsToRemove = [];
 
     internal void AddBody(Rigidbody body)
     {
         var engineBody = _world.CreateRigidBody();
         engineBody.BeginCollide += _onBeginCollide;
+        engineBody.EndCollide += _onEndCollide;
         body.Bind(engineBody);
         _bodies.Add(body);
         _bodiesSorted = false;
@@ -275,6 +276,7 @@ public sealed partial class PhysicsWorld
             var staticBody = _world.CreateRigidBody();
             staticBody.MotionType = MotionType.Static;
             staticBody.BeginCollide += _onBeginCollide;
+            staticBody.EndCollide += _onEndCollide;
             PlaceStaticBody(collider, staticBody);
             staticBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
             collider.StaticBody = staticBody;
@@ -295,6 +297,7 @@ public sealed partial class PhysicsWorld
         }
 
         _shapes.Remove(shape.ShapeId);
+        _contacts.Forget(collider);
         if (collider.StaticBody is { } staticBody)
         {
             _world.Remove(staticBody);
@@ -364,26 +367,30 @@ public sealed partial class PhysicsWorld
         collider.PlacedPose = pose;
     }
 
-    /// <summary>Ends the current contacts of every pair of colliders <paramref name="ends"/> picks.</summary>
+    /// <summary>Ends the current contacts of every pair of colliders <paramref name="ends"/> picks; their exits are reported.</summary>
     private void RemoveContacts(Func<ColliderPair, bool> ends)
     {
         _contactsToRemove.Clear();
         foreach (ref var contact in _world.RawData.Contacts)
         {
-            if (_shapes.TryGetValue(contact.Key.Key1, out var first)
-                && _shapes.TryGetValue(contact.Key.Key2, out var second)
-                && ends(new ColliderPair(first.Owner, second.Owner)))
+            if (_shapes.TryGetValue(contact.Key.Key1, out var first) && _shapes.TryGetValue(contact.Key.Key2, out var second))
             {
-                _contactsToRemove.Add((contact.Key.Key1, contact.Key.Key2));
+                var pair = new ColliderPair(first.Owner, second.Owner);
+                if (ends(pair))
+                {
+                    _contactsToRemove.Add((contact.Key.Key1, contact.Key.Key2, pair));
+                }
             }
         }
 
-        foreach (var (key1, key2) in _contactsToRemove)
+        foreach (var (key1, key2, pair) in _contactsToRemove)
         {
             if (_world.GetArbiter(key1, key2, out var arbiter))
             {
                 _world.Remove(arbiter);
             }
+
+            _contacts.End(pair);
         }
 
         _contactsToRemove.Clear();

@@ -15,10 +15,18 @@ public sealed partial class PhysicsWorld
         FlushPending();
         foreach (var body in _bodies)
         {
+            var version = body.Transform.WorldVersion;
+            if (version == body.SyncedVersion)
+            {
+                continue;
+            }
+
             if ((body.Transform.Position, body.Transform.Rotation) != body.SyncedPose)
             {
                 body.MoveBodyToTransform();
             }
+
+            body.SyncedVersion = version;
         }
 
         foreach (var collider in _colliders)
@@ -28,6 +36,14 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            // Nothing above the collider up to its body moved: its place in the body and its pose stand.
+            var versions = (collider.Transform.WorldVersion, (collider.Host?.Transform ?? collider.Transform).WorldVersion);
+            if (versions == collider.PlacedVersions)
+            {
+                continue;
+            }
+
+            collider.PlacedVersions = versions;
             if (collider.StaticBody is { } staticBody && (collider.Transform.Position, collider.Transform.Rotation) != collider.PlacedPose)
             {
                 PlaceStaticBody(collider, staticBody);
@@ -77,6 +93,7 @@ public sealed partial class PhysicsWorld
             transform.Rotation = bodyPose.Rotation;
             body.WrittenBodyPose = bodyPose;
             body.SyncedPose = (transform.Position, transform.Rotation);
+            body.SyncedVersion = transform.WorldVersion;
         }
     }
 

@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
     private readonly Dictionary<ulong, ColliderShape> _shapes = [];
     private readonly ContactTracker _contacts;
     private readonly Action<Arbiter> _onBeginCollide;
+    private readonly Action<Arbiter> _onEndCollide;
     private readonly CollisionPairFilter _pairFilter;
     private readonly List<int> _bodyDepths = [];
     private Engine? _engine;
@@ -44,6 +45,7 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
         _pairFilter = new CollisionPairFilter(_layers);
         _contacts = new ContactTracker(_shapes);
         _onBeginCollide = _contacts.OnBeginCollide;
+        _onEndCollide = _contacts.OnEndCollide;
         _world.SubstepCount = SubstepCount;
         _world.SolverIterations = SolverIterations;
         _world.Gravity = StandardGravity;
@@ -65,6 +67,12 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
     internal PhysicsQueries Queries { get; }
 
     internal DynamicTree Tree => _world.DynamicTree;
+
+    /// <summary>The engine bodies of the world, static ones included; for measurements.</summary>
+    internal IEnumerable<RigidBody> Bodies => _world.RigidBodies;
+
+    /// <summary>How many pairs of colliders touch after the last step.</summary>
+    internal int TouchingPairs => _contacts.TouchingCount;
 
     void IEngineSubsystem.Attach(Engine engine)
     {
@@ -111,7 +119,7 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
         ApplyForces(dt);
         _world.Step(dt, multiThread: false);
         WriteBackPoses();
-        _contacts.Collect(_world, _events);
+        _contacts.Collect(_events);
         _triggers.Collect(_events);
         _events.Dispatch();
     }

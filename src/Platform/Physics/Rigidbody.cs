@@ -203,6 +203,9 @@ public sealed partial class Rigidbody : Component
     /// <summary>The transform pose last exchanged with the body; a different pose means code moved the transform.</summary>
     internal (Vector3 Position, Quaternion Rotation) SyncedPose { get; set; }
 
+    /// <summary>The transform's <see cref="Transform.WorldVersion"/> when the pose was last synced either way.</summary>
+    internal int SyncedVersion { get; set; } = -1;
+
     /// <summary>The body pose last written to the transform.</summary>
     internal (Vector3 Position, Quaternion Rotation) WrittenBodyPose { get; set; }
 

@@ -17,6 +17,7 @@ public class Transform : Component
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
+    private int _worldVersion;
     private bool _inverseDirty = true;
 
     /// <summary>The parent, or null for a root object.</summary>
@@ -127,6 +128,19 @@ public class Transform : Component
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>
+    /// Changes whenever the world pose or scale may have changed (the transform's own values or an ancestor's); a
+    /// system that mirrors transforms compares it with the value it last saw instead of comparing poses.
+    /// </summary>
+    public int WorldVersion
+    {
+        get
+        {
+            Refresh();
+            return _worldVersion;
+        }
+    }
 
     public Matrix4x4 LocalToWorldMatrix
     {
@@ -348,6 +362,7 @@ public class Transform : Component
         }
 
         _worldDirty = false;
+        _worldVersion++;
         _inverseDirty = true;
     }
 }

@@ -120,6 +120,40 @@ public sealed class ContactReportTests : IDisposable
         Assert.Single(log.CollisionEnters);
     }
 
+    [Theory]
+    [InlineData("layers ignore each other", 1)]
+    [InlineData("the collider is disabled", 0)]
+    [InlineData("the collider is destroyed", 0)]
+    public void A_resting_contact_ended_by_the_world_reports_an_exit_only_while_both_colliders_stay(string how, int exits)
+    {
+        PhysicsTestScene.Ground().GameObject.Layer = 9;
+        var ball = PhysicsTestScene.Ball(new Vector3(0f, 0.5f, 0f));
+        ball.GameObject.Layer = 8;
+        var log = ball.GameObject.AddComponent<ContactRecorder>();
+        _scene.RunSeconds(2f);
+        Assert.Equal(1, _scene.World.TouchingPairs);
+
+        var collider = ball.GetComponent<SphereCollider>()!;
+        switch (how)
+        {
+            case "layers ignore each other":
+                IgnoreLayerCollision(8, 9);
+                break;
+            case "the collider is disabled":
+                collider.Enabled = false;
+                break;
+            default:
+                EngineObject.Destroy(collider);
+                break;
+        }
+
+        _scene.RunSeconds(0.2f);
+
+        Assert.Equal(exits, log.CollisionExits.Count);
+        Assert.Equal(0, _scene.World.TouchingPairs);
+        Assert.Single(log.CollisionEnters);
+    }
+
     [Fact]
     public void A_child_collider_without_its_own_body_joins_the_parent_body_and_both_objects_hear_its_contacts()
     {
