@@ -8,11 +8,14 @@ using PlatformRenderTexture = Platform.Rendering.RenderTexture;
 namespace Platform.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene with raylib into a frame image of the screen's size: every camera (into its target texture or
-/// the frame), then the overlays, then the frame is shown in the window. The frame is multisampled as the engine's
-/// <see cref="RenderQuality.AntiAliasing"/> asks, render textures as their own setting asks, each as far as the
-/// driver allows; blob shadows follow <see cref="RenderQuality.ShadowsEnabled"/>. A requested screen capture is read
-/// back from the frame (flipped upright) and saved as PNG. Needs an open window.
+/// Draws the scene with raylib straight into the window: every camera (into its target texture or the window), then
+/// the overlays, then the window's buffers are swapped. With the multisampling the engine's
+/// <see cref="RenderQuality.AntiAliasing"/> asks for, the window's picture is drawn into a multisampled image of the
+/// screen's size and resolved into the window at the end; render textures are multisampled as their own setting
+/// asks, each as far as the driver allows. The window's picture is cleared once: by the first camera that clears
+/// it, or in black before the first thing drawn into it otherwise. Blob shadows follow
+/// <see cref="RenderQuality.ShadowsEnabled"/>. A requested screen capture is read from the window's back buffer
+/// before the swap and saved as PNG. Needs an open window.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
@@ -26,8 +29,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly EffectDrawer _effects = new();
     private readonly RenderTextureCache _targets;
     private readonly List<string> _captures = [];
-    private RenderTarget? _frame;
-    private int _frameRequestedSamples;
+    private MultisampledWindowImage? _multisampledFrame;
+    private int _frameRequestedSamples = 1;
+    private (int Width, int Height) _frameSize;
+    private bool _frameCleared;
+    private bool _drawing;
 
     /// <summary>Creates the backend for <paramref name="engine"/>; call after the window is open.</summary>
     /// <exception cref="InvalidOperationException">No window is open.</exception>
@@ -54,7 +60,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public int MaxAntiAliasing => _gl.MaxSamples;
 
     /// <summary>Samples per pixel of the frame image since the last frame began (1 before the first).</summary>
-    public int FrameAntiAliasing => _frame?.Samples ?? 1;
+    public int FrameAntiAliasing => _multisampledFrame?.Samples ?? 1;
 
     /// <summary>Draw calls issued for meshes by the last camera drawn (instanced batches count once).</summary>
     public int LastMeshDrawCalls => _batcher.DrawCalls;
@@ -68,10 +74,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _targets.Sweep();
         _meshes.Sweep();
         _batcher.BeginFrame();
-        var frame = EnsureFrame();
-        frame.Begin();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        RenderTarget.End();
+        EnsureMultisampledFrame();
+        Raylib.BeginDrawing();
+        _drawing = true;
+        _frameCleared = false;
     }
 
     /// <inheritdoc />
@@ -83,9 +89,17 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         var view = camera.View;
-        var target = camera.TargetTexture is { } texture ? _targets.Get(texture) : Frame;
-        target.Begin();
-        if (camera.ClearFlags == CameraClearFlags.SolidColor)
+        var clearsColor = camera.ClearFlags == CameraClearFlags.SolidColor;
+        if (camera.TargetTexture is { } texture)
+        {
+            _targets.Get(texture).Begin();
+        }
+        else
+        {
+            BeginWindowPicture(clearsItself: clearsColor);
+        }
+
+        if (clearsColor)
         {
             Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.BackgroundColor));
         }
@@ -105,17 +119,19 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <inheritdoc />
     public void EndFrame(RenderRegistry scene)
     {
-        var frame = Frame;
-        frame.Begin();
+        RequireDrawing();
+        BeginWindowPicture(clearsItself: false);
         for (var i = 0; i < _hooks.Overlays.Count; i++)
         {
             var overlay = _hooks.Overlays[i];
-            overlay.DrawOverlay(frame.Width, frame.Height);
+            overlay.DrawOverlay(_frameSize.Width, _frameSize.Height);
         }
 
         RenderTarget.End();
-        SaveCaptures(frame);
-        Present(frame);
+        _multisampledFrame?.ResolveIntoWindow();
+        SaveCaptures();
+        Raylib.EndDrawing();
+        _drawing = false;
     }
 
     /// <inheritdoc />
@@ -129,9 +145,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
         // The source is resolved before drawing starts: resolving rebinds the framebuffer.
         var from = _targets.Get(source).Texture;
-        var to = destination is null ? Frame : _targets.Get(destination);
-        to.Begin();
-        DrawFlipped(from, to.Width, to.Height);
+        if (destination is null)
+        {
+            BeginWindowPicture(clearsItself: false);
+            DrawFlipped(from, _frameSize.Width, _frameSize.Height);
+        }
+        else
+        {
+            var to = _targets.Get(destination);
+            to.Begin();
+            DrawFlipped(from, to.Width, to.Height);
+        }
+
         RenderTarget.End();
     }
 
@@ -149,8 +174,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _effects.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
-        _frame?.Dispose();
-        _frame = null;
+        _multisampledFrame?.Dispose();
+        _multisampledFrame = null;
     }
 
     // Render textures are stored upside down; drawing with a negative source height turns them upright.
@@ -190,34 +215,56 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private RenderTarget Frame => _frame ?? throw new InvalidOperationException("A frame is drawn only between BeginFrame and EndFrame.");
-
-    // The frame image follows the screen's size and the quality's multisampling.
-    private RenderTarget EnsureFrame()
+    private void RequireDrawing()
     {
-        var width = _engine.Display.Width;
-        var height = _engine.Display.Height;
-        var samples = _quality.AntiAliasing;
-        if (_frame is not null && _frame.Width == width && _frame.Height == height && _frameRequestedSamples == samples)
+        if (!_drawing)
         {
-            return _frame;
+            throw new InvalidOperationException("The window's picture is drawn only between BeginFrame and EndFrame.");
         }
-
-        _frame?.Dispose();
-        _frame = RenderTarget.Create(_gl, width, height, samples, bilinear: true);
-        _frameRequestedSamples = samples;
-        return _frame;
     }
 
-    private void SaveCaptures(RenderTarget frame)
+    /// <summary>
+    /// Starts drawing into the window's picture: the window itself, or its multisampled image. The first drawing of
+    /// the frame that does not clear the picture itself clears it to black first.
+    /// </summary>
+    private void BeginWindowPicture(bool clearsItself)
+    {
+        RequireDrawing();
+        _multisampledFrame?.Begin();
+        if (!_frameCleared && !clearsItself)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+
+        _frameCleared = true;
+    }
+
+    // The multisampled image follows the screen's size and the quality's multisampling; without multisampling the
+    // picture is drawn straight into the window and no image is kept.
+    private void EnsureMultisampledFrame()
+    {
+        var size = (_engine.Display.Width, _engine.Display.Height);
+        var samples = _quality.AntiAliasing;
+        if (size == _frameSize && _frameRequestedSamples == samples)
+        {
+            return;
+        }
+
+        _multisampledFrame?.Dispose();
+        _multisampledFrame = samples > 1 ? MultisampledWindowImage.TryCreate(_gl, size.Width, size.Height, samples) : null;
+        _frameSize = size;
+        _frameRequestedSamples = samples;
+    }
+
+    // Reads the window's back buffer, which holds the finished picture until the swap; raylib turns it upright.
+    private void SaveCaptures()
     {
         if (_captures.Count == 0)
         {
             return;
         }
 
-        var image = Raylib.LoadImageFromTexture(frame.Texture);
-        Raylib.ImageFlipVertical(ref image);
+        var image = Raylib.LoadImageFromScreen();
         foreach (var path in _captures)
         {
             SaveCapture(image, path);
@@ -252,14 +299,5 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         Log.Error($"Screen capture could not be written to '{path}'.");
-    }
-
-    private static void Present(RenderTarget frame)
-    {
-        var picture = frame.Texture;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        DrawFlipped(picture, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.EndDrawing();
     }
 }

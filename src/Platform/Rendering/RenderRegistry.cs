@@ -165,13 +165,19 @@ public sealed class RenderRegistry : IEngineSubsystem, IFrameSystem, IDisposable
     {
         SortCamerasForDrawing();
         _backend.BeginFrame(this);
-        foreach (var camera in _drawOrder)
+        try
         {
-            camera.RaisePreRender();
-            _backend.RenderCamera(camera, this);
+            foreach (var camera in _drawOrder)
+            {
+                camera.RaisePreRender();
+                _backend.RenderCamera(camera, this);
+            }
         }
-
-        _backend.EndFrame(this);
+        finally
+        {
+            // A camera's listener that throws still leaves a finished frame on the screen.
+            _backend.EndFrame(this);
+        }
     }
 
     // Cameras with a target texture draw first, then the screen's; each group by depth, ties in the order the

@@ -75,6 +75,26 @@ public sealed class WindowSceneTests(VirtualDisplay display)
     }
 
     [SkippableFact]
+    public void The_picture_drawn_straight_into_the_window_matches_the_one_copied_from_a_render_texture()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+
+        using var direct = Capture("arena-direct.png", arena =>
+        {
+            StandStill(arena);
+            Multisample(arena, throughRenderTexture: false, 1);
+        });
+        using var copied = Capture("arena-copied.png", arena =>
+        {
+            StandStill(arena);
+            Multisample(arena, throughRenderTexture: true, 1);
+        });
+
+        // Upside down or shifted by a row, most of the picture would differ.
+        Assert.True(direct.Count(copied, (a, b) => Math.Abs(Brightness(a) - Brightness(b)) > 24) < Width * Height / 200, "The two paths give different pictures.");
+    }
+
+    [SkippableFact]
     public void Switching_shadows_off_removes_the_blob_shadows_from_the_picture()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
