@@ -14,8 +14,6 @@ namespace Platform.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    /// <summary>The material floats the shader declares, set by name from each material (0 when unset).</summary>
-    private static readonly string[] FloatParameters = [Platform.Rendering.Material.DesaturateProperty];
 
     private readonly Vector4[] _casters = new Vector4[RenderRegistry.MaxBlobShadows];
     private readonly float[] _opacities = new float[RenderRegistry.MaxBlobShadows];
@@ -66,16 +64,16 @@ internal sealed unsafe class LitShader : IDisposable
         var shadowCount = scene.Quality.ShadowsEnabled ? FillShadows(scene.Shadows) : 0;
         foreach (var variant in _variants)
         {
-            variant.Set("lightDirection", direction);
-            variant.Set("lightColor", lightColor);
-            variant.Set("ambientColor", RaylibConvert.Rgb(settings.AmbientColor));
-            variant.Set("cameraPosition", view.Position);
-            variant.Set("fogEnabled", settings.Fog ? 1 : 0);
-            variant.Set("fogColor", RaylibConvert.Rgb(settings.FogColor));
-            variant.Set("fogRange", new Vector2(settings.FogStart, settings.FogEnd));
-            variant.Set("shadowCount", shadowCount);
-            variant.SetArray("shadowCasters", _casters, shadowCount);
-            variant.SetArray("shadowOpacities", _opacities, shadowCount);
+            variant.Set(Uniform.LightDirection, direction);
+            variant.Set(Uniform.LightColor, lightColor);
+            variant.Set(Uniform.AmbientColor, RaylibConvert.Rgb(settings.AmbientColor));
+            variant.Set(Uniform.CameraPosition, view.Position);
+            variant.Set(Uniform.FogEnabled, settings.Fog ? 1 : 0);
+            variant.Set(Uniform.FogColor, RaylibConvert.Rgb(settings.FogColor));
+            variant.Set(Uniform.FogRange, new Vector2(settings.FogStart, settings.FogEnd));
+            variant.Set(Uniform.ShadowCount, shadowCount);
+            variant.SetArray(Uniform.ShadowCasters, _casters, shadowCount);
+            variant.SetArray(Uniform.ShadowOpacities, _opacities, shadowCount);
         }
     }
 
@@ -84,12 +82,9 @@ internal sealed unsafe class LitShader : IDisposable
     {
         var variant = instanced ? _instanced : _single;
         variant.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
-        variant.Set("lit", material.Lit ? 1 : 0);
-        variant.Set("receiveShadows", receiveShadows ? 1 : 0);
-        foreach (var name in FloatParameters)
-        {
-            variant.Set(name, material.Floats.GetValueOrDefault(name));
-        }
+        variant.Set(Uniform.Lit, material.Lit ? 1 : 0);
+        variant.Set(Uniform.ReceiveShadows, receiveShadows ? 1 : 0);
+        variant.Set(Uniform.Desaturate, material.Floats.GetValueOrDefault(Platform.Rendering.Material.DesaturateProperty));
 
         return variant.Material;
     }
@@ -118,7 +113,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>One form of the shader with its material and uniform locations, compiled on first use.</summary>
     private sealed class Variant(string vertexSource, bool instanced) : IDisposable
     {
-        private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+        private readonly int[] _locations = new int[UniformNames.Length];
         private RlMaterial _material;
         private bool _loaded;
 
@@ -135,27 +130,27 @@ internal sealed unsafe class LitShader : IDisposable
             }
         }
 
-        public void Set(string name, int value) => Raylib.SetShaderValue(Material.Shader, Location(name), value, ShaderUniformDataType.Int);
+        public void Set(Uniform uniform, int value) => Raylib.SetShaderValue(Material.Shader, Location(uniform), value, ShaderUniformDataType.Int);
 
-        public void Set(string name, float value) => Raylib.SetShaderValue(Material.Shader, Location(name), value, ShaderUniformDataType.Float);
+        public void Set(Uniform uniform, float value) => Raylib.SetShaderValue(Material.Shader, Location(uniform), value, ShaderUniformDataType.Float);
 
-        public void Set(string name, Vector2 value) => Raylib.SetShaderValue(Material.Shader, Location(name), value, ShaderUniformDataType.Vec2);
+        public void Set(Uniform uniform, Vector2 value) => Raylib.SetShaderValue(Material.Shader, Location(uniform), value, ShaderUniformDataType.Vec2);
 
-        public void Set(string name, Vector3 value) => Raylib.SetShaderValue(Material.Shader, Location(name), value, ShaderUniformDataType.Vec3);
+        public void Set(Uniform uniform, Vector3 value) => Raylib.SetShaderValue(Material.Shader, Location(uniform), value, ShaderUniformDataType.Vec3);
 
-        public void SetArray(string name, Vector4[] values, int count)
+        public void SetArray(Uniform uniform, Vector4[] values, int count)
         {
             if (count > 0)
             {
-                Raylib.SetShaderValueV(Material.Shader, Location(name), values, ShaderUniformDataType.Vec4, count);
+                Raylib.SetShaderValueV(Material.Shader, Location(uniform), values, ShaderUniformDataType.Vec4, count);
             }
         }
 
-        public void SetArray(string name, float[] values, int count)
+        public void SetArray(Uniform uniform, float[] values, int count)
         {
             if (count > 0)
             {
-                Raylib.SetShaderValueV(Material.Shader, Location(name), values, ShaderUniformDataType.Float, count);
+                Raylib.SetShaderValueV(Material.Shader, Location(uniform), values, ShaderUniformDataType.Float, count);
             }
         }
 
@@ -195,18 +190,47 @@ internal sealed unsafe class LitShader : IDisposable
 
             _material = Raylib.LoadMaterialDefault();
             _material.Shader = shader;
+            for (var i = 0; i < UniformNames.Length; i++)
+            {
+                _locations[i] = Raylib.GetShaderLocation(shader, UniformNames[i]);
+            }
+
             _loaded = true;
         }
 
-        private int Location(string name)
+        private int Location(Uniform uniform)
         {
-            if (!_locations.TryGetValue(name, out var location))
+            if (!_loaded)
             {
-                location = Raylib.GetShaderLocation(Material.Shader, name);
-                _locations.Add(name, location);
+                Load();
             }
 
-            return location;
+            return _locations[(int)uniform];
         }
     }
+
+    /// <summary>The shader's uniforms; their locations are looked up once, when a form is compiled.</summary>
+    private enum Uniform
+    {
+        LightDirection,
+        LightColor,
+        AmbientColor,
+        CameraPosition,
+        FogEnabled,
+        FogColor,
+        FogRange,
+        ShadowCount,
+        ShadowCasters,
+        ShadowOpacities,
+        Lit,
+        ReceiveShadows,
+        Desaturate,
+    }
+
+    /// <summary>The names the GLSL source gives the uniforms, in the order of <see cref="Uniform"/>.</summary>
+    private static readonly string[] UniformNames =
+    [
+        "lightDirection", "lightColor", "ambientColor", "cameraPosition", "fogEnabled", "fogColor", "fogRange",
+        "shadowCount", "shadowCasters", "shadowOpacities", "lit", "receiveShadows", Platform.Rendering.Material.DesaturateProperty,
+    ];
 }
