@@ -1,3 +1,10 @@
 using BenchmarkDotNet.Running;
+using Bumpora.Benchmarks.Comparisons;
+
+if (args is ["--bare-baselines"])
+{
+    BareBaselines.Run();
+    return;
+}
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -14,7 +14,7 @@ internal static class BenchArena
     public const int Spectators = 200;
     public const int ParticleSystems = 3;
 
-    public static void Build()
+    public static void Build(bool particles = true)
     {
         var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         camera.Transform.Position = new Vector3(0f, 11f, 15f);
@@ -25,7 +25,10 @@ internal static class BenchArena
         Add("Platform", MeshFactory.HexagonalPrism(7f, 0.8f), new Material(new Color(0.45f, 0.85f, 0.8f)), new Vector3(0f, -0.4f, 0f), null);
         AddUnits();
         AddSpectators();
-        AddParticles();
+        if (particles)
+        {
+            AddParticles();
+        }
     }
 
     private static void AddUnits()

@@ -23,6 +23,9 @@ internal sealed class MeshBatcher
     /// <summary>The draw calls issued for the last camera.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>When set, every opaque draw is also written down here (for the benchmarks' bare baseline).</summary>
+    public List<RecordedDraw>? Recording { get; set; }
+
     /// <summary>Starts a frame: batches no camera drew in the last frame belong to meshes or materials that are gone.</summary>
     public void BeginFrame()
     {
@@ -91,6 +94,7 @@ internal sealed class MeshBatcher
             var gpuMesh = meshes.Get(batch.Key.Mesh);
             var instanced = batch.Count >= InstancingThreshold;
             var material = shader.PrepareDraw(batch.Key.Material, batch.Key.ReceiveShadows, instanced);
+            Recording?.Add(new RecordedDraw(gpuMesh, batch.Key.Material, batch.Key.ReceiveShadows, instanced, batch.Transforms[..batch.Count]));
             if (instanced)
             {
                 Raylib.DrawMeshInstanced(gpuMesh, material, batch.Transforms, batch.Count);

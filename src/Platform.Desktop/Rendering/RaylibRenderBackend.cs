@@ -65,6 +65,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Draw calls issued for meshes by the last camera drawn (instanced batches count once).</summary>
     public int LastMeshDrawCalls => _batcher.DrawCalls;
 
+    /// <summary>The mesh batcher, the lit shader and the GL entry points, for the benchmarks' bare baseline.</summary>
+    internal MeshBatcher Batcher => _batcher;
+
+    internal LitShader Shader => _shader;
+
+    internal GlFunctions Gl => _gl;
+
     /// <summary>Meshes whose copies are on the GPU now.</summary>
     public int UploadedMeshCount => _meshes.Count;
 
