@@ -21,7 +21,7 @@ internal static class BareBaselines
 
         foreach (var awake in new[] { false, true })
         {
-            var physics = new PhysicsOverheadBenchmarks { KeepAwake = awake };
+            var physics = new PhysicsStepBenchmarks { KeepAwake = awake };
             physics.Setup();
             InterleavedComparison.Run($"physics step, bodies {(awake ? "awake" : "asleep")}", physics.BareJitterStep, physics.EngineStep, rounds: 201, repeatsPerRound: awake ? 5 : 100);
             physics.Cleanup();

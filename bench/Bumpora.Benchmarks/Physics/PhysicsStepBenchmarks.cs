@@ -1,24 +1,28 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Jitter2;
 using Platform.Core;
 using Platform.Physics;
-using Platform.Scene;
 
 namespace Bumpora.Benchmarks.Physics;
 
 /// <summary>
-/// A match-sized scene: a static platform, 12 unit-sized spheres on it and 40 small debris boxes piled among them.
-/// Measures one fixed step with every body kept awake (the busy moments of a turn) and with bodies allowed to sleep
-/// once settled, and 1,000 downward ray casts over the platform.
+/// One fixed step of the <see cref="PhysicsBenchScene"/> through the engine's world (transform sync, forces,
+/// write-back, contact reports) against a bare Jitter2 world holding the same bodies with the same settings, stepped
+/// alone, with every body kept awake (the busy moments of a turn) and with bodies allowed to sleep once settled:
+/// asleep, the engine's share is what it spends finding out that nothing moved. And 1,000 downward ray casts over
+/// the platform.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmarks
 {
+    private const float Step = 0.02f;
     private const int RayCount = 1000;
 
     private readonly Vector3[] _rayOrigins = new Vector3[RayCount];
     private Engine _engine = null!;
     private PhysicsWorld _world = null!;
+    private World _bare = null!;
 
     [Params(true, false)]
     public bool KeepAwake { get; set; }
@@ -28,41 +32,39 @@ public class PhysicsStepBenchmarks
     {
         _engine = new Engine(new EngineOptions());
         _world = _engine.GetSubsystem<PhysicsWorld>();
-        var platform = new GameObject("platform");
-        platform.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        platform.AddComponent<BoxCollider>().Size = new Vector3(12f, 1f, 12f);
-
-        for (var i = 0; i < 12; i++)
-        {
-            var unit = Body(new Vector3(((i % 4) * 2.5f) - 3.75f, 0.5f, ((i / 4) * 2.5f) - 2.5f), "unit");
-            unit.GameObject.AddComponent<SphereCollider>().Radius = 0.5f;
-            unit.Constraints = RigidbodyConstraints.FreezeRotation;
-        }
-
-        for (var i = 0; i < 40; i++)
-        {
-            var debris = Body(new Vector3(((i % 8) * 1.2f) - 4.2f, 1.5f + ((i / 8) * 0.3f), ((i / 8) * 1.1f) - 2.2f), "debris");
-            debris.GameObject.AddComponent<BoxCollider>().Size = new Vector3(0.2f);
-            debris.Mass = 0.1f;
-        }
-
+        PhysicsBenchScene.BuildInEngine(KeepAwake);
+        _bare = PhysicsBenchScene.BuildBare(KeepAwake);
         for (var i = 0; i < RayCount; i++)
         {
             _rayOrigins[i] = new Vector3(((i % 40) * 0.3f) - 6f, 5f, ((i / 40) * 0.48f) - 6f);
         }
 
         // Let the pile settle; the measured steps then run in the steady state.
-        for (var i = 0; i < 150; i++)
+        for (var i = 0; i < 300; i++)
         {
-            _world.Step(0.02f);
+            _world.Step(Step);
+            _bare.Step(Step, multiThread: false);
+        }
+
+        var (engineAwake, bareAwake) = (PhysicsBenchScene.AwakeBodies(_world.Bodies), PhysicsBenchScene.AwakeBodies(_bare.RigidBodies));
+        if (engineAwake != bareAwake || bareAwake != (KeepAwake ? PhysicsBenchScene.BodyCount : 0))
+        {
+            throw new InvalidOperationException($"The two worlds are not in the same state: {engineAwake} and {bareAwake} bodies awake.");
         }
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _engine.Dispose();
+    public void Cleanup()
+    {
+        _engine.Dispose();
+        _bare.Dispose();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void BareJitterStep() => _bare.Step(Step, multiThread: false);
 
     [Benchmark]
-    public void FixedStep() => _world.Step(0.02f);
+    public void EngineStep() => _world.Step(Step);
 
     [Benchmark]
     public int RayCasts1000()
@@ -77,18 +79,5 @@ public class PhysicsStepBenchmarks
         }
 
         return hits;
-    }
-
-    private Rigidbody Body(Vector3 position, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        var body = go.AddComponent<Rigidbody>();
-        if (KeepAwake)
-        {
-            body.SleepThreshold = 0f;
-        }
-
-        return body;
     }
 }
