@@ -12,7 +12,7 @@ public sealed class ConfigRecordTests
     public void New_records_carry_their_defaults()
     {
         var core = new CoreConfig();
-        Assert.Equal((1.5f, 3, 4, 1, 5, 1), (core.delayBetweenPlayerSteps, core.defaultUnitsCount, core.gridWidthDefault, core.gridHeightDefault, core.rateUsFrequency, core.NotificationsPermissionLevel));
+        Assert.Equal((1.5f, 3, 4, 3, 5, 1), (core.delayBetweenPlayerSteps, core.defaultUnitsCount, core.gridWidthDefault, core.gridHeightDefault, core.rateUsFrequency, core.NotificationsPermissionLevel));
         Assert.True(new CameraConfig().camEnableAutoFocus);
         Assert.Equal(40f, new CameraConfig().camGameFieldOfView);
         Assert.Equal((1f, 25f, 1.5f), (new AIConfig().botSelectUnitTime, new AIConfig().checkRadius, new AIConfig().botAimingTime));
@@ -89,6 +89,21 @@ public sealed class ConfigRecordTests
         var failure = Assert.Throws<ConfigException>(() => ConfigReader.Parse<CoreConfig>("CoreConfig.json", json));
 
         Assert.StartsWith(expectedStart, failure.Problems[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("\"gridWidthDefault\": 4", "\"gridWidthDefault\": 5", "CoreConfig.json: gridWidthDefault: with gridHeightDefault 3 makes a grid of 13 cells; saved progress keeps 10")]
+    [InlineData("\"gridHeightDefault\": 3", "\"gridHeightDefault\": 2", "CoreConfig.json: gridWidthDefault: with gridHeightDefault 2 makes a grid of 7 cells; saved progress keeps 10")]
+    [InlineData("\"gridWidthDefault\": 4", "\"gridWidthDefault\": 2147483647", "CoreConfig.json: gridWidthDefault: with gridHeightDefault 3 makes a grid of 6442450939 cells; saved progress keeps 10")]
+    [InlineData("\"hexPrices\": [0, ", "\"hexPrices\": [", "CoreConfig.json: hexPrices: has 9 prices; the grid has 10 cells, one price each")]
+    public void A_grid_whose_cells_do_not_match_the_saved_cells_or_their_prices_is_refused(string shipped, string changed, string expected)
+    {
+        var json = AuthoredData.ReadText(AuthoredData.CoreConfigFile);
+        Assert.Contains(shipped, json, StringComparison.Ordinal);
+
+        var problems = Assert.Throws<ConfigException>(() => ConfigReader.Parse<CoreConfig>("CoreConfig.json", json.Replace(shipped, changed, StringComparison.Ordinal))).Problems;
+
+        Assert.Equal(expected, Assert.Single(problems));
     }
 
     [Theory]

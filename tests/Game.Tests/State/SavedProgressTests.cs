@@ -75,7 +75,7 @@ public sealed class SavedProgressTests : IDisposable
         using var run = new ProgressRun(_folder.Path);
 
         Assert.Equal([true, true, false, false, false, false, false, false, false, false], run.Data.SkinItemsData.Select(skin => skin.IsUnlocked));
-        Assert.Equal(run.Core.gridWidthDefault * run.Core.gridHeightDefault, run.Data.MergeGridHexsData.Count);
+        Assert.Equal(run.Core.GridCellCount, run.Data.MergeGridHexsData.Count);
         Assert.Equal([true, false], run.Data.MergeGridHexsData.Take(2).Select(cell => cell.isUnlocked));
         Assert.Single(run.Data.UnitsData);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Rendering;
 using Platform.Scene;
+using Tarvex.Bumpora.Data;
 
 namespace Tarvex.Bumpora.Configs;
 
@@ -27,7 +28,7 @@ public sealed class CoreConfig : IConfigRecord
     public string? unitPhysicMaterial;
     public UnitLevel[]? unitLevels;
     public int gridWidthDefault = 4;
-    public int gridHeightDefault = 1;
+    public int gridHeightDefault = 3;
     public float hexGap = 0.1f;
     public float hexWidth;
     public float hexHeight;
@@ -58,6 +59,12 @@ public sealed class CoreConfig : IConfigRecord
     public int NotificationsPermissionLevel = 1;
     public int minReward = 5;
 
+    /// <summary>
+    /// The cells of the merge grid: rows of <see cref="gridWidthDefault"/> cells, every second row (the first, the
+    /// third, …) one cell shorter, as the hexagons interlock.
+    /// </summary>
+    public long GridCellCount => ((long)gridHeightDefault * gridWidthDefault) - ((gridHeightDefault + 1L) / 2);
+
     /// <summary>The highest unit level: the number of configured unit levels.</summary>
     public int MaxUnitLevel => unitLevels?.Length ?? 0;
 
@@ -80,6 +87,16 @@ public sealed class CoreConfig : IConfigRecord
         validation.Each(nameof(unitLevels), unitLevels);
         validation.AtLeast(nameof(gridWidthDefault), gridWidthDefault, 1);
         validation.AtLeast(nameof(gridHeightDefault), gridHeightDefault, 1);
+        if (gridWidthDefault >= 1 && gridHeightDefault >= 1 && GridCellCount != MergeGridHexData.SavedCellCount)
+        {
+            validation.Fail(nameof(gridWidthDefault), $"with gridHeightDefault {gridHeightDefault} makes a grid of {GridCellCount} cells; saved progress keeps {MergeGridHexData.SavedCellCount}");
+        }
+
+        if (hexPrices is { } prices && prices.Length != MergeGridHexData.SavedCellCount)
+        {
+            validation.Fail(nameof(hexPrices), $"has {prices.Length} prices; the grid has {MergeGridHexData.SavedCellCount} cells, one price each");
+        }
+
         validation.AtLeast(nameof(hexGap), hexGap, 0);
         validation.Above(nameof(hexWidth), hexWidth, 0);
         validation.Above(nameof(hexHeight), hexHeight, 0);

@@ -6,9 +6,6 @@ namespace Tarvex.Bumpora.Managers;
 /// <summary>The saved lists of a first start.</summary>
 public static class DefaultLists
 {
-    /// <summary>The first-start grid always has this many cells, whatever the grid's size.</summary>
-    public const int CellCount = 10;
-
     /// <summary>The number of configured skins, over all pages.</summary>
     public static int SkinCount(IReadOnlyList<CollectionPageConfig> pages)
     {
@@ -41,8 +38,8 @@ public static class DefaultLists
     /// <summary>Ten cells, cell i open when i is below the default unit count; then cell 2 opened in any case.</summary>
     public static List<MergeGridHexData> Cells(CoreConfig core)
     {
-        var cells = new List<MergeGridHexData>(CellCount);
-        for (var i = 0; i < CellCount; i++)
+        var cells = new List<MergeGridHexData>(MergeGridHexData.SavedCellCount);
+        for (var i = 0; i < MergeGridHexData.SavedCellCount; i++)
         {
             cells.Add(new MergeGridHexData { isUnlocked = i < core.defaultUnitsCount });
         }

@@ -85,7 +85,7 @@ public sealed class MData : Behaviour
         data.DynamicDifficulty.Value = preferences.GetInt(PrefsNames.DynamicDifficulty, 0);
         data.UnlockedUnitsCount.Value = preferences.GetInt(PrefsNames.UnitsCount, core.defaultUnitsCount);
         data.UnitsData = LoadList(PrefsNames.Units, () => DefaultLists.Units(core), 0);
-        data.MergeGridHexsData = LoadList(PrefsNames.MergeGridHexs, () => DefaultLists.Cells(core), core.gridWidthDefault * core.gridHeightDefault);
+        data.MergeGridHexsData = LoadList(PrefsNames.MergeGridHexs, () => DefaultLists.Cells(core), MergeGridHexData.SavedCellCount);
     }
 
     /// <summary>
