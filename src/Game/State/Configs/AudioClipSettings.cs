@@ -18,7 +18,7 @@ public class AudioClipSettings : IConfigRecord
 
     public virtual void Validate(ConfigValidation validation)
     {
-        validation.NotBlank(nameof(clip), clip);
+        // An entry without a clip is allowed: the sound manager reports it each time it is asked to play it.
         validation.Within(nameof(volume), volume, 0, 1);
     }
 }

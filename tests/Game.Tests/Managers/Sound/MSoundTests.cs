@@ -119,6 +119,22 @@ public sealed class MSoundTests : IDisposable
     }
 
     [Fact]
+    public void A_shipped_entry_without_a_clip_is_reported_each_time_and_the_other_sounds_still_play()
+    {
+        var json = AuthoredData.ReadText(AuthoredData.SoundConfigFile);
+        var blanked = System.Text.RegularExpressions.Regex.Replace(json, "\"clip\": \"ButtonClick\"", "\"clip\": \"\"");
+        Assert.NotEqual(json, blanked);
+        var contract = Start(soundOn: true, ConfigReader.Parse<SoundConfig>(AuthoredData.SoundConfigFile, blanked));
+
+        contract.PlaySound.Execute(SoundType.ButtonClick);
+        contract.PlaySound.Execute(SoundType.LevelComplete);
+        contract.PlaySound.Execute(SoundType.ButtonClick);
+
+        Assert.Equal(["MusicLoop", "LevelComplete"], _output.Played.Select(play => play.Clip));
+        Assert.Equal(["[MSound] ButtonClick sound is missing", "[MSound] ButtonClick sound is missing"], _test.Log.Texts(LogLevel.Warning));
+    }
+
+    [Fact]
     public void Without_an_audio_device_everything_runs_silently()
     {
         Platform.Core.Engine.Current.GetSubsystem<AudioSystem>().Output = NullAudioOutput.Instance;
