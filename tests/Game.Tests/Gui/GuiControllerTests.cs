@@ -62,6 +62,22 @@ public sealed class GuiControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_popup_window_faded_out_by_its_close_shows_fully_when_it_is_handed_out_again()
+    {
+        var first = _gui.Show<PopupWindow>(DisplayMode.Screen);
+        _gui.RunFrames(40);
+        _gui.Close(first);
+        Assert.Equal(16, FramesUntil(() => !first.GameObject.ActiveSelf));
+        Assert.Equal(0f, first.CanvasGroup.Alpha);
+
+        var again = _gui.Show<PopupWindow>(DisplayMode.Screen);
+
+        Assert.Same(first, again);
+        Assert.Equal(1f, again.CanvasGroup.Alpha);
+        Assert.True(again.IsDialogOpened);
+    }
+
+    [Fact]
     public void Closing_an_animator_window_during_its_open_animation_finishes_at_once_and_after_it_plays_the_close_clip()
     {
         var opening = _gui.Show<AnimatedWindow>(DisplayMode.Screen);

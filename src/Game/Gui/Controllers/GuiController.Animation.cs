@@ -87,6 +87,9 @@ public partial class GuiController
                 });
                 break;
             case AnimationType.PopupTweener:
+                // The close animation faded the window out; a window handed out again from the pool must show.
+                StopCurrentAnimationCoroutine();
+                CanvasGroup.Alpha = 1f;
                 if (_popupTweener is { } popper)
                 {
                     popper.StartOpenTween();
