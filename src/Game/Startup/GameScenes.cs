@@ -68,6 +68,10 @@ public static class GameScenes
         GraphicsModules.AddTo(modules, services.Shaders, DeveloperOptions.Current.ConsoleEnabled);
 
         AddChild(root, nameof(DeveloperOverlay)).AddComponent<DeveloperOverlay>();
+        if (DeveloperOptions.Current.ConsoleEnabled)
+        {
+            DebugToolsView.Build(root);
+        }
 
         var managers = AddChild(root, "Managers");
         AddChild(managers, nameof(MConfig)).AddComponent<MConfig>().LoadShippedRecords();

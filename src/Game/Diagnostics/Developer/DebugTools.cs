@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Platform.Logging;
 using Platform.Scene;
 
@@ -5,7 +6,8 @@ namespace Tarvex.Bumpora.Diagnostics;
 
 /// <summary>
 /// A developer aid: when forced on, it shows the console and the frame counter as authored and signals every
-/// exception on screen, with the crash signal or, without one, by opening the console.
+/// exception on screen the moment the engine log reports it, with the crash signal or, without one, by opening the
+/// console.
 /// </summary>
 public sealed class DebugTools : Behaviour
 {
@@ -19,7 +21,10 @@ public sealed class DebugTools : Behaviour
     internal GameObject? _consoleRootObj;
     internal GameObject? _fpsRootObj;
 
-    private int _exceptionsSeen;
+    private readonly Action<LogLevel, string, Exception?> _onMessage;
+    private LogChannel? _log;
+
+    public DebugTools() => _onMessage = OnMessage;
 
     protected override void OnEnable()
     {
@@ -30,20 +35,28 @@ public sealed class DebugTools : Behaviour
         }
 
         _crashSignalImage?.SetActive(false);
-        _exceptionsSeen = Log.ExceptionCount;
+        _log = Engine.Log;
+        _log.MessageLogged += _onMessage;
         _consoleRootObj?.SetActive(_console);
         _fpsRootObj?.SetActive(_fps);
     }
 
-    // Exceptions are counted by the engine log; a new one since the last frame raises the signal.
-    protected override void Update()
+    protected override void OnDisable()
     {
-        if (Log.ExceptionCount == _exceptionsSeen)
+        if (_log is not null)
+        {
+            _log.MessageLogged -= _onMessage;
+            _log = null;
+        }
+    }
+
+    private void OnMessage(LogLevel level, string text, Exception? exception)
+    {
+        if (exception is null)
         {
             return;
         }
 
-        _exceptionsSeen = Log.ExceptionCount;
         if (_crashSignalImage is not null)
         {
             _crashSignalImage.SetActive(true);

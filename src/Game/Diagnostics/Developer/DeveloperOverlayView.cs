@@ -25,12 +25,12 @@ internal sealed class DeveloperOverlayView
         var canvas = _root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
 
-        var panel = Element(canvas, "Panel", new Vector2(0.1f, 0.3f), new Vector2(0.9f, 0.7f)).AddComponent<Image>();
+        var panel = AnchoredElement.Create(canvas, "Panel", new Vector2(0.1f, 0.3f), new Vector2(0.9f, 0.7f)).AddComponent<Image>();
         panel.Sprite = UiSprites.RoundedRectangle;
         panel.Type = ImageType.Sliced;
         panel.Color = PanelColor;
 
-        var caption = Element(panel, "Caption", new Vector2(0.05f, 0.72f), new Vector2(0.95f, 0.95f)).AddComponent<Text>();
+        var caption = AnchoredElement.Create(panel, "Caption", new Vector2(0.05f, 0.72f), new Vector2(0.95f, 0.95f)).AddComponent<Text>();
         caption.Value = "Developer";
         caption.FontSize = 40;
         caption.Alignment = TextAnchor.MiddleCenter;
@@ -49,28 +49,16 @@ internal sealed class DeveloperOverlayView
 
     private static void AddButton(Component parent, string name, string label, Color color, Vector2 anchorMin, Vector2 anchorMax, Action onClick)
     {
-        var image = Element(parent, name, anchorMin, anchorMax).AddComponent<Image>();
+        var image = AnchoredElement.Create(parent, name, anchorMin, anchorMax).AddComponent<Image>();
         image.Sprite = UiSprites.RoundedRectangle;
         image.Type = ImageType.Sliced;
         image.Color = color;
         image.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
 
-        var text = Element(image, "Label", Vector2.Zero, Vector2.One).AddComponent<Text>();
+        var text = AnchoredElement.Create(image, "Label", Vector2.Zero, Vector2.One).AddComponent<Text>();
         text.Value = label;
         text.FontSize = 32;
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
-    }
-
-    private static GameObject Element(Component parent, string name, Vector2 anchorMin, Vector2 anchorMax)
-    {
-        var element = new GameObject(name);
-        element.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        var rect = element.AddComponent<RectTransform>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.OffsetMin = Vector2.Zero;
-        rect.OffsetMax = Vector2.Zero;
-        return element;
     }
 }
