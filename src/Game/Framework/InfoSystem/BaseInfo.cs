@@ -1,5 +1,4 @@
 namespace Kelvara.Common.InfoSystem;
 
-/// <summary>The base concrete infos derive from, with themselves as <typeparamref name="T"/>.</summary>
-public abstract class BaseInfo<T> : BaseInfoCore<T>
-    where T : BaseInfo<T>;
+/// <summary>The non-generic base of infos: an info component that belongs to no info type and is offered to no system.</summary>
+public abstract class BaseInfo : BaseInfoCore;

@@ -29,10 +29,18 @@ public abstract class BaseSystemCore : UpdatableBehaviour
 
     public override void OnProviderUpdate(float deltaTime)
     {
+        if (_initialized.Value)
+        {
+            OnUpdate(deltaTime);
+        }
     }
 
     public override void OnProviderFixedUpdate()
     {
+        if (_initialized.Value)
+        {
+            OnFixedUpdate();
+        }
     }
 
     public override void OnProviderLateUpdate()

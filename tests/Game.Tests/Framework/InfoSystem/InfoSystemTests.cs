@@ -111,6 +111,17 @@ public sealed class InfoSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_system_of_no_info_type_receives_each_update_kind_it_asks_for()
+    {
+        var system = _engine.Create<TypelessSystem>();
+        _engine.RunFrames(3);
+
+        Assert.Equal(3, system.Events.Count(call => call == "update"));
+        Assert.Equal(3, system.Events.Count(call => call == "late"));
+        Assert.Contains("fixed", system.Events);
+    }
+
+    [Fact]
     public void A_system_gets_no_update_calls_before_it_is_initialized()
     {
         var gate = new TaskCompletionSource();

@@ -58,3 +58,15 @@ public sealed class ProhibitedSystem : BaseSystem<AlphaInfo>
     {
     }
 }
+
+/// <summary>A system of no info type that wants every update kind.</summary>
+public sealed class TypelessSystem : BaseSystem, ISystemWithUpdate, ISystemWithFixedUpdate, ISystemWithLateUpdate
+{
+    public List<string> Events { get; } = [];
+
+    protected override void OnUpdate(float deltaTime) => Events.Add("update");
+
+    protected override void OnFixedUpdate() => Events.Add("fixed");
+
+    protected override void OnLateUpdate() => Events.Add("late");
+}
