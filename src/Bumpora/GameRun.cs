@@ -49,6 +49,11 @@ public static class GameRun
             return 2;
         }
 
+        if (options.ReportFile is { } reportPath && !CanWriteReport(reportPath))
+        {
+            return 1;
+        }
+
         using var loggerFactory = RunLoggerFactory.Create(data.LogsFolderPath, options.LogToConsole);
         var wallClock = Stopwatch.StartNew();
         int frames;
@@ -87,6 +92,20 @@ public static class GameRun
         }
 
         return options.ReportFile is { } reportFile ? WriteReport(report, reportFile) : 0;
+    }
+
+    private static bool CanWriteReport(string path)
+    {
+        try
+        {
+            RunReport.CheckWritable(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The report could not be written to '{path}': {e.Message}");
+            return false;
+        }
     }
 
     private static int WriteReport(RunReport report, string path)

@@ -32,6 +32,38 @@ public sealed record RunReport
     public string Json => JsonSerializer.Serialize(this, Format);
 
     /// <summary>Writes the report to <paramref name="path"/>, creating its folder.</summary>
+    /// <summary>
+    /// Makes sure the report can be written to <paramref name="path"/> before the run starts, so a run is not
+    /// wasted on a report that fails at the end: the folder is made, the file opened for writing (and removed
+    /// again when it did not exist).
+    /// </summary>
+    /// <exception cref="IOException">The path is a folder or cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">Writing there is not allowed.</exception>
+    public static void CheckWritable(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (Directory.Exists(full))
+        {
+            throw new IOException($"'{full}' is a folder.");
+        }
+
+        var existed = File.Exists(full);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write))
+        {
+        }
+
+        if (!existed)
+        {
+            File.Delete(full);
+        }
+    }
+
     public void WriteTo(string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));

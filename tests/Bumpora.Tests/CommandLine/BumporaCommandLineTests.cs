@@ -47,25 +47,44 @@ public sealed class BumporaCommandLineTests
         Assert.Equal(new RunOptions { Seed = 1 }, seen);
     }
 
+    public static TheoryData<string[], string> BadOptions => new()
+    {
+        { ["--frames", "0"], "--frames must be a whole number of at least 1, not '0'." },
+        { ["--frames", "many"], "--frames must be a whole number of at least 1, not 'many'." },
+        { ["--seconds", "-1"], "--seconds must be a number greater than 0 (with a point for decimals), not '-1'." },
+        { ["--seconds", "NaN"], "--seconds must be a number greater than 0 (with a point for decimals), not 'NaN'." },
+        { ["--seconds", "1,5"], "--seconds must be a number greater than 0 (with a point for decimals), not '1,5'." },
+        { ["--data-dir", " "], "--data-dir must name a folder." },
+        { ["--report", ""], "--report must name a file." },
+        { ["--report", " "], "--report must name a file." },
+        { ["--screenshot", "", "--at-frame", "3"], "--screenshot must name a file." },
+        { ["--font", ""], "--font must name a font file." },
+        { ["--width", "0"], "--width must be a whole number from 64 to 8192, not '0'." },
+        { ["--width", "2147483647"], "--width must be a whole number from 64 to 8192, not '2147483647'." },
+        { ["--height", "100000"], "--height must be a whole number from 64 to 8192, not '100000'." },
+        { ["--screenshot", "shot.png"], "--screenshot needs --at-frame N." },
+        { ["--screenshot", "shot.png", "--at-frame", "abc"], "--at-frame must be a whole number of at least 1, not 'abc'." },
+        { ["--screenshot", "shot.png", "--at-frame", "1.5"], "--at-frame must be a whole number of at least 1, not '1.5'." },
+        { ["--screenshot", "shot.png", "--at-frame", "1e3"], "--at-frame must be a whole number of at least 1, not '1e3'." },
+        { ["--screenshot", "shot.png", "--at-frame", "99999999999"], "--at-frame must be a whole number of at least 1, not '99999999999'." },
+        { ["--screenshot", "shot.png", "--at-frame"], "Required argument missing for option: '--at-frame'." },
+        { ["--unknown", "1"], "Unrecognized command or argument '--unknown'." },
+    };
+
     [Theory]
-    [InlineData("--frames", "0")]
-    [InlineData("--frames", "many")]
-    [InlineData("--seconds", "-1")]
-    [InlineData("--seconds", "NaN")]
-    [InlineData("--data-dir", " ")]
-    [InlineData("--width", "0")]
-    [InlineData("--screenshot", "shot.png")]
-    [InlineData("--unknown", "1")]
-    public void Bad_options_are_refused_before_anything_runs(string option, string value)
+    [MemberData(nameof(BadOptions))]
+    public void Bad_options_are_refused_with_a_message_naming_the_option_before_anything_runs(string[] args, string message)
     {
         var ran = false;
+        var errors = new StringWriter();
         var exit = BumporaCommandLine.Create(_ =>
         {
             ran = true;
             return 0;
-        }).Parse([option, value]).Invoke(new System.CommandLine.InvocationConfiguration { Error = TextWriter.Null, Output = TextWriter.Null });
+        }).Parse(args).Invoke(new System.CommandLine.InvocationConfiguration { Error = errors, Output = TextWriter.Null });
 
         Assert.NotEqual(0, exit);
         Assert.False(ran);
+        Assert.Contains(message, errors.ToString(), StringComparison.Ordinal);
     }
 }

@@ -48,4 +48,16 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains($"'{unwritable}", output, StringComparison.Ordinal);
         Assert.DoesNotContain("Unhandled exception", output, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_report_path_that_is_a_folder_is_refused_before_the_run_starts()
+    {
+        var data = Path.Combine(_folder, "data");
+
+        var (exit, output) = GameProcess.Run("--headless", "--frames", "1", "--data-dir", data, "--report", _folder);
+
+        Assert.Equal(1, exit);
+        Assert.Contains("is a folder", output, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(data, "logs")), "The run started although its report could not be written.");
+    }
 }
