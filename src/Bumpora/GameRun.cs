@@ -29,6 +29,9 @@ public static class GameRun
     /// <summary>Where the game's analytics events are kept, one JSON object a line.</summary>
     public const string AnalyticsFileName = "analytics.jsonl";
 
+    /// <summary>The exit code of a run that went to its end but could not save the player's progress.</summary>
+    public const int ProgressNotSavedExitCode = 3;
+
     public static int Execute(RunOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -58,6 +61,7 @@ public static class GameRun
         var wallClock = Stopwatch.StartNew();
         int frames;
         RunReport report;
+        var progressSaved = true;
         using (var engine = new Engine(new EngineOptions
         {
             Seed = options.Seed,
@@ -67,7 +71,14 @@ public static class GameRun
             LoggerFactory = loggerFactory,
         }))
         {
-            engine.UsePreferences(new PreferenceStore(data.FolderPath, loggerFactory.CreateLogger("Preferences")));
+            var preferences = new PreferenceStore(data.FolderPath, loggerFactory.CreateLogger("Preferences"));
+            engine.UsePreferences(preferences);
+            if (preferences.CannotSaveReason is { } reason)
+            {
+                Console.Error.WriteLine($"Progress cannot be saved in this run: {reason}.");
+                progressSaved = false;
+            }
+
             Log.Info($"Bumpora starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, data in {data.FolderPath}");
             DeveloperOptions.Current.ConsoleEnabled = options.Developer;
             if (options.Autoplay)
@@ -91,7 +102,8 @@ public static class GameRun
             Log.Info($"Bumpora stopped after {frames} frames");
         }
 
-        return options.ReportFile is { } reportFile ? WriteReport(report, reportFile) : 0;
+        var reportExit = options.ReportFile is { } reportFile ? WriteReport(report, reportFile) : 0;
+        return reportExit != 0 ? reportExit : progressSaved ? 0 : ProgressNotSavedExitCode;
     }
 
     private static bool CanWriteReport(string path)

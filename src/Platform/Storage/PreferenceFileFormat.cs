@@ -14,11 +14,19 @@ internal static class PreferenceFileFormat
     // The file is never embedded in HTML, so the relaxed escaping is safe here.
     private static readonly JavaScriptEncoder ReadableText = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
+    // Editors may write one; the file is still plain UTF-8 JSON.
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     /// <summary>Parses a whole file.</summary>
     /// <exception cref="InvalidDataException">The content is not such an object; the message says what is wrong.</exception>
     public static Dictionary<string, PreferenceValue> Parse(ReadOnlySpan<byte> json)
     {
         var entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        if (json.StartsWith(Utf8ByteOrderMark))
+        {
+            json = json[Utf8ByteOrderMark.Length..];
+        }
+
         try
         {
             var reader = new Utf8JsonReader(json);

@@ -12,8 +12,10 @@ namespace Platform.Storage;
 /// at the end of the frame in which it was made. Every save replaces the file atomically.
 /// </para>
 /// <para>
-/// A file that cannot be read or is not a JSON object of integers and texts is moved aside as
-/// <c>prefs.json.bad-&lt;UTC time&gt;</c>, reported as a warning, and the store starts empty. An integer in
+/// A file that was read but is not a JSON object of integers and texts (or is far too large to be one) is moved
+/// aside as <c>prefs.json.bad-&lt;UTC time&gt;</c>, reported as a warning, and the store starts empty. A file that
+/// cannot be read at all (no permission, a folder or a pipe in its place) is not corruption: it is reported, left
+/// alone, and the store starts empty without ever saving over it (<see cref="CanSave"/> is false). An integer in
 /// the file too large for an int is kept as it is (and saved back unchanged) but reads as the default.
 /// </para>
 /// Keys and texts may be any Unicode text; strings holding unpaired UTF-16 surrogates are rejected, because
@@ -28,6 +30,7 @@ public sealed class PreferenceStore
     private readonly ILogger _logger;
     private readonly TimeProvider _clock;
     private bool _saveFailureReported;
+    private string? _leftAlone;
 
     /// <summary>Loads the store from <c>prefs.json</c> in <paramref name="dataFolder"/>.</summary>
     /// <param name="dataFolder">The folder holding the file; a missing file gives an empty store.</param>
@@ -41,10 +44,23 @@ public sealed class PreferenceStore
         _logger = logger;
         _clock = clock ?? TimeProvider.System;
         _entries = Load();
+        if (_leftAlone is null)
+        {
+            CheckFolderWritable();
+        }
     }
 
     /// <summary>The full path of the preferences file.</summary>
     public string FilePath { get; }
+
+    /// <summary>
+    /// False when the file could not be read and is left alone: nothing is saved over it in this run, and
+    /// <see cref="CannotSaveReason"/> says why.
+    /// </summary>
+    public bool CanSave => _leftAlone is null;
+
+    /// <summary>Why this run's progress is not saved, or null when it is.</summary>
+    public string? CannotSaveReason => _leftAlone;
 
     /// <summary>True when the store holds changes that have not been saved yet (or whose save failed).</summary>
     public bool IsDirty { get; private set; }
@@ -126,6 +142,11 @@ public sealed class PreferenceStore
     /// </summary>
     public void Save()
     {
+        if (_leftAlone is not null)
+        {
+            return;
+        }
+
         try
         {
             AtomicFile.Write(FilePath, PreferenceFileFormat.Serialize(_entries));
@@ -145,7 +166,7 @@ public sealed class PreferenceStore
     {
         try
         {
-            var entries = PreferenceFileFormat.Parse(File.ReadAllBytes(FilePath));
+            var entries = PreferenceFileFormat.Parse(RegularFile.ReadAllBytes(FilePath));
             ReportOutOfRangeIntegers(entries);
             return entries;
         }
@@ -153,10 +174,35 @@ public sealed class PreferenceStore
         {
             return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is InvalidDataException or FileTooLargeException)
         {
-            SetAside(e.Message);
+            SetAside(e.Message.TrimEnd('.'));
             return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _leftAlone = $"'{FilePath}' cannot be read ({e.Message.TrimEnd('.')})";
+            _logger.LogWarning($"Preferences file {_leftAlone}; it is left as it is, the game starts from defaults and saves nothing in this run.");
+            return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        }
+    }
+
+    // Saves write a temporary file beside the preferences and rename it; find out now whether they can.
+    private void CheckFolderWritable()
+    {
+        var probe = FilePath + AtomicFile.TemporarySuffix;
+        try
+        {
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+            }
+
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _leftAlone = $"the data folder '{Path.GetDirectoryName(FilePath)}' cannot be written ({e.Message.TrimEnd('.')})";
+            _logger.LogWarning($"Preferences cannot be saved: {_leftAlone}.");
         }
     }
 

@@ -60,4 +60,23 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("is a folder", output, StringComparison.Ordinal);
         Assert.False(Directory.Exists(Path.Combine(data, "logs")), "The run started although its report could not be written.");
     }
+
+    [SkippableFact]
+    public void Pipes_in_place_of_the_saved_progress_and_the_service_settings_neither_hang_nor_lose_anything()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "No named pipes in the file system here.");
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        foreach (var name in new[] { "prefs.json", "services.json" })
+        {
+            System.Diagnostics.Process.Start("mkfifo", Path.Combine(data, name))!.WaitForExit();
+        }
+
+        var (exit, output) = GameProcess.Run("--headless", "--frames", "30", "--data-dir", data);
+
+        Assert.Equal(3, exit);
+        Assert.Contains("Progress cannot be saved in this run", output, StringComparison.Ordinal);
+        Assert.Contains("is a pipe or socket", output, StringComparison.Ordinal);
+        Assert.Equal(["prefs.json", "services.json"], Directory.GetFiles(data).Select(Path.GetFileName).Order());
+    }
 }

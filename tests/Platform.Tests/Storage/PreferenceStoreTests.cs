@@ -187,6 +187,72 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(3, Open().GetInt("a"));
     }
 
+    [SkippableTheory]
+    [InlineData("folder", "is a folder")]
+    [InlineData("pipe", "is a pipe or socket")]
+    [InlineData("device", "is a device")]
+    public void Something_that_is_not_a_regular_file_is_left_alone_reported_and_never_saved_over(string kind, string problem)
+    {
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(PrefsPath);
+                break;
+            case "pipe":
+                Skip.If(OperatingSystem.IsWindows(), "No named pipes in the file system here.");
+                System.Diagnostics.Process.Start("mkfifo", PrefsPath)!.WaitForExit();
+                break;
+            default:
+                Skip.If(OperatingSystem.IsWindows(), "No /dev/zero here.");
+                File.CreateSymbolicLink(PrefsPath, "/dev/zero");
+                break;
+        }
+
+        var store = Open();
+        store.SetInt("a", 3);
+        store.Save();
+
+        Assert.False(store.CanSave);
+        Assert.Contains(problem, store.CannotSaveReason, StringComparison.Ordinal);
+        var warning = Assert.Single(_logger.Warnings);
+        Assert.Contains(PrefsPath, warning, StringComparison.Ordinal);
+        Assert.Contains("left as it is", warning, StringComparison.Ordinal);
+        Assert.False(File.Exists(_folder.File(AsideName)) || Directory.Exists(_folder.File(AsideName)));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_file_starting_with_a_byte_order_mark_is_read()
+    {
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{ \"a\": 7 }")]);
+
+        Assert.Equal(7, Open().GetInt("a"));
+        Assert.Empty(_logger.Warnings);
+    }
+
+    [Fact]
+    public void A_file_far_larger_than_any_preferences_is_set_aside_unread()
+    {
+        File.WriteAllBytes(PrefsPath, new byte[RegularFile.DefaultMaxBytes + 1]);
+
+        var store = Open();
+
+        Assert.True(store.CanSave);
+        Assert.True(File.Exists(_folder.File(AsideName)));
+        Assert.Contains("more than the", Assert.Single(_logger.Warnings), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_known_at_start()
+    {
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+
+        var store = Open();
+
+        Assert.False(store.CanSave);
+        Assert.Contains("cannot be written", store.CannotSaveReason, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_second_corrupt_file_in_the_same_second_does_not_replace_the_first()
     {
@@ -261,7 +327,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(10, Open().GetInt("score"));
         Assert.True(store.IsDirty);
         Assert.Equal(11, store.GetInt("score"));
-        var warning = Assert.Single(_logger.Warnings);
+        var warning = Assert.Single(_logger.Warnings, warning => warning.StartsWith("Preferences could not be saved", StringComparison.Ordinal));
         Assert.Contains(PrefsPath, warning);
 
         Directory.Delete(PrefsPath + ".tmp");

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Platform.Logging;
+using Platform.Storage;
 
 namespace Tarvex.Bumpora.Analytics;
 
@@ -25,14 +26,14 @@ public sealed class SocialSettings
     /// <summary>The settings in <paramref name="path"/>; none when the file is absent or cannot be read (reported without its content).</summary>
     public static SocialSettings Load(string path)
     {
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             return new SocialSettings();
         }
 
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllText(path), SocialSettingsContext.Default.SocialSettings) ?? new SocialSettings();
+            return JsonSerializer.Deserialize(RegularFile.ReadAllBytes(path), SocialSettingsContext.Default.SocialSettings) ?? new SocialSettings();
         }
         catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
         {
