@@ -1,4 +1,5 @@
 using Platform.Logging;
+using Platform.Storage;
 using Raylib_cs;
 
 namespace Platform.Desktop.Fonts;
@@ -13,6 +14,9 @@ public static class FontLoader
 {
     /// <summary>A size large enough for the game's biggest captions to stay crisp when scaled down.</summary>
     public const int DefaultSize = 96;
+
+    /// <summary>The largest font file read: big enough for fonts with many scripts.</summary>
+    private const int MaxFontBytes = 64 * 1024 * 1024;
 
     /// <summary>The code points loaded: printable ASCII, Latin-1 and a few symbols the game's texts use.</summary>
     public static IReadOnlyList<int> CodePoints { get; } = BuildCodePoints();
@@ -30,12 +34,9 @@ public static class FontLoader
         var path = FontLocator.Locate(configuredPath);
         if (path is not null)
         {
-            var codePoints = CodePoints.ToArray();
-            var font = Raylib.LoadFontEx(path, size, codePoints, codePoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            if (TryLoad(path, size) is { } loaded)
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return new LoadedFont(font, size, path);
+                return loaded;
             }
 
             Log.Warning($"Font file '{path}' could not be read; using the built-in font.");
@@ -47,6 +48,37 @@ public static class FontLoader
 
         var builtIn = Raylib.GetFontDefault();
         return new LoadedFont(builtIn, builtIn.BaseSize, null);
+    }
+
+    // The file is read once, checked, and the same bytes are handed to the native loader.
+    private static LoadedFont? TryLoad(string path, int size)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = RegularFile.ReadAllBytes(path, MaxFontBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Font file '{path}': {e.Message}");
+            return null;
+        }
+
+        if (FontFileCheck.Problem(bytes) is { } problem)
+        {
+            Log.Warning($"Font file '{path}' is not a usable font: {problem}.");
+            return null;
+        }
+
+        var codePoints = CodePoints.ToArray();
+        var font = Raylib.LoadFontFromMemory(".ttf", bytes, size, codePoints, codePoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            return null;
+        }
+
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new LoadedFont(font, size, path);
     }
 
     private static int[] BuildCodePoints()

@@ -46,4 +46,20 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
         Assert.Contains("Graphics adapter: ", log, StringComparison.Ordinal);
         Assert.Matches(@"Shaders 1 with variants 2 were warmed\. \(\d+ ms\)", log);
     }
+
+    [SkippableFact]
+    public void A_garbled_font_file_falls_back_to_the_built_in_font_instead_of_crashing_the_window()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var data = Path.Combine(_folder, "data");
+        var font = Path.Combine(_folder, "broken.ttf");
+        File.WriteAllBytes(font, [0, 1, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, .. Enumerable.Range(0, 300).Select(i => (byte)i)]);
+
+        var (exit, output) = GameProcess.Run("--frames", "10", "--data-dir", data, "--font", font);
+
+        Assert.True(exit == 0, output);
+        var log = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(data, "logs"), "*.log")));
+        Assert.Contains($"Font file '{font}' is not a usable font: its table directory is cut off.", log, StringComparison.Ordinal);
+        Assert.Contains("using the built-in font", log, StringComparison.Ordinal);
+    }
 }
