@@ -33,6 +33,8 @@ public sealed class LogChannel(ILoggerFactory? factory)
             return;
         }
 
+        // Every message is one line of the log, whatever text it carries.
+        message = LogText.Outside(message, LogText.MessageLength);
         _logger.Log(level, default, message, exception, static (text, _) => text);
         MessageLogged?.Invoke(level, message, exception);
     }

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text;
 using Microsoft.Extensions.Logging;
+using Platform.Logging;
 
 namespace Platform.Storage;
 
@@ -213,13 +214,15 @@ public sealed class PreferenceStore
             if (value.Kind == PreferenceKind.OutOfRangeInteger)
             {
                 _logger.LogWarning(
-                    $"Preferences file '{FilePath}': the value {value.Text} of \"{key}\" does not fit a 32-bit integer; it is kept unchanged and reads as the default.");
+                    $"Preferences file '{FilePath}': the value {LogText.Outside(value.Text)} of \"{LogText.Outside(key)}\" does not fit a 32-bit integer; it is kept unchanged and reads as the default.");
             }
         }
     }
 
-    private void SetAside(string problem)
+    private void SetAside(string fileProblem)
     {
+        // What is wrong with the file quotes the file; it must not reach the log raw.
+        var problem = LogText.Outside(fileProblem);
         var asidePath = FreeAsidePath();
         try
         {

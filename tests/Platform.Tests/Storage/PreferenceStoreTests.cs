@@ -163,6 +163,18 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_key_in_a_bad_file_cannot_forge_a_log_line()
+    {
+        File.WriteAllText(PrefsPath, "{ \"a\\n2026-12-24T00:00:00.000Z [Error] forged\": true }");
+
+        Open();
+
+        var warning = Assert.Single(_logger.Warnings);
+        Assert.DoesNotContain('\n', warning);
+        Assert.Contains("a\\n2026-12-24T00:00:00.000Z [Error] forged", warning, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_file_that_is_not_utf8_is_set_aside()
     {
         byte[] content = [(byte)'{', (byte)'"', 0xFF, (byte)'"', (byte)':', (byte)'1', (byte)'}'];

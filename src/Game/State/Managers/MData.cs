@@ -104,7 +104,7 @@ public sealed class MData : Behaviour
         }
         else if (!SavedListFormat.TryRead<T>(Preferences.GetString(key), out var stored, out var problem))
         {
-            Log.Warning($"[MData] The stored {key} cannot be read ({problem}); the default list is used");
+            Log.Warning($"[MData] The stored {key} cannot be read ({LogText.Outside(problem)}); the default list is used");
             items = createDefault();
         }
         else
