@@ -32,6 +32,9 @@ public static class GameRun
     /// <summary>The exit code of a run that went to its end but could not save the player's progress.</summary>
     public const int ProgressNotSavedExitCode = 3;
 
+    /// <summary>The exit code of a run stopped because the game's own content is broken.</summary>
+    public const int BrokenContentExitCode = 4;
+
     public static int Execute(RunOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -62,6 +65,7 @@ public static class GameRun
         int frames;
         RunReport report;
         var progressSaved = true;
+        string? stopReason = null;
         using (var engine = new Engine(new EngineOptions
         {
             Seed = options.Seed,
@@ -100,6 +104,13 @@ public static class GameRun
                 UnhandledExceptions = Log.ExceptionCount,
             };
             Log.Info($"Bumpora stopped after {frames} frames");
+            stopReason = engine.StopReason;
+        }
+
+        if (stopReason is not null)
+        {
+            Console.Error.WriteLine($"Bumpora stopped: {stopReason}. See the log in '{data.LogsFolderPath}' for the details.");
+            return BrokenContentExitCode;
         }
 
         var reportExit = options.ReportFile is { } reportFile ? WriteReport(report, reportFile) : 0;

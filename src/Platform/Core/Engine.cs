@@ -268,6 +268,21 @@ public sealed class Engine : IDisposable
     /// <summary>Records that the scene's shape changed; see <see cref="HierarchyVersion"/>.</summary>
     internal void MarkHierarchyChanged() => HierarchyVersion++;
 
+    /// <summary>Why the run cannot go on, once something asked to stop it with <see cref="StopWithError"/>; else null.</summary>
+    public string? StopReason { get; private set; }
+
+    /// <summary>
+    /// Ends the run after this frame because it cannot go on (content the game cannot start without is broken):
+    /// the reason is logged as an error, kept in <see cref="StopReason"/>, and the host ends the loop.
+    /// </summary>
+    public void StopWithError(string reason)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(reason);
+        StopReason ??= reason;
+        Logging.Log.Error(reason);
+        RequestQuit();
+    }
+
     /// <summary>Asks the host to end the loop after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 

@@ -24,6 +24,7 @@ public sealed class GraphicsSettingsTests
     [InlineData("""{ "SettingLevels": { "Low": { "Shadows": true } } }""", "Shadows")]
     [InlineData("""{ "SettingLevels": { "Low": { "PostProcessEnabled": "yes" } } }""", "PostProcessEnabled")]
     [InlineData("""{ "SettingLevels": null }""", "SettingLevels")]
+    [InlineData("""{ "SettingLevels": { "Low": null } }""", "SettingLevels.Low: holds no settings")]
     [InlineData("""not json""", "graphicsSettings")]
     public void A_bad_resource_fails_naming_the_field(string json, string field)
     {

@@ -139,9 +139,36 @@ public sealed class ConfigRecordTests
     public void A_collection_page_without_prices_is_refused_by_its_position()
     {
         var failure = Assert.Throws<ConfigException>(() => ConfigReader.ParseList<CollectionPageConfig>("CollectionPages.json",
-            """[{ "skinItemConfigs": [], "skinPrices": [1] }, { "skinItemConfigs": [{ "weight": -1 }] }]"""));
+            """[{ "skinItemConfigs": [], "skinPrices": [1] }, { "skinItemConfigs": [{ "preview": "Skin", "weight": -1 }] }]"""));
 
         Assert.Equal(["CollectionPages.json: [1].skinItemConfigs[0].weight: must be at least 0 (is -1)", "CollectionPages.json: [1].skinPrices: must hold at least one entry"], failure.Problems);
+    }
+
+    [Theory]
+    [InlineData(AuthoredData.CoreConfigFile, "\"minDistForShoot\": 1,", "\"minDistForShoot\": 1e40,", "CoreConfig.json: minDistForShoot: 1E+40 is too large for this setting")]
+    [InlineData(AuthoredData.CameraConfigFile, "\"camGamePosition\": [", "\"camGamePosition\": [1e40, ", "CameraConfig.json: camGamePosition: expected finite numbers; a value is too large")]
+    [InlineData(AuthoredData.CoreConfigFile, "\"blueBtnSprite\": \"ButtonBlue\"", "\"blueBtnSprite\": \" \"", "CoreConfig.json: blueBtnSprite: must name an asset")]
+    [InlineData(AuthoredData.CoreConfigFile, "\"unitDmgClip\": \"UnitDamage\"", "\"unitDmgClip\": \"\"", "CoreConfig.json: unitDmgClip: must name an asset")]
+    public void Shipped_files_with_a_value_the_game_cannot_use_are_refused_with_the_field_named(string file, string shipped, string changed, string expected)
+    {
+        var json = AuthoredData.ReadText(file);
+        Assert.Contains(shipped, json, StringComparison.Ordinal);
+        var bad = json.Replace(shipped, changed, StringComparison.Ordinal);
+
+        var problems = file == AuthoredData.CoreConfigFile
+            ? Assert.Throws<ConfigException>(() => ConfigReader.Parse<CoreConfig>(file, bad)).Problems
+            : Assert.Throws<ConfigException>(() => ConfigReader.Parse<CameraConfig>(file, bad)).Problems;
+
+        Assert.StartsWith(expected, Assert.Single(problems), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_collection_skin_without_a_preview_is_refused_by_its_position()
+    {
+        var failure = Assert.Throws<ConfigException>(() => ConfigReader.ParseList<CollectionPageConfig>("CollectionPages.json",
+            """[{ "skinItemConfigs": [{ "preview": " ", "weight": 1 }], "skinPrices": [1] }]"""));
+
+        Assert.Equal(["CollectionPages.json: [0].skinItemConfigs[0].preview: must name an asset"], failure.Problems);
     }
 
     [Theory]

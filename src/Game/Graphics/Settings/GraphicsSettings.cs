@@ -46,6 +46,11 @@ public sealed class GraphicsSettings
 
         foreach (var (level, data) in settings.SettingLevels)
         {
+            if (data is null)
+            {
+                throw new FormatException($"{ResourceName}: $.SettingLevels.{level}: holds no settings");
+            }
+
             data.Validate(level);
         }
 

@@ -71,6 +71,7 @@ public static class ConfigReader
             AllowTrailingCommas = true,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         };
+        options.Converters.Add(new FiniteFloatConverter());
         options.Converters.Add(new VectorConverter());
         options.Converters.Add(new LayerMaskConverter());
         options.Converters.Add(new ColorRangeConverter());

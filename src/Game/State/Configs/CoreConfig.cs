@@ -101,6 +101,12 @@ public sealed class CoreConfig : IConfigRecord
         validation.Above(nameof(hexWidth), hexWidth, 0);
         validation.Above(nameof(hexHeight), hexHeight, 0);
         validation.NotBlank(nameof(hexPrefab), hexPrefab);
+        validation.NotBlank(nameof(unitPhysicMaterial), unitPhysicMaterial);
+        validation.NotBlank(nameof(unitDmgClip), unitDmgClip);
+        validation.NotBlank(nameof(unitStartClip), unitStartClip);
+        validation.NotBlank(nameof(unitIdleClip), unitIdleClip);
+        validation.NotBlank(nameof(blueBtnSprite), blueBtnSprite);
+        validation.NotBlank(nameof(grayBtnSprite), grayBtnSprite);
         validation.NotEmpty(nameof(hexPrices), hexPrices);
         validation.EachAtLeast(nameof(hexPrices), hexPrices, 0);
         validation.NotEmpty(nameof(unitPrices), unitPrices);

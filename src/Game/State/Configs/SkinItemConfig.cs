@@ -9,5 +9,9 @@ public sealed class SkinItemConfig : IConfigRecord
     /// <summary>Relative chance of this skin when a random skin is bought; 0 never draws it.</summary>
     public int weight;
 
-    public void Validate(ConfigValidation validation) => validation.AtLeast(nameof(weight), weight, 0);
+    public void Validate(ConfigValidation validation)
+    {
+        validation.NotBlank(nameof(preview), preview);
+        validation.AtLeast(nameof(weight), weight, 0);
+    }
 }

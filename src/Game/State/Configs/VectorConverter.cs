@@ -27,7 +27,13 @@ public sealed class VectorConverter : JsonConverterFactory
                 throw new JsonException($"expected an array of {components.Length} numbers");
             }
 
-            components[count++] = reader.GetSingle();
+            var component = reader.GetSingle();
+            if (!float.IsFinite(component))
+            {
+                throw new JsonException("expected finite numbers; a value is too large");
+            }
+
+            components[count++] = component;
         }
 
         if (count != components.Length)

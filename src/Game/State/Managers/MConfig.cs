@@ -28,7 +28,8 @@ public sealed class MConfig : Behaviour
         _contract = CConfig.Get(this);
         if (coreConfig is null || _objectsConfig is null || _levelsConfig is null || _cameraConfig is null || _aiConfig is null || collectionPagesConfig is null)
         {
-            Log.Error("[MConfig] The configuration could not be read, so CConfig is not registered");
+            // Nothing of the game can start without its configuration: stop instead of waiting on the loading screen.
+            Engine.StopWithError("[MConfig] The configuration could not be read, so CConfig is not registered");
             return;
         }
 
