@@ -195,4 +195,57 @@ public sealed class SavedProgressTests : IDisposable
         Assert.False(run.Engine.Preferences.HasKey("qualitySettings"));
         Assert.Equal(40, run.Data.Money.Value);
     }
+
+    public static TheoryData<string, object, string, string[], string?> DamagedTeams => new()
+    {
+        { "not a list", 5, DefaultCells, ["0:1:0", "1:5:1:main", "2:1:2"], null },
+        { "an empty team", "[]", DefaultCells, ["0:1:0", "1:5:1:main", "2:1:2"], "the empty team was replaced by the first-start team" },
+        { "a negative level and cell", """[{"unitId":0,"isMain":true,"level":-3,"hexId":-1}]""", DefaultCells, ["0:5:0:main"], "unit 0 moved from cell -1 to the free cell 0" },
+        { "a level past the top", """[{"unitId":0,"isMain":true,"level":5,"hexId":0},{"unitId":1,"level":9,"hexId":1}]""", DefaultCells, ["0:5:0:main", "1:5:1"], "unit 1 at level 9 set to level 5" },
+        { "two main units", """[{"unitId":0,"isMain":true,"level":5,"hexId":0},{"unitId":1,"isMain":true,"level":5,"hexId":1}]""", DefaultCells, ["0:5:0:main", "1:5:1"], "unit 1 is no longer a second main unit" },
+        { "no main unit", """[{"unitId":0,"level":2,"hexId":0},{"unitId":1,"level":3,"hexId":1}]""", DefaultCells, ["0:2:0", "1:5:1:main"], "unit 1 made the main unit" },
+        { "two units on one cell", """[{"unitId":0,"isMain":true,"level":5,"hexId":0},{"unitId":0,"level":1,"hexId":0}]""", DefaultCells, ["0:5:0:main", "1:1:1"], "a second unit 0 renumbered 1" },
+        { "a unit on a locked cell", """[{"unitId":0,"isMain":true,"level":5,"hexId":7}]""", DefaultCells, ["0:5:7:main"], "cell 7 unlocked under unit 0" },
+        {
+            "twenty thousand units",
+            "[" + string.Join(",", Enumerable.Range(0, 20_000).Select(i => $$"""{"unitId":{{i}},"isMain":{{(i == 0 ? "true" : "false")}},"level":{{(i == 0 ? 5 : 1)}},"hexId":{{i}}}""")) + "]",
+            DefaultCells,
+            ["0:5:0:main", "1:1:1", "2:1:2", "3:1:3", "4:1:4", "5:1:5", "6:1:6", "7:1:7", "8:1:8", "9:1:9"],
+            "19990 units without a free cell were dropped"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedTeams))]
+    public void A_damaged_team_is_repaired_keeping_what_can_be_kept_reported_and_saved(string what, object stored, string cells, string[] team, string? repair)
+    {
+        ProgressRun.Seed(_folder.Path, (Keys.Units, stored), (Keys.MergeGridHexs, cells));
+
+        string savedUnits;
+        using (var run = new ProgressRun(_folder.Path))
+        {
+            Assert.True(team.SequenceEqual(run.Data.UnitsData.Select(Describe)), $"{what}: {string.Join(", ", run.Data.UnitsData.Select(Describe))}");
+            Assert.All(run.Data.UnitsData, unit => Assert.True(run.Data.MergeGridHexsData[unit.hexId].isUnlocked));
+            var warnings = run.Engine.LogLines.Where(line => line.Level == LogLevel.Warning).Select(line => line.Text).ToList();
+            Assert.Contains(warnings, line => line.StartsWith("[MData] The stored " + Keys.Units, StringComparison.Ordinal) && (repair is null || line.Contains(repair, StringComparison.Ordinal)));
+            run.Engine.Engine.Preferences!.Save();
+            savedUnits = run.Engine.Engine.Preferences.GetString(Keys.Units);
+        }
+
+        Assert.True(SavedListFormat.TryRead<UnitData>(savedUnits, out var saved, out _));
+        Assert.Equal(team, saved.Select(Describe));
+    }
+
+    [Fact]
+    public void A_grid_of_more_cells_than_the_game_has_is_cut_to_its_cells()
+    {
+        ProgressRun.Seed(_folder.Path, (Keys.MergeGridHexs, "[" + string.Join(",", Enumerable.Repeat("""{"isUnlocked":true}""", 100_000)) + "]"));
+
+        using var run = new ProgressRun(_folder.Path);
+
+        Assert.Equal(MergeGridHexData.SavedCellCount, run.Data.MergeGridHexsData.Count);
+        Assert.Equal(1, run.Engine.CountLog("[MData] The stored " + Keys.MergeGridHexs + " was repaired: 99990 cells beyond the grid's 10 were dropped"));
+    }
+
+    private static string Describe(UnitData unit) => $"{unit.unitId}:{unit.level}:{unit.hexId}{(unit.isMain ? ":main" : string.Empty)}";
 }

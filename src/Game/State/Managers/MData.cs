@@ -77,15 +77,37 @@ public sealed class MData : Behaviour
         data.SelectedSkinId.Value = preferences.GetInt(PrefsNames.SelectedSkin, 0);
         data.VibrationEnabled.Value = GetBoolFromPrefs(PrefsNames.Vibration, true);
         data.SoundEnabled.Value = GetBoolFromPrefs(PrefsNames.Sound, true);
-        data.SkinItemsData = LoadList(PrefsNames.SkinItems, () => DefaultLists.Skins(pages), DefaultLists.SkinCount(pages));
+        data.SkinItemsData = new ReactiveCollection<SkinItemData>(LoadList(PrefsNames.SkinItems, () => DefaultLists.Skins(pages), DefaultLists.SkinCount(pages)));
         data.TutorialCoreCompleted.Value = GetBoolFromPrefs(PrefsNames.TutorialCore, false);
         data.TutorialMetaCompleted.Value = GetBoolFromPrefs(PrefsNames.TutorialMeta, false);
         data.CurrentWinStreak.Value = preferences.GetInt(PrefsNames.WinStreak, 0);
         data.CurrentLoseStreak.Value = preferences.GetInt(PrefsNames.LoseStreak, 0);
         data.DynamicDifficulty.Value = preferences.GetInt(PrefsNames.DynamicDifficulty, 0);
         data.UnlockedUnitsCount.Value = preferences.GetInt(PrefsNames.UnitsCount, core.defaultUnitsCount);
-        data.UnitsData = LoadList(PrefsNames.Units, () => DefaultLists.Units(core), 0);
-        data.MergeGridHexsData = LoadList(PrefsNames.MergeGridHexs, () => DefaultLists.Cells(core), MergeGridHexData.SavedCellCount);
+        var cells = LoadList(PrefsNames.MergeGridHexs, () => DefaultLists.Cells(core), MergeGridHexData.SavedCellCount);
+        var units = LoadList(PrefsNames.Units, () => DefaultLists.Units(core), 0);
+        var cellRepairs = new List<string>();
+        var unitRepairs = new List<string>();
+        SavedListRepair.RepairCells(cells, cellRepairs);
+        if (SavedListRepair.RepairUnits(units, cells, core, unitRepairs))
+        {
+            cellRepairs.Add("cells under units unlocked");
+        }
+
+        data.MergeGridHexsData = StoreRepaired(PrefsNames.MergeGridHexs, cells, cellRepairs);
+        data.UnitsData = StoreRepaired(PrefsNames.Units, units, unitRepairs);
+    }
+
+    private ReactiveCollection<T> StoreRepaired<T>(string key, List<T> items, List<string> repairs)
+        where T : class
+    {
+        if (repairs.Count > 0)
+        {
+            Log.Warning($"[MData] The stored {key} was repaired: {string.Join("; ", repairs)}");
+            Preferences.SetString(key, SavedListFormat.Write(items));
+        }
+
+        return new ReactiveCollection<T>(items);
     }
 
     /// <summary>
@@ -93,7 +115,7 @@ public sealed class MData : Behaviour
     /// (reported). A list shorter than <paramref name="configuredCount"/> is completed with new records so that no
     /// lookup by identifier runs past its end.
     /// </summary>
-    private ReactiveCollection<T> LoadList<T>(string key, Func<List<T>> createDefault, int configuredCount)
+    private List<T> LoadList<T>(string key, Func<List<T>> createDefault, int configuredCount)
         where T : class, new()
     {
         List<T> items;
@@ -104,8 +126,9 @@ public sealed class MData : Behaviour
         }
         else if (!SavedListFormat.TryRead<T>(Preferences.GetString(key), out var stored, out var problem))
         {
-            Log.Warning($"[MData] The stored {key} cannot be read ({LogText.Outside(problem)}); the default list is used");
+            Log.Warning($"[MData] The stored {key} cannot be read ({LogText.Outside(problem)}); the default list is used and saved");
             items = createDefault();
+            Preferences.SetString(key, SavedListFormat.Write(items));
         }
         else
         {
@@ -121,7 +144,7 @@ public sealed class MData : Behaviour
             }
         }
 
-        return new ReactiveCollection<T>(items);
+        return items;
     }
 
     private async Task BindSaving(CData data, CCollection collection, CancellationToken cancellation)
