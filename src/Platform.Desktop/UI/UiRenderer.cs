@@ -18,7 +18,8 @@ namespace Platform.Desktop.UI;
 /// but not written), for cameras whose culling mask holds the canvas's layer. Each graphic is drawn in its own
 /// rectangle through its transform, so scale and rotation show; a world canvas reads correctly when seen along its
 /// forward direction. Sprites are uploaded to textures the first time they are drawn; flat colours use raylib's
-/// white texture. Items clipped by a mask are drawn with a scissor rectangle. Drawing a frame allocates nothing. Disposing it unhooks it and frees the textures.
+/// white texture. An element with a material is drawn in its colour times the material's, and with the material's
+/// desaturation through a small UI shader. Items clipped by a mask are drawn with a scissor rectangle. Drawing a frame allocates nothing. Disposing it unhooks it and frees the textures.
 /// </summary>
 public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposable
 {
@@ -26,6 +27,7 @@ public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposabl
     private readonly RenderHooks _hooks;
     private readonly List<UiDrawItem> _items = [];
     private readonly SpriteTextures _textures = new();
+    private readonly UiShader _shader = new();
     private Font _font;
     private RaylibTextMetrics _metrics;
 
@@ -74,6 +76,7 @@ public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposabl
         _hooks.RemoveOverlay(this);
         _hooks.RemoveSceneDrawer(this);
         _textures.Dispose();
+        _shader.Dispose();
     }
 
     private static Raylib_cs.Color ToRaylib(Color color) => new(
@@ -140,22 +143,26 @@ public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposabl
                 SetScissor(scissor);
             }
 
+            var material = item.Graphic.Material;
+            var color = material is null ? item.Color : item.Color * material.Color;
+            _shader.Use(material is null ? 0f : material.Floats.GetValueOrDefault(Platform.Rendering.Material.DesaturateProperty));
             var matrix = item.Graphic.Transform.LocalToWorldMatrix * toScreen;
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(&matrix.M11);
             switch (item.Graphic)
             {
                 case Image image:
-                    DrawImage(image, ToRaylib(item.Color));
+                    DrawImage(image, ToRaylib(color));
                     break;
                 case Text text:
-                    DrawText(text, ToRaylib(item.Color));
+                    DrawText(text, ToRaylib(color));
                     break;
             }
 
             Rlgl.PopMatrix();
         }
 
+        _shader.Use(0f);
         if (scissor is not null)
         {
             SetScissor(null);

@@ -5,12 +5,18 @@ namespace Platform.UI;
 /// <summary>
 /// A UI element that draws something in its rectangle and can be hit by the pointer. It draws in
 /// <see cref="Color"/> times its <see cref="TintColor"/> (which buttons fade between their state colours) times the
-/// alpha of the canvas groups above it.
+/// alpha of the canvas groups above it, through its <see cref="Material"/> when it has one.
 /// </summary>
 public abstract class Graphic : UiBehaviour
 {
     /// <summary>The element's colour.</summary>
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>
+    /// The material the element is drawn with, or null for the plain one. Its colour multiplies the element's, and
+    /// its <see cref="Material.DesaturateProperty"/> (0 to 1) takes the colour out of what is drawn.
+    /// </summary>
+    public Material? Material { get; set; }
 
     /// <summary>Whether the pointer can hit the element (and so be stopped by it).</summary>
     public bool RaycastTarget { get; set; } = true;

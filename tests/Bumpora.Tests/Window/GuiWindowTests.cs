@@ -42,6 +42,30 @@ public sealed class GuiWindowTests(VirtualDisplay display)
         }
     }
 
+    [SkippableFact]
+    public void A_button_greyed_by_one_owner_and_desaturated_by_another_is_drawn_without_colour()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        using var shot = WindowCapture.Run("gui-desaturated-button.png", Width, Height, Frames, () =>
+        {
+            foreach (var root in GuiRoot.CreateRoots(SampleWindows.Templates()))
+            {
+                root.Instantiate();
+            }
+
+            var manager = Modules.All.Resolve<CGUI>()!.GuiManager.Value!;
+            var dialog = manager.Show<SampleDialog>(DisplayMode.Dialog)!;
+            var panel = dialog.Transform.GetChild(0).GameObject;
+            panel.AddComponent<Platform.UI.Button>();
+            Tarvex.Utils.GuiEffect.GuiEffect.GrayEffect(panel, "locked");
+            Tarvex.Utils.GuiEffect.GuiEffect.Desaturate(panel, "unusable");
+        });
+
+        var middle = shot.At(new Vector2(Width / 2f, Height / 2f));
+        Assert.True(Math.Abs(middle.R - middle.G) < 6 && Math.Abs(middle.G - middle.B) < 6, $"The desaturated button is {middle}, not grey.");
+        Assert.True(middle.R > 100, $"The desaturated button is {middle}: too dark for the grey of a yellow panel.");
+    }
+
     private static void AssertColour(Color expected, Raylib_cs.Color actual, string where)
     {
         var found = new Color(actual.R / 255f, actual.G / 255f, actual.B / 255f);

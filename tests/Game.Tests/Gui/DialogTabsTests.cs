@@ -80,18 +80,18 @@ public sealed class DialogTabsTests : IDisposable
     public void A_disabled_tab_is_deselected_and_greyed_and_enabling_it_restores_its_look()
     {
         var view = _tabs[1]._deselectedView!;
-        var ownMaterial = UiMaterial.Of(view);
+        var ownMaterial = view.GetComponent<Platform.UI.Graphic>()!.Material;
         OnMainThread(() => _manager.Init(1));
 
         OnMainThread(() => _tabs[1].Enabled = false);
         Assert.False(_tabs[1].Selected);
         Assert.False(_tabs[1]._selectedView!.ActiveSelf);
         Assert.True(view.ActiveSelf);
-        Assert.Same(GuiEffect.Instance!.desaturateMaterial, UiMaterial.Of(view));
+        Assert.Same(GuiEffect.Instance!.desaturateMaterial, view.GetComponent<Platform.UI.Graphic>()!.Material);
         Assert.False(_tabs[1].Button!.Interactable);
 
         OnMainThread(() => _tabs[1].Enabled = true);
-        Assert.Same(ownMaterial, UiMaterial.Of(view));
+        Assert.Same(ownMaterial, view.GetComponent<Platform.UI.Graphic>()!.Material);
         Assert.Null(GuiEffect.GetEffectState(view, null, createIfNotExists: false));
         Assert.True(_tabs[1].Button!.Interactable);
     }

@@ -64,7 +64,7 @@ public sealed class GuiEffectTests : IDisposable
     {
         var text = new GameObject("Label").AddComponent<Text>();
         text.Color = Own;
-        UiMaterial.Set(text.GameObject, _ownMaterial);
+        text.Material = _ownMaterial;
 
         GuiEffect.Desaturate(text.GameObject, _ownerA, desaturateTextColor);
 
@@ -99,7 +99,7 @@ public sealed class GuiEffectTests : IDisposable
 
         var image = holder.AddComponent<Image>();
         image.Color = Own;
-        UiMaterial.Set(holder, _ownMaterial);
+        image.Material = _ownMaterial;
         return image;
     }
 
@@ -126,5 +126,5 @@ public sealed class GuiEffectTests : IDisposable
         _ => (_custom, Own),
     };
 
-    private static (Material? Material, Color Color) LookOf(Graphic graphic) => (UiMaterial.Of(graphic.GameObject), graphic.Color);
+    private static (Material? Material, Color Color) LookOf(Graphic graphic) => (graphic.Material, graphic.Color);
 }

@@ -54,6 +54,36 @@ public sealed class UiRendererWindowTests(VirtualDisplay display)
         }
     }
 
+    [SkippableFact]
+    public void A_material_desaturates_or_tints_the_element_it_is_given_and_nothing_else()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var blue = new Color(0.15f, 0.45f, 0.95f);
+        var grey = new Material(Color.White, "UI Desaturate") { Lit = false };
+        grey.SetFloat(Material.DesaturateProperty, 1f);
+        var half = new Material(new Color(1f, 0.5f, 0.5f), "UI Tint") { Lit = false };
+
+        using var image = Capture("bumpora-ui-materials.png", () =>
+        {
+            var canvas = UiBuilder.Canvas();
+            UiBuilder.Image(canvas, "plain", 40f, 600f, 140f, 100f).Color = blue;
+            var desaturated = UiBuilder.Image(canvas, "desaturated", 200f, 600f, 140f, 100f);
+            desaturated.Color = blue;
+            desaturated.Material = grey;
+            var tinted = UiBuilder.Image(canvas, "tinted", 360f, 600f, 140f, 100f);
+            tinted.Color = blue;
+            tinted.Material = half;
+        });
+
+        var plain = image.At(new Vector2(110f, 650f));
+        var greyed = image.At(new Vector2(270f, 650f));
+        var tint = image.At(new Vector2(430f, 650f));
+        AssertColor(blue, plain);
+        Assert.True(Math.Abs(greyed.R - greyed.B) < 6 && Math.Abs(greyed.G - greyed.B) < 6, $"The desaturated button is {greyed}, not grey.");
+        Assert.InRange(greyed.R, 80, 140);
+        AssertColor(new Color(0.15f, 0.225f, 0.475f), tint);
+    }
+
     // Draws the 3D scene and what buildUi adds over it in the window, and reads the last frame's capture.
     private static Screenshot Capture(string name, Action buildUi) => WindowCapture.Run(name, Width, Height, Frames, () =>
     {

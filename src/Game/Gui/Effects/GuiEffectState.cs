@@ -34,7 +34,7 @@ public sealed class GuiEffectState : Component
     public void Init(Graphic graphic)
     {
         _graphic = graphic ?? throw new ArgumentNullException(nameof(graphic));
-        _original = new MaterialSettings(UiMaterial.Of(graphic.GameObject), graphic.Color);
+        _original = new MaterialSettings(graphic.Material, graphic.Color);
         Initialized = true;
     }
 
@@ -114,6 +114,6 @@ public sealed class GuiEffectState : Component
         }
 
         graphic.Color = look.color;
-        UiMaterial.Set(graphic.GameObject, look.material);
+        graphic.Material = look.material;
     }
 }

@@ -20,17 +20,17 @@ public sealed class SaturatedSprite : Behaviour
             return;
         }
 
-        _copy = new Material(UiMaterial.Of(saturatedImage.GameObject) ?? GuiEffect.DefaultUiMaterial);
+        _copy = new Material(saturatedImage.Material ?? GuiEffect.DefaultUiMaterial);
         _copy.SetFloat(Material.DesaturateProperty, 1f);
-        UiMaterial.Set(saturatedImage.GameObject, _copy);
+        saturatedImage.Material = _copy;
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (_copy is not null && saturatedImage is { IsDestroyed: false } image && UiMaterial.Of(image.GameObject) == _copy)
+        if (_copy is not null && saturatedImage is { IsDestroyed: false } image && image.Material == _copy)
         {
-            UiMaterial.Set(image.GameObject, null);
+            image.Material = null;
         }
 
         _copy = null;
