@@ -116,8 +116,12 @@ public partial class CarouselScroller
         var content = _content!;
         SetLayoutDirty();
         EnsureLayout();
-        content.AnchoredPosition += size * direction;
-        _contentStartPosition = content.AnchoredPosition;
+        var shift = size * direction;
+        content.AnchoredPosition += shift;
+
+        // A drag goes on from where the finger has taken the content, before any rubber band at the edge: re-basing
+        // on the banded position would lose the band's pull at every swap.
+        _contentStartPosition = _dragging ? _contentStartPosition + (_dragCursor - _pointerStartLocalCursor) + shift : content.AnchoredPosition;
         _pointerStartLocalCursor = _dragCursor;
         _lastFramePosition += size * direction;
         UpdateBounds();

@@ -228,22 +228,13 @@ public partial class CarouselScroller : UiBehaviour, IBeginDragHandler, IDragHan
             return;
         }
 
-        var offset = CalculateOffset(position - _content.AnchoredPosition);
-        position += offset;
         if (_movement == MovementType.Elastic)
         {
-            if (offset.X != 0f)
-            {
-                position.X -= RubberDelta(offset.X, _viewBounds.Width);
-            }
-
-            if (offset.Y != 0f)
-            {
-                position.Y -= RubberDelta(offset.Y, _viewBounds.Height);
-            }
+            MoveElastic(position);
+            return;
         }
 
-        SetContentPosition(position);
+        SetContentPosition(position + CalculateOffset(position - _content.AnchoredPosition));
     }
 
     /// <inheritdoc/>
@@ -357,11 +348,16 @@ public partial class CarouselScroller : UiBehaviour, IBeginDragHandler, IDragHan
             if (_movement == MovementType.Elastic && VectorAxis.Get(offset, axis) != 0f)
             {
                 var current = VectorAxis.Get(start, axis);
-                VectorAxis.Set(ref position, axis, Damping.SmoothDamp(current, current + VectorAxis.Get(offset, axis), ref speed, _elasticity, deltaTime));
+                var edge = current + VectorAxis.Get(offset, axis);
+                var sprung = Damping.SmoothDamp(current, edge, ref speed, _elasticity, deltaTime);
                 if (MathF.Abs(speed) < SpeedFloor)
                 {
+                    // Too slow to matter: the spring has arrived, so the content rests exactly at its edge.
                     speed = 0f;
+                    sprung = edge;
                 }
+
+                VectorAxis.Set(ref position, axis, sprung);
             }
             else if (_inertia.Condition)
             {
@@ -381,7 +377,7 @@ public partial class CarouselScroller : UiBehaviour, IBeginDragHandler, IDragHan
             VectorAxis.Set(ref _velocity, axis, speed);
         }
 
-        if (_velocity == Vector2.Zero)
+        if (position == start)
         {
             return;
         }
@@ -409,6 +405,33 @@ public partial class CarouselScroller : UiBehaviour, IBeginDragHandler, IDragHan
         }
 
         SetContentPosition(_content!.AnchoredPosition + CalculateOffset(Vector2.Zero));
+    }
+
+    /// <summary>
+    /// Moves the content where the finger takes it, lets the swap handlers recycle items first, and only then pulls
+    /// an edge that is still inside the view back with the rubber band: banding before the swap would hold the
+    /// content back at every swap although more items follow.
+    /// </summary>
+    private void MoveElastic(Vector2 position)
+    {
+        SetContentPosition(position);
+        for (var swaps = 0; swaps < MaxSwapsPerScroll && TrySwap(); swaps++)
+        {
+        }
+
+        var banded = _content!.AnchoredPosition;
+        var offset = CalculateOffset(Vector2.Zero);
+        if (offset.X != 0f)
+        {
+            banded.X += offset.X - RubberDelta(offset.X, _viewBounds.Width);
+        }
+
+        if (offset.Y != 0f)
+        {
+            banded.Y += offset.Y - RubberDelta(offset.Y, _viewBounds.Height);
+        }
+
+        SetContentPosition(banded);
     }
 
     private float GetNormalizedPosition(int axis)

@@ -42,6 +42,13 @@ public sealed class CarouselScrollerTests : IDisposable
         _view.Release(pointer + new Vector2(100f, 0f));
         _view.RunFrames(90);
         Assert.Equal(afterRelease, _view.Content.AnchoredPosition.X, 1f);
+
+        // An elastic edge comes to rest at the edge, and stays.
+        _view.RunFrames(60);
+        var rest = _view.Content.AnchoredPosition.X;
+        Assert.Equal(afterRelease, rest, 1e-3f);
+        _view.RunFrames(10);
+        Assert.Equal(rest, _view.Content.AnchoredPosition.X);
     }
 
     [Fact]

@@ -60,6 +60,7 @@ public sealed class CarouselTests
     }
 
     [Theory]
+    [InlineData(MovementType.Elastic)]
     [InlineData(MovementType.Unrestricted)]
     [InlineData(MovementType.Clamped)]
     public void A_drag_carries_on_smoothly_across_swaps(MovementType movement)
