@@ -64,13 +64,20 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("a", 2);
         store.SetInt("b", 5);
         store.SetString("b", "five");
+        store.SetString("c", "text");
         store.Save();
+        store.SetInt("c", 3);
+        store.SetString("b", "six");
+        Assert.True(store.IsDirty);
+        store.SaveIfDirty();
 
         var reloaded = Open();
 
         Assert.Equal(2, reloaded.GetInt("a"));
-        Assert.Equal("five", reloaded.GetString("b"));
+        Assert.Equal("six", reloaded.GetString("b"));
         Assert.Equal(-1, reloaded.GetInt("b", -1));
+        Assert.Equal(3, reloaded.GetInt("c"));
+        Assert.Equal(string.Empty, reloaded.GetString("c"));
     }
 
     [Fact]
@@ -79,9 +86,11 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = Open();
         store.SetInt("kept", 1);
         store.SetString("gone", "x");
-        store.DeleteKey("gone");
-        store.DeleteKey("never there");
         store.Save();
+        store.DeleteKey("never there");
+        Assert.False(store.IsDirty);
+        store.DeleteKey("gone");
+        store.SaveIfDirty();
 
         var reloaded = Open();
         Assert.True(reloaded.HasKey("kept"));
@@ -90,8 +99,11 @@ public sealed class PreferenceStoreTests : IDisposable
 
         reloaded.DeleteAll();
         Assert.False(reloaded.HasKey("kept"));
-        reloaded.Save();
+        reloaded.SaveIfDirty();
         Assert.False(Open().HasKey("kept"));
+        Assert.False(reloaded.IsDirty);
+        reloaded.DeleteAll();
+        Assert.False(reloaded.IsDirty);
     }
 
     [Fact]
