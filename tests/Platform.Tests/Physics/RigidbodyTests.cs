@@ -120,6 +120,64 @@ public sealed class RigidbodyTests : IDisposable
         Assert.True(ball.Position.Y < 4f, $"ball at {ball.Position}");
     }
 
+    [Theory]
+    [InlineData("velocity")]
+    [InlineData("impulse")]
+    [InlineData("force")]
+    public void A_body_asleep_on_the_ground_wakes_when_it_is_launched(string how)
+    {
+        PhysicsTestScene.Ground();
+        var unit = PhysicsTestScene.Ball(new Vector3(0f, 0.5f, 0f));
+        _scene.RunSeconds(3f);
+        Assert.False(unit.Body!.IsActive, "The resting body should have fallen asleep first.");
+
+        switch (how)
+        {
+            case "velocity":
+                unit.Velocity = new Vector3(5f, 0f, 0f);
+                break;
+            case "impulse":
+                unit.AddForce(new Vector3(5f, 0f, 0f), ForceMode.Impulse);
+                break;
+            default:
+                unit.AddForce(new Vector3(250f, 0f, 0f));
+                break;
+        }
+
+        _scene.RunSeconds(0.5f);
+
+        Assert.True(unit.Transform.Position.X > 0.5f, $"the launched body is at {unit.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_live_body_given_a_new_mass_takes_the_same_impulse_with_the_new_mass()
+    {
+        var body = PhysicsTestScene.Ball(new Vector3(0f, 50f, 0f));
+        _scene.RunFrames(2);
+        body.Mass = 4f;
+        _scene.RunFrames(1);
+
+        body.AddForce(new Vector3(8f, 0f, 0f), ForceMode.Impulse);
+        _scene.RunFrames(1);
+
+        Assert.Equal(2f, body.Velocity.X, 1e-4f);
+    }
+
+    [Fact]
+    public void A_body_kinematic_from_its_creation_never_falls()
+    {
+        var holder = new GameObject("held");
+        holder.SetActive(false);
+        holder.Transform.Position = new Vector3(0f, 5f, 0f);
+        holder.AddComponent<SphereCollider>();
+        holder.AddComponent<Rigidbody>().IsKinematic = true;
+        holder.SetActive(true);
+
+        _scene.RunSeconds(1f);
+
+        Assert.Equal(5f, holder.Transform.Position.Y);
+    }
+
     [Fact]
     public void Moving_the_transform_by_code_teleports_the_body_before_the_next_step()
     {
