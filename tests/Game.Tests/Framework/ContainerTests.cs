@@ -80,6 +80,19 @@ public sealed class ContainerTests
     }
 
     [Fact]
+    public void Disposing_the_handle_of_an_earlier_registration_leaves_a_newer_one_of_the_type_alone()
+    {
+        var handle = _container.Register(new SampleContract());
+        _container.Unregister(typeof(SampleContract));
+        var newer = new SampleContract();
+        _container.Register(newer);
+
+        handle.Dispose();
+
+        Assert.Same(newer, _container.Resolve<SampleContract>());
+    }
+
+    [Fact]
     public void After_unregistering_resolve_finds_nothing_and_a_new_waiter_waits_again()
     {
         _container.Register(new SampleContract());

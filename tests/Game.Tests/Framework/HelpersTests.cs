@@ -16,6 +16,12 @@ public sealed class HelpersTests : IDisposable
     [Fact]
     public void A_bounded_stack_drops_the_far_end_when_it_grows_too_large()
     {
+        var roomy = new ExtendedStack<string>(3);
+        roomy.Push("a");
+        roomy.Push("b");
+        Assert.Equal(["b", "a"], roomy.ToArray());
+        Assert.Equal(2, roomy.Count);
+
         var stack = new ExtendedStack<string>(2);
         stack.Push("a");
         stack.Push("b");
@@ -80,6 +86,11 @@ public sealed class HelpersTests : IDisposable
         IList<string> single = ["only"];
         single.Shuffle();
         Assert.Equal(["only"], single);
+
+        IList<int> many = [.. Enumerable.Range(0, 50)];
+        many.Shuffle();
+        Assert.Equal(Enumerable.Range(0, 50), many.Order());
+        Assert.NotEqual(Enumerable.Range(0, 50), many);
 
         IList<int> empty = [];
         Assert.Equal(0, empty.GetRandomAndRemove());

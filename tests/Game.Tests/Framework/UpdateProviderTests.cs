@@ -27,6 +27,21 @@ public sealed class UpdateProviderTests : IDisposable
     }
 
     [Fact]
+    public void Unsubscribing_one_in_the_middle_leaves_the_others_in_their_order()
+    {
+        var provider = UpdateProvider.Instance;
+        Action<float> middle = _ => _calls.Add("middle");
+        provider.SubscribeUpdate(_ => _calls.Add("first"));
+        provider.SubscribeUpdate(middle);
+        provider.SubscribeUpdate(_ => _calls.Add("last"));
+
+        provider.UnSubscribeUpdate(middle);
+        _engine.RunFrames(1);
+
+        Assert.Equal(["first", "last"], _calls);
+    }
+
+    [Fact]
     public void A_dispatch_keeps_the_subscribers_it_started_with()
     {
         var provider = UpdateProvider.Instance;
@@ -95,27 +110,34 @@ public sealed class UpdateProviderTests : IDisposable
         _engine.RunFrames(1);
         Assert.Equal(2, subscriber.Updates);
 
+        Assert.True(subscriber.FixedUpdates > 0 && subscriber.LateUpdates == 2, $"{subscriber.FixedUpdates} fixed and {subscriber.LateUpdates} late updates");
+
         EngineObject.Destroy(subscriber.GameObject);
         _engine.RunFrames(1);
-        var untilDestroyed = subscriber.Updates;
-        _engine.RunFrames(2);
-        Assert.Equal(untilDestroyed, subscriber.Updates);
+        var untilDestroyed = (subscriber.Updates, subscriber.FixedUpdates, subscriber.LateUpdates);
+        _engine.RunFrames(3);
+        Assert.Equal(untilDestroyed, (subscriber.Updates, subscriber.FixedUpdates, subscriber.LateUpdates));
     }
 
     public sealed class CountingBehaviour : UpdatableBehaviour
     {
         public int Updates { get; private set; }
 
+        public int FixedUpdates { get; private set; }
+
+        public int LateUpdates { get; private set; }
+
         public override void OnProviderUpdate(float deltaTime) => Updates++;
 
-        public override void OnProviderFixedUpdate()
-        {
-        }
+        public override void OnProviderFixedUpdate() => FixedUpdates++;
 
-        public override void OnProviderLateUpdate()
-        {
-        }
+        public override void OnProviderLateUpdate() => LateUpdates++;
 
-        protected override void Awake() => SubscribeUpdate();
+        protected override void Awake()
+        {
+            SubscribeUpdate();
+            SubscribeFixedUpdate();
+            SubscribeLateUpdate();
+        }
     }
 }
