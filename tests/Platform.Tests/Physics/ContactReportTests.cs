@@ -116,6 +116,8 @@ public sealed class ContactReportTests : IDisposable
         _scene.RunSeconds(1f);
 
         Assert.True(GetIgnoreLayerCollision(9, 8));
+        Assert.True(GetIgnoreLayerCollision(8, 9));
+        Assert.False(GetIgnoreLayerCollision(8, 8));
         Assert.True(ball.Transform.Position.Y < -1f, $"ball at {ball.Transform.Position}");
         Assert.Single(log.CollisionEnters);
     }

@@ -74,6 +74,36 @@ public sealed class JointTests : IDisposable
         Assert.True(highestTwist > 15f || lowestTwist < -7f, $"the limb only twisted {lowestTwist}°..{highestTwist}°");
     }
 
+    [Fact]
+    public void A_hinge_without_limits_turns_freely_and_once_it_is_destroyed_holds_nothing()
+    {
+        _scene.World.Gravity = Vector3.Zero;
+        var (frame, arm) = Pair(new Vector3(0f, 3f, 0f), new Vector3(1f, 3f, 0f), new Vector3(1.6f, 0.2f, 0.2f));
+        var hinge = arm.GameObject.AddComponent<HingeJoint>();
+        hinge.ConnectedBody = frame;
+        hinge.Anchor = new Vector3(-0.5f, 0f, 0f);
+        hinge.Axis = Vector3.UnitZ;
+        _scene.RunFrames(1);
+        arm.AngularVelocity = new Vector3(0f, 0f, 6f);
+
+        var passedHalfTurn = false;
+        for (var frameIndex = 0; frameIndex < 120 && !passedHalfTurn; frameIndex++)
+        {
+            _scene.RunFrames(1);
+            passedHalfTurn = MathF.Abs(AngleAbout(arm.Rotation, Vector3.UnitZ)) > 150f;
+        }
+
+        Assert.True(passedHalfTurn, "An unlimited hinge should let the arm turn past half a turn.");
+        Assert.Equal(0f, Vector3.Distance(arm.Transform.TransformPoint(hinge.Anchor), new Vector3(0.5f, 3f, 0f)), 0.05f);
+
+        EngineObject.Destroy(hinge);
+        _scene.RunFrames(1);
+        arm.AngularVelocity = Vector3.Zero;
+        arm.Velocity = new Vector3(3f, 0f, 0f);
+        _scene.RunSeconds(1f);
+        Assert.True(arm.Position.X > 2f, $"Once the hinge is gone the arm should fly off, but it is at {arm.Position}.");
+    }
+
     /// <summary>A fixed (kinematic) body and a dynamic box beside it; joined bodies overlap freely.</summary>
     private static (Rigidbody Fixed, Rigidbody Moving) Pair(Vector3 fixedAt, Vector3 movingAt, Vector3 movingSize)
     {

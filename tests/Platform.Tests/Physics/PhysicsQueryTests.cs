@@ -69,6 +69,12 @@ public sealed class PhysicsQueryTests : IDisposable
         Assert.Equal(["top", "middle", "bottom"], hits.Select(h => h.Collider.Name));
         Assert.Equal([3.5f, 5.5f, 7.5f], hits.Select(h => MathF.Round(h.Distance, 2)));
         Assert.NotNull(hits[0].Rigidbody);
+        Assert.Equal([1.5f, -0.5f, -2.5f], hits.Select(h => MathF.Round(h.Point.Y, 2)));
+        Assert.All(hits, h => Assert.Equal(Vector3.UnitY, h.Normal));
+
+        var list = new List<RaycastHit> { default };
+        Assert.Equal(2, RaycastAll(new Vector3(0f, 5f, 0f), -Vector3.UnitY, list, maxDistance: 6f));
+        Assert.Equal(["top", "middle"], list.Skip(1).Select(h => h.Collider.Name));
     }
 
     [Fact]
@@ -113,6 +119,9 @@ public sealed class PhysicsQueryTests : IDisposable
         var found = OverlapSphere(Vector3.Zero, 2f, ~(1 << 12));
 
         Assert.Equal(["reaches in"], found.Select(c => c.Name));
+        var results = new List<Collider>();
+        Assert.Equal(2, OverlapSphere(Vector3.Zero, 2f, results));
+        Assert.Equal(["reaches in", "other layer"], results.Select(c => c.Name).Order(StringComparer.Ordinal).Reverse());
     }
 
     [Theory]
