@@ -131,6 +131,73 @@ public sealed class GuiManagerTests : IDisposable
         Assert.Empty(_stackChanges);
     }
 
+    // Closing by predicate or by exception takes the backdrop away whatever stays (unless the backdrop itself is excepted).
+    public static TheoryData<string, Action<GuiManager>, Type[], bool> Closings => new()
+    {
+        { "by predicate", manager => manager.CloseAll(window => window is DialogWindow or OverlayWindow), [typeof(ScreenWindow), typeof(OtherDialogWindow)], false },
+        { "all except", manager => manager.CloseAllExcept(typeof(OverlayWindow), typeof(OtherDialogWindow)), [typeof(OverlayWindow), typeof(OtherDialogWindow)], false },
+        { "all except, the backdrop too", manager => manager.CloseAllExcept(typeof(OtherDialogWindow), typeof(Modal)), [typeof(OtherDialogWindow)], true },
+        { "all except nothing", manager => manager.CloseAllExcept(null), [], false },
+        { "all dialogs", manager => manager.CloseAllDialogs(), [typeof(ScreenWindow), typeof(OverlayWindow)], false },
+        { "one type", manager => manager.Close<OtherDialogWindow>(), [typeof(ScreenWindow), typeof(OverlayWindow), typeof(DialogWindow)], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Closings))]
+    public void Closing_by_kind_takes_exactly_those_windows_out_of_the_stack(string how, Action<GuiManager> close, Type[] left, bool backdrop)
+    {
+        _gui.Show<ScreenWindow>(DisplayMode.Screen);
+        _gui.Show<OverlayWindow>(DisplayMode.Persistent);
+        _gui.Show<DialogWindow>(DisplayMode.Dialog);
+        _gui.Show<OtherDialogWindow>(DisplayMode.Dialog);
+
+        _gui.Engine.OnMainThread(() => close(_gui.Manager));
+        _gui.RunFrames(60);
+
+        Assert.True(left.SequenceEqual(_gui.StackTypes()), $"{how}: {string.Join(", ", _gui.StackTypes().Select(type => type.Name))}");
+        Assert.True(backdrop == _gui.Backdrop is not null, $"{how}: the backdrop is {(_gui.Backdrop is null ? "gone" : "there")}");
+    }
+
+    [Fact]
+    public void The_queries_read_the_stack_by_mode_and_order()
+    {
+        var manager = _gui.Manager;
+        Assert.False(manager.HasOpenWindows() || manager.ModalWindowOpened());
+        Assert.Equal(0, manager.GetCurrentMaxSortingOrder());
+        Assert.Null(manager.GetStackLast());
+
+        var screen = _gui.Show<ScreenWindow>(DisplayMode.Screen);
+        var first = _gui.Show<DialogWindow>(DisplayMode.Dialog);
+        var second = _gui.Show<OtherDialogWindow>(DisplayMode.Dialog);
+
+        Assert.True(manager.HasOpenWindows() && manager.ModalWindowOpened());
+        Assert.Same(second, manager.GetStackLast());
+        Assert.Same(screen, manager.GetStackLast(DisplayMode.Screen));
+        Assert.Null(manager.GetStackLast(DisplayMode.Persistent));
+        Assert.Equal([first, second], manager.GetStack(DisplayMode.Dialog));
+        Assert.Equal(second.SortingOrder, manager.GetCurrentMaxSortingOrder());
+        Assert.Same(first, manager.TryGet<DialogWindow>());
+        Assert.Same(first, manager.TryGet(typeof(DialogWindow)));
+        Assert.Equal([first, second], manager.GetAll<CountingWindow>().Where(window => window is not ScreenWindow));
+    }
+
+    [Fact]
+    public void Showing_with_an_init_method_calls_it_and_try_get_or_create_makes_a_missing_window()
+    {
+        DialogWindow? initialised = null;
+        OtherDialogWindow? created = null;
+
+        _gui.Engine.OnMainThread(() =>
+        {
+            _gui.Manager.Show<DialogWindow>(DisplayMode.Dialog, window => initialised = window);
+            created = _gui.Manager.TryGetOrCreate<OtherDialogWindow>(DisplayMode.Dialog);
+        });
+
+        Assert.NotNull(initialised);
+        Assert.NotNull(created);
+        Assert.Equal([typeof(DialogWindow), typeof(OtherDialogWindow)], _gui.StackTypes());
+    }
+
     [Fact]
     public void The_back_key_closes_only_the_topmost_dialog_and_leaves_screens_alone()
     {
