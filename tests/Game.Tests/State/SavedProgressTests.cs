@@ -170,6 +170,7 @@ public sealed class SavedProgressTests : IDisposable
         var data = run.Data;
 
         data.UnlockUnit.Execute(new UnitData { unitId = 2, level = 1, hexId = 3 });
+        Assert.Contains("""{"unitId":2,"isMain":false,"level":1,"hexId":3}""", run.Engine.Preferences.GetString(Keys.Units), StringComparison.Ordinal);
         data.UnlockMergeGridHex.Execute(3);
         data.UnitsData[0].level = 2;
         data.SaveUnitsData.Execute(R3.Unit.Default);

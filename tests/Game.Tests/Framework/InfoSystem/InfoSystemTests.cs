@@ -92,6 +92,30 @@ public sealed class InfoSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_system_of_five_types_gets_each_info_through_the_hook_of_its_type_and_a_disabled_one_lets_go()
+    {
+        _engine.Create<EpsilonInfo>(name: "e");
+        var system = _engine.Create<FiveTypeSystem>();
+        _engine.Create<GammaInfo>(name: "g");
+        _engine.Create<AlphaInfo>(name: "a");
+        _engine.Create<DeltaInfo>(name: "d");
+        var beta = _engine.Create<BetaInfo>(name: "b");
+        _engine.RunFrames(1);
+
+        Assert.Equal(["epsilon:e", "gamma:g", "alpha:a", "delta:d", "beta:b", "update:1,1,1,1,1"], system.Events);
+
+        system.Events.Clear();
+        system.Enabled = false;
+        _engine.Create<GammaInfo>(name: "late");
+        beta.Enabled = false;
+        _engine.RunFrames(1);
+
+        Assert.Equal("disabled", system.Events[0]);
+        Assert.DoesNotContain("gamma:late", system.Events);
+        Assert.Contains("update:1,0,2,1,1", system.Events);
+    }
+
+    [Fact]
     public void Update_calls_follow_the_markers_and_go_on_while_a_disabled_system_stays_initialized()
     {
         var plain = _engine.Create<AlphaSystem>();

@@ -6,6 +6,12 @@ public sealed class AlphaInfo : BaseInfo<AlphaInfo>;
 
 public sealed class BetaInfo : BaseInfo<BetaInfo>;
 
+public sealed class GammaInfo : BaseInfo<GammaInfo>;
+
+public sealed class DeltaInfo : BaseInfo<DeltaInfo>;
+
+public sealed class EpsilonInfo : BaseInfo<EpsilonInfo>;
+
 /// <summary>An info whose enable routine waits for the test.</summary>
 public sealed class GatedInfo : BaseInfo<GatedInfo>
 {

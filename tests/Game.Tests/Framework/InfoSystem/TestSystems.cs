@@ -70,3 +70,27 @@ public sealed class TypelessSystem : BaseSystem, ISystemWithUpdate, ISystemWithF
 
     protected override void OnLateUpdate() => Events.Add("late");
 }
+
+/// <summary>A system of five types that records which hook each info arrives through, and its disable hook.</summary>
+public sealed class FiveTypeSystem : BaseSystem<AlphaInfo, BetaInfo, GammaInfo, DeltaInfo, EpsilonInfo>, ISystemWithUpdate
+{
+    public List<string> Events { get; } = [];
+
+    protected override void OnInfoRegistered(AlphaInfo info) => Events.Add($"alpha:{info.Name}");
+
+    protected override void OnInfoRegistered(BetaInfo info) => Events.Add($"beta:{info.Name}");
+
+    protected override void OnInfoRegistered(GammaInfo info) => Events.Add($"gamma:{info.Name}");
+
+    protected override void OnInfoRegistered(DeltaInfo info) => Events.Add($"delta:{info.Name}");
+
+    protected override void OnInfoRegistered(EpsilonInfo info) => Events.Add($"epsilon:{info.Name}");
+
+    protected override void OnInfoRemoved(GammaInfo info) => Events.Add($"gamma-removed:{info.Name}");
+
+    protected override void OnUpdate(
+        float deltaTime, LinkedList<AlphaInfo> infos0, LinkedList<BetaInfo> infos1, LinkedList<GammaInfo> infos2, LinkedList<DeltaInfo> infos3, LinkedList<EpsilonInfo> infos4)
+        => Events.Add($"update:{infos0.Count},{infos1.Count},{infos2.Count},{infos3.Count},{infos4.Count}");
+
+    protected override void OnSystemDisable() => Events.Add("disabled");
+}
