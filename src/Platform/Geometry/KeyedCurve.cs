@@ -42,8 +42,8 @@ public sealed class KeyedCurve<TKey>
 
     /// <summary>
     /// Where <paramref name="time"/> falls: between <paramref name="from"/> and <paramref name="to"/>, at
-    /// <paramref name="fraction"/> (0–1) of the way. At or beyond an end both keys are that end's key; where two keys
-    /// share a time the later one counts.
+    /// <paramref name="fraction"/> (0–1) of the way. At or beyond an end both keys are that end's key; at the time of
+    /// two keys that share it, the segment ends at the earlier one.
     /// </summary>
     public void Locate(float time, out TKey from, out TKey to, out float fraction)
     {
@@ -77,9 +77,9 @@ public sealed class KeyedCurve<TKey>
             }
         }
 
+        // The time lies after from's and at or before to's, so the two keys are apart.
         from = _keys[low - 1];
         to = _keys[low];
-        var span = to.Time - from.Time;
-        fraction = span > 0f ? (time - from.Time) / span : 1f;
+        fraction = (time - from.Time) / (to.Time - from.Time);
     }
 }

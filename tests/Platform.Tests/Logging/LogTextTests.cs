@@ -18,6 +18,9 @@ public sealed class LogTextTests
     [Fact]
     public void A_long_outside_text_is_cut_and_says_how_much_is_left_out()
     {
+        Assert.Equal("a\\nb", LogText.Outside("a\nb", maxLength: 3));
+        Assert.Equal("ab… (1 more characters)", LogText.Outside("abc", maxLength: 2));
+
         var logged = LogText.Outside(new string('x', 5_000_000));
 
         Assert.Equal(new string('x', LogText.OutsideTextLength) + "… (4999800 more characters)", logged);

@@ -246,6 +246,16 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_missing_file_and_a_missing_folder_are_told_apart()
+    {
+        Assert.Throws<FileNotFoundException>(() => RegularFile.ReadAllBytes(_folder.File("absent.json")));
+        Assert.Throws<DirectoryNotFoundException>(() => RegularFile.ReadAllBytes(_folder.File(Path.Combine("no folder", "absent.json"))));
+        File.WriteAllText(_folder.File("small.json"), "{}");
+        Assert.Throws<FileTooLargeException>(() => RegularFile.ReadAllBytes(_folder.File("small.json"), maxBytes: 1));
+        Assert.Equal("{}"u8.ToArray(), RegularFile.ReadAllBytes(_folder.File("small.json"), maxBytes: 2));
+    }
+
+    [Fact]
     public void A_file_starting_with_a_byte_order_mark_is_read()
     {
         File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{ \"a\": 7 }")]);
