@@ -40,6 +40,22 @@ public sealed class ContactReportTests : IDisposable
     }
 
     [Fact]
+    public void A_ball_pressed_into_a_corner_keeps_two_distinct_contacts_and_reports_each()
+    {
+        _scene.World.Gravity = new Vector3(5f, -9.81f, 0f);
+        PhysicsTestScene.Ground();
+        var wall = PhysicsTestScene.StaticBox(new Vector3(1.5f, 1f, 0f), new Vector3(1f, 2f, 2f), name: "wall");
+        var ball = PhysicsTestScene.Ball(new Vector3(0.5f, 0.5f, 0f));
+        var log = ball.GameObject.AddComponent<ContactRecorder>();
+
+        _scene.RunSeconds(3f);
+
+        Assert.True(2 == _scene.World.TouchingPairs, $"{_scene.World.TouchingPairs} pairs touch; the ball is at {ball.Position}");
+        Assert.Equal(["ground", "wall"], log.CollisionEnters.Select(c => c.Collider.Name).Order(StringComparer.Ordinal));
+        Assert.Empty(log.CollisionExits);
+    }
+
+    [Fact]
     public void Every_component_with_the_handler_on_the_object_receives_the_report_even_a_disabled_one()
     {
         PhysicsTestScene.Ground();
