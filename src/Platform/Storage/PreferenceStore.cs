@@ -232,8 +232,10 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Saving would replace the only copy of what was in it; it stays as it is for somebody to look at.
+            _leftAlone = $"'{FilePath}' is unreadable and could not be moved aside ({e.Message.TrimEnd('.')})";
             _logger.LogWarning(
-                $"Preferences file '{FilePath}' is unreadable ({problem}) and could not be moved aside ({e.Message}); the game starts from defaults.");
+                $"Preferences file '{FilePath}' is unreadable ({problem}) and could not be moved aside ({e.Message}); the game starts from defaults and saves nothing in this run.");
         }
     }
 

@@ -91,6 +91,55 @@ public sealed class GuiManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_goes_down_the_stack_until_a_window_handles_it()
+    {
+        var screen = _gui.Show<ScreenWindow>(DisplayMode.Screen);
+        var overlay = _gui.Show<OverlayWindow>(DisplayMode.Persistent);
+
+        // Nobody handles it: each window is asked, top down, and the fallback does nothing.
+        _gui.Engine.OnMainThread(_gui.Manager.OnAndroidBackButtonPressed);
+        Assert.Equal((1, 1), (overlay.BackKeys, screen.BackKeys));
+        Assert.Equal([typeof(ScreenWindow), typeof(OverlayWindow)], _gui.StackTypes());
+
+        var dialog = _gui.Show<DialogWindow>(DisplayMode.Dialog);
+        _gui.Engine.OnMainThread(_gui.Manager.OnAndroidBackButtonPressed);
+        Assert.Equal(1, dialog.BackKeys);
+        Assert.Equal((1, 1), (overlay.BackKeys, screen.BackKeys));
+    }
+
+    [Fact]
+    public void A_closed_window_lets_go_of_its_subscriptions_and_a_screen_uncovered_by_a_closing_dialog_fades_back_in()
+    {
+        var screen = _gui.Show<FadingWindow>(DisplayMode.Screen);
+        _gui.RunFrames(30);
+        var dialog = _gui.Show<DialogWindow>(DisplayMode.DialogHideScreen);
+        var subscription = new R3.CompositeDisposable();
+        dialog.LifetimeDisposables.Add(subscription);
+        Assert.True(screen.IsHidden);
+
+        _gui.Close(dialog, animate: false);
+
+        Assert.True(subscription.IsDisposed);
+        Assert.False(dialog.IsDialogOpened);
+        Assert.False(screen.IsHidden);
+        Assert.True(screen.CanvasGroup.Alpha < 0.5f, $"The uncovered screen should fade back in, not jump to {screen.CanvasGroup.Alpha}.");
+        _gui.RunFrames(30);
+        Assert.Equal(1f, screen.CanvasGroup.Alpha);
+        Assert.True(screen.IsDialogOpened);
+    }
+
+    [Fact]
+    public void The_backdrop_lies_only_under_dialogs()
+    {
+        _gui.Show<ScreenWindow>(DisplayMode.Screen);
+        _gui.Show<OverlayWindow>(DisplayMode.Persistent);
+        Assert.Null(_gui.Backdrop);
+
+        var dialog = _gui.Show<DialogWindow>(DisplayMode.Dialog);
+        AssertBackdropBeneath(dialog);
+    }
+
+    [Fact]
     public void When_a_dialog_closes_over_others_the_topmost_comes_back_and_the_backdrop_moves_beneath_it()
     {
         _gui.Show<DialogWindow>(DisplayMode.Dialog);

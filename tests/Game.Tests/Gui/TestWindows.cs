@@ -7,6 +7,15 @@ internal class CountingWindow : GuiController
 {
     public int Inits { get; private set; }
 
+    /// <summary>How often the back key reached this window.</summary>
+    public int BackKeys { get; private set; }
+
+    public override bool OnAndroidBackButton()
+    {
+        BackKeys++;
+        return base.OnAndroidBackButton();
+    }
+
     public override Task Init()
     {
         Inits++;

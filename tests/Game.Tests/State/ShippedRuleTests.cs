@@ -60,17 +60,64 @@ public sealed class ShippedRuleTests
         AssertRefused<AIConfig>(AuthoredData.AIConfigFile, field, value, problem);
 
     [Theory]
-    [InlineData("-1", "cyclingLevel: must be from 0 to")]
-    [InlineData("999", "cyclingLevel: must be from 0 to")]
-    public void A_cycling_level_outside_the_level_list_is_refused(string value, string problem) =>
-        AssertRefused<LevelsConfig>(AuthoredData.LevelsConfigFile, "cyclingLevel", value, problem);
+    [InlineData("cyclingLevel", "-1", "cyclingLevel: must be from 0 to")]
+    [InlineData("cyclingLevel", "999", "cyclingLevel: must be from 0 to")]
+    [InlineData("tutorialLevel", """{ "botDifficulty": -1, "rounds": ["RoundTutorial"] }""", "tutorialLevel.botDifficulty: must be at least 0")]
+    [InlineData("tutorialLevel", """{ "botDifficulty": 0, "rounds": [] }""", "tutorialLevel.rounds: must hold at least one entry")]
+    [InlineData("tutorialLevel", """{ "botDifficulty": 0, "rounds": [" "] }""", "tutorialLevel.rounds[0]: must name an asset")]
+    public void A_bad_level_setting_is_refused_by_its_field(string field, string value, string problem) =>
+        AssertRefused<LevelsConfig>(AuthoredData.LevelsConfigFile, field, value, problem);
 
-    // Replaces the shipped value of the field (a number, text or list on one line, or a list over several lines).
+    [Fact]
+    public void The_cycling_level_may_be_the_last_level_and_not_one_past_it()
+    {
+        var json = AuthoredData.ReadText(AuthoredData.LevelsConfigFile);
+        var count = ConfigReader.Parse<LevelsConfig>(AuthoredData.LevelsConfigFile, json).levelsList!.Count;
+
+        var last = json.Replace("\"cyclingLevel\": 2", $"\"cyclingLevel\": {count - 1}", StringComparison.Ordinal);
+        Assert.Equal(count - 1, ConfigReader.Parse<LevelsConfig>(AuthoredData.LevelsConfigFile, last).cyclingLevel);
+        AssertRefused<LevelsConfig>(AuthoredData.LevelsConfigFile, "cyclingLevel", count.ToString(System.Globalization.CultureInfo.InvariantCulture), "cyclingLevel: must be from 0 to");
+    }
+
+    [Theory]
+    [InlineData("playerPrefab")]
+    [InlineData("unitPrefab")]
+    [InlineData("defaultSkin")]
+    [InlineData("evilSkin")]
+    public void A_blank_object_template_name_is_refused_by_its_field(string field) =>
+        AssertRefused<ObjectsConfig>(AuthoredData.ObjectsConfigFile, field, "\" \"", $"{field}: must name an asset");
+
+    [Theory]
+    [InlineData("#FFF")]
+    [InlineData("#FFFFFFF")]
+    [InlineData("FFFFFF")]
+    public void A_colour_of_the_wrong_length_is_refused(string colour)
+    {
+        var json = AuthoredData.ReadText(AuthoredData.CoreConfigFile).Replace("\"#3FA9F5\"", $"\"{colour}\"", StringComparison.Ordinal);
+
+        var problems = Assert.Throws<ConfigException>(() => ConfigReader.Parse<CoreConfig>(AuthoredData.CoreConfigFile, json)).Problems;
+
+        Assert.StartsWith("CoreConfig.json: ringPlayerColor: expected a colour", Assert.Single(problems), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_sound_louder_than_full_volume_is_refused()
+    {
+        var json = AuthoredData.ReadText(AuthoredData.SoundConfigFile);
+        var loud = json.Replace("\"clip\": \"LevelComplete\", \"volume\": 1.0", "\"clip\": \"LevelComplete\", \"volume\": 1.5", StringComparison.Ordinal);
+        Assert.NotEqual(json, loud);
+
+        var problems = Assert.Throws<ConfigException>(() => ConfigReader.Parse<SoundConfig>(AuthoredData.SoundConfigFile, loud)).Problems;
+
+        Assert.Equal("SoundConfig.json: soundClips[0].volume: must be from 0 to 1 (is 1.5)", Assert.Single(problems));
+    }
+
+    // Replaces the shipped value of the field (a number, text, object or list on one line, or a list over several lines).
     private static void AssertRefused<T>(string file, string field, string value, string problem)
         where T : class, IConfigRecord
     {
         var json = AuthoredData.ReadText(file);
-        var pattern = new Regex($"\"{Regex.Escape(field)}\": (\\[[^\\]]*\\]|\"[^\"]*\"|[-0-9.eE]+)", RegexOptions.Singleline);
+        var pattern = new Regex($"\"{Regex.Escape(field)}\": (\\{{[^}}]*\\}}|\\[[^\\]]*\\]|\"[^\"]*\"|[-0-9.eE]+)", RegexOptions.Singleline);
         Assert.Matches(pattern, json);
         var bad = pattern.Replace(json, $"\"{field}\": {value}", 1);
 

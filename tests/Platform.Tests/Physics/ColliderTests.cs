@@ -41,6 +41,20 @@ public sealed class ColliderTests : IDisposable
     }
 
     [Fact]
+    public void A_resting_body_whose_sphere_grows_rises_to_stand_on_its_new_size()
+    {
+        PhysicsTestScene.Ground();
+        var ball = PhysicsTestScene.Ball(new Vector3(0f, 0.5f, 0f));
+        _scene.RunSeconds(1f);
+        Assert.Equal(0.5f, ball.Position.Y, 0.02f);
+
+        ball.GetComponent<SphereCollider>()!.Radius = 1f;
+        _scene.RunSeconds(2f);
+
+        Assert.Equal(1f, ball.Position.Y, 0.02f);
+    }
+
+    [Fact]
     public void A_flat_mesh_becomes_a_thin_slab_and_a_mesh_without_vertices_touches_nothing()
     {
         PhysicsTestScene.Ground();

@@ -287,6 +287,44 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains("cannot be written", store.CannotSaveReason, StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void A_corrupt_file_that_cannot_be_moved_aside_is_reported_and_never_saved_over()
+    {
+        File.WriteAllText(PrefsPath, "{ broken");
+        Skip.If(OperatingSystem.IsWindows() || !SetImmutable(PrefsPath, true), "Files cannot be made immutable here.");
+        try
+        {
+            var store = Open();
+            store.SetInt("a", 1);
+            store.SaveIfDirty();
+
+            Assert.False(store.CanSave);
+            Assert.Contains("could not be moved aside", Assert.Single(_logger.Warnings), StringComparison.Ordinal);
+        }
+        finally
+        {
+            SetImmutable(PrefsPath, false);
+        }
+
+        Assert.Equal("{ broken", File.ReadAllText(PrefsPath));
+    }
+
+    private static bool SetImmutable(string path, bool immutable)
+    {
+        using var chattr = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [immutable ? "+i" : "-i", path])
+        {
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        });
+        if (chattr is null)
+        {
+            return false;
+        }
+
+        chattr.WaitForExit();
+        return chattr.ExitCode == 0;
+    }
+
     [Fact]
     public void A_second_corrupt_file_in_the_same_second_does_not_replace_the_first()
     {
