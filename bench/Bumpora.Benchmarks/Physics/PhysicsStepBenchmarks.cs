@@ -14,6 +14,7 @@ namespace Bumpora.Benchmarks.Physics;
 /// the platform.
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkDotNet.Configs.BenchmarkLogicalGroupRule.ByCategory)]
 public class PhysicsStepBenchmarks
 {
     private const float Step = 0.02f;
@@ -61,12 +62,15 @@ public class PhysicsStepBenchmarks
     }
 
     [Benchmark(Baseline = true)]
+    [BenchmarkCategory("Step")]
     public void BareJitterStep() => _bare.Step(Step, multiThread: false);
 
     [Benchmark]
+    [BenchmarkCategory("Step")]
     public void EngineStep() => _world.Step(Step);
 
     [Benchmark]
+    [BenchmarkCategory("Queries")]
     public int RayCasts1000()
     {
         var hits = 0;
