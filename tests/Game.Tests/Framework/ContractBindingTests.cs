@@ -41,6 +41,12 @@ public sealed class ContractBindingTests : IDisposable
         Assert.Same(moved, SampleContract.TryGet(second));
         moved.Dispose();
         Assert.Same(older, SampleContract.TryGet(second));
+
+        // A later contract bound alike leaving changes nothing for the one found.
+        var twin = SampleContract.Get(new object());
+        twin.Target = second;
+        twin.Dispose();
+        Assert.Same(older, SampleContract.TryGet(second));
     }
 
     [Fact]

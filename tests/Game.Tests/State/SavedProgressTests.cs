@@ -207,6 +207,8 @@ public sealed class SavedProgressTests : IDisposable
         { "no main unit", """[{"unitId":0,"level":2,"hexId":0},{"unitId":1,"level":3,"hexId":1}]""", DefaultCells, ["0:2:0", "1:5:1:main"], "unit 1 made the main unit" },
         { "two units on one cell", """[{"unitId":0,"isMain":true,"level":5,"hexId":0},{"unitId":0,"level":1,"hexId":0}]""", DefaultCells, ["0:5:0:main", "1:1:1"], "a second unit 0 renumbered 1" },
         { "a unit on a locked cell", """[{"unitId":0,"isMain":true,"level":5,"hexId":7}]""", DefaultCells, ["0:5:7:main"], "cell 7 unlocked under unit 0" },
+        { "no main unit, the highest first", """[{"unitId":0,"level":3,"hexId":0},{"unitId":1,"level":2,"hexId":1}]""", DefaultCells, ["0:5:0:main", "1:2:1"], "unit 0 made the main unit" },
+        { "three units of one number", """[{"unitId":4,"isMain":true,"level":5,"hexId":0},{"unitId":4,"level":1,"hexId":1},{"unitId":4,"level":1,"hexId":2}]""", DefaultCells, ["4:5:0:main", "0:1:1", "1:1:2"], "a second unit 4 renumbered 1" },
         {
             "twenty thousand units",
             "[" + string.Join(",", Enumerable.Range(0, 20_000).Select(i => $$"""{"unitId":{{i}},"isMain":{{(i == 0 ? "true" : "false")}},"level":{{(i == 0 ? 5 : 1)}},"hexId":{{i}}}""")) + "]",
@@ -223,6 +225,7 @@ public sealed class SavedProgressTests : IDisposable
         ProgressRun.Seed(_folder.Path, (Keys.Units, stored), (Keys.MergeGridHexs, cells));
 
         string savedUnits;
+        string savedCells;
         using (var run = new ProgressRun(_folder.Path))
         {
             Assert.True(team.SequenceEqual(run.Data.UnitsData.Select(Describe)), $"{what}: {string.Join(", ", run.Data.UnitsData.Select(Describe))}");
@@ -231,10 +234,13 @@ public sealed class SavedProgressTests : IDisposable
             Assert.Contains(warnings, line => line.StartsWith("[MData] The stored " + Keys.Units, StringComparison.Ordinal) && (repair is null || line.Contains(repair, StringComparison.Ordinal)));
             run.Engine.Engine.Preferences!.Save();
             savedUnits = run.Engine.Engine.Preferences.GetString(Keys.Units);
+            savedCells = run.Engine.Engine.Preferences.GetString(Keys.MergeGridHexs);
         }
 
         Assert.True(SavedListFormat.TryRead<UnitData>(savedUnits, out var saved, out _));
         Assert.Equal(team, saved.Select(Describe));
+        Assert.True(SavedListFormat.TryRead<MergeGridHexData>(savedCells, out var cellsSaved, out _));
+        Assert.All(saved, unit => Assert.True(cellsSaved[unit.hexId].isUnlocked, $"{what}: the saved cell {unit.hexId} is locked"));
     }
 
     [Fact]
