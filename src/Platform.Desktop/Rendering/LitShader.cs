@@ -84,7 +84,7 @@ internal sealed unsafe class LitShader : IDisposable
         variant.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
         variant.Set(Uniform.Lit, material.Lit ? 1 : 0);
         variant.Set(Uniform.ReceiveShadows, receiveShadows ? 1 : 0);
-        variant.Set(Uniform.Desaturate, material.Floats.GetValueOrDefault(Platform.Rendering.Material.DesaturateProperty));
+        variant.Set(Uniform.Desaturate, material.Desaturation);
 
         return variant.Material;
     }

@@ -145,7 +145,7 @@ public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposabl
 
             var material = item.Graphic.Material;
             var color = material is null ? item.Color : item.Color * material.Color;
-            _shader.Use(material is null ? 0f : material.Floats.GetValueOrDefault(Platform.Rendering.Material.DesaturateProperty));
+            _shader.Use(material?.Desaturation ?? 0f);
             var matrix = item.Graphic.Transform.LocalToWorldMatrix * toScreen;
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(&matrix.M11);

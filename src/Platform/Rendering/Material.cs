@@ -34,6 +34,8 @@ public sealed class Material
             _floats[key] = value;
         }
 
+        Desaturation = source.Desaturation;
+
         foreach (var (key, value) in source._colors)
         {
             _colors[key] = value;
@@ -52,8 +54,21 @@ public sealed class Material
     /// <summary>Whether the material is drawn after opaque ones, blended by alpha and without writing depth.</summary>
     public bool Transparent { get; set; }
 
+    /// <summary>
+    /// The <see cref="DesaturateProperty"/> parameter (0 when never set), kept apart so that the renderers read it
+    /// per draw without a lookup by name.
+    /// </summary>
+    public float Desaturation { get; private set; }
+
     /// <summary>Sets a named float parameter.</summary>
-    public void SetFloat(string name, float value) => _floats[RequireName(name)] = value;
+    public void SetFloat(string name, float value)
+    {
+        _floats[RequireName(name)] = value;
+        if (name == DesaturateProperty)
+        {
+            Desaturation = value;
+        }
+    }
 
     /// <summary>A named float parameter, or 0 when it was never set.</summary>
     public float GetFloat(string name) => _floats.GetValueOrDefault(RequireName(name));
