@@ -10,12 +10,18 @@ public static class GameLayers
     public const int Input = 10;
     public const int UnitAI = 11;
 
+    /// <summary>The driver figures' bones: they collide with the platform and each other, never with a unit's own body.</summary>
+    public const int Figure = 12;
+
+    public const string FigureLayerName = "Figure";
+
     private static readonly Lazy<bool> Registered = new(static () =>
     {
         LayerMask.SetLayerName(Platform, AppTypes.Constants.PlatformLayer);
         LayerMask.SetLayerName(Hex, AppTypes.Constants.HexLayer);
         LayerMask.SetLayerName(Input, AppTypes.Constants.InputLayer);
         LayerMask.SetLayerName(UnitAI, AppTypes.Constants.UnitAILayer);
+        LayerMask.SetLayerName(Figure, FigureLayerName);
         return true;
     });
 

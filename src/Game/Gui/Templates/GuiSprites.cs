@@ -1,4 +1,7 @@
+using System.Numerics;
+using Platform.Rendering;
 using Platform.UI;
+using Platform.UI.Sprites;
 
 namespace Tarvex.Gui.Templates;
 
@@ -10,10 +13,67 @@ public static class GuiSprites
 
     public const int BackgroundHeight = 96;
 
+    /// <summary>The name of the blue button face the configuration uses for a usable button.</summary>
+    public const string ButtonBlueName = "ButtonBlue";
+
+    /// <summary>The name of the grey button face the configuration uses for an unusable button.</summary>
+    public const string ButtonGrayName = "ButtonGray";
+
+    private const int ButtonSize = 64;
+    private const int ButtonRadius = 22;
+    private const int ButtonEdge = 9;
+
     private static readonly Lazy<Sprite> LazyLoadingBackground = new(PaintLoadingBackground);
+    private static readonly Lazy<Sprite> LazyButtonBlue = new(() => PaintButton(ButtonBlueName, new Color(0.22f, 0.56f, 0.98f), new Color(0.10f, 0.30f, 0.70f)));
+    private static readonly Lazy<Sprite> LazyButtonGray = new(() => PaintButton(ButtonGrayName, new Color(0.66f, 0.68f, 0.72f), new Color(0.42f, 0.44f, 0.48f)));
+    private static readonly Lazy<Sprite> LazyButtonGreen = new(() => PaintButton("ButtonGreen", new Color(0.36f, 0.82f, 0.30f), new Color(0.17f, 0.52f, 0.14f)));
 
     /// <summary>A bright sky from turquoise at the bottom to violet at the top, with soft round bubbles.</summary>
     public static Sprite LoadingBackground => LazyLoadingBackground.Value;
+
+    /// <summary>A blue rounded button face with a darker lower edge.</summary>
+    public static Sprite ButtonBlue => LazyButtonBlue.Value;
+
+    /// <summary>The grey face of a button that cannot be used now.</summary>
+    public static Sprite ButtonGray => LazyButtonGray.Value;
+
+    /// <summary>The green face of the main call to action.</summary>
+    public static Sprite ButtonGreen => LazyButtonGreen.Value;
+
+    /// <summary>The button face the configuration names <paramref name="name"/>.</summary>
+    /// <exception cref="ArgumentException">No button face has that name.</exception>
+    public static Sprite Named(string name) => name switch
+    {
+        ButtonBlueName => ButtonBlue,
+        ButtonGrayName => ButtonGray,
+        _ => throw new ArgumentException($"No interface picture is named '{name}'.", nameof(name)),
+    };
+
+    // A rounded rectangle whose lowest rows are the darker edge; the border keeps corners and edge unstretched.
+    private static Sprite PaintButton(string name, Color face, Color edge)
+    {
+        var pixels = new byte[ButtonSize * ButtonSize * 4];
+        var half = ButtonSize / 2f;
+        for (var row = 0; row < ButtonSize; row++)
+        {
+            for (var column = 0; column < ButtonSize; column++)
+            {
+                var p = new Vector2(column + 0.5f - half, half - (row + 0.5f));
+                var distance = Sdf.RoundedBox(p, Vector2.Zero, new Vector2(half - 1f), ButtonRadius);
+                var coverage = Math.Clamp(0.5f - distance, 0f, 1f);
+                var fromBottom = ButtonSize - row;
+                var color = fromBottom <= ButtonEdge ? edge : face;
+                var shine = fromBottom > ButtonSize - 14 ? 0.08f : 0f;
+                var index = ((row * ButtonSize) + column) * 4;
+                pixels[index] = ToByte(color.R + shine);
+                pixels[index + 1] = ToByte(color.G + shine);
+                pixels[index + 2] = ToByte(color.B + shine);
+                pixels[index + 3] = ToByte(coverage);
+            }
+        }
+
+        return new Sprite(name, ButtonSize, ButtonSize, pixels, new Vector4(ButtonRadius + 2));
+    }
 
     private static Sprite PaintLoadingBackground()
     {

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Scene;
+using Tarvex.Bumpora.Simulation.Infos;
+
+namespace Tarvex.Bumpora.Content;
+
+/// <summary>
+/// A merge-grid cell: a pointy-topped hexagonal tile whose top lies at its origin, its collider, and the glowing
+/// outline that lights up when the dragged unit could merge with the cell's unit.
+/// </summary>
+public static class HexTemplate
+{
+    public const string Name = "MergeGridHex";
+
+    /// <summary>Corner radius of a tile one unit wide across its flat sides.</summary>
+    public const float Radius = 0.57735f;
+
+    private const float Thickness = 0.22f;
+
+    private static readonly Vector2[] Outline = SlabMesh.RegularPolygon(6, Radius, 30f);
+    private static readonly Lazy<Mesh> Tile = new(() => SlabMesh.Build("HexTile", Outline, Thickness, 0.09f, Palette.CellTop, Palette.CellRim, Palette.LobbyStageSide));
+    private static readonly Lazy<Mesh> Glow = new(() => SlabMesh.Build("HexGlow", SlabMesh.RegularPolygon(6, Radius * 1.04f, 30f), 0.02f, 0.14f, Palette.CellGlow.WithAlpha(0.2f), Palette.CellGlow, Palette.CellGlow));
+
+    public static Template Create() => new(Name, Build);
+
+    private static void Build(GameObject root)
+    {
+        root.Layer = GameLayers.Hex;
+        var hex = root.AddComponent<MergeGridHexInfo>();
+        var collider = root.AddComponent<MeshCollider>();
+        collider.SetVertices(PrismCorners());
+        hex._collider = collider;
+
+        var view = SceneParts.Child(root, "View");
+        SceneParts.Draw(view, Tile.Value);
+        hex._view = view;
+
+        var glow = SceneParts.Child(root, "SelectedFx", new Vector3(0f, 0.02f, 0f));
+        SceneParts.Draw(glow, Glow.Value, ArtMaterials.Unlit);
+        glow.SetActive(false);
+        hex._selectedFx = glow;
+    }
+
+    private static Vector3[] PrismCorners()
+    {
+        var corners = new Vector3[Outline.Length * 2];
+        for (var index = 0; index < Outline.Length; index++)
+        {
+            corners[index] = new Vector3(Outline[index].X, 0f, Outline[index].Y);
+            corners[Outline.Length + index] = new Vector3(Outline[index].X, -Thickness, Outline[index].Y);
+        }
+
+        return corners;
+    }
+}

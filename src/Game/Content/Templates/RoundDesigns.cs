@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Tarvex.Bumpora.Content;
+
+/// <summary>The shipped rounds: a small disc for the tutorial and six platforms of different shapes and sizes.</summary>
+public static class RoundDesigns
+{
+    public const string Tutorial = "RoundTutorial";
+
+    /// <summary>The level a computer main unit is listed with; the players system gives it the top level whatever it says.</summary>
+    private const int Main = 0;
+
+    public static IReadOnlyList<RoundDesign> All { get; } =
+    [
+        new(Tutorial, [(SlabMesh.RegularPolygon(24, 4.2f), Vector3.Zero)], new Vector3(0f, 0f, 1.9f),
+            [new(0f, 0f, -2.2f)], [1]),
+        new("Round1", [(SlabMesh.RegularPolygon(24, 4.6f), Vector3.Zero)], new Vector3(0f, 0f, 2.1f),
+            [new(-1.7f, 0f, -2.3f), new(0f, 0f, -3.1f), new(1.7f, 0f, -2.3f)], [1, Main, 1]),
+        new("Round2", [(SlabMesh.RegularPolygon(6, 5.3f), Vector3.Zero)], new Vector3(0f, 0f, 2.2f),
+            [new(-2.1f, 0f, -2.2f), new(0f, 0f, -3.4f), new(2.1f, 0f, -2.2f), new(0f, 0f, -1.6f)], [2, Main, 1, 1]),
+        new("Round3", [(SlabMesh.RegularPolygon(8, 5.1f, 22.5f), Vector3.Zero)], new Vector3(0f, 0f, 2.2f),
+            [new(-2.2f, 0f, -2.4f), new(0f, 0f, -3.5f), new(2.2f, 0f, -2.4f), new(0f, 0f, -1.8f)], [1, Main, 2, 2]),
+        new("Round4", [(SlabMesh.CutRectangle(7.2f, 10.8f, 1.5f), Vector3.Zero)], new Vector3(0f, 0f, 3.1f),
+            [new(-2.2f, 0f, -2.6f), new(0f, 0f, -4.2f), new(2.2f, 0f, -2.6f), new(-1.1f, 0f, -1.2f), new(1.1f, 0f, -1.2f)], [2, Main, 2, 1, 3]),
+        new("Round5",
+            [(SlabMesh.CutRectangle(4.6f, 11f, 0.9f), Vector3.Zero), (SlabMesh.CutRectangle(11f, 4.6f, 0.9f), Vector3.Zero)],
+            new Vector3(0f, 0f, 3.1f),
+            [new(-3.6f, 0f, 0f), new(0f, 0f, -3.9f), new(3.6f, 0f, 0f), new(0f, 0f, -1.9f)], [2, Main, 2, 3]),
+        new("Round6",
+            [(SlabMesh.CutRectangle(2.2f, 13.6f, 0.4f), Vector3.Zero), (SlabMesh.RegularPolygon(20, 3.3f), new Vector3(0f, 0f, 3.5f)), (SlabMesh.RegularPolygon(20, 3.3f), new Vector3(0f, 0f, -3.5f))],
+            new Vector3(0f, 0f, 3.5f),
+            [new(-1.6f, 0f, -3.1f), new(0f, 0f, -4.6f), new(1.6f, 0f, -3.1f), new(0f, 0f, -2.1f)], [3, Main, 3, 2]),
+    ];
+}

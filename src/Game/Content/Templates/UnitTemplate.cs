@@ -1,0 +1,150 @@
+using System.Numerics;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Scene;
+using Platform.UI;
+using Platform.UI.Sprites;
+using Tarvex.Bumpora.Arena;
+using Tarvex.Bumpora.Simulation.Infos;
+
+namespace Tarvex.Bumpora.Content;
+
+/// <summary>
+/// The unit: a rigid body with the unit's sphere collider (sized by the skin for each level) and the unit's infos on
+/// its root, and below it the skin holder, the aiming line, the effects, the trail and the upgrade message.
+/// </summary>
+/// <remarks>
+/// Tags and layers, which the merge drop test, the pointer and the aiming probes rely on:
+/// <list type="bullet">
+/// <item>The root is tagged "Unit" (the physics system tells units from other bodies by it) and lies on layer "Input",
+/// so a unit is hit by the merge drop ray like a busy cell. Its sphere collider is the skin collider, the only collider
+/// of the unit on "Input": the drop test disables it and would otherwise find the dragged unit under itself.</item>
+/// <item>Everything below the root stays on "Default"; the computer's skin moves the skin holder to "UnitAI". The
+/// driver's bone colliders are on <see cref="GameLayers.Figure"/>, which does not collide with "Input", so a limp
+/// driver never pushes its own unit.</item>
+/// <item>The aiming line's probe (<c>rayLayerMaskForLine</c>, shipped as "Default" and "Platform") and the computer's
+/// (<c>botRayLayerMaskForLine</c>) see the platform and scene props but no unit: units are on "Input".</item>
+/// </list>
+/// </remarks>
+public static class UnitTemplate
+{
+    public const string Name = "Unit";
+
+    /// <summary>Name of the object the skin is created under.</summary>
+    public const string ViewHolderName = AppTypes.Constants.SkinHolder;
+
+    private static readonly Lazy<Sprite> UpgradeArrow = new(PaintUpgradeArrow);
+
+    public static Template Create() => new(Name, Build);
+
+    private static void Build(GameObject root)
+    {
+        root.Tag = AppTypes.Constants.UnitTag;
+        root.Layer = GameLayers.Input;
+        var body = root.AddComponent<Rigidbody>();
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        body.CollisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+        var collider = root.AddComponent<SphereCollider>();
+        collider.Radius = CarParts.ColliderRadius(1);
+        collider.Center = new Vector3(0f, collider.Radius, 0f);
+        root.AddComponent<UnitInfo>();
+        root.AddComponent<UnitPhysicsInfo>();
+        var view = root.AddComponent<UnitViewInfo>();
+        root.AddComponent<UnitControllerInfo>();
+        root.AddComponent<UnitMergeInfo>();
+
+        view._viewHolder = SceneParts.Child(root, ViewHolderName).Transform;
+        view._lineRenderer = AimLine(root);
+        view._lvlUpFx = Burst(root, "LvlUpFx", Palette.Gold, count: 28, speed: 3.5f, size: 0.14f, gravity: 0.6f);
+        view._hitFx = Burst(root, "HitFx", new Color(1f, 0.95f, 0.7f), count: 14, speed: 5f, size: 0.1f, gravity: 1f);
+        view._deadFx = Burst(root, "DeadFx", new Color(0.85f, 0.85f, 0.9f), count: 22, speed: 2.2f, size: 0.3f, gravity: -0.1f);
+        view._ringFx = Ring(root);
+        view._trailGo = Trail(root);
+        view._upgradeMessage = UpgradeMessageOver(root);
+    }
+
+    private static LineRenderer AimLine(GameObject root)
+    {
+        var line = SceneParts.Child(root, "AimLine").AddComponent<LineRenderer>();
+        line.PositionCount = 2;
+        line.StartWidth = 0.16f;
+        line.EndWidth = 0.05f;
+        line.StartColor = Color.White;
+        line.EndColor = Color.White.WithAlpha(0.3f);
+        return line;
+    }
+
+    private static ParticleSystem Burst(GameObject root, string name, Color color, int count, float speed, float size, float gravity)
+    {
+        var effect = SceneParts.Child(root, name, new Vector3(0f, 0.4f, 0f)).AddComponent<ParticleSystem>();
+        effect.PlayOnAwake = false;
+        effect.Looping = false;
+        effect.Duration = 0.5f;
+        effect.RateOverTime = 0f;
+        effect.Bursts = [new ParticleBurst(0f, count)];
+        effect.Shape = ParticleShape.Sphere;
+        effect.ShapeRadius = 0.3f;
+        effect.StartLifetime = new FloatRange(0.4f, 0.8f);
+        effect.StartSpeed = new FloatRange(speed * 0.5f, speed);
+        effect.StartSize = new FloatRange(size * 0.6f, size);
+        effect.StartColor = ColorRange.Single(color);
+        effect.SizeOverLifetime = FloatCurve.Linear(1f, 0f);
+        effect.GravityModifier = gravity;
+        return effect;
+    }
+
+    // The selection ring: a halo of sparkles round the unit's foot, coloured per side by the view system.
+    private static ParticleSystem Ring(GameObject root)
+    {
+        var holder = SceneParts.Child(root, "RingFx", new Vector3(0f, 0.05f, 0f));
+        var ring = holder.AddComponent<ParticleSystem>();
+        ring.PlayOnAwake = false;
+        ring.Looping = true;
+        ring.RateOverTime = 40f;
+        ring.Shape = ParticleShape.Sphere;
+        ring.EmitFromShell = true;
+        ring.ShapeRadius = 0.9f;
+        ring.StartSpeed = 0.15f;
+        ring.StartLifetime = 0.7f;
+        ring.StartSize = 0.16f;
+        ring.SimulationSpace = ParticleSimulationSpace.Local;
+        ring.SizeOverLifetime = FloatCurve.Linear(1f, 0f);
+        holder.SetActive(false);
+        return ring;
+    }
+
+    private static GameObject Trail(GameObject root)
+    {
+        var holder = SceneParts.Child(root, "Trail", new Vector3(0f, 0.1f, 0f));
+        var trail = holder.AddComponent<TrailRenderer>();
+        trail.Lifetime = 0.45f;
+        trail.StartWidth = 0.5f;
+        trail.EndWidth = 0f;
+        trail.Color = ColorGradient.Between(new Color(0.95f, 0.9f, 0.8f, 0.7f), new Color(0.95f, 0.9f, 0.8f, 0f));
+        holder.SetActive(false);
+        return holder;
+    }
+
+    private static UpgradeMessage UpgradeMessageOver(GameObject root)
+    {
+        var holder = SceneParts.Child(root, "UpgradeCanvas", new Vector3(0f, 1.3f, 0f));
+        var rect = holder.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(100f, 100f);
+        holder.Transform.LocalScale = new Vector3(0.01f);
+        holder.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
+        var message = SceneParts.Child(holder, nameof(UpgradeMessage));
+        var messageRect = message.AddComponent<RectTransform>();
+        messageRect.SizeDelta = new Vector2(100f, 100f);
+        var image = message.AddComponent<Image>();
+        image.Sprite = UpgradeArrow.Value;
+        image.Color = Palette.Gold.WithAlpha(0f);
+        image.RaycastTarget = false;
+        return message.AddComponent<UpgradeMessage>();
+    }
+
+    private static Sprite PaintUpgradeArrow()
+    {
+        Vector2[] arrow = [new(0f, 0.9f), new(0.75f, 0.1f), new(0.3f, 0.1f), new(0.3f, -0.85f), new(-0.3f, -0.85f), new(-0.3f, 0.1f), new(-0.75f, 0.1f)];
+        return new SpritePainter(64).Paint(q => Sdf.Polygon(q, arrow) - 0.03f).ToSprite("UpgradeArrow");
+    }
+}

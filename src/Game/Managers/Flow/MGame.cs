@@ -1,0 +1,286 @@
+using Kelvara.Common.Contracts;
+using Kelvara.Common.Services;
+using Platform.Logging;
+using Platform.Scene;
+using Platform.Tasks;
+using R3;
+using Tarvex.Bumpora.Analytics;
+using Tarvex.Bumpora.Contracts;
+using Tarvex.Bumpora.Data;
+using Tarvex.Bumpora.Screens;
+using Tarvex.Bumpora.Simulation.Infos;
+using Tarvex.Gui;
+using Tarvex.Utils;
+using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
+
+namespace Tarvex.Bumpora.Managers;
+
+/// <summary>
+/// Switches the game between the lobby and gameplay (exactly one of the two system groups is active outside a
+/// transition) and sells what the lobby offers: a new level-1 unit on the first free cell and the next locked cell.
+/// </summary>
+public sealed class MGame : Behaviour
+{
+    private const float FadeDuration = 1f;
+
+    /// <summary>Authored: the parent of the human player's team object.</summary>
+    internal Transform? _playersHolder;
+
+    private readonly CompositeDisposable _lifetimeDisposables = [];
+    private CGame? _contract;
+    private CConfig? _config;
+    private CData? _data;
+    private CGUI? _gui;
+    private CLevels? _levels;
+    private CMatch? _match;
+    private MergeGridHexInfo? _mergeGridHexToUnlock;
+    private MergeGridHexInfo? _freeMergeGridHex;
+
+    protected override void OnEnable() => StartRoutine(DisableCancellationToken).Forget();
+
+    protected override void OnDisable() => _lifetimeDisposables.Clear();
+
+    private async Task StartRoutine(CancellationToken cancellation)
+    {
+        var contract = _contract = CGame.Get(this);
+        _lifetimeDisposables.Add(contract.StartGameplay.Subscribe(this, static (_, game) => game.StartGameplay(game.DisableCancellationToken).Forget()));
+        contract.PlayersHolder.Value = _playersHolder;
+        _lifetimeDisposables.Add(contract.SomeMergeGridHexIsFree.Subscribe(this, static (_, game) => game.UpdateFreeMergeGridHex()));
+
+        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _gui = await Modules.All.ResolveAsync<CGUI>().FirstAsync(cancellation);
+        _levels = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
+        _match = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
+        _ = await App.Common.ResolveAsync<CRateUs>().FirstAsync(cancellation);
+        var quality = await Modules.All.ResolveAsync<CQM>().FirstAsync(cancellation);
+        quality.QualityManager.Value?.InitManager();
+        _ = await App.Common.ResolveAsync<CCollection>().FirstAsync(cancellation);
+        _lifetimeDisposables.Add(App.Common.Register(contract));
+
+        Subscribes(cancellation).Forget();
+        Broadcaster.Instance.AddListener(BroadcasterEventCodes.LoadingQueueFinished, _ => OnLoadingQueueFinished());
+    }
+
+    private async Task Subscribes(CancellationToken cancellation)
+    {
+        _lifetimeDisposables.Add(_levels!.OnLvlLoaded.Subscribe(this, static (_, game) => game.OnLevelLoaded()));
+        _lifetimeDisposables.Add(_match!.SetMatchState.Subscribe(this, static (state, game) => game.OnMatchState(state)));
+        await Wait.Frames(5, cancellation);
+        UpdateMergeGridHexToUnlock();
+        UpdateFreeMergeGridHex();
+        var grid = _contract!.MergeGrid.Value ?? throw new InvalidOperationException("CGame.MergeGrid has not been set");
+        _lifetimeDisposables.Add(grid.Hexagons.ObserveCountChanged().Subscribe(this, static (count, game) => game.OnHexagonsCount(count)));
+        _lifetimeDisposables.Add(_data!.Money.Subscribe(this, static (money, game) => game.CheckAvailableBuys(money)));
+    }
+
+    private void OnLoadingQueueFinished()
+    {
+        if (_data!.TutorialCoreCompleted.Value)
+        {
+            OpenLobby(DisableCancellationToken).Forget();
+        }
+        else
+        {
+            _contract!.StartGameplay.Execute(Unit.Default);
+        }
+    }
+
+    private async Task StartGameplay(CancellationToken cancellation)
+    {
+        _mergeGridHexToUnlock = null;
+        _freeMergeGridHex = null;
+        var gui = RequireGuiManager();
+        gui.CloseAll();
+        _gui!.DoFadeIn.Execute((FadeDuration, null));
+        await Wait.Seconds(1f, cancellation);
+        App.MenuSystems?.SetActive(false);
+        _gui.DoFadeOut.Execute((FadeDuration, null));
+        App.Systems?.SetActive(true);
+    }
+
+    private async Task OpenLobby(CancellationToken cancellation)
+    {
+        var gui = RequireGuiManager();
+        gui.CloseAll();
+        _gui!.DoFadeIn.Execute((FadeDuration, null));
+        await Wait.Seconds(1f, cancellation);
+        App.Systems?.SetActive(false);
+        _gui.DoFadeOut.Execute((FadeDuration, null));
+        App.MenuSystems?.SetActive(true);
+        BindAndOpenUILobby(gui);
+    }
+
+    private void BindAndOpenUILobby(IGuiManager gui)
+    {
+        var lobby = App.Common.Resolve<CUILobby>() ?? throw new InvalidOperationException("CUILobby is not registered");
+        var bag = lobby.ShowtimeDisposables;
+        bag.Clear();
+        bag.Add(ScreenTexts.BindNumber(_contract!.MergeGridHexPriceToUnlock, lobby.BuyMergeGridHexPriceText));
+        bag.Add(ScreenTexts.BindNumber(_contract.UnitPriceToUnlock, lobby.BuyUnitPriceText));
+        bag.Add(lobby.OnPlayButtonPressed.Subscribe(this, static (_, game) => game._contract!.StartGameplay.Execute(Unit.Default)));
+        bag.Add(lobby.OnBuyUnitButtonPressed.Subscribe(this, static (_, game) => game.BuyUnit()));
+        bag.Add(lobby.OnBuyMergeGridHexButtonPressed.Subscribe(this, static (_, game) => game.BuyMergeGridHex()));
+        bag.Add(ScreenTexts.BindNumber(_data!.Money, lobby.MoneyAmountText));
+        bag.Add(ScreenTexts.BindLevel(_data.CurrentLevelNumber, lobby.LevelText));
+        gui.Show<LobbyScreen>(DisplayMode.Screen);
+    }
+
+    private void OnLevelLoaded()
+    {
+        if (_match!.CurrentState!.CurrentValue == MatchStates.Results)
+        {
+            // A following round of the same level: the match restarts play by itself.
+            return;
+        }
+
+        _match.SetMatchState.Execute(MatchStates.Prepare);
+        BindUIGameplay();
+        RequireGuiManager().Show<GameScreen>(DisplayMode.Screen);
+    }
+
+    private void BindUIGameplay()
+    {
+        var gameplay = App.Common.Resolve<CUIGameplay>() ?? throw new InvalidOperationException("CUIGameplay is not registered");
+        var bag = gameplay.LevelDisposables;
+        bag.Clear();
+        bag.Add(ScreenTexts.BindLevel(_data!.CurrentLevelNumber, gameplay.LevelText));
+        gameplay.RoundIndex.Value = 0;
+        bag.Add(gameplay.OnNextRoundButtonPressed.Subscribe(this, static (_, game) => game._levels!.LoadNextSubLevel.Execute(Unit.Default)));
+    }
+
+    private void OnMatchState(MatchStates state)
+    {
+        if (state != MatchStates.End)
+        {
+            return;
+        }
+
+        if (_data!.TutorialCoreCompleted.Value)
+        {
+            OpenLobby(DisableCancellationToken).Forget();
+        }
+        else
+        {
+            _data.TutorialCoreCompleted.Value = true;
+            StartNextLevelAfterTutorial(DisableCancellationToken).Forget();
+        }
+    }
+
+    private async Task StartNextLevelAfterTutorial(CancellationToken cancellation)
+    {
+        await Wait.Seconds(0.1f, cancellation);
+        _contract!.StartGameplay.Execute(Unit.Default);
+    }
+
+    private void UpdateMergeGridHexToUnlock()
+    {
+        _mergeGridHexToUnlock = FirstHex(static hex => !hex.IsUnlocked.Value);
+        if (_mergeGridHexToUnlock is null)
+        {
+            Log.Warning("Not found available MergeGridHex to unlock.");
+            _contract!.MergeGridHexPriceToUnlock.Value = 0;
+            _contract.CanBuyMergeGridHex.Value = false;
+            return;
+        }
+
+        _contract!.MergeGridHexPriceToUnlock.Value = HexPrice(_mergeGridHexToUnlock);
+        _contract.CanBuyMergeGridHex.Value = _data!.Money.Value >= _contract.MergeGridHexPriceToUnlock.Value;
+    }
+
+    private void UpdateFreeMergeGridHex()
+    {
+        _freeMergeGridHex = FirstHex(static hex => hex.IsUnlocked.Value && !hex.IsBusy.Value);
+        _contract!.UnitPriceToUnlock.Value = UnitPrice();
+        if (_freeMergeGridHex is null)
+        {
+            Log.Warning("Not found available MergeGridHex.");
+            _contract.CanBuyUnit.Value = false;
+            return;
+        }
+
+        _contract.CanBuyUnit.Value = _data!.Money.Value >= _contract.UnitPriceToUnlock.Value;
+    }
+
+    private void BuyUnit()
+    {
+        var data = _data!;
+        data.Money.Value -= _contract!.UnitPriceToUnlock.Value;
+        data.UnlockUnit.Execute(new UnitData
+        {
+            unitId = data.UnlockedUnitsCount.Value,
+            isMain = false,
+            level = 1,
+            hexId = _freeMergeGridHex!.HexId.Value,
+        });
+        data.UnlockedUnitsCount.Value += 1;
+        UpdateFreeMergeGridHex();
+        Track.VorpaBuy(data.CurrentLevelNumber.Value + 1);
+    }
+
+    private void BuyMergeGridHex()
+    {
+        var hex = _mergeGridHexToUnlock!;
+        hex.IsUnlocked.Value = true;
+        _data!.Money.Value -= _contract!.MergeGridHexPriceToUnlock.Value;
+        _data.UnlockMergeGridHex.Execute(hex.HexId.Value);
+        UpdateMergeGridHexToUnlock();
+        UpdateFreeMergeGridHex();
+        Track.HexBuy(_data.CurrentLevelNumber.Value + 1);
+    }
+
+    private void CheckAvailableBuys(int money)
+    {
+        _contract!.CanBuyMergeGridHex.Value = _mergeGridHexToUnlock is { } hex && money >= HexPrice(hex);
+        _contract.CanBuyUnit.Value = _freeMergeGridHex is not null && money >= UnitPrice();
+    }
+
+    private void OnHexagonsCount(int count)
+    {
+        if (count == _config!.Core.hexPrices!.Length)
+        {
+            RefreshAfterGridBuilt(DisableCancellationToken).Forget();
+        }
+    }
+
+    private async Task RefreshAfterGridBuilt(CancellationToken cancellation)
+    {
+        await Wait.Frames(5, cancellation);
+        UpdateMergeGridHexToUnlock();
+        UpdateFreeMergeGridHex();
+    }
+
+    private MergeGridHexInfo? FirstHex(Func<MergeGridHexInfo, bool> match)
+    {
+        if (_contract!.MergeGrid.Value is not { } grid)
+        {
+            return null;
+        }
+
+        foreach (var hex in grid.Hexagons)
+        {
+            if (match(hex))
+            {
+                return hex;
+            }
+        }
+
+        return null;
+    }
+
+    private int HexPrice(MergeGridHexInfo hex)
+    {
+        var prices = _config!.Core.hexPrices!;
+        return prices[Math.Min(hex.HexId.Value, prices.Length - 1)];
+    }
+
+    private int UnitPrice()
+    {
+        var prices = _config!.Core.unitPrices!;
+        return prices[Math.Min(_data!.UnlockedUnitsCount.Value, prices.Length - 1)];
+    }
+
+
+    private IGuiManager RequireGuiManager() =>
+        _gui!.GuiManager.Value ?? throw new InvalidOperationException("CGUI.GuiManager has not been set");
+}

@@ -1,0 +1,118 @@
+using Kelvara.Common.Contracts;
+using Kelvara.Common.Services;
+using Platform.Scene;
+using Platform.Tasks;
+using R3;
+using Tarvex.Bumpora.Arena;
+using Tarvex.Bumpora.Configs;
+using Tarvex.Bumpora.Content;
+using Tarvex.Bumpora.Contracts;
+using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
+
+namespace Tarvex.Bumpora.Managers;
+
+/// <summary>
+/// Turns the player's level number into a playable level: picks its data (the tutorial, the list, or a random one
+/// past the list's end), chooses the opponent's difficulty and creates its rounds one after the other, only one at
+/// a time, under this object.
+/// </summary>
+public sealed class MLevels : Behaviour
+{
+    private readonly ReactiveProperty<Level?> _currentSubLevel = new();
+    private readonly ReactiveProperty<bool> _isLastSubLevel = new();
+    private readonly ReactiveProperty<int> _subLevelsCount = new();
+    private readonly ReactiveProperty<BotDifficulty?> _currentBotDifficulty = new();
+    private readonly CompositeDisposable _lifetimeDisposables = [];
+    private LevelData? _currentLevelData;
+    private int _currentSubLevelIndex = -1;
+    private CLevels? _contract;
+    private CConfig? _config;
+    private CData? _data;
+
+    protected override void OnEnable() => StartRoutine(DisableCancellationToken).Forget();
+
+    protected override void OnDisable() => _lifetimeDisposables.Clear();
+
+    private async Task StartRoutine(CancellationToken cancellation)
+    {
+        var contract = _contract = CLevels.Get(this);
+        contract.CurrentSubLevel = _currentSubLevel;
+        contract.SubLevelsCount = _subLevelsCount;
+        contract.IsLastSubLevel = _isLastSubLevel;
+        contract.CurrentBotDifficulty = _currentBotDifficulty;
+        _lifetimeDisposables.Add(contract.LoadNextSubLevel.Subscribe(this, static (_, levels) =>
+        {
+            levels.DestroyCurrentLevel();
+            levels.LoadNextSubLevel(levels.DisableCancellationToken).Forget();
+        }));
+        _lifetimeDisposables.Add(App.Common.Register(contract));
+
+        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        var game = await App.Common.ResolveAsync<CGame>().FirstAsync(cancellation);
+        var match = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
+        _ = await Modules.All.ResolveAsync<CGUI>().FirstAsync(cancellation);
+        _lifetimeDisposables.Add(game.StartGameplay.Subscribe(this, static (_, levels) =>
+            levels.LoadLevel(levels._data!.CurrentLevelNumber.Value, levels.DisableCancellationToken).Forget()));
+        _lifetimeDisposables.Add(match.SetMatchState.Subscribe(this, static (state, levels) =>
+        {
+            if (state == MatchStates.End)
+            {
+                levels.DestroyLevelLater(levels.DisableCancellationToken).Forget();
+            }
+        }));
+    }
+
+    private async Task LoadLevel(int index, CancellationToken cancellation)
+    {
+        await Wait.Seconds(1f, cancellation);
+
+        // Reclaim the previous level's memory now rather than during play.
+        GC.Collect();
+        DestroyCurrentLevel();
+        var levels = _config!.Levels;
+        var list = levels.levelsList!;
+        _currentLevelData = index < 0 ? levels.tutorialLevel!
+            : index < list.Count ? list[index]
+            : list[Engine.Random.Range(levels.cyclingLevel, list.Count)];
+        _currentSubLevelIndex = -1;
+        _subLevelsCount.Value = _currentLevelData.rounds!.Count;
+        _currentBotDifficulty.Value = ChooseBotDifficulty(_currentLevelData);
+        await LoadNextSubLevel(cancellation);
+    }
+
+    private BotDifficulty ChooseBotDifficulty(LevelData level)
+    {
+        var difficulties = _config!.AI.botDifficulties!;
+        return _data!.EnabledDynamicDifficulty.Value
+            ? difficulties[_data.DynamicDifficulty.Value]
+            : difficulties[Math.Min(level.botDifficulty, difficulties.Length - 1)];
+    }
+
+    private async Task LoadNextSubLevel(CancellationToken cancellation)
+    {
+        var index = ++_currentSubLevelIndex;
+        var rounds = _currentLevelData!.rounds!;
+        _currentSubLevel.Value = Instantiate<Level>(GameTemplates.Get(rounds[index]), Transform);
+        _isLastSubLevel.Value = rounds.Count == index + 1;
+        _contract!.OnLvlLoaded.Execute(Unit.Default);
+        await Wait.Frames(2, cancellation);
+        var gameplay = App.Common.Resolve<CUIGameplay>() ?? throw new InvalidOperationException("CUIGameplay is not registered");
+        gameplay.RoundIndex.Value = index;
+    }
+
+    private async Task DestroyLevelLater(CancellationToken cancellation)
+    {
+        await Wait.Seconds(0.9f, cancellation);
+        DestroyCurrentLevel();
+    }
+
+    private void DestroyCurrentLevel()
+    {
+        if (_currentSubLevel.Value is { } round)
+        {
+            Destroy(round.GameObject);
+            _currentSubLevel.Value = null;
+        }
+    }
+}

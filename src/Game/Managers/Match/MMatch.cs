@@ -1,0 +1,223 @@
+using Kelvara.Common.Contracts;
+using Kelvara.Common.Services;
+using Platform.Logging;
+using Platform.Rendering;
+using Platform.Scene;
+using Platform.Tasks;
+using R3;
+using Tarvex.Bumpora.Content;
+using Tarvex.Bumpora.Contracts;
+using Tarvex.Bumpora.Screens;
+using Tarvex.Bumpora.Simulation.Infos;
+using Tarvex.Gui;
+using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
+
+namespace Tarvex.Bumpora.Managers;
+
+/// <summary>
+/// Runs one match over the rounds of a level: the state machine, whose turn it is and its hand-over, the money the
+/// player collects in the level, the two players' objects and the choice of the result screen.
+/// </summary>
+public sealed class MMatch : Behaviour
+{
+    /// <summary>Authored: the effect played when the computer's side is knocked out.</summary>
+    internal ParticleSystem? _playerWinFx;
+
+    private readonly ReactiveProperty<MatchStates> _currentMatchState = new(MatchStates.End);
+    private readonly ReactiveProperty<int> _playerStep = new(-1);
+    private readonly ReactiveProperty<int> _playerMoney = new(0);
+    private readonly ReactiveProperty<bool> _stepChanging = new(false);
+    private readonly CompositeDisposable _lifetimeDisposables = [];
+    private IDisposable? _stepDisposable;
+    private PlayerInfo? _playerInfo;
+    private CMatch? _contract;
+    private CConfig? _config;
+    private CData? _data;
+    private CLevels? _levels;
+    private CGame? _game;
+    private CGUI? _gui;
+
+    protected override void OnEnable() => StartRoutine(DisableCancellationToken).Forget();
+
+    protected override void OnDisable() => _lifetimeDisposables.Clear();
+
+    private async Task StartRoutine(CancellationToken cancellation)
+    {
+        var contract = _contract = CMatch.Get(this);
+        contract.MatchWinner.Value = -1;
+        _playerStep.Value = -1;
+        _playerMoney.Value = 0;
+        _currentMatchState.Value = MatchStates.End;
+        contract.PlayerWinFx = _playerWinFx;
+        contract.CurrentState = _currentMatchState;
+        contract.PlayerStep = _playerStep;
+        contract.PlayerMatchMoney = _playerMoney;
+        contract.StepChanging = _stepChanging;
+
+        _lifetimeDisposables.Add(contract.SetMatchState.Subscribe(this, static (state, match) => match.OnState(state)));
+        _lifetimeDisposables.Add(contract.PlayerMadeStep.Subscribe(this, static (_, match) => match.OnPlayerMadeStep()));
+        _lifetimeDisposables.Add(contract.AddPlayerMatchMoney.Subscribe(this, static (amount, match) => match._playerMoney.Value += amount));
+        _lifetimeDisposables.Add(App.Common.Register(contract));
+
+        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _levels = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
+        _game = await App.Common.ResolveAsync<CGame>().FirstAsync(cancellation);
+        _gui = await Modules.All.ResolveAsync<CGUI>().FirstAsync(cancellation);
+        _lifetimeDisposables.Add(_levels.LoadNextSubLevel.Subscribe(this, static (_, match) => match.StartNextRound(match.DisableCancellationToken).Forget()));
+    }
+
+    private void OnState(MatchStates state)
+    {
+        if (!Enum.IsDefined(state))
+        {
+            throw new ArgumentOutOfRangeException(nameof(state), state, "Not a match state.");
+        }
+
+        _currentMatchState.Value = state;
+        switch (state)
+        {
+            case MatchStates.Prepare:
+                OnPrepare();
+                break;
+            case MatchStates.Started:
+                OnStarted();
+                break;
+            case MatchStates.Results:
+                OnResults();
+                break;
+            case MatchStates.End:
+                OnEnd();
+                break;
+            case MatchStates.Restart:
+                Log.Info("[MMatch] Restart match");
+                break;
+        }
+    }
+
+    private void OnPrepare()
+    {
+        _contract!.MatchWinner.Value = -1;
+        Log.Info("[MMatch] Prepare match");
+        var human = CreatePlayer(_game!.PlayersHolder.Value);
+        human.PlayerId.Value = 0;
+        _playerInfo = human;
+        human.IsAlive.Value = true;
+        human.IsInitialized.Value = true;
+        CreateComputerPlayer();
+        _playerMoney.Value = 0;
+        _contract.SetMatchState.Execute(MatchStates.Started);
+    }
+
+    private void OnStarted()
+    {
+        Log.Info("[MMatch] Start match");
+        _playerStep.Value = _data!.CurrentLevelNumber.Value < 4 ? 0 : Engine.Random.Range(0, 2);
+    }
+
+    private void OnResults()
+    {
+        _stepDisposable?.Dispose();
+        _stepDisposable = null;
+        _stepChanging.Value = false;
+        _playerStep.Value = -1;
+        Log.Info("[MMatch] Results match");
+        var humanWon = _contract!.MatchWinner.Value == 0;
+        if (_levels!.IsLastSubLevel!.CurrentValue)
+        {
+            WriteWinLoseStats(humanWon);
+            ShowLevelResultLater(humanWon, DisableCancellationToken).Forget();
+        }
+        else if (!humanWon)
+        {
+            RequireGuiManager().Show<FailScreen>(DisplayMode.Screen);
+            WriteWinLoseStats(win: false);
+        }
+    }
+
+    private async Task ShowLevelResultLater(bool humanWon, CancellationToken cancellation)
+    {
+        await Wait.Seconds(_config!.Core.delayBetweenPlayerSteps, cancellation);
+        if (humanWon)
+        {
+            RequireGuiManager().Show<WinScreen>(DisplayMode.Screen);
+        }
+        else
+        {
+            RequireGuiManager().Show<FailScreen>(DisplayMode.Screen);
+        }
+    }
+
+    private void OnEnd()
+    {
+        Log.Info("[MMatch] End match");
+        _playerStep.Value = -1;
+        _contract!.MatchWinner.Value = -1;
+        if (_playerInfo is { IsDestroyed: false } human)
+        {
+            Destroy(human.GameObject);
+        }
+
+        _playerInfo = null;
+    }
+
+    private async Task StartNextRound(CancellationToken cancellation)
+    {
+        await Wait.Frames(4, cancellation);
+        _playerStep.Value = -1;
+        _contract!.MatchWinner.Value = -1;
+        CreateComputerPlayer();
+        _contract.SetMatchState.Execute(MatchStates.Started);
+    }
+
+    private void OnPlayerMadeStep()
+    {
+        _stepChanging.Value = true;
+        if (!_data!.TutorialCoreCompleted.Value)
+        {
+            // In the tutorial the human plays every turn.
+            _stepChanging.Value = false;
+            return;
+        }
+
+        // A later launch replaces the handle without cancelling an earlier timer: each timer that fires flips the turn.
+        _stepDisposable = Observable.Timer(TimeSpan.FromSeconds(_config!.Core.delayBetweenPlayerSteps))
+            .Subscribe(this, static (_, match) =>
+            {
+                match._stepChanging.Value = false;
+                match._playerStep.Value = match._playerStep.Value == 0 ? 1 : 0;
+            });
+    }
+
+    private void WriteWinLoseStats(bool win)
+    {
+        if (!_data!.EnabledDynamicDifficulty.Value)
+        {
+            return;
+        }
+
+        if (win)
+        {
+            _data.CurrentWinStreak.Value += 1;
+        }
+        else
+        {
+            _data.CurrentLoseStreak.Value += 1;
+        }
+    }
+
+    private void CreateComputerPlayer()
+    {
+        var computer = CreatePlayer(_levels!.CurrentSubLevel!.CurrentValue?.Transform);
+        computer.PlayerId.Value = 1;
+        computer.IsAIControlled.Value = true;
+        computer.IsAlive.Value = true;
+        computer.IsInitialized.Value = true;
+    }
+
+    private PlayerInfo CreatePlayer(Transform? parent) =>
+        Instantiate<PlayerInfo>(GameTemplates.Get(_config!.Objects.playerPrefab!), parent);
+
+    private IGuiManager RequireGuiManager() =>
+        _gui!.GuiManager.Value ?? throw new InvalidOperationException("CGUI.GuiManager has not been set");
+}

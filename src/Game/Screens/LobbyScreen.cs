@@ -1,0 +1,238 @@
+using System.Numerics;
+using Kelvara.Common.Contracts;
+using Kelvara.Common.Services;
+using Platform.Rendering;
+using Platform.Scene;
+using Platform.Tasks;
+using Platform.UI;
+using R3;
+using Tarvex.Bumpora.Contracts;
+using Tarvex.Bumpora.Simulation.Systems;
+using Tarvex.Gui;
+using Tarvex.Gui.Canvases;
+using Tarvex.Gui.Templates;
+using Tarvex.UI.Tutorial;
+
+namespace Tarvex.Bumpora.Screens;
+
+/// <summary>
+/// The window between levels, over the 3D merge grid: money, level, play, buy-unit and buy-cell with their prices,
+/// and the settings menu. On the first visit after the tutorial level it runs the merge tutorial's three hands.
+/// </summary>
+public sealed class LobbyScreen : GuiController
+{
+    // Authored parts of the window.
+    internal Text? _levelText;
+    internal Text? _moneyText;
+    internal SpecialButton? _playBtn;
+    internal Button? _buyHexagonButton;
+    internal GameObject? _buyHexagonPlusGo;
+    internal Text? _buyHexagonPriceText;
+    internal Button? _buyUnitButton;
+    internal GameObject? _buyUnitPlusGo;
+    internal Text? _buyUnitPriceText;
+    internal RectTransform? _tutorialHand1;
+    internal RectTransform? _tutorialHand2;
+    internal RectTransform? _tutorialHand3;
+    internal Button? settingsButton;
+    internal GameObject? settingsMenu;
+    internal Button? soundButton;
+    internal Button? vibrationButton;
+    internal Button? rateUsButton;
+    internal Button? devButton;
+    internal Color enabledIconColor = Color.White;
+    internal Color disabledIconColor = new(0.5f, 0.5f, 0.5f);
+    internal Sprite? enabledSoundSprite;
+    internal Sprite? disabledSoundSprite;
+    internal Sprite? enabledVibrationSprite;
+    internal Sprite? disabledVibrationSprite;
+
+    private CUILobby? _contract;
+    private CConfig? _config;
+    private CData? _data;
+    private CGame? _game;
+    private CSound? _sound;
+    private CVibrationsManager? _vibration;
+    private CRateUs? _rateUs;
+    private CCamera? _camera;
+
+    public override async Task Init()
+    {
+        await base.Init();
+        var cancellation = DisableCancellationToken;
+        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _game = await App.Common.ResolveAsync<CGame>().FirstAsync(cancellation);
+        _sound = await App.Common.ResolveAsync<CSound>().FirstAsync(cancellation);
+        _camera = await App.Common.ResolveAsync<CCamera>().FirstAsync(cancellation);
+        _vibration = await Modules.All.ResolveAsync<CVibrationsManager>().FirstAsync(cancellation);
+        _rateUs = await App.Common.ResolveAsync<CRateUs>().FirstAsync(cancellation);
+        SubscribeBuyAndPlay();
+        SubscribeSettings();
+        devButton?.GameObject.SetActive(false);
+        CheckTutorial(cancellation).Forget();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var contract = _contract = CUILobby.Get(this);
+        contract.MoneyAmountText = _moneyText;
+        contract.BuyUnitPriceText = _buyUnitPriceText;
+        contract.BuyMergeGridHexPriceText = _buyHexagonPriceText;
+        contract.LevelText = _levelText;
+        App.Common.Register(contract);
+        SetShown(_tutorialHand1, false);
+        SetShown(_tutorialHand2, false);
+        SetShown(_tutorialHand3, false);
+    }
+
+    protected override void OnDisable()
+    {
+        _contract?.ShowtimeDisposables.Clear();
+        base.OnDisable();
+    }
+
+    private void SubscribeBuyAndPlay()
+    {
+        var core = _config!.Core;
+        LifetimeDisposables.Add(_playBtn!.OnClickAsObservable().Take(1).Subscribe(this, static (_, screen) =>
+        {
+            screen._contract!.OnPlayButtonPressed.Execute(Unit.Default);
+            screen.Feedback();
+            screen.settingsMenu?.SetActive(false);
+        }));
+        LifetimeDisposables.Add(_buyHexagonButton!.OnClickAsObservable().Subscribe(this, static (_, screen) =>
+        {
+            screen._contract!.OnBuyMergeGridHexButtonPressed.Execute(Unit.Default);
+            screen.Feedback();
+        }));
+        LifetimeDisposables.Add(_buyUnitButton!.OnClickAsObservable().Subscribe(this, static (_, screen) =>
+        {
+            screen._contract!.OnBuyUnitButtonPressed.Execute(Unit.Default);
+            screen.Feedback();
+        }));
+        var blue = GuiSprites.Named(core.blueBtnSprite!);
+        var gray = GuiSprites.Named(core.grayBtnSprite!);
+        LifetimeDisposables.Add(_game!.CanBuyMergeGridHex.Subscribe((screen: this, blue, gray), static (canBuy, state) =>
+        {
+            var screen = state.screen;
+            ShowAsUsable(screen._buyHexagonButton!, canBuy ? state.blue : state.gray, canBuy && screen._data!.TutorialMetaCompleted.Value);
+            screen._buyHexagonPlusGo?.SetActive(canBuy);
+        }));
+        LifetimeDisposables.Add(_game.CanBuyUnit.Subscribe((screen: this, blue, gray), static (canBuy, state) =>
+        {
+            var screen = state.screen;
+            ShowAsUsable(screen._buyUnitButton!, canBuy ? state.blue : state.gray, canBuy);
+            screen._buyUnitPlusGo?.SetActive(canBuy);
+        }));
+    }
+
+    private void SubscribeSettings()
+    {
+        ButtonBindings.Add(_data!.SoundEnabled.Subscribe(this, static (enabled, screen) =>
+            screen.ShowToggle(screen.soundButton, enabled, screen.enabledSoundSprite, screen.disabledSoundSprite)));
+        ButtonBindings.Add(_vibration!.VibrationsEnabled.Subscribe(this, static (enabled, screen) =>
+            screen.ShowToggle(screen.vibrationButton, enabled, screen.enabledVibrationSprite, screen.disabledVibrationSprite)));
+        OnEveryClick(settingsButton, static screen => screen.settingsMenu?.SetActive(!screen.settingsMenu.ActiveSelf));
+        OnEveryClick(soundButton, static screen => screen._data!.SoundEnabled.Value = !screen._data.SoundEnabled.Value);
+        OnEveryClick(vibrationButton, static screen => screen._vibration!.VibrationsEnabled.Value = !screen._vibration.VibrationsEnabled.Value);
+        OnEveryClick(rateUsButton, static screen => screen._rateUs!.RateUs.Execute(Unit.Default));
+    }
+
+    private void OnEveryClick(Button? button, Action<LobbyScreen> effect)
+    {
+        if (button is null)
+        {
+            return;
+        }
+
+        ButtonBindings.Add(button.OnClickAsObservable().Subscribe((screen: this, effect), static (_, state) =>
+        {
+            state.effect(state.screen);
+            state.screen.Feedback();
+        }));
+    }
+
+    private async Task CheckTutorial(CancellationToken cancellation)
+    {
+        var data = _data!;
+        if (data.TutorialMetaCompleted.Value || data.CurrentLevelNumber.Value < 0)
+        {
+            return;
+        }
+
+        var grid = App.MenuSystems?.GetComponentInChildren<SMergeGrid>()
+            ?? throw new InvalidOperationException("No active SMergeGrid under App.MenuSystems");
+        await Wait.Frames(2, cancellation);
+
+        // The lobby team is placed a frame after the cells; the hand needs its first unit.
+        await Wait.Until(() => grid.PlayerInfo is { Units.Count: > 0 }, cancellation);
+        PlaceHandOverFirstUnit(grid);
+        _playBtn!.GameObject.SetActive(false);
+        settingsButton?.GameObject.SetActive(false);
+        _buyHexagonButton!.Interactable = false;
+        if (data.UnitsData.Count < 3)
+        {
+            SetShown(_tutorialHand1, true);
+            _buyUnitButton!.OnClickAsObservable().Take(1).Subscribe(this, static (_, screen) =>
+            {
+                SetShown(screen._tutorialHand1, false);
+                SetShown(screen._tutorialHand2, true);
+            });
+        }
+        else
+        {
+            SetShown(_tutorialHand2, true);
+        }
+
+        _game!.SomeMergeGridHexIsFree.Take(1).Subscribe(this, static (_, screen) => screen.FinishTutorial());
+    }
+
+    private void FinishTutorial()
+    {
+        SetShown(_tutorialHand2, false);
+        _playBtn!.GameObject.SetActive(true);
+        SetShown(_tutorialHand3, true);
+        settingsButton?.GameObject.SetActive(true);
+        _data!.TutorialMetaCompleted.Value = true;
+        _playBtn.OnClickAsObservable().Take(1).Subscribe(this, static (_, screen) => SetShown(screen._tutorialHand3, false));
+    }
+
+    private void PlaceHandOverFirstUnit(SMergeGrid grid)
+    {
+        var unit = grid.PlayerInfo!.Units[0];
+        if (_tutorialHand2 is null || _camera!.MainCamera.Value is not { } camera || unit.PhysicsInfo is not { } physics)
+        {
+            return;
+        }
+
+        var viewport = camera.WorldToViewportPoint(physics.Transform.Position);
+        var height = StaticCanvas.Instance?.CanvasRect.Height ?? 0f;
+        var y = (viewport.Y * height) - (height * 0.5f);
+        _tutorialHand2.AnchoredPosition = new Vector2(_tutorialHand2.AnchoredPosition.X, y + _config!.Core.tutorialHandStartOffset.Y);
+    }
+
+    private void ShowToggle(Button? button, bool enabled, Sprite? onSprite, Sprite? offSprite)
+    {
+        if (button?.TargetGraphic is Image icon)
+        {
+            icon.Color = enabled ? enabledIconColor : disabledIconColor;
+            icon.Sprite = enabled ? onSprite : offSprite;
+        }
+    }
+
+    private static void ShowAsUsable(Button button, Sprite face, bool usable)
+    {
+        if (button.GetComponent<Image>() is { } image)
+        {
+            image.Sprite = face;
+        }
+
+        button.Interactable = usable;
+    }
+
+    private static void SetShown(RectTransform? rect, bool shown) => rect?.GameObject.SetActive(shown);
+
+    private void Feedback() => ClickFeedback.Play(_vibration!, _sound!);
+}

@@ -1,0 +1,110 @@
+using Kelvara.Common.Contracts;
+using Kelvara.Common.Services;
+using Platform.Tweening;
+using Platform.UI;
+using R3;
+using Tarvex.Bumpora.Configs;
+using Tarvex.Bumpora.Contracts;
+using Tarvex.Gui;
+using Tarvex.UI.Tutorial;
+using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
+
+namespace Tarvex.Bumpora.Screens;
+
+/// <summary>
+/// What the win and the fail screen share: the level caption, the player's money, the reward, and a continue button
+/// that fades in after <c>continueButtonDelayTime</c> seconds of unscaled time and works once per showing.
+/// </summary>
+public abstract class ResultScreen : GuiController
+{
+    private const float ContinueFadeDuration = 0.3f;
+
+    // Authored parts of the window.
+    internal Text? _levelText;
+    internal Text? _moneyText;
+    internal Text? _rewardText;
+    internal SpecialButton? _continueBtn;
+    internal CanvasGroup? _continueBtnCanvasGroup;
+
+    private Tween? _continueTween;
+
+    protected CData? Data { get; private set; }
+
+    protected CConfig? Config { get; private set; }
+
+    protected CSound? Sound { get; private set; }
+
+    protected CMatch? Match { get; private set; }
+
+    protected CVibrationsManager? Vibrations { get; private set; }
+
+    /// <summary>The text of the reward label for <paramref name="amount"/>.</summary>
+    public static string RewardText(int amount) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"+{amount}");
+
+    protected Text? LevelText => _levelText;
+
+    protected Text? RewardLabel => _rewardText;
+
+    protected override void OnDisable()
+    {
+        _continueTween?.Kill();
+        _continueTween = null;
+        base.OnDisable();
+    }
+
+    /// <summary>Resolves the contracts in this screen's order.</summary>
+    protected abstract Task ResolveContracts(CancellationToken cancellation);
+
+    protected async Task<T> ResolveCommon<T>(CancellationToken cancellation)
+        where T : Contract => await App.Common.ResolveAsync<T>().FirstAsync(cancellation);
+
+    protected void Resolved(CData data, CConfig config, CSound sound, CMatch match, CVibrationsManager vibrations)
+    {
+        Data = data;
+        Config = config;
+        Sound = sound;
+        Match = match;
+        Vibrations = vibrations;
+    }
+
+    /// <summary>Pays the reward and ends the match, on the continue button's first press.</summary>
+    protected abstract void Continue();
+
+    protected void ShowMoney() => LifetimeDisposables.Add(ScreenTexts.BindNumber(Data!.Money, _moneyText));
+
+    protected void EndMatch()
+    {
+        Match!.SetMatchState.Execute(MatchStates.End);
+        ClickFeedback.Play(Vibrations!, Sound!);
+    }
+
+    protected void OfferContinueLater()
+    {
+        var button = _continueBtn!;
+        button.Interactable = false;
+        var group = _continueBtnCanvasGroup!;
+        group.Alpha = 0f;
+        _continueTween?.Kill();
+        _continueTween = group.FadeTo(1f, ContinueFadeDuration)
+            .SetDelay(Config!.Core.continueButtonDelayTime)
+            .SetUnscaled()
+            .SetLink(GameObject)
+            .OnComplete(() =>
+            {
+                button.Interactable = true;
+                ButtonBindings.Add(button.OnClickAsObservable().Take(1).Subscribe(this, static (_, screen) => screen.Continue()));
+            });
+    }
+
+    protected void PlayOpeningSound(SoundType sound) => Sound!.PlaySound.Execute(sound);
+
+    public override async Task Init()
+    {
+        await base.Init();
+        await ResolveContracts(DisableCancellationToken);
+        Show();
+    }
+
+    /// <summary>Fills the screen once its contracts are there.</summary>
+    protected abstract void Show();
+}

@@ -1,0 +1,33 @@
+using System.Globalization;
+using Platform.UI;
+using R3;
+
+namespace Tarvex.Bumpora.Screens;
+
+/// <summary>The texts the screens show: the level caption "Level {0}" with the level number + 1 (the tutorial, −1, reads 0) and plain amounts.</summary>
+public static class ScreenTexts
+{
+    public const string LevelFormat = "Level {0}";
+
+    public static string Level(int levelNumber) => string.Format(CultureInfo.InvariantCulture, LevelFormat, levelNumber + 1);
+
+    /// <summary>Shows <paramref name="levelNumber"/> in <paramref name="label"/>, now and on every change.</summary>
+    public static IDisposable BindLevel(Observable<int> levelNumber, Text? label) =>
+        levelNumber.Subscribe(label, static (number, text) =>
+        {
+            if (text is not null)
+            {
+                text.Value = Level(number);
+            }
+        });
+
+    /// <summary>Shows <paramref name="amount"/> in <paramref name="label"/> as the plain integer, now and on every change.</summary>
+    public static IDisposable BindNumber(Observable<int> amount, Text? label) =>
+        amount.Subscribe(label, static (number, text) =>
+        {
+            if (text is not null)
+            {
+                text.Value = number.ToString(CultureInfo.InvariantCulture);
+            }
+        });
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Kelvara.Common.InfoSystem;
+using Platform.Physics;
+using R3;
+
+namespace Tarvex.Bumpora.Simulation.Infos;
+
+/// <summary>The physical side of a unit: its rigid body, the launch force waiting to be applied and its flight flags.</summary>
+public class UnitPhysicsInfo : BaseInfo<UnitPhysicsInfo>
+{
+    /// <summary>The unit's rigid body, on the same object.</summary>
+    public Rigidbody? Rb { get; private set; }
+
+    /// <summary>A launch force; a non-zero value is applied to <see cref="Rb"/> once.</summary>
+    public ReactiveProperty<Vector3> ForceToApply { get; } = new();
+
+    /// <summary>Launched and not yet damped.</summary>
+    public ReactiveProperty<bool> IsThrown { get; } = new();
+
+    /// <summary>The platform is under the unit.</summary>
+    public ReactiveProperty<bool> IsGrounded { get; } = new();
+
+    /// <summary>Game time in seconds of the last launch; 0 after damping.</summary>
+    public float CollisionTimestamp { get; set; }
+
+    /// <summary>The unit's watch of the floor trigger, so that it can be ended early.</summary>
+    public IDisposable? TriggerFloorDisposable { get; set; }
+
+    /// <summary>Stop the unit dead.</summary>
+    public ReactiveCommand ResetVelocity { get; } = new();
+
+    /// <summary>The unit was struck by a unit of the other team at this contact point.</summary>
+    public ReactiveCommand<Vector3> OnHit { get; } = new();
+
+    protected override Task OnInfoEnable()
+    {
+        Rb = GetComponent<Rigidbody>();
+        return Task.CompletedTask;
+    }
+}

@@ -1,0 +1,282 @@
+using System.Numerics;
+using Kelvara.Common.InfoSystem;
+using Platform.Logging;
+using Platform.Physics;
+using Platform.Scene;
+using Platform.Tasks;
+using R3;
+using Tarvex.Bumpora.Analytics;
+using Tarvex.Bumpora.Contracts;
+using Tarvex.Bumpora.Data;
+using Tarvex.Bumpora.Simulation.Infos;
+
+namespace Tarvex.Bumpora.Simulation.Systems;
+
+/// <summary>
+/// Lets the player drag the lobby team's units: a dragged unit follows the pointer at <c>mergeOnDragPosY</c> while the
+/// cells of equal units light up, and on release it merges into the equal unit under it, moves to the free cell under
+/// it, or flies back. Every change is written to the saved team at once. The main unit cannot be dragged.
+/// </summary>
+public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
+{
+    private readonly Dictionary<UnitMergeInfo, DraggedUnit> _units = [];
+    private CData? _data;
+    private CGame? _game;
+    private CCamera? _camera;
+    private CConfig? _config;
+
+    private int MaxLevel => _config!.Core.MaxUnitLevel;
+
+    protected override async Task OnSystemEnable()
+    {
+        var cancellation = DisableCancellationToken;
+        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _game = await App.Common.ResolveAsync<CGame>().FirstAsync(cancellation);
+        _camera = await App.Common.ResolveAsync<CCamera>().FirstAsync(cancellation);
+    }
+
+    protected override void OnInfoRegistered(UnitMergeInfo info) => Bind(info, info.DisableCancellationToken).Forget();
+
+    protected override void OnInfoRemoved(UnitMergeInfo info) => _units.Remove(info);
+
+    protected override void OnSystemDisable()
+    {
+        foreach (var info in _units.Keys)
+        {
+            info.LifetimeDisposables.Clear();
+        }
+
+        _units.Clear();
+    }
+
+    private async Task Bind(UnitMergeInfo info, CancellationToken cancellation)
+    {
+        var unit = info.GameObject.GetComponentInParent<UnitInfo>() ?? throw new InvalidOperationException($"'{info.Name}' has no UnitInfo");
+        await Wait.Until(() => unit.IsInitialized.Value, cancellation);
+        var player = unit.GameObject.GetComponentInParent<PlayerInfo>() ?? throw new InvalidOperationException($"'{unit.Name}' belongs to no player");
+        var body = unit.PhysicsInfo!.Rb!;
+        await Wait.Frames(1, cancellation);
+        if (unit.IsMainUnit.Value)
+        {
+            return;
+        }
+
+        var dragged = new DraggedUnit(info, unit, player, body);
+        _units[info] = dragged;
+        info.LifetimeDisposables.Add(info.OnBeginDragRx.Subscribe((system: this, dragged), static (screen, state) => state.system.BeginDrag(state.dragged, screen)));
+        info.LifetimeDisposables.Add(info.OnDragRx.Subscribe((system: this, dragged), static (screen, state) => state.system.Drag(state.dragged, screen)));
+        info.LifetimeDisposables.Add(info.OnEndDragRx.Subscribe((system: this, dragged), static (_, state) => state.system.EndDrag(state.dragged)));
+    }
+
+    private Vector3 GetPointerAsWorldPoint(Vector2 screen, float depth) =>
+        RequireInputCamera().ScreenToWorldPoint(new Vector3(screen.X, screen.Y, depth));
+
+    private void BeginDrag(DraggedUnit dragged, Vector2 screen)
+    {
+        var info = dragged.Info;
+        var position = dragged.Body.Transform.Position;
+        info.PosOnBeginDrag = position;
+        info.ScreenPosZOnBeginDrag = RequireInputCamera().WorldToScreenPoint(position).Z;
+        info.OffsetOnBeginDrag = position - GetPointerAsWorldPoint(screen, info.ScreenPosZOnBeginDrag);
+        dragged.Body.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+        dragged.Body.IsKinematic = true;
+        if (SkinCollider(dragged) is { } collider)
+        {
+            collider.IsTrigger = true;
+        }
+    }
+
+    private void Drag(DraggedUnit dragged, Vector2 screen)
+    {
+        var info = dragged.Info;
+        var world = GetPointerAsWorldPoint(screen, info.ScreenPosZOnBeginDrag);
+        dragged.Body.Transform.Position = new Vector3(world.X, _config!.Core.mergeOnDragPosY, world.Z) + info.OffsetOnBeginDrag;
+        if (dragged.Unit.Level.Value < MaxLevel)
+        {
+            HighlightSameLvlUnits(dragged.Player, dragged.Unit, hide: false);
+        }
+    }
+
+    private void EndDrag(DraggedUnit dragged)
+    {
+        var unit = dragged.Unit;
+        var player = dragged.Player;
+        HighlightSameLvlUnits(player, unit, hide: true);
+        var origin = dragged.Body.Transform.Position;
+        var collider = SkinCollider(dragged);
+        if (collider is not null)
+        {
+            collider.Enabled = false;
+        }
+
+        var down = -Vector3.UnitY;
+        if (Physics.Raycast(origin, down, out var hit, float.PositiveInfinity, LayerMask.GetMask(AppTypes.Constants.InputLayer)))
+        {
+            if (hit.Collider.GameObject.GetComponentInParent<UnitInfo>() is { } target)
+            {
+                if (unit.Level.Value < MaxLevel && target.Level.Value == unit.Level.Value)
+                {
+                    Merge(target, dragged);
+                }
+                else
+                {
+                    SendBack(dragged);
+                }
+
+                return;
+            }
+
+            if (TryGetUnitInfoByMergeHex(hit, player, unit) is { } onCell && onCell != unit && onCell.Level.Value < MaxLevel)
+            {
+                Merge(onCell, dragged);
+            }
+            else
+            {
+                SendBack(dragged);
+            }
+
+            return;
+        }
+
+        if (!Physics.Raycast(origin, down, out hit, float.PositiveInfinity, LayerMask.GetMask(AppTypes.Constants.HexLayer)))
+        {
+            SendBack(dragged);
+            return;
+        }
+
+        if (hit.Collider.GameObject.GetComponent<MergeGridHexInfo>() is not { IsBusy.Value: false } cell)
+        {
+            dragged.Body.Transform.Position = dragged.Info.PosOnBeginDrag;
+            ResetUnitRb(dragged, dragged.Info.DisableCancellationToken).Forget();
+            HighlightSameLvlUnits(player, unit, hide: true);
+            return;
+        }
+
+        MoveToCell(dragged, cell);
+    }
+
+    private void MoveToCell(DraggedUnit dragged, MergeGridHexInfo cell)
+    {
+        var unit = dragged.Unit;
+        dragged.Body.Transform.Position = cell.Transform.Position;
+        if (FindRecord(unit.UnitId) is not { } record)
+        {
+            Log.Error($"Not found unitData! id: {unit.UnitId}");
+            return;
+        }
+
+        var hexagons = RequireHexagons();
+        var info = dragged.Info;
+        hexagons[info.CurrentHexId.Value].IsBusy.Value = false;
+        info.CurrentHexId.Value = cell.HexId.Value;
+        record.hexId = cell.HexId.Value;
+        hexagons[cell.HexId.Value].IsBusy.Value = true;
+        _game!.SomeMergeGridHexIsFree.Execute(Unit.Default);
+        _data!.SaveUnitsData.Execute(Unit.Default);
+        ResetUnitRb(dragged, info.DisableCancellationToken).Forget();
+    }
+
+    private void Merge(UnitInfo target, DraggedUnit dragged)
+    {
+        UpgradeUnitLvl(target, dragged.Unit);
+        dragged.Player.Units.Remove(dragged.Unit);
+        Destroy(dragged.Info.GameObject);
+    }
+
+    private void SendBack(DraggedUnit dragged)
+    {
+        dragged.Body.Transform.Position = dragged.Info.PosOnBeginDrag;
+        ResetUnitRb(dragged, dragged.Info.DisableCancellationToken).Forget();
+    }
+
+    private void UpgradeUnitLvl(UnitInfo target, UnitInfo dragged)
+    {
+        target.Level.Value += 1;
+        Track.VorpaLvlUp(target.Level.Value);
+        if (FindRecord(target.UnitId) is not { } record)
+        {
+            Log.Error($"Not found unitData! id: {target.UnitId}");
+            return;
+        }
+
+        record.level += 1;
+        if (FindRecord(dragged.UnitId) is { } draggedRecord)
+        {
+            _data!.UnitsData.Remove(draggedRecord);
+        }
+
+        _data!.SaveUnitsData.Execute(Unit.Default);
+        RequireHexagons()[dragged.MergeInfo!.CurrentHexId.Value].IsBusy.Value = false;
+        _game!.SomeMergeGridHexIsFree.Execute(Unit.Default);
+    }
+
+    private async Task ResetUnitRb(DraggedUnit dragged, CancellationToken cancellation)
+    {
+        await Wait.Frames(2, cancellation);
+        if (SkinCollider(dragged) is { } collider)
+        {
+            collider.IsTrigger = false;
+            collider.Enabled = true;
+        }
+
+        var body = dragged.Body;
+        body.IsKinematic = false;
+        body.CollisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+        body.AngularVelocity = Vector3.Zero;
+        body.Velocity = Vector3.Zero;
+    }
+
+    private void HighlightSameLvlUnits(PlayerInfo player, UnitInfo unit, bool hide)
+    {
+        var hexagons = RequireHexagons();
+        foreach (var other in player.Units)
+        {
+            if (other != unit && other.Level.Value == unit.Level.Value)
+            {
+                hexagons[other.MergeInfo!.CurrentHexId.Value].ShowBacklight.Value = !hide;
+            }
+        }
+    }
+
+    private static UnitInfo? TryGetUnitInfoByMergeHex(RaycastHit hit, PlayerInfo player, UnitInfo unit)
+    {
+        if (hit.Collider.GameObject.GetComponent<MergeGridHexInfo>() is not { IsBusy.Value: true } cell)
+        {
+            return null;
+        }
+
+        foreach (var candidate in player.Units)
+        {
+            if (candidate.MergeInfo!.CurrentHexId.Value == cell.HexId.Value)
+            {
+                return candidate.Level.Value == unit.Level.Value ? candidate : null;
+            }
+        }
+
+        return null;
+    }
+
+    private UnitData? FindRecord(int unitId)
+    {
+        foreach (var record in _data!.UnitsData)
+        {
+            if (record.unitId == unitId)
+            {
+                return record;
+            }
+        }
+
+        return null;
+    }
+
+    private static SphereCollider? SkinCollider(DraggedUnit dragged) => dragged.Unit.ViewInfo?.Skin.Value?.Collider;
+
+    private Platform.Reactive.ReactiveCollection<MergeGridHexInfo> RequireHexagons() =>
+        _game!.MergeGrid.Value?.Hexagons ?? throw new InvalidOperationException("CGame.MergeGrid has not been set");
+
+    private Platform.Rendering.Camera RequireInputCamera() =>
+        _camera!.InputCamera.Value ?? throw new InvalidOperationException("CCamera.InputCamera has not been set");
+
+    private sealed record DraggedUnit(UnitMergeInfo Info, UnitInfo Unit, PlayerInfo Player, Rigidbody Body);
+}

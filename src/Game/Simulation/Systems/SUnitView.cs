@@ -1,0 +1,199 @@
+using System.Numerics;
+using Kelvara.Common.InfoSystem;
+using Platform.Animation;
+using Platform.Tasks;
+using R3;
+using Tarvex.Bumpora.Arena;
+using Tarvex.Bumpora.Content;
+using Tarvex.Bumpora.Contracts;
+using Tarvex.Bumpora.Simulation.Infos;
+using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
+
+namespace Tarvex.Bumpora.Simulation.Systems;
+
+/// <summary>
+/// Dresses every unit in its side's skin, shows its level through the skin (with the level-up effect and message on
+/// every rise after the first), colours and sizes its selection ring, shows the rings of the side whose turn it is,
+/// switches the trail off in the lobby, and turns lobby and computer units to face the other way.
+/// </summary>
+public sealed class SUnitView : BaseSystem<UnitViewInfo>
+{
+    private static readonly Quaternion TurnedAround = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+
+    private readonly List<ViewedUnit> _views = [];
+    private CConfig? _config;
+    private CMatch? _match;
+
+    protected override async Task OnSystemEnable()
+    {
+        var cancellation = DisableCancellationToken;
+        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _ = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _match = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
+        LifetimeDisposables.Add(_match.PlayerStep!.Subscribe(this, static (step, system) => system.OnTurn(step, system.DisableCancellationToken).Forget()));
+    }
+
+    protected override void OnInfoRegistered(UnitViewInfo view) => Bind(view, view.DisableCancellationToken).Forget();
+
+    protected override void OnInfoRemoved(UnitViewInfo view)
+    {
+        view.AnimationUpdateDisposable?.Dispose();
+        view.AnimationUpdateDisposable = null;
+        _views.RemoveAll(viewed => viewed.View == view);
+    }
+
+    protected override void OnSystemDisable() => _views.Clear();
+
+    private async Task OnTurn(int step, CancellationToken cancellation)
+    {
+        if (step == -1)
+        {
+            return;
+        }
+
+        await Wait.Frames(4, cancellation);
+        if (_match!.CurrentState!.CurrentValue != MatchStates.Started)
+        {
+            return;
+        }
+
+        foreach (var viewed in _views)
+        {
+            if (viewed.Player.PlayerId.Value == step)
+            {
+                ShowRingFx(viewed.Player.Units);
+                return;
+            }
+        }
+    }
+
+    private async Task Bind(UnitViewInfo view, CancellationToken cancellation)
+    {
+        var player = view.GameObject.GetComponentInParent<PlayerInfo>() ?? throw new InvalidOperationException($"'{view.Name}' belongs to no player");
+        await Wait.Until(() => player.IsInitialized.Value, cancellation);
+        var unit = view.GetComponent<UnitInfo>() ?? throw new InvalidOperationException($"'{view.Name}' has no UnitInfo");
+        await Wait.Until(() => unit.IsInitialized.Value, cancellation);
+
+        var objects = _config!.Objects;
+        var computer = player.IsAIControlled.Value;
+        var skin = Instantiate<Skin>(GameTemplates.Get(computer ? objects.evilSkin! : objects.defaultSkin!), view.ViewHolder);
+        view.Skin.Value = skin;
+        var core = _config.Core;
+        if (view.RingFx is { } ring)
+        {
+            ring.StartColor = computer ? core.ringBotColor : core.ringPlayerColor;
+        }
+
+        var viewed = new ViewedUnit(view, unit, player) { RememberedLevel = unit.Level.Value };
+        _views.Add(viewed);
+        view.LifetimeDisposables.Add(unit.Level.Subscribe((system: this, viewed), static (level, state) => state.system.ShowLevel(state.viewed, level)));
+        if (_match!.CurrentState!.CurrentValue == MatchStates.End || computer)
+        {
+            view.ViewHolder.LocalRotation = TurnedAround;
+        }
+
+        view.LifetimeDisposables.Add(unit.IsSelected.Subscribe(view, static (selected, shown) =>
+        {
+            if (shown.LineRenderer is { } line)
+            {
+                line.Enabled = selected;
+            }
+        }));
+        view.LifetimeDisposables.Add(unit.IsAlive.Subscribe(view, static (alive, dying) =>
+        {
+            if (!alive)
+            {
+                dying.AnimationUpdateDisposable?.Dispose();
+                dying.AnimationUpdateDisposable = null;
+            }
+        }));
+        view.Animator.Value = CurrentAnimator(skin);
+        await Wait.Frames(4, cancellation);
+        view.LifetimeDisposables.Add(_match.CurrentState!.Subscribe(view, static (state, shown) => shown.TrailGo?.SetActive(state != MatchStates.End)));
+    }
+
+    private void ShowLevel(ViewedUnit viewed, int level)
+    {
+        var view = viewed.View;
+        if (view.Skin.Value is { } skin)
+        {
+            skin.SetActiveSkin(level);
+            view.Animator.Value = CurrentAnimator(skin);
+        }
+
+        if (viewed.RememberedLevel != 0)
+        {
+            view.LvlUpFx?.Play();
+            view.UpgradeMessage?.Show();
+        }
+
+        viewed.RememberedLevel = level;
+        if (view.RingFx is { } ring)
+        {
+            var core = _config!.Core;
+            var scale = level < core.MaxUnitLevel - 1 ? core.ringUnitMinScale : core.ringUnitMaxScale;
+            ring.Transform.LocalScale = new Vector3(scale);
+        }
+    }
+
+    private void ShowRingFx(IReadOnlyList<UnitInfo> units)
+    {
+        // The team may change while the rings are shown, so they work on a copy.
+        var team = new List<UnitInfo>(units);
+        foreach (var unit in team)
+        {
+            if (unit.ViewInfo?.RingFx is not { } ring)
+            {
+                continue;
+            }
+
+            ring.GameObject.SetActive(true);
+            ring.Play();
+            unit.IsSelected.Where(static selected => selected).Take(1).Subscribe((system: this, unit, team), static (_, state) => state.system.OnSelected(state.unit, state.team));
+        }
+    }
+
+    private void OnSelected(UnitInfo unit, List<UnitInfo> team)
+    {
+        var controller = unit.ControllerInfo!;
+        var cancel = controller.CancelShoot.Take(1).Subscribe((system: this, team), static (_, state) =>
+            state.system.ShowRingsAgain(state.team, state.system.DisableCancellationToken).Forget());
+        _match!.PlayerMadeStep.Take(1).Subscribe(cancel, static (_, pending) => pending.Dispose());
+        controller.OnShoot.Take(1).Subscribe(unit, static (_, shot) => HideRing(shot));
+        foreach (var other in team)
+        {
+            if (!other.IsSelected.Value && other.ViewInfo?.RingFx is { GameObject.ActiveSelf: true })
+            {
+                HideRing(other);
+            }
+        }
+    }
+
+    private async Task ShowRingsAgain(List<UnitInfo> team, CancellationToken cancellation)
+    {
+        await Wait.Frames(2, cancellation);
+        ShowRingFx(team);
+    }
+
+    private static void HideRing(UnitInfo unit)
+    {
+        if (unit.ViewInfo?.RingFx is { } ring)
+        {
+            ring.Stop();
+            ring.GameObject.SetActive(false);
+        }
+    }
+
+    private static Animator? CurrentAnimator(Skin skin) => skin.CurrentSkinLevel?.GetComponent<Animator>();
+
+    private sealed class ViewedUnit(UnitViewInfo view, UnitInfo unit, PlayerInfo player)
+    {
+        public UnitViewInfo View { get; } = view;
+
+        public UnitInfo Unit { get; } = unit;
+
+        public PlayerInfo Player { get; } = player;
+
+        public int RememberedLevel { get; set; }
+    }
+}
