@@ -5,6 +5,8 @@ using Platform.Scene;
 using Tarvex.Bumpora.Analytics;
 using Tarvex.Bumpora.Collection;
 using Tarvex.Bumpora.Configs;
+using Tarvex.Bumpora.Content;
+using Tarvex.Bumpora.Simulation.Systems;
 using Tarvex.Bumpora.Diagnostics;
 using Tarvex.Bumpora.Managers;
 using Tarvex.Bumpora.RateUs;
@@ -43,7 +45,7 @@ public static class GameScenes
                 social._firstAnalyticsSdk = services.FirstAnalytics;
                 social._secondAnalyticsSdk = services.Analytics;
             }),
-            .. GuiRoot.CreateRoots([]),
+            .. GuiRoot.CreateRoots([LobbyScreenTemplate.Create(), GameScreenTemplate.Create(), ResultScreenTemplate.CreateWin(), ResultScreenTemplate.CreateFail()]),
         ]);
     }
 
@@ -57,8 +59,8 @@ public static class GameScenes
     private static void BuildApp(GameObject root, GameServices services)
     {
         var app = root.AddComponent<App>();
-        app._systems = AddChild(root, "Systems", active: false);
-        app._menuSystems = AddChild(root, "MenuSystems", active: false);
+        app._systems = AddMatchSystems(AddChild(root, "Systems", active: false));
+        app._menuSystems = AddLobbySystems(AddChild(root, "MenuSystems"));
 
         var modules = AddChild(root, "Modules");
         ServiceModules.AddTo(modules);
@@ -79,6 +81,40 @@ public static class GameScenes
         AddChild(managers, nameof(MCollection)).AddComponent<MCollection>();
         SoundManagerBuilder.AddTo(managers);
         AddChild(managers, nameof(MRateUs)).AddComponent<MRateUs>();
+        AddGameFlow(root, managers);
+    }
+
+    // The managers of the game's flow and the scene they work on: the cameras, the light, the floor far below and
+    // the holder of the human player's team.
+    private static void AddGameFlow(GameObject root, GameObject managers)
+    {
+        var camera = AddChild(managers, nameof(MCamera)).AddComponent<MCamera>();
+        CameraRig.Build(root, camera);
+        CameraRig.AddSun(root);
+        ArenaBackdrop.AddTo(root);
+        AddChild(managers, nameof(ArenaContextPublisher)).AddComponent<ArenaContextPublisher>();
+        AddChild(managers, nameof(MLevels)).AddComponent<MLevels>();
+        AddChild(managers, nameof(MMatch)).AddComponent<MMatch>()._playerWinFx = ArenaBackdrop.Confetti(root);
+        AddChild(managers, nameof(MGame)).AddComponent<MGame>()._playersHolder = AddChild(root, "Players").Transform;
+    }
+
+    // The lobby places the saved team on the merge grid and lets the player merge; the grid and its stage live here too,
+    // so they exist only while the lobby is shown.
+    private static GameObject AddLobbySystems(GameObject group)
+    {
+        AddChild(group, nameof(SMergeGrid)).AddComponent<SMergeGrid>();
+        AddChild(group, nameof(SUnitMerge)).AddComponent<SUnitMerge>();
+        AddChild(group, nameof(SPlayers)).AddComponent<SPlayers>();
+        AddChild(group, nameof(SUnitView)).AddComponent<SUnitView>();
+        LobbyStage.AddTo(group);
+        return group;
+    }
+
+    private static GameObject AddMatchSystems(GameObject group)
+    {
+        AddChild(group, nameof(SPlayers)).AddComponent<SPlayers>();
+        AddChild(group, nameof(SUnitView)).AddComponent<SUnitView>();
+        return group;
     }
 
     private static VibrationsConfig? LoadVibrations()

@@ -1,9 +1,10 @@
+using Platform.Physics;
 using Platform.Core;
 using Tarvex.Utils;
 
 namespace Tarvex.Bumpora.Startup;
 
-/// <summary>Starts the game in an engine: the development log, the game's layers, the two scenes, then the loading scene.</summary>
+/// <summary>Starts the game in an engine: the development log, the game's layers and which of them collide, the two scenes, then the loading scene.</summary>
 public static class GameStartup
 {
     public static void Run(Engine engine, GameServices services)
@@ -12,6 +13,7 @@ public static class GameStartup
         ArgumentNullException.ThrowIfNull(services);
         TarvexLog.Init();
         GameLayers.EnsureRegistered();
+        GameLayers.SetUpCollisions(engine.GetSubsystem<PhysicsWorld>());
         engine.Scenes.Register(GameScenes.CreateLoadingScene());
         engine.Scenes.Register(GameScenes.CreateGameScene(services));
         engine.Scenes.LoadSceneAsync(GameScenes.LoadingSceneBuildIndex);

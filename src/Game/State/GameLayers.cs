@@ -1,3 +1,4 @@
+using Platform.Physics;
 using Platform.Scene;
 
 namespace Tarvex.Bumpora;
@@ -24,6 +25,13 @@ public static class GameLayers
         LayerMask.SetLayerName(Figure, FigureLayerName);
         return true;
     });
+
+    /// <summary>Keeps the driver figures' bones from colliding with the units that carry them.</summary>
+    public static void SetUpCollisions(PhysicsWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.IgnoreLayerCollision(Figure, Input);
+    }
 
     /// <summary>Names the game's layers; later calls do nothing.</summary>
     public static void EnsureRegistered() => _ = Registered.Value;

@@ -11,4 +11,5 @@ namespace Tarvex.Bumpora.Content;
 /// <param name="PlayerCentre">Centre of the human team's formation.</param>
 /// <param name="BotSpawns">Where the computer's units start.</param>
 /// <param name="BotLevels">The computer units' levels, one per spawn point.</param>
-public sealed record RoundDesign(string Name, IReadOnlyList<(Vector2[] Outline, Vector3 Centre)> Pieces, Vector3 PlayerCentre, Vector3[] BotSpawns, int[] BotLevels);
+/// <param name="AnchorCell">The cell whose spawn point lies at <paramref name="PlayerCentre"/>; none centres the whole formation there.</param>
+public sealed record RoundDesign(string Name, IReadOnlyList<(Vector2[] Outline, Vector3 Centre)> Pieces, Vector3 PlayerCentre, Vector3[] BotSpawns, int[] BotLevels, int? AnchorCell = null);

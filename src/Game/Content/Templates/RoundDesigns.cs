@@ -12,13 +12,14 @@ public static class RoundDesigns
 
     public static IReadOnlyList<RoundDesign> All { get; } =
     [
-        new(Tutorial, [(SlabMesh.RegularPolygon(24, 4.2f), Vector3.Zero)], new Vector3(0f, 0f, 1.9f),
-            [new(0f, 0f, -2.2f)], [1]),
-        new("Round1", [(SlabMesh.RegularPolygon(24, 4.6f), Vector3.Zero)], new Vector3(0f, 0f, 2.1f),
+        // The tutorial plays with the first saved unit only, so its cell's spawn point faces the single computer unit.
+        new(Tutorial, [(SlabMesh.RegularPolygon(24, 3.6f), Vector3.Zero)], new Vector3(0f, 0f, 1.6f),
+            [new(0f, 0f, -1.6f)], [1], AnchorCell: 0),
+        new("Round1", [(SlabMesh.RegularPolygon(24, 4.4f), Vector3.Zero)], new Vector3(0f, 0f, 2.1f),
             [new(-1.7f, 0f, -2.3f), new(0f, 0f, -3.1f), new(1.7f, 0f, -2.3f)], [1, Main, 1]),
-        new("Round2", [(SlabMesh.RegularPolygon(6, 5.3f), Vector3.Zero)], new Vector3(0f, 0f, 2.2f),
+        new("Round2", [(SlabMesh.RegularPolygon(6, 5f), Vector3.Zero)], new Vector3(0f, 0f, 2.2f),
             [new(-2.1f, 0f, -2.2f), new(0f, 0f, -3.4f), new(2.1f, 0f, -2.2f), new(0f, 0f, -1.6f)], [2, Main, 1, 1]),
-        new("Round3", [(SlabMesh.RegularPolygon(8, 5.1f, 22.5f), Vector3.Zero)], new Vector3(0f, 0f, 2.2f),
+        new("Round3", [(SlabMesh.RegularPolygon(8, 4.9f, 22.5f), Vector3.Zero)], new Vector3(0f, 0f, 2.2f),
             [new(-2.2f, 0f, -2.4f), new(0f, 0f, -3.5f), new(2.2f, 0f, -2.4f), new(0f, 0f, -1.8f)], [1, Main, 2, 2]),
         new("Round4", [(SlabMesh.CutRectangle(7.2f, 10.8f, 1.5f), Vector3.Zero)], new Vector3(0f, 0f, 3.1f),
             [new(-2.2f, 0f, -2.6f), new(0f, 0f, -4.2f), new(2.2f, 0f, -2.6f), new(-1.1f, 0f, -1.2f), new(1.1f, 0f, -1.2f)], [2, Main, 2, 1, 3]),

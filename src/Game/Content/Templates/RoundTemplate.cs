@@ -59,9 +59,11 @@ public static class RoundTemplate
 
         var spawns = SceneParts.Child(root, "Spawns");
         var players = new Transform[MergeGridHexData.SavedCellCount];
+        var anchor = design.AnchorCell is { } cell ? FormationOffset(cell, FormationWidth, FormationHeight) : Vector3.Zero;
         for (var hexId = 0; hexId < players.Length; hexId++)
         {
-            players[hexId] = SceneParts.Child(spawns, $"PlayerSpawn{hexId}", design.PlayerCentre + FormationOffset(hexId, FormationWidth, FormationHeight)).Transform;
+            var position = design.PlayerCentre + FormationOffset(hexId, FormationWidth, FormationHeight) - anchor;
+            players[hexId] = SceneParts.Child(spawns, $"PlayerSpawn{hexId}", position).Transform;
         }
 
         var bots = new Transform[design.BotSpawns.Length];

@@ -45,8 +45,8 @@ public static class SkinTemplate
         SceneParts.Draw(arrow, Arrow.Value);
         arrow.SetActive(false);
         skin._tutorialArrow = arrow;
-        skin._lowLvlTutorArrowY = 3.2f;
-        skin._highLvlTutorArrowY = 3.9f;
+        skin._lowLvlTutorArrowY = 2.7f;
+        skin._highLvlTutorArrowY = 3.2f;
     }
 
     private static SkinLevel BuildLevel(GameObject skin, int level, bool computer)

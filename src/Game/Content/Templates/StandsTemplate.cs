@@ -76,15 +76,15 @@ public static class StandsTemplate
 
     private static Mesh BuildRow(bool computer)
     {
-        var body = MeshFactory.Capsule(0.16f, 0.5f, 8, 2);
-        var head = MeshFactory.Sphere(0.13f, 8, 6);
+        var body = MeshFactory.Capsule(0.13f, 0.42f, 8, 2);
+        var head = MeshFactory.Sphere(0.11f, 8, 6);
         var parts = new MeshPart[SpectatorsPerRow * 2];
         for (var index = 0; index < SpectatorsPerRow; index++)
         {
             var x = (index - ((SpectatorsPerRow - 1) / 2f)) * (Width / SpectatorsPerRow);
             var shirt = Color.Lerp(Palette.Team(computer), Color.White, index % 3 * 0.18f);
-            parts[index * 2] = MeshPart.At(body, new Vector3(x, 0.25f, 0f), shirt);
-            parts[(index * 2) + 1] = MeshPart.At(head, new Vector3(x, 0.62f, 0f), Palette.SkinTone);
+            parts[index * 2] = MeshPart.At(body, new Vector3(x, 0.21f, 0f), shirt);
+            parts[(index * 2) + 1] = MeshPart.At(head, new Vector3(x, 0.52f, 0f), Palette.SkinTone);
         }
 
         return MeshFactory.Merge(computer ? "CrowdEvil" : "CrowdGood", parts);

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Platform.Rendering;
+using Platform.Scene;
+using Platform.UI;
+using Platform.UI.Sprites;
+using Tarvex.Bumpora.Screens;
+using Tarvex.Gui;
+using Tarvex.Gui.Templates;
+using Tarvex.UI.Tutorial;
+
+namespace Tarvex.Bumpora.Content;
+
+/// <summary>
+/// The lobby window over the 3D grid: money and level at the top with the settings gear and its menu, the buy-unit
+/// and buy-cell buttons with their prices above a wide play button, and the three tutorial hands. Its full-screen root
+/// takes no presses, so the units on the grid can be dragged; only its controls block the pointer.
+/// </summary>
+public static class LobbyScreenTemplate
+{
+    public static Template Create() => WindowTemplate.Create<LobbyScreen>(AnimationType.CrossFade, Build);
+
+    private static void Build(LobbyScreen screen)
+    {
+        var root = screen.GameObject;
+        screen._moneyText = ScreenParts.MoneyPill(root, "Money", new Vector2(0f, 1f), new Vector2(220f, -100f), new Vector2(360f, 110f), 60);
+        screen._levelText = ScreenParts.Caption(root, "Level", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(440f, 110f), ScreenTexts.Level(0), 68);
+
+        screen.settingsButton = ScreenParts.IconButton(root, "Settings", new Vector2(1f, 1f), new Vector2(-100f, -100f), 130f, UiSprites.Gear);
+        var menu = UiElements.Sized(root, "SettingsMenu", new Vector2(1f, 1f), new Vector2(-100f, -390f), new Vector2(160f, 450f));
+        UiElements.Image(menu, ScreenParts.PillColor, UiSprites.RoundedRectangle, raycastTarget: true);
+        screen.soundButton = ScreenParts.IconButton(menu.GameObject, "Sound", new Vector2(0.5f, 1f), new Vector2(0f, -80f), 120f, UiSprites.SpeakerOn);
+        screen.vibrationButton = ScreenParts.IconButton(menu.GameObject, "Vibration", new Vector2(0.5f, 1f), new Vector2(0f, -225f), 120f, UiSprites.VibrationOn);
+        screen.rateUsButton = ScreenParts.IconButton(menu.GameObject, "RateUs", new Vector2(0.5f, 1f), new Vector2(0f, -370f), 120f, UiSprites.Star);
+        menu.GameObject.SetActive(false);
+        screen.settingsMenu = menu.GameObject;
+        screen.enabledSoundSprite = UiSprites.SpeakerOn;
+        screen.disabledSoundSprite = UiSprites.SpeakerOff;
+        screen.enabledVibrationSprite = UiSprites.VibrationOn;
+        screen.disabledVibrationSprite = UiSprites.VibrationOff;
+        screen.devButton = ScreenParts.IconButton(root, "Developer", new Vector2(0f, 1f), new Vector2(100f, -260f), 100f, UiSprites.Gear);
+
+        var buyUnit = ScreenParts.Button<Button>(root, "BuyUnit", Vector2.Zero, new Vector2(270f, 470f), new Vector2(420f, 190f), GuiSprites.ButtonGray, string.Empty, 0);
+        screen._buyUnitButton = buyUnit;
+        screen._buyUnitPlusGo = BuyCaption(buyUnit.GameObject, "UNIT");
+        screen._buyUnitPriceText = ScreenParts.Price(buyUnit.GameObject, 52);
+
+        var buyCell = ScreenParts.Button<Button>(root, "BuyCell", new Vector2(1f, 0f), new Vector2(-270f, 470f), new Vector2(420f, 190f), GuiSprites.ButtonGray, string.Empty, 0);
+        screen._buyHexagonButton = buyCell;
+        screen._buyHexagonPlusGo = BuyCaption(buyCell.GameObject, "CELL");
+        screen._buyHexagonPriceText = ScreenParts.Price(buyCell.GameObject, 52);
+
+        screen._playBtn = ScreenParts.Button<SpecialButton>(root, "Play", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(620f, 200f), GuiSprites.ButtonGreen, "PLAY", 92);
+
+        screen._tutorialHand1 = ScreenParts.Hand(root, "TutorialHand1", Vector2.Zero, new Vector2(380f, 640f));
+        screen._tutorialHand2 = ScreenParts.Hand(root, "TutorialHand2", new Vector2(0.5f, 0.5f), new Vector2(40f, 0f));
+        screen._tutorialHand3 = ScreenParts.Hand(root, "TutorialHand3", new Vector2(0.5f, 0f), new Vector2(200f, 360f));
+    }
+
+    // The upper half of a buy button: a plus icon and what the button buys. The plus shows only while buying is possible.
+    private static GameObject BuyCaption(GameObject button, string what)
+    {
+        var caption = UiElements.Anchored(button, "Caption", new Vector2(0f, 0.5f), Vector2.One, new Vector2(20f, 0f), new Vector2(-20f, -12f));
+        UiElements.Text(caption, what, 58, Color.White);
+        var plus = UiElements.Sized(button, "Plus", new Vector2(0f, 1f), new Vector2(48f, -48f), new Vector2(64f));
+        UiElements.Image(plus, Color.White, UiSprites.Plus);
+        return plus.GameObject;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Platform.Rendering;
+using Platform.Scene;
+using Platform.UI;
+using Platform.UI.Sprites;
+using Tarvex.Bumpora.Screens;
+using Tarvex.Gui;
+using Tarvex.Gui.Templates;
+using Tarvex.UI.Tutorial;
+
+namespace Tarvex.Bumpora.Content;
+
+/// <summary>The win and the fail screen share one layout: a title, the level caption, the reward, the money and the continue button.</summary>
+public static class ResultScreenTemplate
+{
+    public static readonly Color Dim = new(0.05f, 0.06f, 0.18f, 0.62f);
+
+    public static Template CreateWin() => WindowTemplate.Create<WinScreen>(AnimationType.CrossFade, static screen => Build(screen, "LEVEL COMPLETE!", Palette.Gold));
+
+    public static Template CreateFail() => WindowTemplate.Create<FailScreen>(AnimationType.CrossFade, static screen => Build(screen, "LEVEL FAILED", new Color(1f, 0.55f, 0.5f)));
+
+    private static void Build(ResultScreen screen, string title, Color titleColor)
+    {
+        var root = screen.GameObject;
+        UiElements.Image(UiElements.Stretched(root, "Dim"), Dim, raycastTarget: true);
+        screen._moneyText = ScreenParts.MoneyPill(root, "Money", new Vector2(0f, 1f), new Vector2(220f, -100f), new Vector2(360f, 110f), 60);
+        ScreenParts.Caption(root, "Title", new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(1000f, 160f), title, 104, titleColor);
+        screen._levelText = ScreenParts.Caption(root, "Level", new Vector2(0.5f, 0.5f), new Vector2(0f, 270f), new Vector2(600f, 110f), ScreenTexts.Level(0), 70);
+
+        var reward = UiElements.Sized(root, "Reward", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(560f, 190f));
+        UiElements.Image(reward, ScreenParts.PillColor, UiSprites.RoundedRectangle);
+        var coin = UiElements.Anchored(reward.GameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, -60f), new Vector2(160f, 60f));
+        UiElements.Image(coin, Palette.Gold, UiSprites.Coin);
+        var amount = UiElements.Stretched(reward.GameObject, "Amount");
+        amount.OffsetMin = new Vector2(170f, 0f);
+        screen._rewardText = UiElements.Text(amount, "+0", 96, Palette.Gold, TextAnchor.MiddleLeft);
+
+        var button = ScreenParts.Button<SpecialButton>(root, "Continue", new Vector2(0.5f, 0.5f), new Vector2(0f, -300f), new Vector2(600f, 200f), GuiSprites.ButtonGreen, "CONTINUE", 80);
+        screen._continueBtn = button;
+        screen._continueBtnCanvasGroup = button.GameObject.AddComponent<CanvasGroup>();
+    }
+}
