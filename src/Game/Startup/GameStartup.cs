@@ -1,5 +1,5 @@
-using Platform.Physics;
 using Platform.Core;
+using Platform.Physics;
 using Tarvex.Utils;
 
 namespace Tarvex.Bumpora.Startup;

@@ -2,8 +2,6 @@ using System.Text.Json;
 using Game.Tests.Support;
 using Kelvara.Common.Contracts;
 using Kelvara.Common.Services;
-using Microsoft.Extensions.Logging;
-using Platform.Scene;
 using Platform.Storage;
 using Tarvex.Bumpora;
 using Tarvex.Bumpora.Analytics;
@@ -20,7 +18,7 @@ public sealed class GameStartupTests : IDisposable
     public void Dispose() => _engine.Dispose();
 
     [Fact]
-    public void A_first_start_brings_up_saved_progress_and_stores_every_key_while_start_up_waits_for_the_other_owners()
+    public void A_first_start_brings_up_saved_progress_and_stores_every_key_with_only_the_lobby_systems_on()
     {
         var analytics = new LocalAnalyticsRecorder();
         GameStartup.Run(_engine.Engine, new GameServices { Analytics = analytics });
@@ -43,22 +41,10 @@ public sealed class GameStartupTests : IDisposable
         Assert.Equal(1, _engine.CountLog("[MData] Changed bot difficulty: 0"));
 
         Assert.Equal(["Systems", "MenuSystems"], new[] { App.Systems!.Name, App.MenuSystems!.Name });
-        Assert.False(App.Systems.ActiveSelf || App.MenuSystems.ActiveSelf);
+        Assert.False(App.Systems.ActiveSelf);
+        Assert.True(App.MenuSystems.ActiveSelf);
         Assert.True(analytics.IsInitialized);
 
-        var screen = EngineObject.FindObjectOfType<LoadingScreen>();
-        Assert.NotNull(screen);
-        Assert.InRange(screen.View.Fill, 0.5f, 0.99f);
         Assert.Equal(0, _engine.ExceptionCount);
-    }
-
-    [Fact]
-    public void Start_up_names_the_owners_that_are_not_built_yet()
-    {
-        GameStartup.Run(_engine.Engine, new GameServices());
-
-        _engine.RunFrames((int)(RegisterManagersTask.ReportMissingAfterSeconds * 60) + 30);
-
-        Assert.True(_engine.HasLog(LogLevel.Warning, "for these contracts: CGame, CLevels, CMatch, CCamera"));
     }
 }

@@ -2,6 +2,7 @@ using Platform.Logging;
 using Platform.Scene;
 using R3;
 using Tarvex.Bumpora.Configs;
+using Tarvex.Bumpora.Content;
 using Tarvex.Bumpora.Contracts;
 
 namespace Tarvex.Bumpora.Managers;
@@ -44,6 +45,26 @@ public sealed class MConfig : Behaviour
 
     protected override void OnDisable() => _lifetimeDisposables.Clear();
 
+    /// <summary>
+    /// Checks the records against the content they name; when something is missing, every problem is reported and the
+    /// records are left unset, so the game stops at start-up instead of failing frames later.
+    /// </summary>
+    internal void CheckContent(Func<string, Template?> templates)
+    {
+        var problems = ContentCheck.Check(coreConfig!, _objectsConfig!, _levelsConfig!, templates);
+        if (problems.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var problem in problems)
+        {
+            Log.Error($"[MConfig] {problem}");
+        }
+
+        coreConfig = null;
+    }
+
     /// <summary>Gives the manager the shipped records; a file that cannot be used is reported and leaves them unset.</summary>
     internal void LoadShippedRecords()
     {
@@ -55,6 +76,7 @@ public sealed class MConfig : Behaviour
             _cameraConfig = AuthoredData.Load<CameraConfig>(AuthoredData.CameraConfigFile);
             _aiConfig = AuthoredData.Load<AIConfig>(AuthoredData.AIConfigFile);
             collectionPagesConfig = AuthoredData.LoadList<CollectionPageConfig>(AuthoredData.CollectionPagesFile);
+            CheckContent(static name => GameTemplates.TryGet(name, out var template) ? template : null);
         }
         catch (ConfigException exception)
         {

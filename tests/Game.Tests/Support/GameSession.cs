@@ -1,0 +1,153 @@
+using System.Numerics;
+using Kelvara.Common.Contracts;
+using Kelvara.Common.Services;
+using Platform.Input;
+using Platform.Rendering;
+using Platform.Scene;
+using Platform.UI;
+using Tarvex.Bumpora;
+using Tarvex.Bumpora.Contracts;
+using Tarvex.Bumpora.Screens;
+using Tarvex.Bumpora.Simulation.Infos;
+using Tarvex.Bumpora.Simulation.Systems;
+using Tarvex.Bumpora.Startup;
+using Tarvex.Gui;
+using Keys = Tarvex.Bumpora.Managers.MData.PrefsNames;
+using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
+
+namespace Game.Tests.Support;
+
+/// <summary>
+/// The whole game running headless from its real start-up, with saved progress set up beforehand and a pointer that
+/// takes the same path as the mouse.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    /// <summary>Saved progress of a player who has finished the tutorial level: level 0 in the lobby.</summary>
+    public const string ThreeUnits = """[{"unitId":0,"isMain":false,"level":1,"hexId":0},{"unitId":1,"isMain":true,"level":5,"hexId":1},{"unitId":2,"isMain":false,"level":1,"hexId":2}]""";
+
+    private GameSession(GameEngine engine) => Test = engine;
+
+    public GameEngine Test { get; }
+
+    public ScriptedInputBackend Pointer => Test.Engine.GetSubsystem<InputSystem>().Script!;
+
+    public CData Data => Contract<CData>();
+
+    public CGame Game => Contract<CGame>();
+
+    public CMatch Match => Contract<CMatch>();
+
+    public CLevels Levels => Contract<CLevels>();
+
+    public CConfig Config => Contract<CConfig>();
+
+    public Camera MainCamera => Contract<CCamera>().MainCamera.Value!;
+
+    public IGuiManager Gui => Modules.All.Resolve<CGUI>()!.GuiManager.Value!;
+
+    /// <summary>The lobby's player, while the lobby is built.</summary>
+    public PlayerInfo? LobbyPlayer => App.MenuSystems?.GetComponentInChildren<SMergeGrid>()?.PlayerInfo;
+
+    public IReadOnlyList<MergeGridHexInfo> Hexagons => Game.MergeGrid.Value!.Hexagons;
+
+    /// <summary>Starts a first run: nothing saved.</summary>
+    public static GameSession FirstStart(int seed = 1) => Start(seed, static _ => { });
+
+    /// <summary>Starts with the tutorial level behind the player, at <paramref name="level"/> with that money and team.</summary>
+    public static GameSession AfterTutorial(int money = 0, int level = 0, string units = ThreeUnits, bool metaTutorialDone = true, int unlockedCells = 3, int seed = 1) =>
+        Start(seed, preferences =>
+        {
+            preferences.SetInt(Keys.TutorialCore, 1);
+            preferences.SetInt(Keys.TutorialMeta, metaTutorialDone ? 1 : 0);
+            preferences.SetInt(Keys.CurrentLevel, level);
+            preferences.SetInt(Keys.Money, money);
+            preferences.SetString(Keys.Units, units);
+            preferences.SetInt(Keys.UnitsCount, 3);
+            var cells = string.Join(",", Enumerable.Range(0, 10).Select(index => index < unlockedCells ? """{"isUnlocked":true}""" : """{"isUnlocked":false}"""));
+            preferences.SetString(Keys.MergeGridHexs, $"[{cells}]");
+        });
+
+    public T Contract<T>()
+        where T : Contract => App.Common.Resolve<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not registered");
+
+    /// <summary>Runs until the lobby is shown, faded in, with the saved team on its cells.</summary>
+    public void RunUntilLobby() => Test.RunUntil(
+        () => Ready() && IsShown<LobbyScreen>() && !FadeBlocks() && LobbyPlayer is { } player && player.Units.Count == Data.UnitsData.Count,
+        maxFrames: 900);
+
+    /// <summary>Runs until a match has started and the computer's team stands on the platform.</summary>
+    public void RunUntilMatch() => Test.RunUntil(
+        () => Ready() && Match.CurrentState!.CurrentValue == MatchStates.Started && Players().Count(player => player.Units.Count > 0) == 2 && !FadeBlocks(),
+        maxFrames: 900);
+
+    public bool IsShown<T>()
+        where T : GuiControllerBase => Gui.GetStackLast() is T { IsHidden: false } window && window.GameObject.ActiveInHierarchy;
+
+    public List<PlayerInfo> Players() => [.. PlayerInfoList()];
+
+    public PlayerInfo Human() => Players().Single(player => player.PlayerId.Value == 0);
+
+    public PlayerInfo Computer() => Players().Single(player => player.PlayerId.Value == 1);
+
+    /// <summary>Where <paramref name="world"/> appears on the screen, in pixels.</summary>
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var screen = MainCamera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>The middle of a UI element on the screen.</summary>
+    public static Vector2 ScreenOf(Component element)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        element.GameObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        var middle = (corners[0] + corners[2]) * 0.5f;
+        return new Vector2(middle.X, middle.Y);
+    }
+
+    public void Click(Vector2 screen)
+    {
+        Pointer.PointerDown(screen);
+        Test.RunFrames(1);
+        Pointer.PointerUp(screen);
+        Test.RunFrames(1);
+    }
+
+    public void Click(Component element) => Click(ScreenOf(element));
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in steps and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 8)
+    {
+        Pointer.PointerDown(from);
+        Test.RunFrames(1);
+        for (var step = 1; step <= steps; step++)
+        {
+            Pointer.PointerMove(Vector2.Lerp(from, to, step / (float)steps));
+            Test.RunFrames(1);
+        }
+
+        Pointer.PointerUp(to);
+        Test.RunFrames(1);
+    }
+
+    public void RunSeconds(float seconds) => Test.RunFrames((int)MathF.Ceiling(seconds * 60f));
+
+    public void Dispose() => Test.Dispose();
+
+    private static GameSession Start(int seed, Action<Platform.Storage.PreferenceStore> save)
+    {
+        var engine = new GameEngine(seed);
+        save(engine.Preferences);
+        engine.Preferences.Save();
+        GameStartup.Run(engine.Engine, new GameServices());
+        return new GameSession(engine);
+    }
+
+    // Start-up is over once the game flow's contract, registered last, is there.
+    private static bool Ready() => App.Common.Resolve<CGame>() is not null && Modules.All.Resolve<CGUI>()?.GuiManager.Value is not null;
+
+    private bool FadeBlocks() => Tarvex.Gui.Canvases.StaticCanvas.Instance?.FadeCanvasGroup is { } fade && fade.Alpha > 0.01f;
+
+    private static IEnumerable<PlayerInfo> PlayerInfoList() => PlayerInfo.GetAllInfos() ?? [];
+}
