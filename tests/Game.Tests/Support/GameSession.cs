@@ -90,11 +90,40 @@ internal sealed class GameSession : IDisposable
 
     public PlayerInfo Computer() => Players().Single(player => player.PlayerId.Value == 1);
 
+    /// <summary>The camera that turns screen pixels into world points, with the main camera's view.</summary>
+    public Camera InputCamera => Contract<CCamera>().InputCamera.Value!;
+
     /// <summary>Where <paramref name="world"/> appears on the screen, in pixels.</summary>
     public Vector2 ScreenOf(Vector3 world)
     {
-        var screen = MainCamera.WorldToScreenPoint(world);
+        var screen = InputCamera.WorldToScreenPoint(world);
         return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>
+    /// Where to release a unit pressed at <paramref name="press"/> so that it hangs over <paramref name="target"/>: the
+    /// dragged unit keeps its offset from the pointer's world point at its own depth from the camera, at the drag height.
+    /// </summary>
+    public Vector2 ScreenToDropOver(UnitInfo unit, Vector2 press, Vector3 target)
+    {
+        var camera = InputCamera;
+        var start = unit.PhysicsInfo!.Transform.Position;
+        var depth = camera.WorldToScreenPoint(start).Z;
+        var offset = start - camera.ScreenToWorldPoint(new Vector3(press.X, press.Y, depth));
+        var view = camera.View;
+        var forward = view.Forward;
+        var point = new Vector3(target.X - offset.X, 0f, target.Z - offset.Z);
+        var rest = depth - (forward.X * (point.X - view.Position.X)) - (forward.Z * (point.Z - view.Position.Z));
+        point.Y = view.Position.Y + (rest / forward.Y);
+        var screen = camera.WorldToScreenPoint(point);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>Drags <paramref name="unit"/> by its middle and releases it over <paramref name="target"/>.</summary>
+    public void DragUnitOver(UnitInfo unit, Vector3 target)
+    {
+        var press = ScreenOf(unit.PhysicsInfo!.Transform.Position + new Vector3(0f, 0.3f, 0f));
+        Drag(press, ScreenToDropOver(unit, press, target));
     }
 
     /// <summary>The middle of a UI element on the screen.</summary>

@@ -7,6 +7,7 @@ using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.Tasks;
+using Platform.UI.Events;
 using R3;
 using Tarvex.Bumpora.Contracts;
 using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
@@ -58,6 +59,7 @@ public sealed class MCamera : Behaviour
         contract.MainCamera.Value = _mainCamera;
         contract.InputCamera.Value = _inputCamera;
         _lifetimeDisposables.Add(contract.Shake.Subscribe(this, static (_, manager) => manager.Shake()));
+        UseInputCameraForPointer();
         _mainCamPivot = _mainCamera?.Transform.Parent;
         _defaultRot = _mainCamPivot?.Rotation ?? Quaternion.Identity;
         _lifetimeDisposables.Add(App.Common.Register(contract));
@@ -77,6 +79,16 @@ public sealed class MCamera : Behaviour
                 manager.ApplyLobbyViewLater(manager.DisableCancellationToken).Forget();
             }
         }));
+    }
+
+    // Presses reach the units through the input camera: the main camera may draw into a smaller texture, whose pixels
+    // are not the screen's.
+    private void UseInputCameraForPointer()
+    {
+        if (_inputCamera is not null)
+        {
+            Engine.GetSubsystem<EventSystem>().PhysicsRaycaster = new PhysicsPointerRaycaster { Camera = _inputCamera };
+        }
     }
 
     private void ApplyGameView()

@@ -14,13 +14,19 @@ public sealed class PhysicsPointerRaycaster : IPointerRaycaster
 {
     private readonly List<RaycastHit> _hits = [];
 
+    /// <summary>
+    /// The camera whose view the ray goes through; null takes the main camera. A game whose main camera draws into a
+    /// smaller texture points this at a camera of the same view that works in screen pixels.
+    /// </summary>
+    public Camera? Camera { get; set; }
+
     /// <summary>Layers the ray can hit, on top of the camera's culling mask.</summary>
     public int LayerMask { get; set; } = Physics.Physics.DefaultRaycastLayers;
 
     /// <inheritdoc/>
     public GameObject? Raycast(Vector2 screenPosition)
     {
-        if (Camera.Main is not { } camera)
+        if ((Camera is { IsDestroyed: false } own ? own : Camera.Main) is not { } camera)
         {
             return null;
         }
