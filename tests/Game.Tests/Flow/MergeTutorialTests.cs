@@ -1,0 +1,70 @@
+using Game.Tests.Support;
+using Tarvex.Bumpora.Screens;
+
+namespace Game.Tests.Flow;
+
+/// <summary>The lobby's merge tutorial on the first visit after the tutorial level.</summary>
+public sealed class MergeTutorialTests
+{
+    private const string TwoUnits = """[{"unitId":0,"isMain":false,"level":1,"hexId":0},{"unitId":1,"isMain":true,"level":5,"hexId":1}]""";
+
+    [Fact]
+    public void With_two_units_the_hands_lead_from_buying_to_merging_to_play()
+    {
+        using var game = GameSession.AfterTutorial(money: 500, units: TwoUnits, metaTutorialDone: false);
+        game.RunUntilLobby();
+        game.Test.RunFrames(3);
+        var lobby = (LobbyScreen)game.Gui.GetStackLast()!;
+        Assert.Equal((true, false, false), Hands(lobby));
+        Assert.False(lobby._playBtn!.GameObject.ActiveSelf);
+        Assert.False(lobby.settingsButton!.GameObject.ActiveSelf);
+        Assert.True(game.Game.CanBuyMergeGridHex.Value);
+        Assert.False(lobby._buyHexagonButton!.Interactable);
+
+        game.Click(lobby._buyUnitButton!);
+        Assert.Equal((false, true, false), Hands(lobby));
+
+        // Hand 2 stands at the first unit's height on the screen, moved by the configured offset.
+        var first = game.LobbyPlayer!.Units[0].PhysicsInfo!.Transform.Position;
+        var canvasHeight = Tarvex.Gui.Canvases.StaticCanvas.Instance!.CanvasRect.Height;
+        var viewport = game.MainCamera.WorldToViewportPoint(first);
+        Assert.Equal((viewport.Y * canvasHeight) - (canvasHeight * 0.5f) + game.Config.Core.tutorialHandStartOffset.Y, lobby._tutorialHand2!.AnchoredPosition.Y, 0);
+
+        var bought = game.LobbyPlayer.Units.Single(unit => unit.UnitId == game.Data.UnlockedUnitsCount.Value - 1);
+        var equal = game.LobbyPlayer.Units.Single(unit => unit.UnitId == 0);
+        game.DragUnitOver(bought, equal.PhysicsInfo!.Transform.Position);
+
+        Assert.Equal((false, false, true), Hands(lobby));
+        Assert.True(lobby._playBtn.GameObject.ActiveSelf);
+        Assert.True(lobby.settingsButton.GameObject.ActiveSelf);
+        Assert.True(game.Data.TutorialMetaCompleted.Value);
+
+        game.Click(lobby._playBtn);
+        Assert.Equal((false, false, false), Hands(lobby));
+        game.Test.RunUntil(() => game.Levels.CurrentSubLevel!.CurrentValue is not null, maxFrames: 200);
+        Assert.Equal(0, game.Test.ExceptionCount);
+    }
+
+    [Fact]
+    public void With_three_units_hand_2_shows_at_once_and_a_finished_tutorial_shows_no_hand()
+    {
+        using (var game = GameSession.AfterTutorial(money: 0, metaTutorialDone: false))
+        {
+            game.RunUntilLobby();
+            game.Test.RunFrames(3);
+            Assert.Equal((false, true, false), Hands((LobbyScreen)game.Gui.GetStackLast()!));
+        }
+
+        using (var game = GameSession.AfterTutorial(money: 0))
+        {
+            game.RunUntilLobby();
+            game.Test.RunFrames(3);
+            var lobby = (LobbyScreen)game.Gui.GetStackLast()!;
+            Assert.Equal((false, false, false), Hands(lobby));
+            Assert.True(lobby._playBtn!.GameObject.ActiveSelf);
+        }
+    }
+
+    private static (bool, bool, bool) Hands(LobbyScreen lobby) =>
+        (lobby._tutorialHand1!.GameObject.ActiveSelf, lobby._tutorialHand2!.GameObject.ActiveSelf, lobby._tutorialHand3!.GameObject.ActiveSelf);
+}
