@@ -31,6 +31,7 @@ public static class GameLayers
     {
         ArgumentNullException.ThrowIfNull(world);
         world.IgnoreLayerCollision(Figure, Input);
+        world.IgnoreLayerCollision(Figure, UnitAI);
     }
 
     /// <summary>Names the game's layers; later calls do nothing.</summary>

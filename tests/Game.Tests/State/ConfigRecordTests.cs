@@ -32,7 +32,8 @@ public sealed class ConfigRecordTests
 
         Assert.Equal(5, core.MaxUnitLevel);
         Assert.Equal(new Color(0x3F / 255f, 0xA9 / 255f, 0xF5 / 255f), core.ringPlayerColor.Min);
-        Assert.True(core.rayLayerMaskForLine.Contains(LayerMask.NameToLayer(AppTypes.Constants.PlatformLayer)));
+        Assert.True(core.rayLayerMaskForLine.Contains(LayerMask.NameToLayer(AppTypes.Constants.UnitAILayer)));
+        Assert.True(ai.checkLayer.Contains(LayerMask.NameToLayer(AppTypes.Constants.InputLayer)));
         Assert.NotEmpty(ai.botDifficulties!);
         Assert.NotEmpty(levels.levelsList!);
         Assert.Equal(2, pages.Count);
@@ -72,7 +73,7 @@ public sealed class ConfigRecordTests
         var core = AuthoredData.ReadText(AuthoredData.CoreConfigFile)
             .Replace("\"mass\": 1.3", "\"mass\": -1", StringComparison.Ordinal)
             .Replace("\"hexPrices\": [0, 0, 0, 50", "\"hexPrices\": [0, 0, -5, 50", StringComparison.Ordinal)
-            .Replace("\"rayLayerMaskForLine\": [\"Default\", \"Platform\"]", "\"rayLayerMaskForLine\": [\"Default\", \"Platfrom\"]", StringComparison.Ordinal);
+            .Replace("\"rayLayerMaskForLine\": [\"UnitAI\"]", "\"rayLayerMaskForLine\": [\"Default\", \"Platfrom\"]", StringComparison.Ordinal);
 
         var layerFailure = Assert.Throws<ConfigException>(() => ConfigReader.Parse<CoreConfig>("CoreConfig.json", core));
         Assert.StartsWith("CoreConfig.json: rayLayerMaskForLine: there is no layer called 'Platfrom' (line ", layerFailure.Problems[0], StringComparison.Ordinal);

@@ -10,20 +10,24 @@ using Tarvex.Bumpora.Simulation.Infos;
 namespace Tarvex.Bumpora.Content;
 
 /// <summary>
-/// The unit: a rigid body with the unit's sphere collider (sized by the skin for each level) and the unit's infos on
-/// its root, and below it the skin holder, the aiming line, the effects, the trail and the upgrade message.
+/// The unit: a rigid body with the unit's infos on its root, and below it the skin holder with the unit's sphere
+/// collider (sized by the skin for each level), the aiming line, the effects, the trail and the upgrade message.
 /// </summary>
 /// <remarks>
-/// Tags and layers, which the merge drop test, the pointer and the aiming probes rely on:
+/// Tags and layers, which the merge drop test, the pointer, the computer's target search and the aiming probes rely on:
 /// <list type="bullet">
-/// <item>The root is tagged "Unit" (the physics system tells units from other bodies by it) and lies on layer "Input",
-/// so a unit is hit by the merge drop ray like a busy cell. Its sphere collider is the skin collider, the only collider
-/// of the unit on "Input": the drop test disables it and would otherwise find the dragged unit under itself.</item>
-/// <item>Everything below the root stays on "Default"; the computer's skin moves the skin holder to "UnitAI". The
-/// driver's bone colliders are on <see cref="GameLayers.Figure"/>, which does not collide with "Input", so a limp
-/// driver never pushes its own unit.</item>
-/// <item>The aiming line's probe (<c>rayLayerMaskForLine</c>, shipped as "Default" and "Platform") and the computer's
-/// (<c>botRayLayerMaskForLine</c>) see the platform and scene props but no unit: units are on "Input".</item>
+/// <item>The root is tagged "Unit" (the physics system tells units from other bodies by it). It has no collider of
+/// its own: the sphere collider sits on the skin holder and joins the root's body.</item>
+/// <item>The skin holder lies on layer "Input", so a human unit is hit by the merge drop ray like a busy cell, and its
+/// sphere is the skin collider, the only collider of the unit on "Input": the drop test disables it and would
+/// otherwise find the dragged unit under itself. The computer's skin moves its unit's skin holder to "UnitAI".</item>
+/// <item>So in a match the human team's colliders are on "Input" and the computer's on "UnitAI": the computer's
+/// target search (<c>checkLayer</c>, shipped as "Input") sees only the human team, the human's aiming line
+/// (<c>rayLayerMaskForLine</c>, "UnitAI") stops at the first computer unit, and the computer's
+/// (<c>botRayLayerMaskForLine</c>, "Input") at the first human unit; neither finds its own team.</item>
+/// <item>Everything else of the unit stays on "Default". The driver's bone colliders are on
+/// <see cref="GameLayers.Figure"/>, which collides with neither "Input" nor "UnitAI", so a limp driver never pushes its
+/// own unit.</item>
 /// </list>
 /// </remarks>
 public static class UnitTemplate
@@ -40,20 +44,21 @@ public static class UnitTemplate
     private static void Build(GameObject root)
     {
         root.Tag = AppTypes.Constants.UnitTag;
-        root.Layer = GameLayers.Input;
         var body = root.AddComponent<Rigidbody>();
         body.Constraints = RigidbodyConstraints.FreezeRotation;
         body.CollisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
-        var collider = root.AddComponent<SphereCollider>();
-        collider.Radius = CarParts.ColliderRadius(1);
-        collider.Center = new Vector3(0f, collider.Radius, 0f);
         root.AddComponent<UnitInfo>();
         root.AddComponent<UnitPhysicsInfo>();
         var view = root.AddComponent<UnitViewInfo>();
         root.AddComponent<UnitControllerInfo>();
         root.AddComponent<UnitMergeInfo>();
 
-        view._viewHolder = SceneParts.Child(root, ViewHolderName).Transform;
+        var holder = SceneParts.Child(root, ViewHolderName);
+        holder.Layer = GameLayers.Input;
+        var collider = holder.AddComponent<SphereCollider>();
+        collider.Radius = CarParts.ColliderRadius(1);
+        collider.Center = new Vector3(0f, collider.Radius, 0f);
+        view._viewHolder = holder.Transform;
         view._lineRenderer = AimLine(root);
         view._lvlUpFx = Burst(root, "LvlUpFx", Palette.Gold, count: 28, speed: 3.5f, size: 0.14f, gravity: 0.6f);
         view._hitFx = Burst(root, "HitFx", new Color(1f, 0.95f, 0.7f), count: 14, speed: 5f, size: 0.1f, gravity: 1f);
