@@ -10,9 +10,10 @@ internal static class WindowCapture
     /// <summary>
     /// Builds the scene with <paramref name="build"/> in a fresh windowed engine, runs <paramref name="frames"/> frames
     /// at <paramref name="width"/>×<paramref name="height"/> and returns the capture of the last; a copy named
-    /// <paramref name="name"/> is kept when BUMPORA_SCREENSHOT_DIR is set.
+    /// <paramref name="name"/> is kept when BUMPORA_SCREENSHOT_DIR is set. <paramref name="inspect"/> runs on the main
+    /// thread after the last frame, while the scene is still there.
     /// </summary>
-    public static Screenshot Run(string name, int width, int height, int frames, Action build, Action<DesktopWindow>? opened = null)
+    public static Screenshot Run(string name, int width, int height, int frames, Action build, Action<DesktopWindow>? opened = null, Action? inspect = null)
     {
         var path = Path.Combine(Path.GetTempPath(), $"bumpora-window-{Guid.NewGuid():N}.png");
         using (var engine = new Engine(new EngineOptions { Headless = false, ScreenWidth = width, ScreenHeight = height }))
@@ -35,6 +36,13 @@ internal static class WindowCapture
                 },
                 opened);
             Assert.Equal(frames, ran);
+            if (inspect is not null)
+            {
+                using (engine.MainThreadContext.Enter())
+                {
+                    inspect();
+                }
+            }
         }
 
         Screenshot.KeepForInspection(path, name);

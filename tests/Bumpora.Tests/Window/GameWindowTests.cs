@@ -1,0 +1,120 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging.Abstractions;
+using Platform.Core;
+using Platform.Storage;
+using Tarvex.Bumpora;
+using Tarvex.Bumpora.Contracts;
+using Tarvex.Bumpora.Simulation.Infos;
+using Tarvex.Bumpora.Startup;
+using Keys = Tarvex.Bumpora.Managers.MData.PrefsNames;
+
+namespace Bumpora.Tests.Window;
+
+/// <summary>The game itself in the window: the lobby's grid and team, and the first round, where the camera math puts them.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class GameWindowTests(VirtualDisplay display) : IDisposable
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    // The lobby and the tutorial round are still states: once reached, nothing changes until the player acts. The
+    // window paces frames at the quality's 30 per second, so this many frames give at least 4 s of game time.
+    private const int Frames = 130;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("bumpora-game-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void The_lobby_shows_free_cells_the_stage_under_locked_ones_and_the_team_in_its_colour_where_the_camera_puts_them()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var probes = new List<(string What, Vector3 World)>();
+        using var shot = WindowCapture.Run("game-lobby.png", Width, Height, Frames, () => StartGame(afterTutorial: true), inspect: () =>
+        {
+            var grid = App.Common.Resolve<CGame>()!.MergeGrid.Value!.Hexagons;
+            probes.Add(("free cell", grid[4].Transform.Position));
+            probes.Add(("locked cell", grid[8].Transform.Position));
+            var main = HumanPlayer().Units.Single(unit => unit.IsMainUnit.Value);
+            probes.Add(("main unit", CarBodyFront(main)));
+            ToScreen(probes);
+        });
+
+        var free = Probe(shot, probes[0]);
+        Assert.True(Brightness(free) > 0.75f && free.B >= free.R, $"The free cell shows {free}, not its light tile.");
+        var locked = Probe(shot, probes[1]);
+        Assert.True(free.B - free.R < 30, $"The free cell shows {free}, not its white tile.");
+        Assert.True(locked.B > locked.R + 60, $"The locked cell's place shows {locked}, not the blue stage.");
+        var unit = Probe(shot, probes[2]);
+        Assert.True(unit.B > unit.R + 60, $"The main unit shows {unit}, not the player's blue.");
+    }
+
+    [SkippableFact]
+    public void The_first_round_shows_the_platform_the_player_s_blue_unit_and_the_computer_s_red_one()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var probes = new List<(string What, Vector3 World)>();
+        using var shot = WindowCapture.Run("game-first-round.png", Width, Height, Frames, () => StartGame(afterTutorial: false), inspect: () =>
+        {
+            var round = App.Common.Resolve<CLevels>()!.CurrentSubLevel!.CurrentValue!;
+            probes.Add(("platform", round.TableTransform!.Position + new Vector3(0f, 0f, 0.5f)));
+            foreach (var player in (PlayerInfo[])[HumanPlayer(), round.GameObject.GetComponentInChildren<PlayerInfo>()!])
+            {
+                probes.Add((player.PlayerId.Value == 0 ? "human unit" : "computer unit", CarBodyFront(player.Units[0])));
+            }
+
+            ToScreen(probes);
+        });
+
+        var platform = Probe(shot, probes[0]);
+        Assert.True(Brightness(platform) > 0.8f && platform.R >= platform.B, $"The platform shows {platform}, not its warm light top.");
+        var human = Probe(shot, probes[1]);
+        Assert.True(human.B > human.R + 60, $"The human unit shows {human}, not blue.");
+        var computer = Probe(shot, probes[2]);
+        Assert.True(computer.R > computer.B + 60, $"The computer unit shows {computer}, not red.");
+    }
+
+    private void StartGame(bool afterTutorial)
+    {
+        var engine = Engine.Current;
+        var preferences = new PreferenceStore(_folder, NullLogger.Instance);
+        if (afterTutorial)
+        {
+            preferences.SetInt(Keys.TutorialCore, 1);
+            preferences.SetInt(Keys.TutorialMeta, 1);
+            preferences.SetInt(Keys.CurrentLevel, 0);
+            var cells = string.Join(",", Enumerable.Range(0, 10).Select(index => index < 5 ? """{"isUnlocked":true}""" : """{"isUnlocked":false}"""));
+            preferences.SetString(Keys.MergeGridHexs, $"[{cells}]");
+        }
+
+        preferences.Save();
+        engine.UsePreferences(preferences);
+        GameStartup.Run(engine, new GameServices());
+    }
+
+    // The top of the car's body in front of the seat, in the team colour whichever way the unit faces.
+    private static Vector3 CarBodyFront(UnitInfo unit) =>
+        unit.ViewInfo!.Skin.Value!.CurrentSkinLevel!.CarGo!.Transform.TransformPoint(new Vector3(0f, 0.3f, -0.28f));
+
+    private static PlayerInfo HumanPlayer() => App.Common.Resolve<CGame>()!.PlayersHolder.Value!.GameObject.GetComponentInChildren<PlayerInfo>()!;
+
+    // Probes are taken in screen pixels through the input camera, which shares the main camera's view.
+    private static void ToScreen(List<(string What, Vector3 World)> probes)
+    {
+        var camera = App.Common.Resolve<CCamera>()!.InputCamera.Value!;
+        for (var index = 0; index < probes.Count; index++)
+        {
+            var screen = camera.WorldToScreenPoint(probes[index].World);
+            probes[index] = (probes[index].What, new Vector3(screen.X, screen.Y, 0f));
+        }
+    }
+
+    private static Raylib_cs.Color Probe(Screenshot shot, (string What, Vector3 Screen) probe)
+    {
+        Assert.InRange(probe.Screen.X, 0f, Width - 1f);
+        Assert.InRange(probe.Screen.Y, 0f, Height - 1f);
+        return shot.At(new Vector2(probe.Screen.X, probe.Screen.Y));
+    }
+
+    private static float Brightness(Raylib_cs.Color colour) => (colour.R + colour.G + colour.B) / (3f * 255f);
+}
