@@ -48,6 +48,23 @@ public abstract class WindowFrameBenchmark
     {
     }
 
+    /// <summary>Runs window frames until <paramref name="condition"/> holds, for a scene that must reach a state before it is measured.</summary>
+    /// <exception cref="InvalidOperationException">It did not hold within <paramref name="maxFrames"/> frames.</exception>
+    protected void RunFramesUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var frame = 0; frame < maxFrames; frame++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            _window.RunFrame();
+        }
+
+        throw new InvalidOperationException($"The scene did not reach its state within {maxFrames} frames.");
+    }
+
     /// <summary>Removes what the scene left outside the engine, after the engine is gone.</summary>
     protected virtual void CleanUpScene()
     {
