@@ -11,19 +11,19 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [SkippableFact]
-    public void A_window_run_captures_the_drawn_loading_screen_at_the_requested_frame()
+    public void A_window_run_captures_the_drawn_game_at_the_requested_frame()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
         var path = Path.Combine(_folder, "shot.png");
         var report = Path.Combine(_folder, "r.json");
 
         var (exit, output) = GameProcess.Run(
-            "--frames", "90", "--screenshot", path, "--at-frame", "60", "--report", report, "--data-dir", Path.Combine(_folder, "data"));
+            "--frames", "160", "--screenshot", path, "--at-frame", "150", "--report", report, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exit == 0, output);
         using (var json = JsonDocument.Parse(File.ReadAllText(report)))
         {
-            Assert.Equal(90, json.RootElement.GetProperty("frames").GetInt32());
+            Assert.Equal(160, json.RootElement.GetProperty("frames").GetInt32());
             Assert.Equal(0, json.RootElement.GetProperty("unhandledExceptions").GetInt32());
         }
 

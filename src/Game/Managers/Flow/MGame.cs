@@ -90,25 +90,24 @@ public sealed class MGame : Behaviour
     {
         _mergeGridHexToUnlock = null;
         _freeMergeGridHex = null;
-        var gui = RequireGuiManager();
-        gui.CloseAll();
-        _gui!.DoFadeIn.Execute((FadeDuration, null));
-        await Wait.Seconds(1f, cancellation);
-        App.MenuSystems?.SetActive(false);
-        _gui.DoFadeOut.Execute((FadeDuration, null));
-        App.Systems?.SetActive(true);
+        await SwitchSystems(App.MenuSystems, App.Systems, cancellation);
     }
 
     private async Task OpenLobby(CancellationToken cancellation)
     {
-        var gui = RequireGuiManager();
-        gui.CloseAll();
+        await SwitchSystems(App.Systems, App.MenuSystems, cancellation);
+        BindAndOpenUILobby(RequireGuiManager());
+    }
+
+    // Behind a fade: the open windows close, one system group goes off while the screen is dark, the other comes on.
+    private async Task SwitchSystems(GameObject? off, GameObject? on, CancellationToken cancellation)
+    {
+        RequireGuiManager().CloseAll();
         _gui!.DoFadeIn.Execute((FadeDuration, null));
         await Wait.Seconds(1f, cancellation);
-        App.Systems?.SetActive(false);
+        off?.SetActive(false);
         _gui.DoFadeOut.Execute((FadeDuration, null));
-        App.MenuSystems?.SetActive(true);
-        BindAndOpenUILobby(gui);
+        on?.SetActive(true);
     }
 
     private void BindAndOpenUILobby(IGuiManager gui)

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Kelvara.Common.InfoSystem;
-using Platform.UI.Events;
 using R3;
 
 namespace Tarvex.Bumpora.Simulation.Infos;
@@ -9,14 +7,8 @@ namespace Tarvex.Bumpora.Simulation.Infos;
 /// The lobby's handle on a unit: it turns the pointer's drags on the unit into commands with the screen position and
 /// keeps what the merge needs between the drag's begin and end. Destroying its object destroys the unit.
 /// </summary>
-public class UnitMergeInfo : BaseInfo<UnitMergeInfo>, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class UnitMergeInfo : DragAdapterInfo<UnitMergeInfo>
 {
-    public ReactiveCommand<Vector2> OnBeginDragRx { get; } = new();
-
-    public ReactiveCommand<Vector2> OnDragRx { get; } = new();
-
-    public ReactiveCommand<Vector2> OnEndDragRx { get; } = new();
-
     /// <summary>Declared for the record's users; nothing raises it.</summary>
     public ReactiveCommand OnMerged { get; } = new();
 
@@ -30,10 +22,4 @@ public class UnitMergeInfo : BaseInfo<UnitMergeInfo>, IBeginDragHandler, IDragHa
 
     /// <summary>The unit's depth from the input camera at the drag's start.</summary>
     public float ScreenPosZOnBeginDrag { get; set; }
-
-    public void OnBeginDrag(PointerEventData eventData) => OnBeginDragRx.Execute(eventData.Position);
-
-    public void OnDrag(PointerEventData eventData) => OnDragRx.Execute(eventData.Position);
-
-    public void OnEndDrag(PointerEventData eventData) => OnEndDragRx.Execute(eventData.Position);
 }
