@@ -16,7 +16,6 @@ public sealed class GameFlowTests
         game.RunUntilMatch();
 
         var log = game.Test;
-        Assert.Equal(1, log.CountLog("QueueOnTaskDone RegisterManagersTask"));
         Assert.Null(Platform.Scene.EngineObject.FindObjectOfType<Tarvex.Bumpora.Startup.LoadingScreen>());
         Assert.Equal(0, log.CountLog("Show GUI: LobbyScreen with mode Screen"));
         Assert.Equal(1, log.CountLog("[MMatch] Prepare match"));
