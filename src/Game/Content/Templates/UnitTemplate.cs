@@ -37,6 +37,8 @@ public static class UnitTemplate
     /// <summary>Name of the object the skin is created under.</summary>
     public const string ViewHolderName = AppTypes.Constants.SkinHolder;
 
+    private const float MessageSize = 0.9f;
+
     private static readonly Lazy<Sprite> UpgradeArrow = new(PaintUpgradeArrow);
 
     public static Template Create() => new(Name, Build);
@@ -60,7 +62,7 @@ public static class UnitTemplate
         collider.Center = new Vector3(0f, collider.Radius, 0f);
         view._viewHolder = holder.Transform;
         view._lineRenderer = AimLine(root);
-        view._lvlUpFx = Burst(root, "LvlUpFx", Palette.Gold, count: 28, speed: 3.5f, size: 0.14f, gravity: 0.6f);
+        view._lvlUpFx = Burst(root, "LvlUpFx", Palette.Gold, count: 44, speed: 3.2f, size: 0.26f, gravity: 0.5f);
         view._hitFx = Burst(root, "HitFx", new Color(1f, 0.95f, 0.7f), count: 14, speed: 5f, size: 0.1f, gravity: 1f);
         view._deadFx = Burst(root, "DeadFx", new Color(0.85f, 0.85f, 0.9f), count: 22, speed: 2.2f, size: 0.3f, gravity: -0.1f);
         view._ringFx = Ring(root);
@@ -130,16 +132,18 @@ public static class UnitTemplate
         return holder;
     }
 
+    // A world-space canvas of one unit per world unit over the unit; the message picture rises from its middle.
     private static UpgradeMessage UpgradeMessageOver(GameObject root)
     {
-        var holder = SceneParts.Child(root, "UpgradeCanvas", new Vector3(0f, 1.3f, 0f));
+        var holder = SceneParts.Child(root, "UpgradeCanvas");
         var rect = holder.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(100f, 100f);
-        holder.Transform.LocalScale = new Vector3(0.01f);
+        rect.SizeDelta = new Vector2(MessageSize, MessageSize);
         holder.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
+
+        // The canvas's rectangle places it; set the height once it has one.
+        holder.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
         var message = SceneParts.Child(holder, nameof(UpgradeMessage));
-        var messageRect = message.AddComponent<RectTransform>();
-        messageRect.SizeDelta = new Vector2(100f, 100f);
+        message.AddComponent<RectTransform>().SizeDelta = new Vector2(MessageSize, MessageSize);
         var image = message.AddComponent<Image>();
         image.Sprite = UpgradeArrow.Value;
         image.Color = Palette.Gold.WithAlpha(0f);
@@ -149,7 +153,7 @@ public static class UnitTemplate
 
     private static Sprite PaintUpgradeArrow()
     {
-        Vector2[] arrow = [new(0f, 0.9f), new(0.75f, 0.1f), new(0.3f, 0.1f), new(0.3f, -0.85f), new(-0.3f, -0.85f), new(-0.3f, 0.1f), new(-0.75f, 0.1f)];
+        Vector2[] arrow = [new(0f, 0.9f), new(-0.75f, 0.1f), new(-0.3f, 0.1f), new(-0.3f, -0.85f), new(0.3f, -0.85f), new(0.3f, 0.1f), new(0.75f, 0.1f)];
         return new SpritePainter(64).Paint(q => Sdf.Polygon(q, arrow) - 0.03f).ToSprite("UpgradeArrow");
     }
 }
