@@ -73,6 +73,7 @@ public sealed class UnitLookTests
         Assert.True(view.LvlUpFx!.IsPlaying);
         Assert.True(view.UpgradeMessage!.GameObject.GetComponentInParent<Canvas>()!.Enabled);
         Assert.Equal(core.upgradeMsgMenuEulerAngles.X, Normalised(view.UpgradeMessage.Transform.EulerAngles.X), 2);
+        Assert.True(view.UpgradeMessage.Transform.Position.Y > target.PhysicsInfo.Transform.Position.Y + 1f, "The message is not over the unit.");
         Assert.Equal(new Vector3(core.ringUnitMaxScale), view.RingFx!.Transform.LocalScale);
         Assert.Equal(core.unitLevels![3].mass, target.PhysicsInfo.Rb!.Mass);
 
