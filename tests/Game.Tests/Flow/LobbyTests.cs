@@ -54,20 +54,23 @@ public sealed class LobbyTests
         Assert.Equal(150 - price >= game.Game.UnitPriceToUnlock.Value, game.Game.CanBuyUnit.Value);
     }
 
-    public static TheoryData<string, int, int, string> Drops => new()
+    public static TheoryData<string, int, int, bool, string> Drops => new()
     {
-        // unit dragged, target cell, expected: the dragged unit's cell afterwards (-1: merged away), saved team
-        { "a level-1 unit onto the other level-1 unit merges them", 0, 2, "merged" },
-        { "a level-1 unit onto a free unlocked cell moves it there", 0, 4, "moved" },
-        { "a level-1 unit onto the level-2 unit flies back", 0, 3, "returned" },
-        { "a level-1 unit onto a locked cell flies back", 0, 8, "returned" },
-        { "a level-1 unit onto its own cell flies back", 0, 0, "returned" },
-        { "the main unit cannot be picked up", 1, 4, "not dragged" },
+        // what, the dragged unit's cell, the cell it is dropped over, over the cell's edge (beside its unit), outcome
+        { "a level-1 unit onto the other level-1 unit merges them", 0, 2, false, "merged" },
+        { "a level-1 unit onto the edge of the other level-1 unit's cell merges them", 0, 2, true, "merged" },
+        { "a level-1 unit onto a free unlocked cell moves it there", 0, 4, false, "moved" },
+        { "a level-1 unit onto the level-2 unit flies back", 0, 3, false, "returned" },
+        { "a level-1 unit onto the edge of the level-2 unit's cell flies back", 0, 3, true, "returned" },
+        { "a level-1 unit onto a locked cell flies back", 0, 8, false, "returned" },
+        { "a level-1 unit onto its own cell flies back", 0, 0, false, "returned" },
+        { "a level-1 unit onto the edge of its own cell flies back", 0, 0, true, "returned" },
+        { "the main unit cannot be picked up", 1, 4, false, "not dragged" },
     };
 
     [Theory]
     [MemberData(nameof(Drops))]
-    public void A_dragged_unit_merges_moves_or_flies_back_and_the_saved_team_follows(string what, int hexId, int targetHexId, string outcome)
+    public void A_dragged_unit_merges_moves_or_flies_back_and_the_saved_team_follows(string what, int hexId, int targetHexId, bool edge, string outcome)
     {
         using var game = GameSession.AfterTutorial(units: FourUnits, unlockedCells: 5);
         var recorder = new LocalAnalyticsRecorder();
@@ -78,7 +81,9 @@ public sealed class LobbyTests
         var start = dragged.PhysicsInfo!.Transform.Position;
         var before = game.Data.UnitsData.Select(record => (record.unitId, record.level, record.hexId)).ToList();
 
-        game.DragUnitOver(dragged, game.Hexagons[targetHexId].Transform.Position);
+        // A cell's corners point along z; 0.45 from its middle lies on the cell but beside a level-1 unit on it.
+        var over = game.Hexagons[targetHexId].Transform.Position + (edge ? new Vector3(0f, 0f, 0.45f) : Vector3.Zero);
+        game.DragUnitOver(dragged, over);
         game.Test.RunFrames(3);
 
         var saved = game.Data.UnitsData.Select(record => (record.unitId, record.level, record.hexId)).ToList();
@@ -98,6 +103,7 @@ public sealed class LobbyTests
                 Assert.Equal(game.Hexagons[targetHexId].Transform.Position.X, dragged.PhysicsInfo.Transform.Position.X, 3);
                 Assert.Equal([(0, 1, targetHexId), (1, 5, 1), (2, 1, 2), (3, 2, 3)], saved);
                 Assert.Equal((false, true), (game.Hexagons[hexId].IsBusy.Value, game.Hexagons[targetHexId].IsBusy.Value));
+                Assert.Contains($"\"unitId\":0,\"isMain\":false,\"level\":1,\"hexId\":{targetHexId}", game.Test.Preferences.GetString(Tarvex.Bumpora.Managers.MData.PrefsNames.Units), StringComparison.Ordinal);
                 break;
             default:
                 Assert.False(dragged.IsDestroyed, what);
@@ -138,10 +144,37 @@ public sealed class LobbyTests
         var info = dragged.MergeInfo!;
         Assert.True(dragged.PhysicsInfo.Rb!.IsKinematic);
         Assert.Equal(game.Config.Core.mergeOnDragPosY + info.OffsetOnBeginDrag.Y, dragged.PhysicsInfo.Transform.Position.Y, 3);
+        Assert.True(dragged.ViewInfo!.Skin.Value!.Collider!.IsTrigger);
         Assert.True(game.Hexagons[2].SelectedFx!.ActiveSelf);
         Assert.False(game.Hexagons[3].SelectedFx!.ActiveSelf);
         game.Pointer.PointerUp(to);
         game.Test.RunFrames(1);
+    }
+
+    [Fact]
+    public void A_unit_at_the_top_level_moves_but_never_lights_cells_or_merges()
+    {
+        const string TopLevels = """[{"unitId":0,"isMain":false,"level":5,"hexId":0},{"unitId":1,"isMain":true,"level":5,"hexId":1},{"unitId":2,"isMain":false,"level":5,"hexId":2}]""";
+        using var game = GameSession.AfterTutorial(units: TopLevels, unlockedCells: 5);
+        game.RunUntilLobby();
+        var dragged = game.LobbyPlayer!.Units.Single(unit => unit.UnitId == 0);
+        var other = game.LobbyPlayer.Units.Single(unit => unit.UnitId == 2);
+        var press = game.ScreenOf(dragged.PhysicsInfo!.Transform.Position + new Vector3(0f, 0.3f, 0f));
+
+        game.Pointer.PointerDown(press);
+        game.Test.RunFrames(1);
+        game.Pointer.PointerMove(press + new Vector2(40f, 40f));
+        game.Test.RunFrames(1);
+        Assert.All(game.Hexagons, cell => Assert.False(cell.SelectedFx!.ActiveSelf));
+        game.Pointer.PointerMove(game.ScreenToDropOver(dragged, press, other.PhysicsInfo!.Transform.Position));
+        game.Test.RunFrames(1);
+        game.Pointer.PointerUp(game.ScreenToDropOver(dragged, press, other.PhysicsInfo.Transform.Position));
+        game.Test.RunFrames(3);
+        Assert.False(dragged.IsDestroyed);
+        Assert.Equal((5, 0), (other.Level.Value, dragged.MergeInfo!.CurrentHexId.Value));
+
+        game.DragUnitOver(dragged, game.Hexagons[4].Transform.Position);
+        Assert.Equal(4, dragged.MergeInfo.CurrentHexId.Value);
     }
 
     [Fact]

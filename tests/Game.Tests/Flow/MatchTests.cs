@@ -90,6 +90,39 @@ public sealed class MatchTests
     }
 
     [Fact]
+    public void Units_are_named_after_their_side_and_id_a_launch_mark_lasts_until_the_turn_changes_and_deaths_report_their_side()
+    {
+        using var game = StartLevel(level: 0);
+        using var deaths = new Recorder<int>(game.Match.UnitDead);
+        var human = game.Human().Units;
+        Assert.All(human, unit => Assert.EndsWith($" p0 u{unit.UnitId}", unit.Name, StringComparison.Ordinal));
+        Assert.All(game.Computer().Units, unit => Assert.EndsWith($" p1 u{unit.UnitId}", unit.Name, StringComparison.Ordinal));
+        Assert.Null(game.Contract<CUIGameplay>().TutorialUnitInfo.Value);
+
+        var attacker = human[0];
+        attacker.IsLastAttacker.Value = true;
+        game.Match.PlayerMadeStep.Execute(Unit.Default);
+        game.RunSeconds(game.Config.Core.delayBetweenPlayerSteps + 0.05f);
+        Assert.False(attacker.IsLastAttacker.Value);
+        attacker.IsLastAttacker.Value = true;
+        game.Match.SetMatchState.Execute(MatchStates.Started);
+        Assert.False(attacker.IsLastAttacker.Value);
+
+        var main = human.Single(unit => unit.IsMainUnit.Value);
+        main.IsLastAttacker.Value = true;
+        game.Computer().Units.First(unit => !unit.IsMainUnit.Value).IsAlive.Value = false;
+        human.First(unit => !unit.IsMainUnit.Value).IsAlive.Value = false;
+        Assert.Equal([1, 0], deaths.Values);
+        game.RunSeconds(1.05f);
+        Assert.Equal(game.Config.Core.MaxUnitLevel, main.Level.Value);
+        Assert.Equal(1, game.Test.CountLog("UNIT REACHED MAX LEVEL"));
+        Assert.True(main.ViewInfo!.LvlUpFx!.IsPlaying);
+
+        game.Computer().Units.Single(unit => unit.IsMainUnit.Value).IsAlive.Value = false;
+        Assert.True(game.Match.PlayerWinFx!.IsPlaying);
+    }
+
+    [Fact]
     public void A_won_round_that_is_not_the_last_waits_for_the_next_one_where_the_team_restarts_at_the_new_spawn_points()
     {
         using var game = StartLevel(level: 1);
