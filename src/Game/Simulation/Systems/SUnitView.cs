@@ -21,6 +21,10 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
     private static readonly Quaternion TurnedAround = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
     private readonly List<ViewedUnit> _views = [];
+
+    // The one wait per unit for its selection while its rings are shown; a new showing replaces it, so turns that end
+    // without a selection do not pile up waits.
+    private readonly Dictionary<UnitInfo, IDisposable> _pendingSelections = [];
     private CConfig? _config;
     private CMatch? _match;
 
@@ -40,9 +44,22 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
         view.AnimationUpdateDisposable?.Dispose();
         view.AnimationUpdateDisposable = null;
         _views.RemoveAll(viewed => viewed.View == view);
+        if (view.GetComponent<UnitInfo>() is { } unit && _pendingSelections.Remove(unit, out var pending))
+        {
+            pending.Dispose();
+        }
     }
 
-    protected override void OnSystemDisable() => _views.Clear();
+    protected override void OnSystemDisable()
+    {
+        _views.Clear();
+        foreach (var pending in _pendingSelections.Values)
+        {
+            pending.Dispose();
+        }
+
+        _pendingSelections.Clear();
+    }
 
     private async Task OnTurn(int step, CancellationToken cancellation)
     {
@@ -149,12 +166,19 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
 
             ring.GameObject.SetActive(true);
             ring.Play();
-            unit.IsSelected.Where(static selected => selected).Take(1).Subscribe((system: this, unit, team), static (_, state) => state.system.OnSelected(state.unit, state.team));
+            if (_pendingSelections.Remove(unit, out var earlier))
+            {
+                earlier.Dispose();
+            }
+
+            _pendingSelections[unit] = unit.IsSelected.Where(static selected => selected).Take(1)
+                .Subscribe((system: this, unit, team), static (_, state) => state.system.OnSelected(state.unit, state.team));
         }
     }
 
     private void OnSelected(UnitInfo unit, List<UnitInfo> team)
     {
+        _pendingSelections.Remove(unit);
         var controller = unit.ControllerInfo!;
         var cancel = controller.CancelShoot.Take(1).Subscribe((system: this, team), static (_, state) =>
             state.system.ShowRingsAgain(state.team, state.system.DisableCancellationToken).Forget());
