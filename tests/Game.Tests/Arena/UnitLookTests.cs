@@ -113,7 +113,9 @@ public sealed class UnitLookTests
         var team = game.Human().Units;
         var chosen = team[0];
 
+        Assert.False(chosen.ViewInfo!.LineRenderer!.Enabled);
         chosen.IsSelected.Value = true;
+        Assert.True(chosen.ViewInfo.LineRenderer.Enabled);
         Assert.True(chosen.ViewInfo!.RingFx!.GameObject.ActiveSelf);
         Assert.All(team.Skip(1), unit => Assert.False(unit.ViewInfo!.RingFx!.GameObject.ActiveSelf));
 

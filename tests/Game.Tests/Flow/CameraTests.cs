@@ -48,6 +48,10 @@ public sealed class CameraTests
         var manager = Platform.Scene.EngineObject.FindObjectOfType<MCamera>()!;
         Assert.InRange(manager.OrbitAngles.X, camera.camOrbitMinLimitY, camera.camOrbitMaxLimitY);
 
+        // Right turns the view by yaw, down raises the pitch.
+        Assert.True(manager.OrbitAngles.Y > 0f, $"yaw {manager.OrbitAngles.Y}");
+        Assert.True(manager.OrbitAngles.X > 0f, $"pitch {manager.OrbitAngles.X}");
+
         var main = game.MainCamera.Transform;
         var before = main.LocalRotation;
         game.Contract<CCamera>().Shake.Execute(Unit.Default);

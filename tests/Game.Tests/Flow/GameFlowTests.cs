@@ -84,7 +84,8 @@ public sealed class GameFlowTests
         Assert.True(App.MenuSystems!.ActiveSelf);
         var cells = game.Hexagons;
         Assert.Equal(10, cells.Count);
-        Assert.All(cells, cell => Assert.Equal(cell.IsUnlocked.Value, cell.View!.ActiveSelf && cell.Collider!.Enabled));
+        Assert.All(cells, cell => Assert.Equal((cell.IsUnlocked.Value, cell.IsUnlocked.Value), (cell.View!.ActiveSelf, cell.Collider!.Enabled)));
+        Assert.Equal((-1, -1, false), (game.Match.PlayerStep!.CurrentValue, game.Match.MatchWinner.Value, game.Match.StepChanging!.CurrentValue));
         Assert.Equal([true, true, true, false, false, false, false, false, false, false], cells.Select(cell => cell.IsUnlocked.Value));
 
         var lift = new Vector3(0f, game.Config.Core.unitSpawnOffsetY, 0f);

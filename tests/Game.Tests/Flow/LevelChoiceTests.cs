@@ -35,7 +35,8 @@ public sealed class LevelChoiceTests
         var drawn = new HashSet<(string, int)>();
         for (var seed = 1; seed <= 8; seed++)
         {
-            using var game = GameSession.AfterTutorial(level: 40, seed: seed);
+            // Just past the end and far past it.
+            using var game = GameSession.AfterTutorial(level: seed % 2 == 0 ? GameSessionConfig.Levels.levelsList!.Count : 40, seed: seed);
             game.RunUntilLobby();
             game.Game.StartGameplay.Execute(Unit.Default);
             game.RunUntilMatch();

@@ -195,7 +195,7 @@ public sealed class MatchTests
     [InlineData(false, 0)]
     public void Result_screens_pay_out_on_continue_once_its_delay_has_passed_and_go_back_to_the_lobby(bool win, int collected)
     {
-        using var game = StartLevel(level: 2, money: 7);
+        using var game = StartLevel(level: 2, money: 7, dynamicDifficulty: true);
         game.Match.AddPlayerMatchMoney.Execute(collected);
         var core = game.Config.Core;
         if (win)
@@ -213,6 +213,7 @@ public sealed class MatchTests
         game.Test.RunUntil(() => game.IsShown<WinScreen>() || game.IsShown<FailScreen>(), maxFrames: 400);
         var screen = (ResultScreen)game.Gui.GetStackLast()!;
         Assert.Equal(win, screen is WinScreen);
+        Assert.Equal(win ? (1, 0) : (0, 1), (game.Data.CurrentWinStreak.Value, game.Data.CurrentLoseStreak.Value));
         var counted = game.Match.PlayerMatchMoney!.CurrentValue;
         var reward = win ? counted : core.minReward;
         Assert.Equal(ResultScreen.RewardText(reward), screen._rewardText!.Value);
@@ -250,6 +251,13 @@ public sealed class MatchTests
         game.RunSeconds(delay + 0.05f);
         Assert.Equal((1, false), (match.PlayerStep!.CurrentValue, match.StepChanging.CurrentValue));
         Assert.Equal((false, true), (game.Human().DoStep.Value, game.Computer().DoStep.Value));
+
+        match.PlayerMadeStep.Execute(Unit.Default);
+        game.RunSeconds(delay + 0.05f);
+        Assert.Equal(0, match.PlayerStep.CurrentValue);
+        match.PlayerMadeStep.Execute(Unit.Default);
+        game.RunSeconds(delay + 0.05f);
+        Assert.Equal(1, match.PlayerStep.CurrentValue);
 
         // Two launches within one delay: two timers, two flips, back where it began.
         match.PlayerMadeStep.Execute(Unit.Default);
