@@ -3,7 +3,6 @@ using Platform.Physics;
 using Platform.Scene;
 using Platform.Tasks;
 using Platform.Tweening;
-using Tarvex.Bumpora.Content;
 
 namespace Tarvex.Bumpora.Arena;
 

@@ -21,8 +21,8 @@ public static class Palette
     public static readonly Color CellTop = new(0.93f, 0.96f, 1.00f);
     public static readonly Color CellRim = new(0.56f, 0.66f, 0.86f);
     public static readonly Color CellGlow = new(1.00f, 0.86f, 0.25f);
-    public static readonly Color LobbyStage = new(0.50f, 0.62f, 0.90f);
-    public static readonly Color LobbyStageSide = new(0.34f, 0.43f, 0.72f);
+    public static readonly Color StageTop = new(0.50f, 0.62f, 0.90f);
+    public static readonly Color StageSide = new(0.34f, 0.43f, 0.72f);
     public static readonly Color Floor = new(0.50f, 0.78f, 0.64f);
     public static readonly Color StandWood = new(0.78f, 0.70f, 0.62f);
     public static readonly Color StandWoodDark = new(0.58f, 0.50f, 0.44f);

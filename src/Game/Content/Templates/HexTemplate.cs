@@ -20,7 +20,7 @@ public static class HexTemplate
     private const float Thickness = 0.22f;
 
     private static readonly Vector2[] Outline = SlabMesh.RegularPolygon(6, Radius, 30f);
-    private static readonly Lazy<Mesh> Tile = new(() => SlabMesh.Build("HexTile", Outline, Thickness, 0.09f, Palette.CellTop, Palette.CellRim, Palette.LobbyStageSide));
+    private static readonly Lazy<Mesh> Tile = new(() => SlabMesh.Build("HexTile", Outline, Thickness, 0.09f, Palette.CellTop, Palette.CellRim, Palette.StageSide));
     private static readonly Lazy<Mesh> Glow = new(() => SlabMesh.Build("HexGlow", SlabMesh.RegularPolygon(6, Radius * 1.04f, 30f), 0.02f, 0.14f, Palette.CellGlow.WithAlpha(0.2f), Palette.CellGlow, Palette.CellGlow));
 
     public static Template Create() => new(Name, Build);

@@ -11,7 +11,7 @@ public static class LobbyStage
 {
     private const float StageRadius = 3.3f;
 
-    private static readonly Lazy<Mesh> Stage = new(() => SlabMesh.Build("LobbyStage", SlabMesh.RegularPolygon(6, StageRadius, 30f), 0.5f, 0.3f, Palette.LobbyStage, Palette.LobbyStageSide, Palette.LobbyStageSide));
+    private static readonly Lazy<Mesh> Stage = new(() => SlabMesh.Build("LobbyStage", SlabMesh.RegularPolygon(6, StageRadius, 30f), 0.5f, 0.3f, Palette.StageTop, Palette.StageSide, Palette.StageSide));
 
     /// <summary>Adds the grid object and the stage under the lobby's system group.</summary>
     public static void AddTo(GameObject menuSystems)

@@ -1,6 +1,6 @@
 using Platform.Physics;
 
-namespace Tarvex.Bumpora.Content;
+namespace Tarvex.Bumpora.Arena;
 
 /// <summary>The named physics materials the configuration refers to.</summary>
 public static class PhysicMaterials
