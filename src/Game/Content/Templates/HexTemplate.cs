@@ -14,8 +14,8 @@ public static class HexTemplate
 {
     public const string Name = "MergeGridHex";
 
-    /// <summary>Corner radius of a tile one unit wide across its flat sides.</summary>
-    public const float Radius = 0.57735f;
+    // Corner radius of a tile one unit wide across its flat sides.
+    private const float Radius = 0.57735f;
 
     private const float Thickness = 0.22f;
 

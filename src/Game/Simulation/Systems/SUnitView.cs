@@ -101,7 +101,7 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
             ring.StartColor = computer ? core.ringBotColor : core.ringPlayerColor;
         }
 
-        var viewed = new ViewedUnit(view, unit, player) { RememberedLevel = unit.Level.Value };
+        var viewed = new ViewedUnit(view, player) { RememberedLevel = unit.Level.Value };
         _views.Add(viewed);
         view.LifetimeDisposables.Add(unit.Level.Subscribe((system: this, viewed), static (level, state) => state.system.ShowLevel(state.viewed, level)));
         if (_match!.CurrentState!.CurrentValue == MatchStates.End || computer)
@@ -210,11 +210,9 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
 
     private static Animator? CurrentAnimator(Skin skin) => skin.CurrentSkinLevel?.GetComponent<Animator>();
 
-    private sealed class ViewedUnit(UnitViewInfo view, UnitInfo unit, PlayerInfo player)
+    private sealed class ViewedUnit(UnitViewInfo view, PlayerInfo player)
     {
         public UnitViewInfo View { get; } = view;
-
-        public UnitInfo Unit { get; } = unit;
 
         public PlayerInfo Player { get; } = player;
 
