@@ -102,16 +102,8 @@ public sealed class LobbyScreen : GuiController
             screen.Feedback();
             screen.settingsMenu?.SetActive(false);
         }));
-        LifetimeDisposables.Add(_buyHexagonButton!.OnClickAsObservable().Subscribe(this, static (_, screen) =>
-        {
-            screen._contract!.OnBuyMergeGridHexButtonPressed.Execute(Unit.Default);
-            screen.Feedback();
-        }));
-        LifetimeDisposables.Add(_buyUnitButton!.OnClickAsObservable().Subscribe(this, static (_, screen) =>
-        {
-            screen._contract!.OnBuyUnitButtonPressed.Execute(Unit.Default);
-            screen.Feedback();
-        }));
+        OnEveryClick(LifetimeDisposables, _buyHexagonButton, static screen => screen._contract!.OnBuyMergeGridHexButtonPressed.Execute(Unit.Default));
+        OnEveryClick(LifetimeDisposables, _buyUnitButton, static screen => screen._contract!.OnBuyUnitButtonPressed.Execute(Unit.Default));
         var blue = GuiSprites.Named(core.blueBtnSprite!);
         var gray = GuiSprites.Named(core.grayBtnSprite!);
         LifetimeDisposables.Add(_game!.CanBuyMergeGridHex.Subscribe((screen: this, blue, gray), static (canBuy, state) =>
@@ -134,20 +126,21 @@ public sealed class LobbyScreen : GuiController
             screen.ShowToggle(screen.soundButton, enabled, screen.enabledSoundSprite, screen.disabledSoundSprite)));
         ButtonBindings.Add(_vibration!.VibrationsEnabled.Subscribe(this, static (enabled, screen) =>
             screen.ShowToggle(screen.vibrationButton, enabled, screen.enabledVibrationSprite, screen.disabledVibrationSprite)));
-        OnEveryClick(settingsButton, static screen => screen.settingsMenu?.SetActive(!screen.settingsMenu.ActiveSelf));
-        OnEveryClick(soundButton, static screen => screen._data!.SoundEnabled.Value = !screen._data.SoundEnabled.Value);
-        OnEveryClick(vibrationButton, static screen => screen._vibration!.VibrationsEnabled.Value = !screen._vibration.VibrationsEnabled.Value);
-        OnEveryClick(rateUsButton, static screen => screen._rateUs!.RateUs.Execute(Unit.Default));
+        OnEveryClick(ButtonBindings, settingsButton, static screen => screen.settingsMenu?.SetActive(!screen.settingsMenu.ActiveSelf));
+        OnEveryClick(ButtonBindings, soundButton, static screen => screen._data!.SoundEnabled.Value = !screen._data.SoundEnabled.Value);
+        OnEveryClick(ButtonBindings, vibrationButton, static screen => screen._vibration!.VibrationsEnabled.Value = !screen._vibration.VibrationsEnabled.Value);
+        OnEveryClick(ButtonBindings, rateUsButton, static screen => screen._rateUs!.RateUs.Execute(Unit.Default));
     }
 
-    private void OnEveryClick(Button? button, Action<LobbyScreen> effect)
+    // Every press: the button's own effect, then the click feedback.
+    private void OnEveryClick(CompositeDisposable bag, Button? button, Action<LobbyScreen> effect)
     {
         if (button is null)
         {
             return;
         }
 
-        ButtonBindings.Add(button.OnClickAsObservable().Subscribe((screen: this, effect), static (_, state) =>
+        bag.Add(button.OnClickAsObservable().Subscribe((screen: this, effect), static (_, state) =>
         {
             state.effect(state.screen);
             state.screen.Feedback();
