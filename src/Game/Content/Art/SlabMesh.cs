@@ -34,6 +34,19 @@ public static class SlabMesh
         ];
     }
 
+    /// <summary>The corners of the slab of <paramref name="outline"/>, for its convex collider: the top ring at y = 0, then the bottom ring.</summary>
+    public static Vector3[] Corners(ReadOnlySpan<Vector2> outline, float thickness)
+    {
+        var corners = new Vector3[outline.Length * 2];
+        for (var index = 0; index < outline.Length; index++)
+        {
+            corners[index] = At(outline[index], 0f);
+            corners[outline.Length + index] = At(outline[index], -thickness);
+        }
+
+        return corners;
+    }
+
     /// <summary>The slab mesh of <paramref name="outline"/> (counter-clockwise seen from above is not required).</summary>
     public static Mesh Build(string name, ReadOnlySpan<Vector2> outline, float thickness, float rimWidth, Color top, Color rim, Color side)
     {

@@ -30,7 +30,7 @@ public static class HexTemplate
         root.Layer = GameLayers.Hex;
         var hex = root.AddComponent<MergeGridHexInfo>();
         var collider = root.AddComponent<MeshCollider>();
-        collider.SetVertices(PrismCorners());
+        collider.SetVertices(SlabMesh.Corners(Outline, Thickness));
         hex._collider = collider;
 
         var view = SceneParts.Child(root, "View");
@@ -41,17 +41,5 @@ public static class HexTemplate
         SceneParts.Draw(glow, Glow.Value, ArtMaterials.Unlit);
         glow.SetActive(false);
         hex._selectedFx = glow;
-    }
-
-    private static Vector3[] PrismCorners()
-    {
-        var corners = new Vector3[Outline.Length * 2];
-        for (var index = 0; index < Outline.Length; index++)
-        {
-            corners[index] = new Vector3(Outline[index].X, 0f, Outline[index].Y);
-            corners[Outline.Length + index] = new Vector3(Outline[index].X, -Thickness, Outline[index].Y);
-        }
-
-        return corners;
     }
 }

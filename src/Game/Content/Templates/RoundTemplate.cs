@@ -87,20 +87,8 @@ public static class RoundTemplate
             var piece = SceneParts.Child(platform ?? root, index == 0 ? "Platform" : $"Piece{index}", centre);
             piece.Layer = GameLayers.Platform;
             SceneParts.Draw(piece, SlabMesh.Build($"{design.Name}Piece{index}", outline, PlatformThickness, 0.35f, Palette.PlatformTop, Palette.PlatformRim, Palette.PlatformSide));
-            piece.AddComponent<MeshCollider>().SetVertices(SlabCorners(outline));
+            piece.AddComponent<MeshCollider>().SetVertices(SlabMesh.Corners(outline, PlatformThickness));
             platform ??= piece;
         }
-    }
-
-    private static Vector3[] SlabCorners(Vector2[] outline)
-    {
-        var corners = new Vector3[outline.Length * 2];
-        for (var index = 0; index < outline.Length; index++)
-        {
-            corners[index] = new Vector3(outline[index].X, 0f, outline[index].Y);
-            corners[outline.Length + index] = new Vector3(outline[index].X, -PlatformThickness, outline[index].Y);
-        }
-
-        return corners;
     }
 }
