@@ -13,8 +13,8 @@ public static class RoundDesigns
     public static IReadOnlyList<RoundDesign> All { get; } =
     [
         // The tutorial plays with the first saved unit only, so its cell's spawn point faces the single computer unit.
-        new(Tutorial, [(SlabMesh.RegularPolygon(24, 3.6f), Vector3.Zero)], new Vector3(0f, 0f, 1.6f),
-            [new(0f, 0f, -1.6f)], [1], AnchorCell: 0),
+        new(Tutorial, [(SlabMesh.CutRectangle(5.2f, 7.6f, 1.6f), Vector3.Zero)], new Vector3(0f, 0f, 1.7f),
+            [new(0f, 0f, -1.7f)], [1], AnchorCell: 0),
         new("Round1", [(SlabMesh.RegularPolygon(24, 4.4f), Vector3.Zero)], new Vector3(0f, 0f, 2.1f),
             [new(-1.7f, 0f, -2.3f), new(0f, 0f, -3.1f), new(1.7f, 0f, -2.3f)], [1, Main, 1]),
         new("Round2", [(SlabMesh.RegularPolygon(6, 5f), Vector3.Zero)], new Vector3(0f, 0f, 2.2f),
