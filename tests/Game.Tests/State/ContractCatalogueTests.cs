@@ -23,7 +23,7 @@ public sealed class ContractCatalogueTests
             ["OnBuyMergeGridHexButtonPressed", "OnBuyUnitButtonPressed", "OnPlayButtonPressed", "BuyMergeGridHexPriceText", "BuyUnitPriceText", "MoneyAmountText", "LevelText", "ShowtimeDisposables"]
         },
         { typeof(CUIGameplay), [], ["OnNextRoundButtonPressed", "RoundIndex", "LevelText", "LevelDisposables", "TutorialUnitInfo"] },
-        { typeof(CGUI), ["IsFadeEffectBlocking", "DoFadeIn", "DoFadeOut"], [] },
+        { typeof(CGUI), ["IsFadeEffectBlocking", "DoFadeIn", "DoFadeOut"], ["Manager"] },
         { typeof(CInput), [], [] },
         { typeof(CVibrationsManager), ["PlayVibration", "PlayVibrate", "VibrationsEnabled", "CanVibrate"], [] },
         { typeof(CQM), [], [] },

@@ -53,6 +53,12 @@ public sealed class Container : IDisposable
         where T : Contract
         => _contracts.TryGetValue(typeof(T), out var contract) ? (T)contract : null;
 
+    /// <summary>The contract registered under exactly <typeparamref name="T"/>, for users that run only once it is there.</summary>
+    /// <exception cref="InvalidOperationException">None is registered.</exception>
+    public T Require<T>()
+        where T : Contract
+        => Resolve<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not registered");
+
     /// <summary>
     /// One contract of type <typeparamref name="T"/>, then completion. Cold: each subscriber first looks for an
     /// entry under exactly <typeparamref name="T"/>, and otherwise waits for the first registration of any

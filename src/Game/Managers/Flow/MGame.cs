@@ -96,13 +96,13 @@ public sealed class MGame : Behaviour
     private async Task OpenLobby(CancellationToken cancellation)
     {
         await SwitchSystems(App.Systems, App.MenuSystems, cancellation);
-        BindAndOpenUILobby(RequireGuiManager());
+        BindAndOpenUILobby(_gui!.Manager);
     }
 
     // Behind a fade: the open windows close, one system group goes off while the screen is dark, the other comes on.
     private async Task SwitchSystems(GameObject? off, GameObject? on, CancellationToken cancellation)
     {
-        RequireGuiManager().CloseAll();
+        _gui!.Manager.CloseAll();
         _gui!.DoFadeIn.Execute((FadeDuration, null));
         await Wait.Seconds(1f, cancellation);
         off?.SetActive(false);
@@ -112,7 +112,7 @@ public sealed class MGame : Behaviour
 
     private void BindAndOpenUILobby(IGuiManager gui)
     {
-        var lobby = App.Common.Resolve<CUILobby>() ?? throw new InvalidOperationException("CUILobby is not registered");
+        var lobby = App.Common.Require<CUILobby>();
         var bag = lobby.ShowtimeDisposables;
         bag.Clear();
         bag.Add(ScreenTexts.BindNumber(_contract!.MergeGridHexPriceToUnlock, lobby.BuyMergeGridHexPriceText));
@@ -135,12 +135,12 @@ public sealed class MGame : Behaviour
 
         _match.SetMatchState.Execute(MatchStates.Prepare);
         BindUIGameplay();
-        RequireGuiManager().Show<GameScreen>(DisplayMode.Screen);
+        _gui!.Manager.Show<GameScreen>(DisplayMode.Screen);
     }
 
     private void BindUIGameplay()
     {
-        var gameplay = App.Common.Resolve<CUIGameplay>() ?? throw new InvalidOperationException("CUIGameplay is not registered");
+        var gameplay = App.Common.Require<CUIGameplay>();
         var bag = gameplay.LevelDisposables;
         bag.Clear();
         bag.Add(ScreenTexts.BindLevel(_data!.CurrentLevelNumber, gameplay.LevelText));
@@ -278,8 +278,4 @@ public sealed class MGame : Behaviour
         var prices = _config!.Core.unitPrices!;
         return prices[Math.Min(_data!.UnlockedUnitsCount.Value, prices.Length - 1)];
     }
-
-
-    private IGuiManager RequireGuiManager() =>
-        _gui!.GuiManager.Value ?? throw new InvalidOperationException("CGUI.GuiManager has not been set");
 }

@@ -97,8 +97,7 @@ public sealed class MLevels : Behaviour
         _isLastSubLevel.Value = rounds.Count == index + 1;
         _contract!.OnLvlLoaded.Execute(Unit.Default);
         await Wait.Frames(2, cancellation);
-        var gameplay = App.Common.Resolve<CUIGameplay>() ?? throw new InvalidOperationException("CUIGameplay is not registered");
-        gameplay.RoundIndex.Value = index;
+        App.Common.Require<CUIGameplay>().RoundIndex.Value = index;
     }
 
     private async Task DestroyLevelLater(CancellationToken cancellation)

@@ -130,7 +130,7 @@ public sealed class MMatch : Behaviour
         }
         else if (!humanWon)
         {
-            RequireGuiManager().Show<FailScreen>(DisplayMode.Screen);
+            _gui!.Manager.Show<FailScreen>(DisplayMode.Screen);
             WriteWinLoseStats(win: false);
         }
     }
@@ -140,11 +140,11 @@ public sealed class MMatch : Behaviour
         await Wait.Seconds(_config!.Core.delayBetweenPlayerSteps, cancellation);
         if (humanWon)
         {
-            RequireGuiManager().Show<WinScreen>(DisplayMode.Screen);
+            _gui!.Manager.Show<WinScreen>(DisplayMode.Screen);
         }
         else
         {
-            RequireGuiManager().Show<FailScreen>(DisplayMode.Screen);
+            _gui!.Manager.Show<FailScreen>(DisplayMode.Screen);
         }
     }
 
@@ -217,7 +217,4 @@ public sealed class MMatch : Behaviour
 
     private PlayerInfo CreatePlayer(Transform? parent) =>
         Instantiate<PlayerInfo>(GameTemplates.Get(_config!.Objects.playerPrefab!), parent);
-
-    private IGuiManager RequireGuiManager() =>
-        _gui!.GuiManager.Value ?? throw new InvalidOperationException("CGUI.GuiManager has not been set");
 }

@@ -67,7 +67,6 @@ public sealed class MRateUs : Behaviour
             return;
         }
 
-        var guiManager = _gui!.GuiManager.Value ?? throw new InvalidOperationException("CGUI.GuiManager has not been set");
-        _rateUsScreen(guiManager);
+        _rateUsScreen(_gui!.Manager);
     }
 }

@@ -136,7 +136,7 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
             await BindUnit(player, unit, tutorialDone && record.isMain, computer: false, record.level, round, cancellation);
             if (index == 0 && !tutorialDone)
             {
-                RequireGameplay().TutorialUnitInfo.Value = unit;
+                App.Common.Require<CUIGameplay>().TutorialUnitInfo.Value = unit;
             }
         }
     }
@@ -322,7 +322,7 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
         if (_data!.CurrentLevelNumber.Value < 0)
         {
             await Wait.Frames(2, cancellation);
-            RequireGameplay().TutorialUnitInfo.Value = survivors.Count > 0 ? survivors[0] : null;
+            App.Common.Require<CUIGameplay>().TutorialUnitInfo.Value = survivors.Count > 0 ? survivors[0] : null;
         }
     }
 
@@ -358,7 +358,4 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
 
     private static Level RequireRound(Level? round) =>
         round ?? throw new InvalidOperationException("A player was created while no round exists");
-
-    private static CUIGameplay RequireGameplay() =>
-        App.Common.Resolve<CUIGameplay>() ?? throw new InvalidOperationException("CUIGameplay is not registered");
 }

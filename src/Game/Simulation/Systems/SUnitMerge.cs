@@ -19,7 +19,6 @@ namespace Tarvex.Bumpora.Simulation.Systems;
 /// </summary>
 public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
 {
-    private readonly Dictionary<UnitMergeInfo, DraggedUnit> _units = [];
     private CData? _data;
     private CGame? _game;
     private CCamera? _camera;
@@ -38,16 +37,12 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
 
     protected override void OnInfoRegistered(UnitMergeInfo info) => Bind(info, info.DisableCancellationToken).Forget();
 
-    protected override void OnInfoRemoved(UnitMergeInfo info) => _units.Remove(info);
-
     protected override void OnSystemDisable()
     {
-        foreach (var info in _units.Keys)
+        foreach (var info in Info0List)
         {
             info.LifetimeDisposables.Clear();
         }
-
-        _units.Clear();
     }
 
     private async Task Bind(UnitMergeInfo info, CancellationToken cancellation)
@@ -63,7 +58,6 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
         }
 
         var dragged = new DraggedUnit(info, unit, player, body);
-        _units[info] = dragged;
         info.LifetimeDisposables.Add(info.OnBeginDragRx.Subscribe((system: this, dragged), static (screen, state) => state.system.BeginDrag(state.dragged, screen)));
         info.LifetimeDisposables.Add(info.OnDragRx.Subscribe((system: this, dragged), static (screen, state) => state.system.Drag(state.dragged, screen)));
         info.LifetimeDisposables.Add(info.OnEndDragRx.Subscribe((system: this, dragged), static (_, state) => state.system.EndDrag(state.dragged)));
@@ -147,8 +141,7 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
 
         if (hit.Collider.GameObject.GetComponent<MergeGridHexInfo>() is not { IsBusy.Value: false } cell)
         {
-            dragged.Body.Transform.Position = dragged.Info.PosOnBeginDrag;
-            ResetUnitRb(dragged, dragged.Info.DisableCancellationToken).Forget();
+            SendBack(dragged);
             HighlightSameLvlUnits(player, unit, hide: true);
             return;
         }

@@ -20,8 +20,6 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
 {
     private static readonly Quaternion TurnedAround = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
-    private readonly List<ViewedUnit> _views = [];
-
     // The one wait per unit for its selection while its rings are shown; a new showing replaces it, so turns that end
     // without a selection do not pile up waits.
     private readonly Dictionary<UnitInfo, IDisposable> _pendingSelections = [];
@@ -43,7 +41,6 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
     {
         view.AnimationUpdateDisposable?.Dispose();
         view.AnimationUpdateDisposable = null;
-        _views.RemoveAll(viewed => viewed.View == view);
         if (view.GetComponent<UnitInfo>() is { } unit && _pendingSelections.Remove(unit, out var pending))
         {
             pending.Dispose();
@@ -52,7 +49,6 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
 
     protected override void OnSystemDisable()
     {
-        _views.Clear();
         foreach (var pending in _pendingSelections.Values)
         {
             pending.Dispose();
@@ -74,11 +70,11 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
             return;
         }
 
-        foreach (var viewed in _views)
+        foreach (var view in Info0List)
         {
-            if (viewed.Player.PlayerId.Value == step)
+            if (view.GameObject.GetComponentInParent<PlayerInfo>() is { } player && player.PlayerId.Value == step)
             {
-                ShowRingFx(viewed.Player.Units);
+                ShowRingFx(player.Units);
                 return;
             }
         }
@@ -101,8 +97,7 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
             ring.StartColor = computer ? core.ringBotColor : core.ringPlayerColor;
         }
 
-        var viewed = new ViewedUnit(view, player) { RememberedLevel = unit.Level.Value };
-        _views.Add(viewed);
+        var viewed = new ViewedUnit(view) { RememberedLevel = unit.Level.Value };
         view.LifetimeDisposables.Add(unit.Level.Subscribe((system: this, viewed), static (level, state) => state.system.ShowLevel(state.viewed, level)));
         if (_match!.CurrentState!.CurrentValue == MatchStates.End || computer)
         {
@@ -210,11 +205,10 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
 
     private static Animator? CurrentAnimator(Skin skin) => skin.CurrentSkinLevel?.GetComponent<Animator>();
 
-    private sealed class ViewedUnit(UnitViewInfo view, PlayerInfo player)
+    // The level a view last showed, so that only rises after the first one play the level-up.
+    private sealed class ViewedUnit(UnitViewInfo view)
     {
         public UnitViewInfo View { get; } = view;
-
-        public PlayerInfo Player { get; } = player;
 
         public int RememberedLevel { get; set; }
     }

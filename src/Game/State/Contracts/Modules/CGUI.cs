@@ -22,4 +22,8 @@ public sealed class CGUI : Contract<CGUI>
     /// <summary>The screen manager; set by the owner before it registers.</summary>
     [Output]
     public ReactiveProperty<IGuiManager?> GuiManager { get; } = new();
+
+    /// <summary>The screen manager, for the users that can only run once it is there.</summary>
+    /// <exception cref="InvalidOperationException">It has not been set.</exception>
+    public IGuiManager Manager => GuiManager.Value ?? throw new InvalidOperationException("CGUI.GuiManager has not been set");
 }
