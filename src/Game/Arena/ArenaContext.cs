@@ -1,13 +1,14 @@
 using Kelvara.Common.Runtime;
 using Platform.Rendering;
+using Platform.Scene;
 using R3;
 using Tarvex.Bumpora.Configs;
 
 namespace Tarvex.Bumpora.Arena;
 
 /// <summary>
-/// What the arena's scene components read from the running game: the core configuration, the main camera and whether
-/// the lobby is shown. A manager publishes it once the configuration, the camera and the match exist and keeps it
+/// What the arena's scene components read from the running game: the core configuration, the main camera, whether
+/// the lobby is shown and the round being played. A manager publishes it once the configuration, the camera and the match exist and keeps it
 /// current, so the skins and messages that the unit records hold need no contracts of their own.
 /// </summary>
 public sealed class ArenaContext(CoreConfig core)
@@ -23,6 +24,9 @@ public sealed class ArenaContext(CoreConfig core)
 
     /// <summary>The match is in its lobby state.</summary>
     public bool InLobby { get; set; } = true;
+
+    /// <summary>The round being played, which holds what outlives a unit (its debris); none between levels.</summary>
+    public Transform? CurrentRound { get; set; }
 
     public static void Publish(ArenaContext? context) => Published.Value.Value = context;
 

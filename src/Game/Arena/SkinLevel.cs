@@ -1,21 +1,27 @@
+using System.Numerics;
 using Platform.Physics;
+using Platform.Rendering;
 using Platform.Scene;
+using Platform.Tasks;
 
 namespace Tarvex.Bumpora.Arena;
 
 /// <summary>
 /// The look of a unit at one level: a car body and a driver figure whose bones are kinematic bodies joined by joints.
-/// The skeleton root (the parent of <see cref="BonesPelvis"/>), the car body and the extra objects are what come apart
-/// when the unit dies.
+/// When the unit dies it breaks up: the skeleton root (the parent of <see cref="BonesPelvis"/>) is flung as a ragdoll,
+/// and the car body falls apart into loose physical pieces; both outlive the unit under the round for a while.
 /// </summary>
 public class SkinLevel : Behaviour
 {
+    private const float PiecesDelay = 0.1f;
+
     // Authored parts of the skin template.
     internal Transform? _bonesPelvis;
     internal GameObject? _carGo;
     internal GameObject[] _additionalSkinObjects = [];
 
     private Rigidbody[] _rigidbodies = [];
+    private Ragdoll? _ragdoll;
 
     /// <summary>The driver's pelvis bone; its parent is the skeleton root.</summary>
     public Transform? BonesPelvis => _bonesPelvis;
@@ -27,5 +33,96 @@ public class SkinLevel : Behaviour
     /// <summary>Every rigid body below this level, inactive ones included.</summary>
     public IReadOnlyList<Rigidbody> Rigidbodies => _rigidbodies;
 
-    protected override void Awake() => _rigidbodies = GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true);
+    /// <summary>The driver's ragdoll, until the unit dies.</summary>
+    public Ragdoll? Ragdoll => _ragdoll;
+
+    /// <summary>
+    /// Breaks the unit apart: the driver is flung along <paramref name="dir"/> and the car's pieces pop up a moment later
+    /// with the mass and half the velocity of <paramref name="mainRb"/>. It returns at its first wait; the caller then
+    /// destroys the unit, while the pieces live on under the round.
+    /// </summary>
+    public void Death(Vector3 dir, Rigidbody mainRb) => BreakUp(dir, mainRb).Forget();
+
+    protected override void Awake()
+    {
+        _rigidbodies = GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true);
+        _ragdoll = GameObject.GetComponentInChildren<Ragdoll>(includeInactive: true);
+    }
+
+    private async Task BreakUp(Vector3 dir, Rigidbody mainRb)
+    {
+        _ragdoll?.OnDeath();
+        var context = ArenaContext.Current.CurrentValue ?? throw new InvalidOperationException("A unit died while no arena is published");
+        var core = context.Core;
+        var debrisParent = context.CurrentRound;
+        if (_bonesPelvis?.Parent is { } skeleton)
+        {
+            skeleton.SetParent(debrisParent);
+            foreach (var body in _rigidbodies)
+            {
+                body.IsKinematic = false;
+                body.CollisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+            }
+
+            if (_rigidbodies.Length > 0)
+            {
+                _rigidbodies[Engine.Random.Range(0, _rigidbodies.Length)].AddForce(dir * core.ragdollForceAfterFall, ForceMode.Impulse);
+            }
+
+            Destroy(skeleton.GameObject, core.unitDestroyDelay);
+        }
+
+        if (_carGo is null)
+        {
+            return;
+        }
+
+        _carGo.Transform.SetParent(debrisParent);
+        Destroy(_carGo, core.unitDestroyDelay);
+        var pieces = _carGo.GetComponentsInChildren<Transform>(includeInactive: true);
+        foreach (var piece in pieces)
+        {
+            piece.SetParent(debrisParent);
+        }
+
+        var mass = mainRb.Mass;
+        var velocity = mainRb.Velocity / 2f;
+        var additional = _additionalSkinObjects;
+        // The pieces may go with the round meanwhile; each is checked before it is given a body.
+        await Wait.Seconds(PiecesDelay);
+        foreach (var extra in additional)
+        {
+            if (!extra.IsDestroyed)
+            {
+                extra.AddComponent<Rigidbody>();
+                var box = extra.AddComponent<BoxCollider>();
+                if (extra.GetComponent<MeshFilter>()?.Mesh is { } mesh)
+                {
+                    box.Center = mesh.Bounds.Center;
+                    box.Size = mesh.Bounds.Size;
+                }
+            }
+        }
+
+        var pop = new Vector3(0f, -Physics.Gravity.Y, 0f);
+        foreach (var piece in pieces)
+        {
+            if (piece.IsDestroyed)
+            {
+                continue;
+            }
+
+            var body = piece.GameObject.GetComponent<Rigidbody>() ?? piece.GameObject.AddComponent<Rigidbody>();
+            var hull = piece.GameObject.AddComponent<MeshCollider>();
+            if (piece.GameObject.GetComponent<MeshFilter>()?.Mesh is { } mesh)
+            {
+                hull.SetVertices(mesh.Vertices);
+            }
+
+            body.Mass = mass;
+            body.Velocity = velocity;
+            body.AddForce(pop, ForceMode.Impulse);
+            Destroy(piece.GameObject, core.unitDestroyDelay);
+        }
+    }
 }

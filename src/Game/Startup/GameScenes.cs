@@ -114,6 +114,10 @@ public static class GameScenes
     {
         AddChild(group, nameof(SPlayers)).AddComponent<SPlayers>();
         AddChild(group, nameof(SUnitView)).AddComponent<SUnitView>();
+        AddChild(group, nameof(SUnitsPhysics)).AddComponent<SUnitsPhysics>();
+        AddChild(group, nameof(SUnitControllerHandling)).AddComponent<SUnitControllerHandling>();
+        AddChild(group, nameof(SPlayerInputHandling)).AddComponent<SPlayerInputHandling>();
+        AddChild(group, nameof(SAIControllerHandling)).AddComponent<SAIControllerHandling>();
         return group;
     }
 

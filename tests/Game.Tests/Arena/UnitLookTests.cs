@@ -39,7 +39,9 @@ public sealed class UnitLookTests
         Assert.All(level.Rigidbodies, body => Assert.True(body.IsKinematic));
         Assert.Equal(9, level.Rigidbodies.Count);
         Assert.Equal(8, level.GameObject.GetComponentsInChildren<CharacterJoint>().Length);
-        Assert.True(level.GameObject.GetComponent<Platform.Animation.Animator>()!.HasState(0, Platform.Animation.Animator.StringToHash(AppTypes.Constants.IdleAnim)));
+        var figure = level.BonesPelvis.Parent!.GameObject;
+        Assert.True(figure.GetComponent<Platform.Animation.Animator>()!.HasState(0, Platform.Animation.Animator.StringToHash(AppTypes.Constants.IdleAnim)));
+        Assert.Same(figure.GetComponent<Tarvex.Bumpora.Arena.Ragdoll>(), level.Ragdoll);
         foreach (var bone in (string[])[FigureParts.LeftToes, FigureParts.RightFoot, FigureParts.Hips, FigureParts.Head])
         {
             Assert.NotNull(level.GameObject.GetComponentsInChildren<Transform>(includeInactive: true).SingleOrDefault(transform => transform.Name == bone));

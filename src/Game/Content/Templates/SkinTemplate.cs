@@ -18,6 +18,7 @@ public static class SkinTemplate
     public const string EvilName = "SkinEvil";
 
     private const float FigureMass = 0.05f;
+    private const float JointSwing = 50f;
 
     private static readonly Lazy<AnimatorController> Idle = new(CreateIdleController);
     private static readonly Lazy<Mesh> Arrow = new(() => MeshFactory.Merge(
@@ -54,7 +55,6 @@ public static class SkinTemplate
         var root = SceneParts.Child(skin, $"Level{level}");
         root.Transform.LocalScale = new Vector3(CarParts.Scale(level));
         var skinLevel = root.AddComponent<SkinLevel>();
-        root.AddComponent<Animator>().Controller = Idle.Value;
 
         var pieces = CarParts.For(level, computer);
         var car = SceneParts.Child(root, "Car", pieces[0].Position);
@@ -65,10 +65,12 @@ public static class SkinTemplate
         }
 
         skinLevel._carGo = car;
-        skinLevel._bonesPelvis = BuildFigure(root, computer);
+        var bones = BuildFigure(root, computer);
+        skinLevel._bonesPelvis = bones[FigureParts.Hips].Transform;
         if (level == CarParts.LevelCount)
         {
-            var crown = SceneParts.Child(root, "Crown", new Vector3(0f, 0.9f, 0.1f));
+            // The crown sits on the driver's helmet and tumbles off on its own when the unit breaks up.
+            var crown = SceneParts.Child(bones[FigureParts.Head], "Crown", new Vector3(0f, 0.2f, 0.02f));
             SceneParts.Draw(crown, CarParts.Crown);
             skinLevel._additionalSkinObjects = [crown];
         }
@@ -77,10 +79,13 @@ public static class SkinTemplate
         return skinLevel;
     }
 
-    // Builds the skeleton under its root object and returns the pelvis bone.
-    private static Transform BuildFigure(GameObject level, bool computer)
+    // Builds the skeleton under its root object, with the animator and the ragdoll on the root. The hips stay
+    // kinematic in the seat, so a hit throws the upper body and the limbs about while the driver stays in the car.
+    private static Dictionary<string, GameObject> BuildFigure(GameObject level, bool computer)
     {
-        var bones = new Dictionary<string, GameObject> { [FigureParts.Root] = SceneParts.Child(level, FigureParts.Root) };
+        var figure = SceneParts.Child(level, FigureParts.Root);
+        var bones = new Dictionary<string, GameObject> { [FigureParts.Root] = figure };
+        var limp = new List<Rigidbody>();
         foreach (var bone in FigureParts.For(computer))
         {
             var parent = bones[bone.Parent];
@@ -105,23 +110,58 @@ public static class SkinTemplate
             {
                 var joint = node.AddComponent<CharacterJoint>();
                 joint.ConnectedBody = parentBody;
+                joint.SwingLimit = JointSwing;
+                limp.Add(body);
             }
         }
 
-        return bones[FigureParts.Hips].Transform;
+        figure.AddComponent<Animator>().Controller = Idle.Value;
+        var ragdoll = figure.AddComponent<Ragdoll>();
+        ragdoll._hipsTransform = bones[FigureParts.Hips].Transform;
+        ragdoll._headTransform = bones[FigureParts.Head].Transform;
+        ragdoll._leftFootTransform = bones[FigureParts.LeftFoot].Transform;
+        ragdoll._rightFootTransform = bones[FigureParts.RightFoot].Transform;
+        ragdoll._leftToesTransform = bones[FigureParts.LeftToes].Transform;
+        ragdoll._rightToesTransform = bones[FigureParts.RightToes].Transform;
+        ragdoll._hitRbodies = [.. limp];
+        return bones;
     }
 
-    // The driver sways while it waits: the torso nods, the head tilts, the arms rock on the wheel.
+    // The driver sways while it waits: the torso nods, the head tilts, the arms rock on the wheel. Every bone's whole
+    // pose is keyed, so the animation takes a limp body back completely.
     private static AnimatorController CreateIdleController()
     {
-        var spine = $"{FigureParts.Root}/{FigureParts.Hips}/{FigureParts.Spine}";
-        var clip = new AnimationClip("UnitIdle") { Length = 2f }
-            .SetCurve(spine, AnimatedProperty.RotationX, AnimationCurve.Smooth((0f, 0f), (1f, -5f), (2f, 0f)))
-            .SetCurve($"{spine}/{FigureParts.Head}", AnimatedProperty.RotationZ, AnimationCurve.Smooth((0f, -6f), (1f, 6f), (2f, -6f)))
-            .SetCurve($"{spine}/{FigureParts.LeftArm}", AnimatedProperty.RotationX, AnimationCurve.Smooth((0f, 4f), (1f, -4f), (2f, 4f)))
-            .SetCurve($"{spine}/{FigureParts.RightArm}", AnimatedProperty.RotationX, AnimationCurve.Smooth((0f, -4f), (1f, 4f), (2f, -4f)));
+        var clip = new AnimationClip("UnitIdle") { Length = 2f };
+        var paths = new Dictionary<string, string> { [FigureParts.Root] = string.Empty };
+        foreach (var bone in FigureParts.For(computer: false))
+        {
+            var parentPath = paths[bone.Parent];
+            var path = parentPath.Length == 0 ? bone.Name : $"{parentPath}/{bone.Name}";
+            paths[bone.Name] = path;
+            clip.SetCurve(path, AnimatedProperty.PositionX, AnimationCurve.Linear((0f, bone.Position.X)))
+                .SetCurve(path, AnimatedProperty.PositionY, AnimationCurve.Linear((0f, bone.Position.Y)))
+                .SetCurve(path, AnimatedProperty.PositionZ, AnimationCurve.Linear((0f, bone.Position.Z)));
+            var (pitch, roll) = Sway(bone.Name);
+            clip.SetCurve(path, AnimatedProperty.RotationX, pitch)
+                .SetCurve(path, AnimatedProperty.RotationY, AnimationCurve.Linear((0f, 0f)))
+                .SetCurve(path, AnimatedProperty.RotationZ, roll);
+        }
+
         var controller = new AnimatorController();
         controller.AddState(AppTypes.Constants.IdleAnim, clip, loop: true);
         return controller;
+    }
+
+    private static (AnimationCurve Pitch, AnimationCurve Roll) Sway(string bone)
+    {
+        var still = AnimationCurve.Linear((0f, 0f));
+        return bone switch
+        {
+            FigureParts.Spine => (AnimationCurve.Smooth((0f, 0f), (1f, -5f), (2f, 0f)), still),
+            FigureParts.Head => (still, AnimationCurve.Smooth((0f, -6f), (1f, 6f), (2f, -6f))),
+            FigureParts.LeftArm => (AnimationCurve.Smooth((0f, 4f), (1f, -4f), (2f, 4f)), still),
+            FigureParts.RightArm => (AnimationCurve.Smooth((0f, -4f), (1f, 4f), (2f, -4f)), still),
+            _ => (still, still),
+        };
     }
 }

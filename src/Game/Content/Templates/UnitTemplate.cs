@@ -16,8 +16,9 @@ namespace Tarvex.Bumpora.Content;
 /// <remarks>
 /// Tags and layers, which the merge drop test, the pointer, the computer's target search and the aiming probes rely on:
 /// <list type="bullet">
-/// <item>The root is tagged "Unit" (the physics system tells units from other bodies by it). It has no collider of
-/// its own: the sphere collider sits on the skin holder and joins the root's body.</item>
+/// <item>The root and the skin holder are tagged "Unit" (the physics system tells a unit's collider from other
+/// bodies by it). The root has no collider of its own: the sphere collider sits on the skin holder and joins the
+/// root's body.</item>
 /// <item>The skin holder lies on layer "Input", so a human unit is hit by the merge drop ray like a busy cell, and its
 /// sphere is the skin collider, the only collider of the unit on "Input": the drop test disables it and would
 /// otherwise find the dragged unit under itself. The computer's skin moves its unit's skin holder to "UnitAI".</item>
@@ -57,6 +58,7 @@ public static class UnitTemplate
 
         var holder = SceneParts.Child(root, ViewHolderName);
         holder.Layer = GameLayers.Input;
+        holder.Tag = AppTypes.Constants.UnitTag;
         var collider = holder.AddComponent<SphereCollider>();
         collider.Radius = CarParts.ColliderRadius(1);
         collider.Center = new Vector3(0f, collider.Radius, 0f);

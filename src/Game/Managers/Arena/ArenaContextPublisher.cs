@@ -7,7 +7,7 @@ using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
 
 namespace Tarvex.Bumpora.Managers;
 
-/// <summary>Publishes the <see cref="ArenaContext"/> from the configuration, camera and match contracts and keeps it current.</summary>
+/// <summary>Publishes the <see cref="ArenaContext"/> from the configuration, camera, match and level contracts and keeps it current.</summary>
 public sealed class ArenaContextPublisher : Behaviour
 {
     private readonly CompositeDisposable _lifetimeDisposables = [];
@@ -25,9 +25,11 @@ public sealed class ArenaContextPublisher : Behaviour
         var config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
         var camera = await App.Common.ResolveAsync<CCamera>().FirstAsync(cancellation);
         var match = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
+        var levels = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
         var context = new ArenaContext(config.Core);
         _lifetimeDisposables.Add(camera.MainCamera.Subscribe(context, static (main, arena) => arena.MainCamera = main));
         _lifetimeDisposables.Add(match.CurrentState!.Subscribe(context, static (state, arena) => arena.InLobby = state == MatchStates.End));
+        _lifetimeDisposables.Add(levels.CurrentSubLevel!.Subscribe(context, static (round, arena) => arena.CurrentRound = round?.Transform));
         ArenaContext.Publish(context);
     }
 }

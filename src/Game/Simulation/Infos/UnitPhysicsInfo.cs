@@ -6,8 +6,11 @@ using R3;
 namespace Tarvex.Bumpora.Simulation.Infos;
 
 /// <summary>The physical side of a unit: its rigid body, the launch force waiting to be applied and its flight flags.</summary>
-public class UnitPhysicsInfo : BaseInfo<UnitPhysicsInfo>
+public class UnitPhysicsInfo : BaseInfo<UnitPhysicsInfo>, ITriggerEnterHandler, ICollisionEnterHandler
 {
+    private readonly Subject<Collider> _triggerEntered = new();
+    private readonly Subject<Collision> _collisionEntered = new();
+
     /// <summary>The unit's rigid body, on the same object.</summary>
     public Rigidbody? Rb { get; private set; }
 
@@ -31,6 +34,16 @@ public class UnitPhysicsInfo : BaseInfo<UnitPhysicsInfo>
 
     /// <summary>The unit was struck by a unit of the other team at this contact point.</summary>
     public ReactiveCommand<Vector3> OnHit { get; } = new();
+
+    /// <summary>The rigid body began to overlap a trigger.</summary>
+    public Observable<Collider> TriggerEntered => _triggerEntered;
+
+    /// <summary>The rigid body began to touch another collider.</summary>
+    public Observable<Collision> CollisionEntered => _collisionEntered;
+
+    void ITriggerEnterHandler.OnTriggerEnter(Collider other) => _triggerEntered.OnNext(other);
+
+    void ICollisionEnterHandler.OnCollisionEnter(Collision collision) => _collisionEntered.OnNext(collision);
 
     protected override Task OnInfoEnable()
     {

@@ -14,7 +14,8 @@ namespace Tarvex.Bumpora.Simulation.Systems;
 /// <summary>
 /// Dresses every unit in its side's skin, shows its level through the skin (with the level-up effect and message on
 /// every rise after the first), colours and sizes its selection ring, shows the rings of the side whose turn it is,
-/// switches the trail off in the lobby, and turns lobby and computer units to face the other way.
+/// draws the aiming line, plays hits and passes them to the driver's ragdoll, switches the trail off in the lobby, and
+/// turns lobby and computer units to face the other way.
 /// </summary>
 public sealed class SUnitView : BaseSystem<UnitViewInfo>
 {
@@ -24,13 +25,14 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
     // without a selection do not pile up waits.
     private readonly Dictionary<UnitInfo, IDisposable> _pendingSelections = [];
     private CConfig? _config;
+    private CData? _data;
     private CMatch? _match;
 
     protected override async Task OnSystemEnable()
     {
         var cancellation = DisableCancellationToken;
         _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
-        _ = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
         _match = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
         LifetimeDisposables.Add(_match.PlayerStep!.Subscribe(this, static (step, system) => system.OnTurn(step, system.DisableCancellationToken).Forget()));
     }
@@ -119,9 +121,44 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
                 dying.AnimationUpdateDisposable = null;
             }
         }));
+        var controller = unit.ControllerInfo!;
+        view.LifetimeDisposables.Add(controller.Direction.Subscribe((view, controller), static (direction, state) => DrawAimingLine(state.view, state.controller, direction)));
         view.Animator.Value = CurrentAnimator(skin);
         await Wait.Frames(4, cancellation);
+        view.LifetimeDisposables.Add(unit.PhysicsInfo!.OnHit.Subscribe(view, static (point, hit) =>
+        {
+            hit.HitFx?.Play();
+            hit.Skin.Value?.CurrentSkinLevel?.Ragdoll?.OnHit.Execute(point);
+        }));
         view.LifetimeDisposables.Add(_match.CurrentState!.Subscribe(view, static (state, shown) => shown.TrailGo?.SetActive(state != MatchStates.End)));
+        if (_data!.CurrentLevelNumber.Value < 0 && !computer)
+        {
+            // The turn never passes in the tutorial, so each launch brings the rings back by itself.
+            var tutorialRings = controller.OnShoot.Subscribe((system: this, player), static (_, state) =>
+                state.system.ShowRingsAfterLaunch(state.player, state.system.DisableCancellationToken).Forget());
+            view.LifetimeDisposables.Add(tutorialRings);
+            view.LifetimeDisposables.Add(_data.CurrentLevelNumber.Where(static level => level >= 0).Take(1)
+                .Subscribe(tutorialRings, static (_, rings) => rings.Dispose()));
+        }
+    }
+
+    private static void DrawAimingLine(UnitViewInfo view, UnitControllerInfo controller, Vector3 direction)
+    {
+        if (view.LineRenderer is not { } line)
+        {
+            return;
+        }
+
+        var start = view.ViewHolder.Position + new Vector3(0f, 0.5f, 0f);
+        var along = direction == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(direction);
+        line.SetPosition(0, start);
+        line.SetPosition(1, start + (along * controller.DragDistance.Value));
+    }
+
+    private async Task ShowRingsAfterLaunch(PlayerInfo player, CancellationToken cancellation)
+    {
+        await Wait.Seconds(_config!.Core.delayBetweenPlayerSteps, cancellation);
+        ShowRingFx(player.Units);
     }
 
     private void ShowLevel(ViewedUnit viewed, int level)
@@ -203,7 +240,7 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
         }
     }
 
-    private static Animator? CurrentAnimator(Skin skin) => skin.CurrentSkinLevel?.GetComponent<Animator>();
+    private static Animator? CurrentAnimator(Skin skin) => skin.CurrentSkinLevel?.GameObject.GetComponentInChildren<Animator>();
 
     // The level a view last showed, so that only rises after the first one play the level-up.
     private sealed class ViewedUnit(UnitViewInfo view)

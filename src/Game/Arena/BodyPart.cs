@@ -1,0 +1,14 @@
+using System.Numerics;
+using Platform.Scene;
+
+namespace Tarvex.Bumpora.Arena;
+
+/// <summary>One bone of a driver figure and its world pose when the last blend back to the animation began.</summary>
+public sealed class BodyPart(Transform transform)
+{
+    public Transform Transform { get; } = transform;
+
+    public Vector3 StoredPosition { get; set; }
+
+    public Quaternion StoredRotation { get; set; }
+}

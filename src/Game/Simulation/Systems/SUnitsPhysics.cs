@@ -1,0 +1,227 @@
+using System.Numerics;
+using Kelvara.Common.InfoSystem;
+using Kelvara.Common.Contracts;
+using Kelvara.Common.Services;
+using Platform.Logging;
+using Platform.Physics;
+using Platform.Scene;
+using Platform.Tasks;
+using R3;
+using Tarvex.Bumpora.Contracts;
+using Tarvex.Bumpora.Simulation.Infos;
+using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
+
+namespace Tarvex.Bumpora.Simulation.Systems;
+
+/// <summary>
+/// The units' physics in a match: applies launch forces, brakes a launched unit once half a second later, presses
+/// moving units onto the platform, probes for the platform under each unit, lets a unit that lost it drop and die
+/// (or, in the tutorial, puts a human unit back), reports hits between the two sides, stops every unit at the end of a
+/// turn and teleports units back to their start.
+/// </summary>
+public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixedUpdate
+{
+    /// <summary>Resting on the platform: it slides but cannot be knocked upwards or tipped.</summary>
+    public const RigidbodyConstraints Landed = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+
+    /// <summary>Falling or being reset: only tipping is prevented.</summary>
+    public const RigidbodyConstraints Free = RigidbodyConstraints.FreezeRotation;
+
+    private const float DampingFactor = 5f;
+    private const float BrakeDelay = 0.5f;
+    private const float PressDownSpeed = 0.1f;
+    private const float SleepThreshold = 0.15f;
+    private const int ResetFrames = 2;
+    private const float TutorialResetDelay = 0.5f;
+    private const int HitVibration = 3;
+
+    private CConfig? _config;
+    private CMatch? _match;
+    private int _platformMask;
+    private int _platformLayer;
+
+    protected override async Task OnSystemEnable()
+    {
+        var cancellation = DisableCancellationToken;
+        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _match = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
+        _platformLayer = LayerMask.NameToLayer(AppTypes.Constants.PlatformLayer);
+        _platformMask = LayerMask.GetMask(AppTypes.Constants.PlatformLayer);
+        LifetimeDisposables.Add(_match.PlayerMadeStep.Subscribe(this, static (_, system) => system.StopAllAfterTurn(system.DisableCancellationToken).Forget()));
+    }
+
+    protected override void OnInfoRegistered(UnitPhysicsInfo info)
+    {
+        var unit = info.GetComponent<UnitInfo>() ?? throw new InvalidOperationException($"'{info.Name}' has no UnitInfo");
+        var body = info.Rb ?? throw new InvalidOperationException($"'{info.Name}' has no Rigidbody");
+        var moved = new MovedUnit(info, unit, body);
+        var bag = info.LifetimeDisposables;
+        bag.Add(unit.ResetPosAndRotation.Subscribe((system: this, moved), static (_, state) =>
+            state.system.ResetPositionAndRotation(state.moved, state.moved.Info.DisableCancellationToken).Forget()));
+        bag.Add(info.ResetVelocity.Subscribe(info, static (_, stopped) => ManualDampingVelocity(stopped, toZero: true)));
+        bag.Add(info.ForceToApply.Subscribe((system: this, moved), static (force, state) => state.system.Launch(state.moved, force)));
+        var floorWatch = info.TriggerEntered.Subscribe(unit, static (other, falling) => OnTrigger(falling, other));
+        info.TriggerFloorDisposable = floorWatch;
+        bag.Add(floorWatch);
+        bag.Add(info.CollisionEntered.Subscribe((system: this, moved), static (collision, state) => state.system.OnContact(state.moved, collision)));
+        bag.Add(info.IsGrounded.Subscribe((system: this, moved), static (grounded, state) =>
+            state.system.OnGrounded(state.moved, grounded, state.moved.Info.DisableCancellationToken).Forget()));
+        body.SleepThreshold = SleepThreshold;
+    }
+
+    protected override void OnFixedUpdate(LinkedList<UnitPhysicsInfo> infos)
+    {
+        var time = Engine.Clock.Time;
+        var downForce = new Vector3(0f, -_config!.Core.unitDownForce, 0f);
+        var probeLength = _config.Core.checkPlatformRayDist;
+        for (var node = infos.First; node is not null; node = node.Next)
+        {
+            var info = node.Value;
+            if (info.Rb is not { } body)
+            {
+                continue;
+            }
+
+            if (!info.IsDestroyed && info.IsThrown.Value && time > info.CollisionTimestamp + BrakeDelay)
+            {
+                ManualDampingVelocity(info, toZero: false);
+            }
+
+            if (body.Velocity.Length() > PressDownSpeed)
+            {
+                body.AddForce(downForce);
+            }
+
+            info.IsGrounded.Value = Physics.Raycast(body.Position, -Vector3.UnitY, probeLength, _platformMask);
+        }
+    }
+
+    protected override void OnSystemDisable()
+    {
+        foreach (var info in Info0List)
+        {
+            info.LifetimeDisposables.Clear();
+        }
+    }
+
+    private static void ManualDampingVelocity(UnitPhysicsInfo info, bool toZero)
+    {
+        if (info.Rb is { } body)
+        {
+            body.Velocity = toZero ? Vector3.Zero : body.Velocity / DampingFactor;
+            body.AngularVelocity = toZero ? Vector3.Zero : body.AngularVelocity / DampingFactor;
+        }
+
+        if (info.IsThrown.Value)
+        {
+            info.IsThrown.Value = false;
+            info.CollisionTimestamp = 0f;
+        }
+    }
+
+    private void Launch(MovedUnit moved, Vector3 force)
+    {
+        if (force == Vector3.Zero)
+        {
+            return;
+        }
+
+        moved.Body.AddForce(force);
+        moved.Info.IsThrown.Value = true;
+        moved.Info.CollisionTimestamp = Engine.Clock.Time;
+        Log.Info($"Add force: {force}, magn: {force.Length()}");
+    }
+
+    private static void OnTrigger(UnitInfo unit, Collider other)
+    {
+        if (other.GameObject.Tag == AppTypes.Constants.FloorTag)
+        {
+            unit.IsAlive.Value = false;
+        }
+    }
+
+    private void OnContact(MovedUnit moved, Collision collision)
+    {
+        if (collision.GameObject.Layer == _platformLayer && moved.Body.Constraints != RigidbodyConstraints.FreezePositionY)
+        {
+            moved.Body.Constraints = Landed;
+        }
+
+        if (collision.Collider.GameObject.Tag != AppTypes.Constants.UnitTag)
+        {
+            return;
+        }
+
+        var own = moved.Info.GameObject.GetComponentInParent<PlayerInfo>();
+        var other = collision.Rigidbody?.GameObject.GetComponentInParent<PlayerInfo>();
+        if (other is not null && own is not null && other.PlayerId.Value == own.PlayerId.Value)
+        {
+            return;
+        }
+
+        moved.Info.OnHit.Execute(collision.ContactCount > 0 ? collision.GetContact(0).Point : moved.Body.Position);
+        Modules.All.Resolve<CVibrationsManager>()?.PlayVibration.Execute(HitVibration);
+    }
+
+    private async Task OnGrounded(MovedUnit moved, bool grounded, CancellationToken cancellation)
+    {
+        var unit = moved.Unit;
+        if (grounded || unit.ViewInfo?.Skin.Value?.CurrentSkinTransform is null
+            || _match!.CurrentState!.CurrentValue != MatchStates.Started || moved.Body.Constraints != Landed)
+        {
+            return;
+        }
+
+        moved.Body.Constraints = Free;
+        await Wait.Seconds(_config!.Core.unitDecompositionDelay, cancellation);
+        if (_match.MatchWinner.Value != -1 && _match.CurrentState.CurrentValue != MatchStates.Started)
+        {
+            // The round is decided: whatever falls now no longer counts.
+            moved.Info.TriggerFloorDisposable?.Dispose();
+            return;
+        }
+
+        var player = unit.GameObject.GetComponentInParent<PlayerInfo>();
+        if (!App.Common.Require<CData>().TutorialCoreCompleted.Value && player is { IsAIControlled.Value: false })
+        {
+            await Wait.Seconds(TutorialResetDelay, cancellation);
+            unit.ResetPosAndRotation.Execute(Unit.Default);
+            return;
+        }
+
+        unit.IsAlive.Value = false;
+        moved.Body.DetectCollisions = false;
+        unit.ViewInfo?.Skin.Value?.CurrentSkinLevel?.Death(Vector3.UnitY, moved.Body);
+        Destroy(unit.GameObject);
+    }
+
+    private async Task StopAllAfterTurn(CancellationToken cancellation)
+    {
+        await Wait.Seconds(_config!.Core.delayBetweenPlayerSteps, cancellation);
+        foreach (var info in Info0List)
+        {
+            info.ResetVelocity.Execute(Unit.Default);
+        }
+    }
+
+    private async Task ResetPositionAndRotation(MovedUnit moved, CancellationToken cancellation)
+    {
+        var body = moved.Body;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        body.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+        body.IsKinematic = true;
+        body.Constraints = Free;
+        await Wait.Frames(ResetFrames, cancellation);
+        body.Transform.Position = moved.Unit.StartPosition;
+        await Wait.Frames(ResetFrames, cancellation);
+        body.IsKinematic = false;
+        body.CollisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+        if (_match!.CurrentState!.CurrentValue != MatchStates.End && moved.Unit.ViewInfo is { } view)
+        {
+            view.ViewHolder.LocalRotation = Quaternion.Identity;
+        }
+    }
+
+    private sealed record MovedUnit(UnitPhysicsInfo Info, UnitInfo Unit, Rigidbody Body);
+}
