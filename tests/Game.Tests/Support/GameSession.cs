@@ -126,6 +126,22 @@ internal sealed class GameSession : IDisposable
         Drag(press, ScreenToDropOver(unit, press, target));
     }
 
+    /// <summary>
+    /// Presses <paramref name="unit"/> and pulls the pointer <paramref name="pixels"/> straight back from
+    /// <paramref name="target"/>, so that the release launches it at the target: the drag plane faces the camera, so a
+    /// pull on the screen maps to the world through the camera's right and up, whose flat parts are at right angles.
+    /// </summary>
+    public void PullBackAndRelease(UnitInfo unit, Vector3 target, float pixels = 150f, int steps = 8)
+    {
+        var origin = unit.PhysicsInfo!.Transform.Position;
+        var press = ScreenOf(origin + new Vector3(0f, 0.3f, 0f));
+        var view = InputCamera.Transform;
+        var toTarget = new Vector3(target.X - origin.X, 0f, target.Z - origin.Z);
+        var up = new Vector3(view.Up.X, 0f, view.Up.Z);
+        var pull = new Vector2(-Vector3.Dot(toTarget, view.Right), -Vector3.Dot(toTarget, up) / up.LengthSquared());
+        Drag(press, press + (Vector2.Normalize(pull) * pixels), steps);
+    }
+
     /// <summary>The middle of a UI element on the screen.</summary>
     public static Vector2 ScreenOf(Component element)
     {

@@ -6,6 +6,7 @@ using Platform.UI;
 using Platform.UI.Sprites;
 using Tarvex.Bumpora.Arena;
 using Tarvex.Bumpora.Simulation.Infos;
+using Tarvex.Bumpora.Simulation.Systems;
 
 namespace Tarvex.Bumpora.Content;
 
@@ -49,7 +50,7 @@ public static class UnitTemplate
         root.Tag = AppTypes.Constants.UnitTag;
         var body = root.AddComponent<Rigidbody>();
         body.Constraints = RigidbodyConstraints.FreezeRotation;
-        body.CollisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+        body.CollisionDetectionMode = SUnitsPhysics.UnitCollisionDetection;
         root.AddComponent<UnitInfo>();
         root.AddComponent<UnitPhysicsInfo>();
         var view = root.AddComponent<UnitViewInfo>();

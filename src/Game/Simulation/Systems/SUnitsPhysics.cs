@@ -27,6 +27,16 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
     /// <summary>Falling or being reset: only tipping is prevented.</summary>
     public const RigidbodyConstraints Free = RigidbodyConstraints.FreezeRotation;
 
+    /// <summary>
+    /// Discrete contacts for the units' own bodies: the engine's swept contacts give a unit whose height is locked a
+    /// burst of speed out of nothing when it parts from a unit it was pushing, and units never move fast enough to pass
+    /// through one another in a physics step.
+    /// </summary>
+    public const CollisionDetectionMode UnitCollisionDetection = CollisionDetectionMode.Discrete;
+
+    /// <summary>The platform probe starts this far above the body's origin, which rests on the platform's surface.</summary>
+    private static readonly Vector3 ProbeLift = new(0f, 0.5f, 0f);
+
     private const float DampingFactor = 5f;
     private const float BrakeDelay = 0.5f;
     private const float PressDownSpeed = 0.1f;
@@ -92,7 +102,7 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
                 body.AddForce(downForce);
             }
 
-            info.IsGrounded.Value = Physics.Raycast(body.Position, -Vector3.UnitY, probeLength, _platformMask);
+            info.IsGrounded.Value = Physics.Raycast(body.Position + ProbeLift, -Vector3.UnitY, probeLength + ProbeLift.Y, _platformMask);
         }
     }
 
@@ -209,14 +219,12 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
         var body = moved.Body;
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
-        body.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
         body.IsKinematic = true;
         body.Constraints = Free;
         await Wait.Frames(ResetFrames, cancellation);
         body.Transform.Position = moved.Unit.StartPosition;
         await Wait.Frames(ResetFrames, cancellation);
         body.IsKinematic = false;
-        body.CollisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
         if (_match!.CurrentState!.CurrentValue != MatchStates.End && moved.Unit.ViewInfo is { } view)
         {
             view.ViewHolder.LocalRotation = Quaternion.Identity;
