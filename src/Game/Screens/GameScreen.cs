@@ -1,24 +1,105 @@
+using System.Numerics;
+using Kelvara.Common.Contracts;
+using Kelvara.Common.Services;
+using Platform.Scene;
+using Platform.Tasks;
+using Platform.Tweening;
 using Platform.UI;
+using R3;
 using Tarvex.Bumpora.Contracts;
 using Tarvex.Gui;
+using Tarvex.UI;
+using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
 
 namespace Tarvex.Bumpora.Screens;
 
 /// <summary>
-/// The window over a match. It registers <see cref="CUIGameplay"/> when it wakes, so the game flow can bind the level
-/// caption and the next-round command to it; its full-screen root lets presses through to the units and the camera.
+/// The window over a level: the level caption, one indicator per round, the next-round button and the round-clear
+/// banner after a won round that is not the last, and in the tutorial level a hand that demonstrates the pull on the
+/// player's unit with the tutorial captions. It lets presses through to the units and the camera except while the
+/// next-round button is offered.
 /// </summary>
 public sealed class GameScreen : GuiController
 {
-    /// <summary>Authored: the level caption.</summary>
+    private const int NextRoundVibration = 2;
+    private const float HandSlideDuration = 1f;
+    private const float HandFadeDuration = 0.3f;
+
+    // Authored parts of the window.
+    internal GameObject? _levelPanelGo;
     internal Text? _levelText;
+    internal Transform? _roundsPanel;
+    internal Template? _roundElementTemplate;
+    internal Button? _nextRoundButton;
+    internal GameObject? _roundClearGo;
+    internal Text? _roundClearText;
+    internal Text? _tutorialText;
+    internal Image? _tutorialHandImage;
+    internal CustomOutline? _customOutline;
+
+    private readonly List<UIRoundElement> _roundElements = [];
+    private readonly ReactiveProperty<int> _tutorialKills = new(0);
+    private Tween? _tutorialTween;
+    private CUIGameplay? _contract;
+    private CData? _data;
+    private CLevels? _levels;
+    private CMatch? _match;
+    private CVibrationsManager? _vibrations;
+
+    /// <summary>The round indicators, in round order.</summary>
+    public IReadOnlyList<UIRoundElement> RoundElements => _roundElements;
+
+    /// <summary>Rounds won in the tutorial level, as the caption counts them.</summary>
+    public ReadOnlyReactiveProperty<int> TutorialKills => _tutorialKills;
+
+    public override async Task Init()
+    {
+        await base.Init();
+        var cancellation = DisableCancellationToken;
+        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _levels = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
+        _match = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
+        _vibrations = await Modules.All.ResolveAsync<CVibrationsManager>().FirstAsync(cancellation);
+        if (_nextRoundButton is not null)
+        {
+            LifetimeDisposables.Add(_nextRoundButton.OnClickAsObservable().Subscribe(this, static (_, screen) =>
+            {
+                screen._contract!.TutorialUnitInfo.Value = null;
+                screen._contract.OnNextRoundButtonPressed.Execute(Unit.Default);
+                screen._vibrations!.PlayVibration.Execute(NextRoundVibration);
+            }));
+        }
+
+        if (_data.TutorialCoreCompleted.Value)
+        {
+            _levelPanelGo?.SetActive(true);
+            _roundsPanel?.GameObject.SetActive(true);
+        }
+        else
+        {
+            StartTutorial(cancellation).Forget();
+        }
+
+        CreateRoundElements();
+        ButtonBindings.Add(_contract!.RoundIndex.Subscribe(this, static (round, screen) => screen.ShowRound(round)));
+        if (_levels.SubLevelsCount!.CurrentValue < 2)
+        {
+            _nextRoundButton?.GameObject.SetActive(false);
+            _roundClearGo?.SetActive(false);
+            return;
+        }
+
+        ButtonBindings.Add(_match.CurrentState!.Subscribe(this, static (state, screen) => screen.OnRoundState(state, screen.DisableCancellationToken).Forget()));
+    }
 
     protected override void Awake()
     {
         base.Awake();
-        var contract = CUIGameplay.Get(this);
+        var contract = _contract = CUIGameplay.Get(this);
         contract.LevelText = _levelText;
         App.Common.Register(contract);
+        _tutorialText?.GameObject.SetActive(false);
+        _tutorialHandImage?.GameObject.SetActive(false);
     }
 
     protected override void OnEnable()
@@ -28,5 +109,171 @@ public sealed class GameScreen : GuiController
         {
             group.BlocksRaycasts = false;
         }
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var element in _roundElements)
+        {
+            Destroy(element.GameObject);
+        }
+
+        _roundElements.Clear();
+        StopHand();
+        base.OnDisable();
+    }
+
+    private async Task StartTutorial(CancellationToken cancellation)
+    {
+        _levelPanelGo?.SetActive(false);
+        _roundsPanel?.GameObject.SetActive(false);
+        _roundClearGo?.SetActive(false);
+        _tutorialText?.GameObject.SetActive(true);
+        ButtonBindings.Add(_tutorialKills.Subscribe(this, static (kills, screen) =>
+        {
+            if (screen._tutorialText is not { } caption)
+            {
+                return;
+            }
+
+            caption.GameObject.SetActive(kills < 2);
+            caption.Value = string.Format(ScreenTexts.Culture, ScreenTexts.KnockItOff, kills);
+        }));
+        ButtonBindings.Add(_levels!.LoadNextSubLevel.Subscribe(this, static (_, screen) => screen.DemonstrateWhenUnitIsThere(screen.DisableCancellationToken).Forget()));
+        await DemonstrateWhenUnitIsThere(cancellation);
+    }
+
+    private async Task DemonstrateWhenUnitIsThere(CancellationToken cancellation)
+    {
+        var tutorialUnit = _contract!.TutorialUnitInfo;
+        await Wait.Until(() => tutorialUnit.Value is not null, cancellation);
+        await DemonstrateShot(tutorialUnit.Value!, cancellation);
+    }
+
+    private void CreateRoundElements()
+    {
+        if (_roundsPanel is null || _roundElementTemplate is null)
+        {
+            return;
+        }
+
+        for (var round = 0; round < _levels!.SubLevelsCount!.CurrentValue; round++)
+        {
+            _roundElements.Add(Instantiate<UIRoundElement>(_roundElementTemplate, _roundsPanel));
+        }
+    }
+
+    private void ShowRound(int round)
+    {
+        for (var index = 0; index < _roundElements.Count; index++)
+        {
+            _roundElements[index].SetState(index == round, index < round);
+        }
+
+        if (round == 2 && !_data!.TutorialCoreCompleted.Value)
+        {
+            _roundClearGo?.SetActive(false);
+            if (_tutorialText is not null)
+            {
+                _tutorialText.GameObject.SetActive(true);
+                _tutorialText.Value = ScreenTexts.KnockOutBigCar;
+            }
+        }
+    }
+
+    private async Task OnRoundState(MatchStates state, CancellationToken cancellation)
+    {
+        var won = _match!.MatchWinner.Value == 0 && state == MatchStates.Results;
+        var offer = won && !_levels!.IsLastSubLevel!.CurrentValue;
+        if (offer)
+        {
+            await Wait.Seconds(App.Common.Require<CConfig>().Core.delayBetweenPlayerSteps, cancellation);
+        }
+
+        if (GetComponent<CanvasGroup>() is { } group)
+        {
+            group.BlocksRaycasts = offer;
+        }
+
+        _nextRoundButton?.GameObject.SetActive(offer);
+        var tutorialDone = _data!.TutorialCoreCompleted.Value;
+        var roundIndex = _contract!.RoundIndex.Value;
+        if (tutorialDone)
+        {
+            _roundClearGo?.SetActive(offer);
+        }
+        else if (roundIndex == 1 && offer)
+        {
+            _roundClearGo?.SetActive(true);
+        }
+
+        if (_roundClearText is not null)
+        {
+            _roundClearText.Value = !tutorialDone && roundIndex == 1 ? ScreenTexts.Perfect : ScreenTexts.RoundClear;
+        }
+
+        if (state != MatchStates.Results)
+        {
+            return;
+        }
+
+        if (_tutorialKills.Value <= 1)
+        {
+            _tutorialKills.Value += 1;
+        }
+
+        if (_levels!.IsLastSubLevel!.CurrentValue)
+        {
+            _tutorialText?.GameObject.SetActive(false);
+        }
+    }
+
+    private async Task DemonstrateShot(Simulation.Infos.UnitInfo unit, CancellationToken cancellation)
+    {
+        if (_tutorialHandImage is not { } hand)
+        {
+            return;
+        }
+
+        StopHand();
+        hand.GameObject.SetActive(true);
+        var core = (await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation)).Core;
+        var rect = hand.RectTransform;
+        var camera = App.Common.Require<CCamera>().MainCamera.Value;
+        var canvas = GameObject.GetComponentInParent<Canvas>()?.GetComponent<RectTransform>();
+        if (camera is null || canvas is null || unit.IsDestroyed)
+        {
+            return;
+        }
+
+        var viewport = camera.WorldToViewportPoint(unit.PhysicsInfo!.Transform.Position);
+        var size = canvas.Rect.Size;
+        var start = new Vector2((viewport.X * size.X) - (size.X * 0.5f), (viewport.Y * size.Y) - (size.Y * 0.5f)) + core.tutorialHandStartOffset;
+        rect.AnchoredPosition = start;
+        var target = start + core.tutorialHandTargetOffset;
+        var slide = rect.MoveAnchoredTo(target, HandSlideDuration).SetAutoKill(false).SetLink(GameObject);
+        _tutorialTween = slide;
+        slide.OnComplete(() =>
+        {
+            _customOutline?.Enabled = false;
+            hand.FadeTo(0f, HandFadeDuration).SetLink(GameObject).OnComplete(() =>
+            {
+                hand.Color = hand.Color.WithAlpha(1f);
+                _customOutline?.Enabled = true;
+                rect.AnchoredPosition = start;
+                if (_tutorialTween == slide)
+                {
+                    slide.Restart();
+                }
+            });
+        });
+        ButtonBindings.Add(unit.ControllerInfo!.OnShoot.Take(1).Subscribe(this, static (_, screen) => screen.StopHand()));
+    }
+
+    private void StopHand()
+    {
+        _tutorialTween?.Kill();
+        _tutorialTween = null;
+        _tutorialHandImage?.GameObject.SetActive(false);
     }
 }

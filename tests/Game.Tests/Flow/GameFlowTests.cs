@@ -51,7 +51,16 @@ public sealed class GameFlowTests
         using var game = GameSession.FirstStart();
         game.RunUntilMatch();
 
-        game.Computer().Units[0].IsAlive.Value = false;
+        // Three rounds; the next-round button takes the player on after each but the last.
+        for (var round = 0; round < 2; round++)
+        {
+            game.Computer().Units[0].IsAlive.Value = false;
+            game.RunSeconds(game.Config.Core.delayBetweenPlayerSteps + 0.1f);
+            game.Click(((GameScreen)game.Gui.GetStackLast()!)._nextRoundButton!);
+            game.RunUntilMatch();
+        }
+
+        game.Computer().Units.Single(unit => unit.IsMainUnit.Value).IsAlive.Value = false;
         game.Test.RunUntil(() => game.IsShown<WinScreen>(), maxFrames: 300);
         var win = game.Gui.GetStackLast() as WinScreen;
         Assert.False(win!._levelText!.GameObject.ActiveSelf);
@@ -63,6 +72,7 @@ public sealed class GameFlowTests
         Assert.True(game.Data.TutorialCoreCompleted.Value);
         Assert.Equal(0, game.Test.CountLog("Show GUI: LobbyScreen with mode Screen"));
         Assert.Equal(2, game.Test.CountLog("[MMatch] Prepare match"));
+        Assert.Equal(4, game.Test.CountLog("[MMatch] Start match"));
 
         // From the first real level on, the whole saved team plays, the main unit at the top level.
         var team = game.Human().Units;

@@ -125,7 +125,7 @@ public sealed class MatchTests
     [Fact]
     public void A_won_round_that_is_not_the_last_waits_for_the_next_one_where_the_team_restarts_at_the_new_spawn_points()
     {
-        using var game = StartLevel(level: 1);
+        using var game = StartLevel(level: 2);
         Assert.False(game.Levels.IsLastSubLevel!.CurrentValue);
         var human = game.Human();
         var resets = human.Units.Select(unit => new Recorder<Unit>(unit.ResetPosAndRotation)).ToList();
@@ -139,7 +139,7 @@ public sealed class MatchTests
         game.RunUntilMatch();
 
         var round = game.Levels.CurrentSubLevel!.CurrentValue!;
-        Assert.Equal(game.Config.Levels.levelsList![1].rounds![1], round.Name);
+        Assert.Equal(game.Config.Levels.levelsList![2].rounds![1], round.Name);
         Assert.Same(human, game.Human());
         Assert.Equal(1, game.Test.CountLog("[MMatch] Prepare match"));
         Assert.Equal(2, game.Test.CountLog("[MMatch] Start match"));
@@ -152,7 +152,7 @@ public sealed class MatchTests
     [Fact]
     public void Losing_the_main_unit_loses_the_round_the_fail_screen_shows_at_once_and_the_loss_is_counted()
     {
-        using var game = StartLevel(level: 1, dynamicDifficulty: true);
+        using var game = StartLevel(level: 2, dynamicDifficulty: true);
         var human = game.Human();
         human.Units.Single(unit => unit.IsMainUnit.Value).IsAlive.Value = false;
 

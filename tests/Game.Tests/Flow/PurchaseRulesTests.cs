@@ -86,18 +86,18 @@ public sealed class PurchaseRulesTests
     [Fact]
     public void The_game_screen_shows_the_level_and_its_next_round_command_loads_the_next_round()
     {
-        using var game = GameSession.AfterTutorial(level: 1);
+        using var game = GameSession.AfterTutorial(level: 2);
         game.RunUntilLobby();
         game.Click(((LobbyScreen)game.Gui.GetStackLast()!)._playBtn!);
         game.RunUntilMatch();
         var screen = (GameScreen)game.Gui.GetStackLast()!;
-        Assert.Equal("Level 2", screen._levelText!.Value);
+        Assert.Equal("Level 3", screen._levelText!.Value);
         Assert.Equal(0, game.Contract<CUIGameplay>().RoundIndex.Value);
 
         game.Computer().Units.Single(unit => unit.IsMainUnit.Value).IsAlive.Value = false;
         game.Contract<CUIGameplay>().OnNextRoundButtonPressed.Execute(Unit.Default);
         game.RunUntilMatch();
 
-        Assert.Equal(game.Config.Levels.levelsList![1].rounds![1], game.Levels.CurrentSubLevel!.CurrentValue!.Name);
+        Assert.Equal(game.Config.Levels.levelsList![2].rounds![1], game.Levels.CurrentSubLevel!.CurrentValue!.Name);
     }
 }

@@ -74,7 +74,7 @@ public sealed class ShippedRuleTests
         var json = AuthoredData.ReadText(AuthoredData.LevelsConfigFile);
         var count = ConfigReader.Parse<LevelsConfig>(AuthoredData.LevelsConfigFile, json).levelsList!.Count;
 
-        var last = json.Replace("\"cyclingLevel\": 2", $"\"cyclingLevel\": {count - 1}", StringComparison.Ordinal);
+        var last = System.Text.RegularExpressions.Regex.Replace(json, "\"cyclingLevel\": \\d+", $"\"cyclingLevel\": {count - 1}");
         Assert.Equal(count - 1, ConfigReader.Parse<LevelsConfig>(AuthoredData.LevelsConfigFile, last).cyclingLevel);
         AssertRefused<LevelsConfig>(AuthoredData.LevelsConfigFile, "cyclingLevel", count.ToString(System.Globalization.CultureInfo.InvariantCulture), "cyclingLevel: must be from 0 to");
     }

@@ -1,14 +1,80 @@
 using System.Numerics;
+using Platform.Rendering;
 using Platform.Scene;
+using Platform.UI;
+using Platform.UI.Sprites;
 using Tarvex.Bumpora.Screens;
 using Tarvex.Gui;
 using Tarvex.Gui.Templates;
+using Tarvex.UI;
 
 namespace Tarvex.Bumpora.Content;
 
-/// <summary>The window over a match: the level caption at the top; the rest of the screen belongs to the units and the camera.</summary>
+/// <summary>
+/// The window over a match: the level caption with the round indicators under it at the top, the round-clear banner
+/// and the next-round button in the middle, the tutorial caption and hand; the rest of the screen belongs to the units
+/// and the camera.
+/// </summary>
 public static class GameScreenTemplate
 {
-    public static Template Create() => WindowTemplate.Create<GameScreen>(AnimationType.CrossFade, static screen =>
-        screen._levelText = ScreenParts.Caption(screen.GameObject, "Level", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(520f, 120f), ScreenTexts.Level(0), 72));
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Color RoundDone = Palette.Gold;
+    private static readonly Color RoundPlayed = Color.White;
+    private static readonly Color RoundAhead = new(1f, 1f, 1f, 0.35f);
+
+    private static readonly Template RoundElement = new("UIRoundElement", static root =>
+    {
+        var rect = root.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(70f, 26f);
+        var element = root.AddComponent<UIRoundElement>();
+        element._mainImage = UiElements.Image(rect, RoundAhead, UiSprites.RoundedRectangle);
+        element._activeColor = RoundDone;
+        element._currentColor = RoundPlayed;
+        element._inactiveColor = RoundAhead;
+    });
+
+    public static Template Create() => WindowTemplate.Create<GameScreen>(AnimationType.CrossFade, Build);
+
+    private static void Build(GameScreen screen)
+    {
+        var root = screen.GameObject;
+        var panel = UiElements.Sized(root, "LevelPanel", Top, new Vector2(0f, -110f), new Vector2(520f, 120f));
+        screen._levelPanelGo = panel.GameObject;
+        screen._levelText = ScreenParts.Caption(panel.GameObject, "Level", Middle, Vector2.Zero, new Vector2(520f, 120f), ScreenTexts.Level(0), 72);
+
+        var rounds = UiElements.Sized(root, "Rounds", Top, new Vector2(0f, -200f), new Vector2(400f, 30f));
+        var layout = rounds.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 14f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        screen._roundsPanel = rounds.Transform;
+        screen._roundElementTemplate = RoundElement;
+
+        var banner = UiElements.Sized(root, "RoundClear", Middle, new Vector2(0f, 160f), new Vector2(760f, 170f));
+        UiElements.Image(banner, ScreenParts.PillColor, UiSprites.RoundedRectangle);
+        screen._roundClearGo = banner.GameObject;
+        screen._roundClearText = ScreenParts.Caption(banner.GameObject, "Caption", Middle, Vector2.Zero, new Vector2(760f, 170f), ScreenTexts.RoundClear, 92, Palette.Gold);
+        banner.GameObject.SetActive(false);
+
+        var next = ScreenParts.Button<Button>(root, "NextRound", Middle, new Vector2(0f, -160f), new Vector2(600f, 190f), GuiSprites.ButtonGreen, "NEXT ROUND", 74);
+        next.GameObject.SetActive(false);
+        screen._nextRoundButton = next;
+
+        screen._tutorialText = ScreenParts.Caption(root, "TutorialCaption", Top, new Vector2(0f, -260f), new Vector2(900f, 260f), string.Empty, 88);
+        screen._tutorialHandImage = TutorialHand(root, out screen._customOutline);
+    }
+
+    // The demonstrating hand, anchored at the window's middle so that its position reads in the canvas's centred
+    // coordinates, with a dark rim drawn just before it.
+    private static Image TutorialHand(GameObject root, out CustomOutline outline)
+    {
+        var rim = UiElements.Sized(root, "TutorialHandOutline", Middle, Vector2.Zero, new Vector2(190f));
+        UiElements.Image(rim, new Color(0.1f, 0.12f, 0.3f, 0.6f), UiSprites.Hand);
+        rim.GameObject.SetActive(false);
+        var hand = UiElements.Sized(root, "TutorialHand", Middle, Vector2.Zero, new Vector2(170f));
+        var image = UiElements.Image(hand, Color.White, UiSprites.Hand);
+        outline = hand.GameObject.AddComponent<CustomOutline>();
+        outline._rim = rim;
+        return image;
+    }
 }
