@@ -1,6 +1,6 @@
 using System.Numerics;
-using Kelvara.Common.InfoSystem;
 using Kelvara.Common.Contracts;
+using Kelvara.Common.InfoSystem;
 using Kelvara.Common.Services;
 using Platform.Logging;
 using Platform.Physics;
