@@ -69,7 +69,9 @@ public sealed class LobbyScreen : GuiController
         _rateUs = await App.Common.ResolveAsync<CRateUs>().FirstAsync(cancellation);
         SubscribeBuyAndPlay();
         SubscribeSettings();
-        devButton?.GameObject.SetActive(false);
+        // The developer panel's cheats can wipe progress, so only developer runs show its button.
+        devButton?.GameObject.SetActive(Diagnostics.DeveloperOptions.Current.ConsoleEnabled);
+        OnEveryClick(LifetimeDisposables, devButton, static screen => screen.GuiManager?.Show<DevPanel>(DisplayMode.DialogHideScreen));
         CheckTutorial(cancellation).Forget();
     }
 

@@ -45,7 +45,7 @@ public static class GameScenes
                 social._firstAnalyticsSdk = services.FirstAnalytics;
                 social._secondAnalyticsSdk = services.Analytics;
             }),
-            .. GuiRoot.CreateRoots([LobbyScreenTemplate.Create(), GameScreenTemplate.Create(), ResultScreenTemplate.CreateWin(), ResultScreenTemplate.CreateFail()]),
+            .. GuiRoot.CreateRoots([LobbyScreenTemplate.Create(), GameScreenTemplate.Create(), ResultScreenTemplate.CreateWin(), ResultScreenTemplate.CreateFail(), DialogTemplates.CreateRateUs(), DialogTemplates.CreateDevPanel()]),
         ]);
     }
 
@@ -80,7 +80,7 @@ public static class GameScenes
         AddChild(managers, nameof(MData)).AddComponent<MData>();
         AddChild(managers, nameof(MCollection)).AddComponent<MCollection>();
         SoundManagerBuilder.AddTo(managers);
-        AddChild(managers, nameof(MRateUs)).AddComponent<MRateUs>();
+        AddChild(managers, nameof(MRateUs)).AddComponent<MRateUs>()._rateUsScreen = MRateUs.ShowsDialog<Screens.RateUsScreen>();
         AddGameFlow(root, managers);
     }
 

@@ -1,7 +1,6 @@
 using Game.Tests.Support;
 using Kelvara.Common.Contracts;
 using Kelvara.Common.Services;
-using Microsoft.Extensions.Logging;
 using Platform.UI;
 using R3;
 using Tarvex.Bumpora.Configs;
@@ -39,8 +38,6 @@ public sealed class LobbySettingsTests
         Assert.False(Modules.All.Resolve<CVibrationsManager>()!.VibrationsEnabled.Value);
         Assert.Equal((lobby.disabledIconColor, lobby.disabledVibrationSprite), (vibrationIcon.Color, vibrationIcon.Sprite));
 
-        game.Click(lobby.rateUsButton!);
-        Assert.True(game.Test.HasLog(LogLevel.Error, "[MRateUs] No rate-us dialog is set"));
         Assert.False(lobby.devButton!.GameObject.ActiveSelf);
 
         game.Click(lobby.settingsButton!);

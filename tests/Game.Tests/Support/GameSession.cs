@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kelvara.Common.Contracts;
 using Kelvara.Common.Services;
+using Platform.Device;
+using Platform.Device.Fakes;
 using Platform.Input;
 using Platform.Rendering;
 using Platform.Scene;
@@ -29,6 +31,11 @@ internal sealed class GameSession : IDisposable
     private GameSession(GameEngine engine) => Test = engine;
 
     public GameEngine Test { get; }
+
+    /// <summary>The links the game opened outside itself.</summary>
+    public RecordingLinkOpener Links => (RecordingLinkOpener)Test.Engine.GetSubsystem<DeviceServices>().Links;
+
+    public RecordingQuitter Quitter => (RecordingQuitter)Test.Engine.GetSubsystem<DeviceServices>().Quitter;
 
     public ScriptedInputBackend Pointer => Test.Engine.GetSubsystem<InputSystem>().Script!;
 
@@ -183,6 +190,9 @@ internal sealed class GameSession : IDisposable
     private static GameSession Start(int seed, Action<Platform.Storage.PreferenceStore> save)
     {
         var engine = new GameEngine(seed);
+        var device = engine.Engine.GetSubsystem<DeviceServices>();
+        device.Links = new RecordingLinkOpener();
+        device.Quitter = new RecordingQuitter();
         save(engine.Preferences);
         engine.Preferences.Save();
         GameStartup.Run(engine.Engine, new GameServices());

@@ -59,6 +59,9 @@ public sealed class CoreConfig : IConfigRecord
     public int NotificationsPermissionLevel = 1;
     public int minReward = 5;
 
+    /// <summary>The game's page in the application store, opened by the rate-us dialog; an absolute https address.</summary>
+    public string? storePageLink;
+
     /// <summary>
     /// The cells of the merge grid: rows of <see cref="gridWidthDefault"/> cells, every second row (the first, the
     /// third, …) one cell shorter, as the hexagons interlock.
@@ -107,6 +110,10 @@ public sealed class CoreConfig : IConfigRecord
         validation.NotBlank(nameof(unitIdleClip), unitIdleClip);
         validation.NotBlank(nameof(blueBtnSprite), blueBtnSprite);
         validation.NotBlank(nameof(grayBtnSprite), grayBtnSprite);
+        if (Platform.Device.HttpsAddress.TryParse(storePageLink) is null)
+        {
+            validation.Fail(nameof(storePageLink), "must be an absolute https address");
+        }
         validation.NotEmpty(nameof(hexPrices), hexPrices);
         validation.EachAtLeast(nameof(hexPrices), hexPrices, 0);
         validation.NotEmpty(nameof(unitPrices), unitPrices);
