@@ -324,13 +324,6 @@ public sealed class MatchTests
         Assert.True(game.Test.HasLog(LogLevel.Error, "state"));
     }
 
-    private static GameSession StartLevel(int level, int money = 0, bool dynamicDifficulty = false)
-    {
-        var game = GameSession.AfterTutorial(money: money, level: level);
-        game.RunUntilLobby();
-        game.Data.EnabledDynamicDifficulty.Value = dynamicDifficulty;
-        game.Click((LobbyScreen)game.Gui.GetStackLast()! is var lobby ? lobby._playBtn! : null!);
-        game.RunUntilMatch();
-        return game;
-    }
+    private static GameSession StartLevel(int level, int money = 0, bool dynamicDifficulty = false) =>
+        GameSession.StartMatch(level, money, dynamicDifficulty);
 }

@@ -75,6 +75,17 @@ internal sealed class GameSession : IDisposable
             preferences.SetString(Keys.MergeGridHexs, $"[{cells}]");
         });
 
+    /// <summary>Starts after the tutorial at <paramref name="level"/> and presses play: the level's first round is on.</summary>
+    public static GameSession StartMatch(int level, int money = 0, bool dynamicDifficulty = false, string units = ThreeUnits, int seed = 1)
+    {
+        var game = AfterTutorial(money: money, level: level, units: units, seed: seed);
+        game.RunUntilLobby();
+        game.Data.EnabledDynamicDifficulty.Value = dynamicDifficulty;
+        game.Click(((LobbyScreen)game.Gui.GetStackLast()!)._playBtn!);
+        game.RunUntilMatch();
+        return game;
+    }
+
     public T Contract<T>()
         where T : Contract => App.Common.Resolve<T>() ?? throw new InvalidOperationException($"{typeof(T).Name} is not registered");
 
