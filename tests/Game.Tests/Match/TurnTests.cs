@@ -88,7 +88,7 @@ public sealed class TurnTests
         Assert.Single(game.Test.LogLines, line => line.Text.StartsWith("Add force: ", StringComparison.Ordinal));
 
         game.Test.RunUntil(() => game.Match.PlayerStep!.CurrentValue == 1, maxFrames: 200);
-        Assert.Equal(core.delayBetweenPlayerSteps, game.Test.Engine.Clock.Time - launched, 1);
+        Assert.Equal(core.delayBetweenPlayerSteps, game.Test.Engine.Clock.Time - launched, 0.05);
         Assert.False(game.Match.StepChanging!.CurrentValue);
         Assert.All(game.Players().SelectMany(player => player.Units), unit => Assert.Equal(Vector3.Zero, unit.PhysicsInfo!.Rb!.Velocity));
         Assert.All(units, unit => Assert.False(unit.ControllerInfo!.IsActive.Value));
@@ -117,7 +117,7 @@ public sealed class TurnTests
         (string What, float After)[] expected = [("selected", (10 * frame) + ai.botSelectUnitTime), ("launch", (10 * frame) + ai.botSelectUnitTime + ai.botAimingTime)];
         foreach (var (what, after) in expected)
         {
-            Assert.Equal(after, events.First(e => e.What == what).At - turn, 1);
+            Assert.Equal(after, events.First(e => e.What == what).At - turn, 0.05);
         }
 
         var shooter = bots.Single(bot => bot.ControllerInfo!.ThrowForce.Value != Vector3.Zero);
