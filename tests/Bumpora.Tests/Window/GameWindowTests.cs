@@ -1,6 +1,8 @@
 using System.Numerics;
 using Microsoft.Extensions.Logging.Abstractions;
 using Platform.Core;
+using Platform.Input;
+using Platform.Scene;
 using Platform.Storage;
 using Tarvex.Bumpora;
 using Tarvex.Bumpora.Contracts;
@@ -72,6 +74,41 @@ public sealed class GameWindowTests(VirtualDisplay display) : IDisposable
         Assert.True(human.B > human.R + 60, $"The human unit shows {human}, not blue.");
         var computer = Probe(shot, probes[2]);
         Assert.True(computer.R > computer.B + 60, $"The computer unit shows {computer}, not red.");
+    }
+
+    [SkippableFact]
+    public void Mid_aim_the_pulled_unit_shows_its_orange_aiming_line_across_the_platform()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var probes = new List<(string What, Vector3 World)>();
+        var lineShown = false;
+        var aimState = string.Empty;
+        using var shot = WindowCapture.Run(
+            "game-mid-aim.png",
+            Width,
+            Height,
+            Frames + 60,
+            () =>
+            {
+                StartGame(afterTutorial: false);
+                var player = new GameObject("ScriptedPlayer");
+                player.AddComponent<ScriptedPlayer>();
+                EngineObject.DontDestroyOnLoad(player);
+            },
+            opened: _ => Engine.Current.GetSubsystem<InputSystem>().Backend = new ScriptedInputBackend(),
+            inspect: () =>
+            {
+                var unit = HumanPlayer().Units[0];
+                var line = unit.ViewInfo!.LineRenderer!;
+                lineShown = line.Enabled && unit.IsSelected.Value;
+                aimState = $"line {line.Enabled} selected {unit.IsSelected.Value} time {Engine.Current.Clock.Time} frame {Engine.Current.Clock.FrameCount} active {unit.ControllerInfo!.IsActive.Value}";
+                probes.Add(("aiming line", Vector3.Lerp(line.GetPosition(0), line.GetPosition(1), 0.3f)));
+                ToScreen(probes);
+            });
+
+        Assert.True(lineShown, $"The unit is not being aimed: {aimState}");
+        var line = Probe(shot, probes[0]);
+        Assert.True(line.R > 200 && line.R > line.B + 90, $"The aiming line shows {line}, not orange.");
     }
 
     private void StartGame(bool afterTutorial)

@@ -26,6 +26,7 @@ public static class Palette
     public static readonly Color Floor = new(0.50f, 0.78f, 0.64f);
     public static readonly Color StandWood = new(0.78f, 0.70f, 0.62f);
     public static readonly Color StandWoodDark = new(0.58f, 0.50f, 0.44f);
+    public static readonly Color AimLine = new(1.00f, 0.42f, 0.12f);
 
     /// <summary>The body colour of a side.</summary>
     public static Color Team(bool computer) => computer ? BotRed : PlayerBlue;

@@ -19,6 +19,7 @@ public static class SkinTemplate
 
     private const float FigureMass = 0.05f;
     private const float JointSwing = 50f;
+    private const float ArrowHolderScale = 0.5f;
 
     private static readonly Lazy<AnimatorController> Idle = new(CreateIdleController);
     private static readonly Lazy<Mesh> Arrow = new(() => MeshFactory.Merge(
@@ -42,12 +43,17 @@ public static class SkinTemplate
 
         skin._skinLevels = levels;
         skin._collidersData = colliders;
-        var arrow = SceneParts.Child(root, "TutorialArrow");
+        // The arrow bobs two of its holder's units down from its height; the holder's half scale keeps that a short bob
+        // just over the car.
+        var holder = SceneParts.Child(root, "TutorialArrowHolder");
+        holder.Transform.LocalScale = new Vector3(ArrowHolderScale);
+        var arrow = SceneParts.Child(holder, "TutorialArrow");
         SceneParts.Draw(arrow, Arrow.Value);
+        arrow.Transform.LocalScale = new Vector3(1f / ArrowHolderScale);
         arrow.SetActive(false);
         skin._tutorialArrow = arrow;
-        skin._lowLvlTutorArrowY = 2.7f;
-        skin._highLvlTutorArrowY = 3.2f;
+        skin._lowLvlTutorArrowY = 4f;
+        skin._highLvlTutorArrowY = 5.4f;
     }
 
     private static SkinLevel BuildLevel(GameObject skin, int level, bool computer)

@@ -77,10 +77,10 @@ public static class UnitTemplate
     {
         var line = SceneParts.Child(root, "AimLine").AddComponent<LineRenderer>();
         line.PositionCount = 2;
-        line.StartWidth = 0.16f;
-        line.EndWidth = 0.05f;
-        line.StartColor = Color.White;
-        line.EndColor = Color.White.WithAlpha(0.3f);
+        line.StartWidth = 0.22f;
+        line.EndWidth = 0.06f;
+        line.StartColor = Palette.AimLine;
+        line.EndColor = Palette.AimLine.WithAlpha(0.35f);
         return line;
     }
 

@@ -3,7 +3,7 @@ using Platform.UI;
 
 namespace Tarvex.UI;
 
-/// <summary>Keeps a caption's shadow copy showing the caption's text after every change.</summary>
+/// <summary>Keeps a caption's shadow copy showing the caption's text after every change, and shown exactly while the caption is.</summary>
 public sealed class TextShadow : Behaviour
 {
     private Text? _text;
@@ -17,9 +17,16 @@ public sealed class TextShadow : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_text is not null && _shadow is not null && !ReferenceEquals(_shadow.Value, _text.Value))
+        if (_text is null || _shadow is null)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(_shadow.Value, _text.Value))
         {
             _shadow.Value = _text.Value;
         }
+
+        _shadow.Enabled = _text.IsActiveAndEnabled;
     }
 }

@@ -60,7 +60,7 @@ public static class GameScreenTemplate
         next.GameObject.SetActive(false);
         screen._nextRoundButton = next;
 
-        screen._tutorialText = ScreenParts.Caption(root, "TutorialCaption", Top, new Vector2(0f, -260f), new Vector2(900f, 260f), string.Empty, 88);
+        screen._tutorialText = ScreenParts.Caption(root, "TutorialCaption", Top, new Vector2(0f, -250f), new Vector2(900f, 250f), string.Empty, 88, Palette.Gold);
         screen._tutorialHandImage = TutorialHand(root, out screen._customOutline);
     }
 

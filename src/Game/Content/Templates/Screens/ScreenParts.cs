@@ -18,7 +18,10 @@ internal static class ScreenParts
     public static readonly Color Shadow = new(0.08f, 0.10f, 0.25f, 0.55f);
     public static readonly Color PillColor = new(0.10f, 0.14f, 0.32f, 0.55f);
 
-    /// <summary>A caption with a soft drop shadow, so white text reads over the bright scene.</summary>
+    /// <summary>
+    /// A caption with a soft drop shadow, so white text reads over the bright scene. The shadow is drawn first, from its
+    /// own object before the text's; it follows the text's value and whether the text is shown.
+    /// </summary>
     public static Text Caption(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string value, int fontSize, Color? color = null)
     {
         var holder = UiElements.Sized(parent, name, anchor, position, size);
@@ -26,7 +29,7 @@ internal static class ScreenParts
         shadow.OffsetMin = new Vector2(5f, -6f);
         shadow.OffsetMax = new Vector2(5f, -6f);
         var shadowText = UiElements.Text(shadow, value, fontSize, Shadow);
-        var text = UiElements.Text(holder, value, fontSize, color ?? Color.White);
+        var text = UiElements.Text(UiElements.Stretched(holder.GameObject, "Face"), value, fontSize, color ?? Color.White);
         holder.GameObject.AddComponent<TextShadow>().Bind(text, shadowText);
         return text;
     }
