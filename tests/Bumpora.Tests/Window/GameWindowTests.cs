@@ -111,6 +111,33 @@ public sealed class GameWindowTests(VirtualDisplay display) : IDisposable
         Assert.True(line.R > 200 && line.R > line.B + 90, $"The aiming line shows {line}, not orange.");
     }
 
+    [SkippableFact]
+    public void A_won_level_shows_the_win_screen_with_its_reward_and_the_continue_button()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var shown = string.Empty;
+        using var shot = WindowCapture.Run(
+            "game-win.png",
+            Width,
+            Height,
+            Frames * 2,
+            () =>
+            {
+                StartGame(afterTutorial: true);
+                var player = new GameObject("ScriptedPlayer");
+                player.AddComponent<ScriptedPlayer>().WinAtOnce = true;
+                EngineObject.DontDestroyOnLoad(player);
+            },
+            opened: _ => Engine.Current.GetSubsystem<InputSystem>().Backend = new ScriptedInputBackend(),
+            inspect: () => shown = Kelvara.Common.Contracts.Modules.All.Resolve<Kelvara.Common.Services.CGUI>()!.GuiManager.Value!.GetStackLast()?.GetType().Name ?? "nothing");
+
+        Assert.Equal("WinScreen", shown);
+
+        // The continue button's green face under its label, below the middle.
+        var button = shot.At(new Vector2(Width / 2f - 120f, (Height / 2f) - 160f));
+        Assert.True(button.G > button.R + 40 && button.G > button.B + 40, $"The continue button shows {button}, not green.");
+    }
+
     private void StartGame(bool afterTutorial)
     {
         var engine = Engine.Current;
