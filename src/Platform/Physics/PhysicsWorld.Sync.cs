@@ -8,22 +8,38 @@ public sealed partial class PhysicsWorld
 {
     /// <summary>
     /// Carries what code did to transforms into the world: teleports bodies whose transform moved, moves static
-    /// colliders, re-places colliders whose offset, scale or parent changed relative to their body.
+    /// colliders, re-places colliders whose offset, scale or parent changed relative to their body. Before a step of
+    /// <paramref name="stepLength"/> seconds, a kinematic body that holds a joint is not teleported but given the
+    /// velocity that takes it to its transform over the step, so the bodies joined to it are carried along instead of
+    /// being left behind by a body that seems to stand still.
     /// </summary>
-    internal void SyncTransforms()
+    internal void SyncTransforms(float stepLength = 0f)
     {
         FlushPending();
         foreach (var body in _bodies)
         {
+            var carries = stepLength > 0f && body.CarriesJoints;
             var version = body.Transform.WorldVersion;
             if (version == body.SyncedVersion)
             {
+                if (carries)
+                {
+                    body.StopCarrying();
+                }
+
                 continue;
             }
 
             if ((body.Transform.Position, body.Transform.Rotation) != body.SyncedPose)
             {
-                body.MoveBodyToTransform();
+                if (carries)
+                {
+                    body.CarryBodyToTransform(stepLength);
+                }
+                else
+                {
+                    body.MoveBodyToTransform();
+                }
             }
 
             body.SyncedVersion = version;

@@ -115,7 +115,7 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
     /// <summary>One fixed step of <paramref name="dt"/> seconds: sync, forces, simulation, write-back, reports.</summary>
     internal void Step(float dt)
     {
-        SyncTransforms();
+        SyncTransforms(dt);
         ApplyForces(dt);
         _world.Step(dt, multiThread: false);
         WriteBackPoses();

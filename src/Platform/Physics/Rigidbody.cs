@@ -272,6 +272,38 @@ public sealed partial class Rigidbody : Component
     }
 
     /// <summary>Teleports the engine body to the transform's pose (code moved the transform).</summary>
+    /// <summary>A kinematic body that is part of a joint, which the world moves with velocity rather than by teleporting.</summary>
+    internal bool CarriesJoints => _isKinematic && Body is { Constraints.Count: > 0 };
+
+    /// <summary>Gives the kinematic body the velocities that bring it to its transform's pose over a step of <paramref name="stepLength"/> seconds.</summary>
+    internal void CarryBodyToTransform(float stepLength)
+    {
+        var body = Body!;
+        var pose = (Transform.Position, Transform.Rotation);
+        body.Velocity = (pose.Position - (Vector3)body.Position) / stepLength;
+        var turn = Quaternion.Normalize(pose.Rotation * Quaternion.Conjugate(body.Orientation));
+        if (turn.W < 0f)
+        {
+            turn = -turn;
+        }
+
+        var sine = new Vector3(turn.X, turn.Y, turn.Z);
+        var length = sine.Length();
+        body.AngularVelocity = length > 1e-6f ? sine / length * (2f * MathF.Atan2(length, turn.W) / stepLength) : Vector3.Zero;
+        SyncedPose = pose;
+        WrittenBodyPose = pose;
+    }
+
+    /// <summary>Stops a carried kinematic body once its transform holds still.</summary>
+    internal void StopCarrying()
+    {
+        if (Body is { } body && ((Vector3)body.Velocity != Vector3.Zero || (Vector3)body.AngularVelocity != Vector3.Zero))
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+
     internal void MoveBodyToTransform()
     {
         if (Body is null)

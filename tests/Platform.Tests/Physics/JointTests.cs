@@ -105,6 +105,33 @@ public sealed class JointTests : IDisposable
     }
 
     /// <summary>A fixed (kinematic) body and a dynamic box beside it; joined bodies overlap freely.</summary>
+    [Fact]
+    public void A_kinematic_anchor_moved_by_its_transform_carries_the_body_joined_to_it_along()
+    {
+        _scene.World.Gravity = Vector3.Zero;
+        var (carrier, limb) = Pair(new Vector3(0f, 3f, 0f), new Vector3(0f, 2f, 0f), new Vector3(0.2f, 1.4f, 0.2f));
+        var joint = limb.GameObject.AddComponent<CharacterJoint>();
+        joint.ConnectedBody = carrier;
+        joint.Anchor = new Vector3(0f, 0.5f, 0f);
+        joint.Axis = -Vector3.UnitY;
+        _scene.RunFrames(1);
+
+        // Eight metres per second along x, moved by code frame after frame, as a parent object would move it.
+        for (var frameIndex = 0; frameIndex < 60; frameIndex++)
+        {
+            carrier.Transform.Position += new Vector3(8f / 60f, 0f, 0f);
+            _scene.RunFrames(1);
+        }
+
+        Assert.Equal(0f, Vector3.Distance(limb.Transform.TransformPoint(joint.Anchor), carrier.Transform.Position - new Vector3(0f, 0.5f, 0f)), 0.2f);
+        Assert.Equal(8f, limb.Velocity.X, 1f);
+
+        // Once it holds still, so does what hangs from it.
+        _scene.RunFrames(60);
+        Assert.Equal(Vector3.Zero, carrier.Velocity);
+        Assert.True(limb.Velocity.Length() < 0.5f, $"The limb still moves at {limb.Velocity}.");
+    }
+
     private static (Rigidbody Fixed, Rigidbody Moving) Pair(Vector3 fixedAt, Vector3 movingAt, Vector3 movingSize)
     {
         var anchor = new GameObject("fixed");
