@@ -12,6 +12,12 @@ namespace Tarvex.Bumpora.Arena;
 /// limp pose into the animation, re-placing the figure's root first so that the animated body lines up with where the
 /// limp one lies. A unit's death switches it off for good.
 /// </summary>
+/// <remarks>
+/// A figure sits in a car that moves: a limp body starts with the car's speed, and the limp pose is kept in the frame
+/// of the figure's parent (the car) rather than in plain world space:
+/// the car goes on moving while its driver blends back, and a pose kept in world space would drag the driver back
+/// to where the car was. For a figure whose parent stands still the two are the same.
+/// </remarks>
 public class Ragdoll : Behaviour
 {
     /// <summary>The first part of a blend during which the figure's root is re-placed.</summary>
@@ -30,9 +36,13 @@ public class Ragdoll : Behaviour
     private readonly CompositeDisposable _lifetimeDisposables = [];
     private readonly List<RaycastHit> _groundHits = [];
     private Animator? _anim;
+    private Rigidbody? _carrier;
     private ArenaContext? _context;
     private float _ragdollingEndTime = -100f;
     private Vector3 _hitPoint;
+    private Vector3 _ragdolledHip;
+    private Vector3 _ragdolledHead;
+    private Vector3 _ragdolledFeet;
 
     public ReadOnlyReactiveProperty<RagdollState> State => _state;
 
@@ -42,13 +52,14 @@ public class Ragdoll : Behaviour
     /// <summary>The figure was hit at this world point.</summary>
     public ReactiveCommand<Vector3> OnHit { get; } = new();
 
-    public Vector3 RagdolledHipPosition { get; private set; }
+    /// <summary>Where the limp hips lay when the blend began (world, carried along with the figure's parent).</summary>
+    public Vector3 RagdolledHipPosition => ToWorld(_ragdolledHip);
 
-    public Vector3 RagdolledHeadPosition { get; private set; }
+    public Vector3 RagdolledHeadPosition => ToWorld(_ragdolledHead);
 
-    public Vector3 RagdolledFeetPosition { get; private set; }
+    public Vector3 RagdolledFeetPosition => ToWorld(_ragdolledFeet);
 
-    /// <summary>Every bone below the figure's root except the "Cylinder" helpers, with the pose stored when a blend starts.</summary>
+    /// <summary>Every bone below the figure's root except the "Cylinder" helpers, with the pose stored when a blend starts (in the parent's frame).</summary>
     public List<BodyPart> BodyParts { get; } = [];
 
     /// <summary>Switches the ragdolling bodies between kinematic (posed by the animation) and simulated.</summary>
@@ -82,6 +93,7 @@ public class Ragdoll : Behaviour
     protected override void Awake()
     {
         _anim = GetComponent<Animator>();
+        _carrier = Transform.Parent?.GameObject.GetComponentInParent<Rigidbody>();
         foreach (var body in GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true))
         {
             body.IsKinematic = true;
@@ -140,6 +152,15 @@ public class Ragdoll : Behaviour
     private void GoLimp()
     {
         SetKinematic(false);
+
+        // The limp body starts with the speed of the car it sits in, so that it is thrown about in the moving seat
+        // rather than left behind.
+        var carried = _carrier?.Velocity ?? Vector3.Zero;
+        foreach (var body in _hitRbodies)
+        {
+            body.Velocity = carried;
+        }
+
         StopAnimator();
         _state.Value = RagdollState.Ragdolled;
         if (_hitRbodies.Length > 0)
@@ -166,13 +187,13 @@ public class Ragdoll : Behaviour
         _state.Value = RagdollState.BlendToAnim;
         foreach (var part in BodyParts)
         {
-            part.StoredRotation = part.Transform.Rotation;
-            part.StoredPosition = part.Transform.Position;
+            part.StoredRotation = ToFrame(part.Transform.Rotation);
+            part.StoredPosition = ToFrame(part.Transform.Position);
         }
 
-        RagdolledFeetPosition = Midpoint(_leftToesTransform, _rightToesTransform);
-        RagdolledHeadPosition = _headTransform?.Position ?? Transform.Position;
-        RagdolledHipPosition = _hipsTransform?.Position ?? Transform.Position;
+        _ragdolledFeet = ToFrame(Midpoint(_leftToesTransform, _rightToesTransform));
+        _ragdolledHead = ToFrame(_headTransform?.Position ?? Transform.Position);
+        _ragdolledHip = ToFrame(_hipsTransform?.Position ?? Transform.Position);
         _anim?.Play(AppTypes.Constants.IdleAnim, 0);
     }
 
@@ -193,10 +214,10 @@ public class Ragdoll : Behaviour
 
             if (part.Transform == _hipsTransform)
             {
-                part.Transform.Position = Vector3.Lerp(part.Transform.Position, part.StoredPosition, blend);
+                part.Transform.Position = Vector3.Lerp(part.Transform.Position, ToWorld(part.StoredPosition), blend);
             }
 
-            part.Transform.Rotation = Quaternion.Slerp(part.Transform.Rotation, part.StoredRotation, blend);
+            part.Transform.Rotation = Quaternion.Slerp(part.Transform.Rotation, ToWorld(part.StoredRotation), blend);
         }
 
         if (blend == 0f)
@@ -239,6 +260,15 @@ public class Ragdoll : Behaviour
             _anim.Enabled = false;
         }
     }
+
+    private Vector3 ToFrame(Vector3 world) => Transform.Parent?.InverseTransformPoint(world) ?? world;
+
+    private Vector3 ToWorld(Vector3 framed) => Transform.Parent?.TransformPoint(framed) ?? framed;
+
+    private Quaternion ToFrame(Quaternion world) =>
+        Transform.Parent is { } parent ? Quaternion.Inverse(parent.Rotation) * world : world;
+
+    private Quaternion ToWorld(Quaternion framed) => Transform.Parent is { } parent ? parent.Rotation * framed : framed;
 
     private Vector3 Midpoint(Transform? left, Transform? right) =>
         ((left?.Position ?? Transform.Position) + (right?.Position ?? Transform.Position)) * 0.5f;

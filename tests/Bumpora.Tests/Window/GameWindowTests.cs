@@ -101,7 +101,7 @@ public sealed class GameWindowTests(VirtualDisplay display) : IDisposable
                 var unit = HumanPlayer().Units[0];
                 var line = unit.ViewInfo!.LineRenderer!;
                 lineShown = line.Enabled && unit.IsSelected.Value;
-                aimState = $"line {line.Enabled} selected {unit.IsSelected.Value} time {Engine.Current.Clock.Time} frame {Engine.Current.Clock.FrameCount} active {unit.ControllerInfo!.IsActive.Value}";
+                aimState = $"line shown {line.Enabled}, selected {unit.IsSelected.Value}, at {Engine.Current.Clock.Time:0.00} s";
                 probes.Add(("aiming line", Vector3.Lerp(line.GetPosition(0), line.GetPosition(1), 0.3f)));
                 ToScreen(probes);
             });

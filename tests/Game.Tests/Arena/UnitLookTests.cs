@@ -37,8 +37,8 @@ public sealed class UnitLookTests
         Assert.NotEmpty(level.AdditionalSkinObjects);
         Assert.NotNull(level.CarGo);
         Assert.All(level.Rigidbodies, body => Assert.True(body.IsKinematic));
-        Assert.Equal(9, level.Rigidbodies.Count);
-        Assert.Equal(8, level.GameObject.GetComponentsInChildren<CharacterJoint>().Length);
+        Assert.Equal(5, level.Rigidbodies.Count);
+        Assert.Equal(4, level.GameObject.GetComponentsInChildren<CharacterJoint>().Length);
         var figure = level.BonesPelvis.Parent!.GameObject;
         Assert.True(figure.GetComponent<Platform.Animation.Animator>()!.HasState(0, Platform.Animation.Animator.StringToHash(AppTypes.Constants.IdleAnim)));
         Assert.Same(figure.GetComponent<Tarvex.Bumpora.Arena.Ragdoll>(), level.Ragdoll);

@@ -146,7 +146,7 @@ public sealed class ConfigRecordTests
     }
 
     [Theory]
-    [InlineData(AuthoredData.CoreConfigFile, "\"minDistForShoot\": 1,", "\"minDistForShoot\": 1e40,", "CoreConfig.json: minDistForShoot: 1E+40 is too large for this setting")]
+    [InlineData(AuthoredData.CoreConfigFile, "\"minDistForShoot\": 0.5,", "\"minDistForShoot\": 1e40,", "CoreConfig.json: minDistForShoot: 1E+40 is too large for this setting")]
     [InlineData(AuthoredData.CameraConfigFile, "\"camGamePosition\": [", "\"camGamePosition\": [1e40, ", "CameraConfig.json: camGamePosition: expected finite numbers; a value is too large")]
     [InlineData(AuthoredData.CoreConfigFile, "\"blueBtnSprite\": \"ButtonBlue\"", "\"blueBtnSprite\": \" \"", "CoreConfig.json: blueBtnSprite: must name an asset")]
     [InlineData(AuthoredData.CoreConfigFile, "\"unitDmgClip\": \"UnitDamage\"", "\"unitDmgClip\": \"\"", "CoreConfig.json: unitDmgClip: must name an asset")]

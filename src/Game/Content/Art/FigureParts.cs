@@ -5,7 +5,8 @@ namespace Tarvex.Bumpora.Content;
 
 /// <summary>
 /// The driver figure's bones in its seat, from the skeleton root down: where each bone sits under its parent, its
-/// mesh and collider size. The toes carry no mesh; they only mark where the feet end.
+/// mesh and collider size. Only the hips and the upper body have bodies: the legs stay in the footwell, posed with the
+/// hips, which keeps a full arena's physics light. The toes carry no mesh; they only mark where the feet end.
 /// </summary>
 public static class FigureParts
 {
@@ -55,10 +56,10 @@ public static class FigureParts
                 MeshPart.At(MeshFactory.Box(new Vector3(0.14f, 0.035f, 0.02f)), new Vector3(0f, 0.07f, -0.1f), Palette.Rubber)), 0.11f),
             new(LeftArm, Spine, new Vector3(-0.11f, 0.1f, 0f), arm, 0.05f),
             new(RightArm, Spine, new Vector3(0.11f, 0.1f, 0f), arm, 0.05f),
-            new(LeftLeg, Hips, new Vector3(-0.055f, -0.02f, -0.02f), leg, 0.055f),
-            new(RightLeg, Hips, new Vector3(0.055f, -0.02f, -0.02f), leg, 0.055f),
-            new(LeftFoot, LeftLeg, new Vector3(0f, -0.03f, -0.19f), foot, 0.05f),
-            new(RightFoot, RightLeg, new Vector3(0f, -0.03f, -0.19f), foot, 0.05f),
+            new(LeftLeg, Hips, new Vector3(-0.055f, -0.02f, -0.02f), leg, 0f),
+            new(RightLeg, Hips, new Vector3(0.055f, -0.02f, -0.02f), leg, 0f),
+            new(LeftFoot, LeftLeg, new Vector3(0f, -0.03f, -0.19f), foot, 0f),
+            new(RightFoot, RightLeg, new Vector3(0f, -0.03f, -0.19f), foot, 0f),
             new(LeftToes, LeftFoot, new Vector3(0f, -0.02f, -0.09f), null, 0f),
             new(RightToes, RightFoot, new Vector3(0f, -0.02f, -0.09f), null, 0f),
         ];
