@@ -5,6 +5,7 @@ using Platform.Core;
 using Platform.Rendering;
 using Platform.Storage;
 using Tarvex.Bumpora.Startup;
+using Tarvex.GameGraphics;
 using Tarvex.Gui;
 using Keys = Tarvex.Bumpora.Managers.MData.PrefsNames;
 
@@ -23,15 +24,30 @@ public abstract class WindowGameSceneBenchmark : WindowFrameBenchmark
 
     protected static IGuiManager? Gui => Modules.All.Resolve<CGUI>()?.GuiManager.Value;
 
+    /// <summary>The saved team, as the preference store holds it.</summary>
+    protected virtual string SavedUnits => FiveUnits;
+
+    protected virtual int SavedLevel => 0;
+
+    protected virtual int UnlockedCells => 6;
+
+    /// <summary>The graphics preset to run at; none lets the device rating choose, as on a first start.</summary>
+    protected virtual Quality? Preset => null;
+
     protected override void BeforeWindowOpens(Engine engine)
     {
         _dataFolder = Directory.CreateTempSubdirectory("bumpora-bench-").FullName;
         var preferences = new PreferenceStore(_dataFolder, NullLogger.Instance);
         preferences.SetInt(Keys.TutorialCore, 1);
         preferences.SetInt(Keys.TutorialMeta, 1);
-        preferences.SetInt(Keys.CurrentLevel, 0);
-        preferences.SetString(Keys.Units, FiveUnits);
-        preferences.SetString(Keys.MergeGridHexs, $"[{string.Join(",", Enumerable.Range(0, 10).Select(index => index < 6 ? """{"isUnlocked":true}""" : """{"isUnlocked":false}"""))}]");
+        preferences.SetInt(Keys.CurrentLevel, SavedLevel);
+        preferences.SetString(Keys.Units, SavedUnits);
+        preferences.SetString(Keys.MergeGridHexs, $"[{string.Join(",", Enumerable.Range(0, 10).Select(index => index < UnlockedCells ? """{"isUnlocked":true}""" : """{"isUnlocked":false}"""))}]");
+        if (Preset is { } preset)
+        {
+            preferences.SetInt(QualityManager.QualityKey, (int)preset);
+        }
+
         preferences.Save();
         engine.UsePreferences(preferences);
     }
