@@ -1,0 +1,116 @@
+using Game.Tests.Support;
+using Platform.UI;
+using Tarvex.Bumpora.Contracts;
+using Tarvex.Bumpora.Screens;
+
+namespace Game.Tests.Match;
+
+/// <summary>The window over a level: round indicators, the next-round offer after a won round, and the tutorial's captions and hand.</summary>
+public sealed class GameScreenTests
+{
+    [Fact]
+    public void A_won_round_that_is_not_the_last_offers_the_next_round_after_the_delay_and_the_indicators_follow_the_rounds()
+    {
+        using var game = GameSession.StartMatch(level: 2);
+        var screen = (GameScreen)game.Gui.GetStackLast()!;
+        var group = screen.GetComponent<CanvasGroup>()!;
+        Assert.Equal(2, screen.RoundElements.Count);
+        var elements = screen.RoundElements;
+        Assert.Equal([elements[0]._currentColor, elements[1]._inactiveColor], elements.Select(element => element.Shown));
+        Assert.False(group.BlocksRaycasts);
+
+        game.Computer().Units.Single(unit => unit.IsMainUnit.Value).IsAlive.Value = false;
+        game.RunSeconds(game.Config.Core.delayBetweenPlayerSteps - 0.1f);
+        Assert.False(screen._nextRoundButton!.GameObject.ActiveSelf);
+        Assert.False(screen._roundClearGo!.ActiveSelf);
+        game.RunSeconds(0.2f);
+        Assert.True(screen._nextRoundButton.GameObject.ActiveSelf);
+        Assert.True(screen._roundClearGo.ActiveSelf);
+        Assert.Equal(ScreenTexts.RoundClear, screen._roundClearText!.Value);
+        Assert.True(group.BlocksRaycasts);
+
+        game.Click(screen._nextRoundButton);
+        game.RunUntilMatch();
+        Assert.False(screen._nextRoundButton.GameObject.ActiveSelf);
+        Assert.False(group.BlocksRaycasts);
+        Assert.Equal([elements[0]._activeColor, elements[1]._currentColor], elements.Select(element => element.Shown));
+
+        // The last round ends the level: no offer, whatever the result.
+        game.Computer().Units.Single(unit => unit.IsMainUnit.Value).IsAlive.Value = false;
+        game.RunSeconds(game.Config.Core.delayBetweenPlayerSteps + 0.1f);
+        Assert.False(screen._nextRoundButton.GameObject.ActiveSelf);
+        Assert.Equal(0, game.Test.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_one_round_level_never_offers_a_next_round_and_a_lost_round_hides_the_offer_at_once()
+    {
+        using (var game = GameSession.StartMatch(level: 0))
+        {
+            var screen = (GameScreen)game.Gui.GetStackLast()!;
+            Assert.Single(screen.RoundElements);
+            game.Computer().Units.Single(unit => unit.IsMainUnit.Value).IsAlive.Value = false;
+            game.RunSeconds(game.Config.Core.delayBetweenPlayerSteps + 0.1f);
+            Assert.False(screen._nextRoundButton!.GameObject.ActiveSelf);
+            Assert.False(screen._roundClearGo!.ActiveSelf);
+        }
+
+        using (var game = GameSession.StartMatch(level: 2))
+        {
+            var screen = (GameScreen)game.Gui.GetStackLast()!;
+            game.Human().Units.Single(unit => unit.IsMainUnit.Value).IsAlive.Value = false;
+            game.Test.RunFrames(1);
+            Assert.False(screen._nextRoundButton!.GameObject.ActiveSelf);
+            Assert.False(screen._roundClearGo!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void The_tutorial_counts_its_knock_offs_praises_the_second_round_and_asks_for_the_big_car_in_the_third()
+    {
+        using var game = GameSession.FirstStart();
+        game.RunUntilMatch();
+        var screen = (GameScreen)game.Gui.GetStackLast()!;
+        var caption = screen._tutorialText!;
+        var hand = screen._tutorialHandImage!;
+        game.Test.RunFrames(2);
+        Assert.False(screen._levelPanelGo!.ActiveSelf);
+        Assert.Equal("KNOCK IT OFF!\n0/2", caption.Value);
+        Assert.True(caption.GameObject.ActiveSelf);
+        Assert.True(hand.GameObject.ActiveSelf);
+
+        // The first launch of the tutorial unit puts the hand away.
+        var unit = game.Contract<CUIGameplay>().TutorialUnitInfo.Value!;
+        game.PullBackAndRelease(unit, game.Computer().Units[0].PhysicsInfo!.Transform.Position);
+        Assert.False(hand.GameObject.ActiveSelf);
+
+        var seen = new List<(string Caption, bool Shown, string Banner, bool BannerShown)>();
+        for (var round = 0; round < 3; round++)
+        {
+            var computer = game.Computer();
+            (computer.Units.FirstOrDefault(bot => bot.IsMainUnit.Value) ?? computer.Units[0]).IsAlive.Value = false;
+            game.RunSeconds(game.Config.Core.delayBetweenPlayerSteps + 0.1f);
+            seen.Add((caption.Value, caption.GameObject.ActiveSelf, screen._roundClearText!.Value, screen._roundClearGo!.ActiveSelf));
+            if (round < 2)
+            {
+                game.Click(screen._nextRoundButton!);
+                game.RunUntilMatch();
+                game.Test.RunFrames(4);
+                Assert.True(hand.GameObject.ActiveSelf, $"The hand is not shown again in round {round + 1}.");
+                if (round == 1)
+                {
+                    Assert.Equal(("KNOCK OUT\nBIG CAR!", true), (caption.Value, caption.GameObject.ActiveSelf));
+                }
+            }
+        }
+
+        Assert.Equal(
+            [
+                ("KNOCK IT OFF!\n1/2", true, ScreenTexts.RoundClear, false),
+                ("KNOCK IT OFF!\n2/2", false, ScreenTexts.Perfect, true),
+                ("KNOCK OUT\nBIG CAR!", false, ScreenTexts.RoundClear, false),
+            ],
+            seen);
+        Assert.Equal(0, game.Test.ExceptionCount);
+    }
+}
