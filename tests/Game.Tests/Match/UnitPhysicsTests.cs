@@ -1,0 +1,84 @@
+using System.Numerics;
+using Game.Tests.Support;
+using Tarvex.Bumpora.Simulation.Systems;
+
+namespace Game.Tests.Match;
+
+/// <summary>How units move in a match: the brake after a launch, the height lock on the platform, hits between sides only, and falls once a round is decided.</summary>
+public sealed class UnitPhysicsTests
+{
+    [Fact]
+    public void A_launched_unit_glides_on_the_platform_and_is_braked_to_a_fifth_once_half_a_second_after_its_launch()
+    {
+        using var game = GameSession.StartMatch(level: 0);
+        var unit = game.Human().Units[0];
+        var body = unit.PhysicsInfo!.Rb!;
+        Assert.Equal(SUnitsPhysics.Landed, body.Constraints);
+        var height = body.Position.Y;
+
+        // Towards the near edge, where nothing is in the way for the first half second.
+        var force = new Vector3(0f, 0f, 250f);
+        unit.PhysicsInfo.ForceToApply.Value = force;
+        var launched = game.Test.Engine.Clock.Time;
+        game.Test.RunFrames(2);
+        Assert.Equal(force.Z * 0.02f / body.Mass, body.Velocity.Length(), 0.5f);
+        Assert.Equal(height, body.Position.Y);
+        Assert.True(unit.PhysicsInfo.IsThrown.Value);
+
+        game.Test.RunUntil(() => game.Test.Engine.Clock.Time > launched + 0.47f, maxFrames: 60);
+        var before = body.Velocity.Length();
+        game.RunSeconds(0.06f);
+        Assert.Equal(before / 5f, body.Velocity.Length(), 0.1f);
+        Assert.False(unit.PhysicsInfo.IsThrown.Value);
+
+        // Braked once: a quarter second later it has not lost four fifths again.
+        var after = body.Velocity.Length();
+        game.RunSeconds(0.25f);
+        Assert.True(body.Velocity.Length() > after / 2f, $"The unit slowed from {after} to {body.Velocity.Length()}.");
+    }
+
+    [Fact]
+    public void Team_mates_bump_without_a_hit_while_both_units_of_a_meeting_of_the_sides_are_hit_at_the_contact()
+    {
+        using (var game = GameSession.StartMatch(level: 0))
+        {
+            var units = game.Human().Units;
+            using var pushed = new Recorder<Vector3>(units[1].PhysicsInfo!.OnHit);
+            using var pusher = new Recorder<Vector3>(units[0].PhysicsInfo!.OnHit);
+            var before = units[1].PhysicsInfo!.Transform.Position;
+            game.PullBackAndRelease(units[0], before);
+            game.RunSeconds(0.8f);
+            Assert.NotEqual(before, units[1].PhysicsInfo!.Transform.Position);
+            Assert.Empty(pushed.Values);
+            Assert.Empty(pusher.Values);
+        }
+
+        using (var game = GameSession.StartMatch(level: 0))
+        {
+            var attacker = game.Human().Units[0];
+            var bot = game.Computer().Units[0];
+            var hits = new List<(Vector3 Contact, Vector3 Unit)>();
+            using var botHits = R3.ObservableSubscribeExtensions.Subscribe(bot.PhysicsInfo!.OnHit, contact => hits.Add((contact, bot.PhysicsInfo.Transform.Position)));
+            using var attackerHits = new Recorder<Vector3>(attacker.PhysicsInfo!.OnHit);
+            game.PullBackAndRelease(attacker, bot.PhysicsInfo.Transform.Position);
+            game.RunSeconds(0.6f);
+            var hit = Assert.Single(hits);
+            Assert.Single(attackerHits.Values);
+            Assert.True(Vector3.Distance(hit.Contact, hit.Unit) < 1.2f, $"The hit at {hit.Contact} is not at the unit at {hit.Unit}.");
+        }
+    }
+
+    [Fact]
+    public void Once_the_round_is_decided_a_unit_pushed_off_the_platform_no_longer_dies()
+    {
+        using var game = GameSession.StartMatch(level: 0);
+        var unit = game.Human().Units[0];
+        game.Computer().Units.Single(bot => bot.IsMainUnit.Value).IsAlive.Value = false;
+
+        unit.PhysicsInfo!.Rb!.Velocity = new Vector3(-12f, 0f, 0f);
+        game.RunSeconds(1.5f);
+
+        Assert.True(unit.IsAlive.Value);
+        Assert.Equal(0, game.Test.ExceptionCount);
+    }
+}
