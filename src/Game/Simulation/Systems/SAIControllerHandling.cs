@@ -82,6 +82,7 @@ public sealed class SAIControllerHandling : BaseSystem<AIControllerInfo>
     {
         var ai = _config!.AI;
         var origin = unitTransform.Position;
+        _nearby.Clear();
         Physics.OverlapSphere(origin, ai.checkRadius, _nearby, ai.checkLayer);
         _nearby.Sort(new DistanceComparer(unitTransform));
         if (_nearby.Count == 0)

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Game.Tests.Support;
+using Microsoft.Extensions.Logging;
+using Tarvex.Bumpora;
+using Tarvex.Bumpora.Simulation.Infos;
+using Tarvex.Bumpora.Simulation.Systems;
+
+namespace Game.Tests.Match;
+
+/// <summary>The computer's choices: which enemy a unit targets, which unit shoots, its permission to target the main unit and its aiming sweep.</summary>
+public sealed class ComputerOpponentTests
+{
+    [Theory]
+    [InlineData(false, 1f, false, null)]
+    [InlineData(true, 1f, true, null)]
+    [InlineData(false, 50f, false, "NOT FOUND COLLIDERS MORE THAN MIN DISTANCE")]
+    [InlineData(true, 50f, true, "NOT FOUND COLLIDERS MORE THAN MIN DISTANCE")]
+    public void A_unit_targets_the_nearest_enemy_far_enough_away_and_the_main_unit_only_when_allowed(bool mayTargetMain, float minDistance, bool expectMain, string? warning)
+    {
+        using var game = GameSession.StartMatch(level: 0);
+        game.Config.AI.checkMinDistance = minDistance;
+        var system = App.Systems!.GetComponentInChildren<SAIControllerHandling>()!;
+
+        // The computer's main unit stands straight across from the human's main unit, its nearest enemy.
+        var bot = game.Computer().Units.Single(unit => unit.IsMainUnit.Value).PhysicsInfo!.Rb!.Transform;
+        var target = system.GetNearestVectorToEnemy(bot, mayTargetMain);
+
+        var owner = target!.GameObject.GetComponentInParent<UnitInfo>()!;
+        Assert.Equal(0, owner.GameObject.GetComponentInParent<PlayerInfo>()!.PlayerId.Value);
+        Assert.Equal(expectMain, owner.IsMainUnit.Value);
+        Assert.Equal(warning is not null, game.Test.HasLog(LogLevel.Warning, warning ?? "NOT FOUND COLLIDERS MORE THAN MIN DISTANCE"));
+    }
+
+    [Fact]
+    public void A_lone_enemy_is_the_target_whatever_its_distance_and_rank_and_none_in_range_gives_none()
+    {
+        using var game = GameSession.StartMatch(level: 0);
+        game.Config.AI.checkMinDistance = 50f;
+        var system = App.Systems!.GetComponentInChildren<SAIControllerHandling>()!;
+        var bot = game.Computer().Units[0].PhysicsInfo!.Rb!.Transform;
+        foreach (var unit in game.Human().Units.Where(unit => !unit.IsMainUnit.Value))
+        {
+            unit.ViewInfo!.ViewHolder.GameObject.SetActive(false);
+        }
+
+        var lone = system.GetNearestVectorToEnemy(bot, canSelectMainUnit: false);
+        Assert.True(lone!.GameObject.GetComponentInParent<UnitInfo>()!.IsMainUnit.Value);
+
+        game.Config.AI.checkRadius = 0.1f;
+        Assert.Null(system.GetNearestVectorToEnemy(bot, canSelectMainUnit: true));
+        Assert.True(game.Test.HasLog(LogLevel.Warning, "NOT FOUND NEAREST COLLIDERS"));
+    }
+
+    [Fact]
+    public void On_its_turn_the_unit_with_the_nearest_shot_point_sweeps_its_aim_to_it_and_the_permission_follows_the_aggression()
+    {
+        using var game = GameSession.StartMatch(level: 0);
+        game.Levels.CurrentBotDifficulty!.CurrentValue!.aggression = 100f;
+        var bots = game.Computer().Units;
+        var human = game.Human().Units[0];
+        game.PullBackAndRelease(human, human.PhysicsInfo!.Transform.Position - new Vector3(10f, 0f, 0f));
+        game.Test.RunUntil(() => bots.Any(bot => bot.IsSelected.Value), maxFrames: 600);
+
+        Assert.Equal(1, game.Test.CountLog("[SAIControllerHandling] Can select mainUnit as target: True"));
+        var chosen = bots.Single(bot => bot.IsSelected.Value);
+        var infos = bots.Select(bot => bot.PhysicsInfo!.GetComponent<AIControllerInfo>()!).ToList();
+        var nearest = infos.MinBy(info => info.DistanceToEnemy.Value)!;
+        Assert.Same(chosen.PhysicsInfo!.GetComponent<AIControllerInfo>(), nearest);
+        Assert.All(infos, info => Assert.True(info.CanChooseMainUnitAsTarget.Value));
+
+        // The sweep turns the aim from where it was to the shot's direction over a third of the aiming time.
+        var controller = chosen.ControllerInfo!;
+        var directions = new List<Vector3>();
+        for (var frame = 0; frame < (int)(game.Config.AI.botAimingTime / 3f * 60f) + 4; frame++)
+        {
+            game.Test.RunFrames(1);
+            directions.Add(controller.Direction.Value);
+        }
+
+        Assert.True(Vector3.Distance(directions[^1], nearest.Direction.Value) < 0.05f, $"The aim ends at {directions[^1]}, not {nearest.Direction.Value}.");
+        Assert.True(Vector3.Distance(directions[0], nearest.Direction.Value) > Vector3.Distance(directions[^1], nearest.Direction.Value));
+        Assert.Equal(Vector3.Distance(controller.StartAimingPos, nearest.ShootPosition.Value), controller.RelativeDistance.Value, 3);
+    }
+}
