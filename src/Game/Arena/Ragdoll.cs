@@ -261,9 +261,13 @@ public class Ragdoll : Behaviour
         }
     }
 
-    private Vector3 ToFrame(Vector3 world) => Transform.Parent?.InverseTransformPoint(world) ?? world;
+    // The parent's frame is taken as its place and turn only: a unit that shrinks away when its side loses would
+    // otherwise have no frame to convert through.
+    private Vector3 ToFrame(Vector3 world) =>
+        Transform.Parent is { } parent ? Vector3.Transform(world - parent.Position, Quaternion.Inverse(parent.Rotation)) : world;
 
-    private Vector3 ToWorld(Vector3 framed) => Transform.Parent?.TransformPoint(framed) ?? framed;
+    private Vector3 ToWorld(Vector3 framed) =>
+        Transform.Parent is { } parent ? parent.Position + Vector3.Transform(framed, parent.Rotation) : framed;
 
     private Quaternion ToFrame(Quaternion world) =>
         Transform.Parent is { } parent ? Quaternion.Inverse(parent.Rotation) * world : world;

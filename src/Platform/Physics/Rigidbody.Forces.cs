@@ -43,7 +43,17 @@ public sealed partial class Rigidbody
     /// <summary>Turns what was added since the last step into a change of velocity for a step of <paramref name="dt"/> seconds.</summary>
     internal void ApplyForces(float dt)
     {
-        if (Body is null || (_force == Vector3.Zero && _impulse == Vector3.Zero && _acceleration == Vector3.Zero && _velocityChange == Vector3.Zero))
+        if (Body is null)
+        {
+            return;
+        }
+
+        if (_drag > 0f && !_isKinematic && Body.IsActive)
+        {
+            Body.Velocity *= 1f / (1f + (_drag * dt));
+        }
+
+        if (_force == Vector3.Zero && _impulse == Vector3.Zero && _acceleration == Vector3.Zero && _velocityChange == Vector3.Zero)
         {
             return;
         }

@@ -31,6 +31,7 @@ public sealed partial class Rigidbody : Component
     private CollisionDetectionMode _collisionDetectionMode;
     private bool _detectCollisions = true;
     private float _sleepThreshold = DefaultSleepThreshold;
+    private float _drag;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private PhysicsWorld? _world;
@@ -169,6 +170,24 @@ public sealed partial class Rigidbody : Component
             {
                 Body?.ClearContactCache();
             }
+        }
+    }
+
+    /// <summary>
+    /// Air resistance on the linear velocity, per second (0, the default, for none): each physics step of dt seconds
+    /// divides the velocity by 1 + drag × dt, as a body sliding through thick air would slow. Must be 0 or more.
+    /// </summary>
+    public float Drag
+    {
+        get => _drag;
+        set
+        {
+            if (!(value >= 0f) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A drag must be a finite number of 0 or more.");
+            }
+
+            _drag = value;
         }
     }
 

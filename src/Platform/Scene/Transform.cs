@@ -95,10 +95,27 @@ public class Transform : Component
         set => LocalRotation = EulerMath.ToQuaternion(value);
     }
 
+    /// <summary>
+    /// World position. Under a parent scaled to nothing every local point is one world point, so setting it there
+    /// changes nothing rather than filling the local position with NaN.
+    /// </summary>
     public Vector3 Position
     {
         get => LocalToWorldMatrix.Translation;
-        set => LocalPosition = _parent is null ? value : Vector3.Transform(value, _parent.WorldToLocalMatrix);
+        set
+        {
+            if (_parent is null)
+            {
+                LocalPosition = value;
+                return;
+            }
+
+            var local = Vector3.Transform(value, _parent.WorldToLocalMatrix);
+            if (float.IsFinite(local.X) && float.IsFinite(local.Y) && float.IsFinite(local.Z))
+            {
+                LocalPosition = local;
+            }
+        }
     }
 
     public Quaternion Rotation

@@ -13,9 +13,10 @@ public sealed class TurnTests
     [Fact]
     public void A_launch_at_a_computer_unit_knocks_it_off_breaks_it_apart_and_credits_the_attacker_a_second_later()
     {
-        using var game = GameSession.StartMatch(level: 0);
-        var attacker = game.Human().Units[0];
-        var target = game.Computer().Units[0];
+        // A level-4 car hits a small one hard enough to send it over the edge.
+        using var game = GameSession.StartMatch(level: 0, units: """[{"unitId":0,"isMain":false,"level":1,"hexId":0},{"unitId":1,"isMain":true,"level":5,"hexId":1},{"unitId":2,"isMain":false,"level":4,"hexId":2}]""");
+        var attacker = game.Human().Units.Single(unit => unit.UnitId == 2);
+        var target = game.Computer().Units[2];
         var reward = game.Config.Core.unitLevels![target.Level.Value - 1].moneyReward;
         var round = game.Levels.CurrentSubLevel!.CurrentValue!.Transform;
         var deathTime = -1f;
@@ -37,11 +38,11 @@ public sealed class TurnTests
         Assert.NotEmpty(pieces);
         Assert.All(pieces, piece => Assert.Equal(game.Config.Core.unitLevels[target.Level.Value - 1].mass, piece.AttachedRigidbody!.Mass, 3));
 
+        using var shakes = new Recorder<Unit>(game.Contract<Tarvex.Bumpora.Contracts.CCamera>().Shake);
         game.Test.RunUntil(() => game.Test.Engine.Clock.Time >= deathTime + 0.95f, maxFrames: 120);
-        Assert.Equal(1, attacker.Level.Value);
-        Assert.Equal(1, attacker.Level.Value);
+        Assert.Equal((4, 0), (attacker.Level.Value, shakes.Values.Count));
         game.RunSeconds(0.1f);
-        Assert.Equal(2, attacker.Level.Value);
+        Assert.Equal((5, 1), (attacker.Level.Value, shakes.Values.Count));
         game.RunSeconds(game.Config.Core.unitDestroyDelay);
         Assert.Empty(Pieces(round));
         Assert.Equal(0, game.Test.ExceptionCount);

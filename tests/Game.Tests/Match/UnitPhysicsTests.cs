@@ -31,10 +31,10 @@ public sealed class UnitPhysicsTests
         Assert.Equal(before / 5f, body.Velocity.Length(), 0.1f);
         Assert.False(unit.PhysicsInfo.IsThrown.Value);
 
-        // Braked once: a quarter second later it has not lost four fifths again.
+        // Braked once: a quarter second later only the drag has slowed it, to about half, not to a fifth again.
         var after = body.Velocity.Length();
         game.RunSeconds(0.25f);
-        Assert.True(body.Velocity.Length() > after / 2f, $"The unit slowed from {after} to {body.Velocity.Length()}.");
+        Assert.True(body.Velocity.Length() > after * 0.35f, $"The unit slowed from {after} to {body.Velocity.Length()}.");
     }
 
     [Fact]

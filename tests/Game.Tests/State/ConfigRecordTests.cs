@@ -71,7 +71,7 @@ public sealed class ConfigRecordTests
     public void Nested_records_and_lists_are_reported_by_their_path()
     {
         var core = AuthoredData.ReadText(AuthoredData.CoreConfigFile)
-            .Replace("\"mass\": 1.3", "\"mass\": -1", StringComparison.Ordinal)
+            .Replace("\"mass\": 1.6", "\"mass\": -1", StringComparison.Ordinal)
             .Replace("\"hexPrices\": [0, 0, 0, 50", "\"hexPrices\": [0, 0, -5, 50", StringComparison.Ordinal)
             .Replace("\"rayLayerMaskForLine\": [\"UnitAI\"]", "\"rayLayerMaskForLine\": [\"Default\", \"Platfrom\"]", StringComparison.Ordinal);
 

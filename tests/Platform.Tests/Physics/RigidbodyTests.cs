@@ -11,6 +11,22 @@ public sealed class RigidbodyTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     [Theory]
+    [InlineData(0f, 10f)]
+    [InlineData(2f, 1.41f)]
+    public void Drag_slows_a_moving_body_by_its_rate_per_second_and_none_leaves_it_gliding(float drag, float afterOneSecond)
+    {
+        _scene.World.Gravity = Vector3.Zero;
+        var ball = PhysicsTestScene.Ball(Vector3.Zero);
+        ball.Drag = drag;
+        ball.Velocity = new Vector3(10f, 0f, 0f);
+
+        _scene.RunSeconds(1f);
+
+        Assert.Equal(afterOneSecond, ball.Velocity.X, 0.15f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => ball.Drag = -1f);
+    }
+
+    [Theory]
     [InlineData("sphere")]
     [InlineData("box")]
     [InlineData("convex mesh")]

@@ -30,6 +30,22 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void Setting_the_world_position_under_a_parent_scaled_to_nothing_keeps_the_child_where_it_is()
+    {
+        var parent = new GameObject("parent").Transform;
+        parent.LocalPosition = new Vector3(1f, 2f, 3f);
+        var child = new GameObject("child").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        child.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        parent.LocalScale = Vector3.Zero;
+
+        child.Position = new Vector3(9f, 9f, 9f);
+
+        Assert.Equal(new Vector3(0.5f, 0f, 0f), child.LocalPosition);
+        Assert.Equal(new Vector3(1f, 2f, 3f), child.Position);
+    }
+
+    [Fact]
     public void Moving_a_parent_invalidates_the_cached_world_pose_of_its_children()
     {
         var parent = new GameObject("parent").Transform;

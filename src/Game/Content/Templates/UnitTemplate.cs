@@ -40,6 +40,7 @@ public static class UnitTemplate
     public const string ViewHolderName = AppTypes.Constants.SkinHolder;
 
     private const float MessageSize = 0.9f;
+    private const float UnitDrag = 2.5f;
 
     private static readonly Lazy<Sprite> UpgradeArrow = new(PaintUpgradeArrow);
 
@@ -50,6 +51,9 @@ public static class UnitTemplate
         root.Tag = AppTypes.Constants.UnitTag;
         var body = root.AddComponent<Rigidbody>();
         body.Constraints = RigidbodyConstraints.FreezeRotation;
+
+        // A unit resting on the platform cannot press on it, so nothing but this slows a pushed unit.
+        body.Drag = UnitDrag;
         body.CollisionDetectionMode = SUnitsPhysics.UnitCollisionDetection;
         root.AddComponent<UnitInfo>();
         root.AddComponent<UnitPhysicsInfo>();
