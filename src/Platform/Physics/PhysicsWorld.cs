@@ -14,11 +14,14 @@ namespace Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisposable
 {
-    /// <summary>Substeps per fixed step: at 0.02 s a step is solved as four of 5 ms, which keeps stacks and joints firm.</summary>
-    internal const int SubstepCount = 4;
+    /// <summary>
+    /// Substeps per fixed step: at 0.02 s a step is solved as two of 10 ms. With the solver passes below that keeps
+    /// stacks and joints firm at half the cost of four substeps, which a full arena of ragdolled drivers needs.
+    /// </summary>
+    internal const int SubstepCount = 2;
 
-    /// <summary>Solver and relaxation passes per substep; with four substeps fewer passes than the engine's default hold as well.</summary>
-    internal static readonly (int Solver, int Relaxation) SolverIterations = (4, 2);
+    /// <summary>Solver and relaxation passes per substep.</summary>
+    internal static readonly (int Solver, int Relaxation) SolverIterations = (6, 2);
 
     /// <summary>Angular velocity lost per step, about 5 % per second at 50 steps a second; linear motion is not damped.</summary>
     internal const float AngularDamping = 0.001f;
