@@ -40,7 +40,7 @@ public static class UnitTemplate
     public const string ViewHolderName = AppTypes.Constants.SkinHolder;
 
     private const float MessageSize = 0.9f;
-    private const float UnitDrag = 2.5f;
+    private const float UnitDrag = 2f;
 
     private static readonly Lazy<Sprite> UpgradeArrow = new(PaintUpgradeArrow);
 
