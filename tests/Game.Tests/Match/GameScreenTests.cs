@@ -29,9 +29,12 @@ public sealed class GameScreenTests
         Assert.Equal(ScreenTexts.RoundClear, screen._roundClearText!.Value);
         Assert.True(group.BlocksRaycasts);
 
+        using var vibrations = new Recorder<int>(Kelvara.Common.Contracts.Modules.All.Resolve<Kelvara.Common.Services.CVibrationsManager>()!.PlayVibration);
         game.Click(screen._nextRoundButton);
+        Assert.Equal([2], vibrations.Values);
         game.RunUntilMatch();
         Assert.False(screen._nextRoundButton.GameObject.ActiveSelf);
+        Assert.True(screen._levelPanelGo!.ActiveSelf && screen._roundsPanel!.GameObject.ActiveSelf);
         Assert.False(group.BlocksRaycasts);
         Assert.Equal([elements[0]._activeColor, elements[1]._currentColor], elements.Select(element => element.Shown));
 
@@ -79,8 +82,26 @@ public sealed class GameScreenTests
         Assert.True(caption.GameObject.ActiveSelf);
         Assert.True(hand.GameObject.ActiveSelf);
 
-        // The first launch of the tutorial unit puts the hand away.
+        // The hand starts just under the unit and slides down the pull.
         var unit = game.Contract<CUIGameplay>().TutorialUnitInfo.Value!;
+        var core = game.Config.Core;
+        var viewport = game.MainCamera.WorldToViewportPoint(unit.PhysicsInfo!.Transform.Position);
+        var canvas = screen.GameObject.GetComponentInParent<Canvas>()!.GetComponent<RectTransform>()!.Rect.Size;
+        var start = new System.Numerics.Vector2((viewport.X - 0.5f) * canvas.X, (viewport.Y - 0.5f) * canvas.Y) + core.tutorialHandStartOffset;
+        var rect = hand.RectTransform;
+        var places = new List<System.Numerics.Vector2>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            game.Test.RunFrames(1);
+            places.Add(rect.AnchoredPosition);
+        }
+
+        var highest = places.MaxBy(place => place.Y);
+        var lowest = places.MinBy(place => place.Y);
+        Assert.True(System.Numerics.Vector2.Distance(start, highest) < 30f, $"The hand starts at {highest}, not {start}.");
+        Assert.True(System.Numerics.Vector2.Distance(start + core.tutorialHandTargetOffset, lowest) < 30f, $"The hand slides to {lowest}.");
+
+        // The first launch of the tutorial unit puts the hand away.
         game.PullBackAndRelease(unit, game.Computer().Units[0].PhysicsInfo!.Transform.Position);
         Assert.False(hand.GameObject.ActiveSelf);
 

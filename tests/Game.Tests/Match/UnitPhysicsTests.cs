@@ -81,4 +81,34 @@ public sealed class UnitPhysicsTests
         Assert.True(unit.IsAlive.Value);
         Assert.Equal(0, game.Test.ExceptionCount);
     }
+
+    [Fact]
+    public void The_turn_s_end_stops_every_unit_dead_wherever_it_glides()
+    {
+        using var game = GameSession.StartMatch(level: 0);
+        var gliding = game.Computer().Units[1].PhysicsInfo!.Rb!;
+        gliding.Velocity = new Vector3(0.4f, 0f, 0.3f);
+        game.Match.PlayerMadeStep.Execute(R3.Unit.Default);
+
+        game.RunSeconds(game.Config.Core.delayBetweenPlayerSteps - 0.1f);
+        Assert.NotEqual(Vector3.Zero, gliding.Velocity);
+        game.RunSeconds(0.15f);
+        Assert.Equal(Vector3.Zero, gliding.Velocity);
+    }
+
+    [Fact]
+    public void A_unit_that_reaches_the_floor_is_dead_at_once_and_left_for_the_players_system()
+    {
+        using var game = GameSession.StartMatch(level: 0);
+        var bots = game.Computer();
+        var unit = bots.Units[0];
+        var body = unit.PhysicsInfo!.Rb!;
+        body.Constraints = SUnitsPhysics.Free;
+        body.Position = unit.PhysicsInfo.Transform.Position - new Vector3(0f, 5.2f, 0f);
+
+        game.Test.RunUntil(() => !unit.IsAlive.Value, maxFrames: 120);
+
+        Assert.False(unit.IsDestroyed);
+        Assert.DoesNotContain(unit, bots.Units);
+    }
 }
