@@ -27,6 +27,8 @@ public static class Palette
     public static readonly Color StandWood = new(0.78f, 0.70f, 0.62f);
     public static readonly Color StandWoodDark = new(0.58f, 0.50f, 0.44f);
     public static readonly Color AimLine = new(1.00f, 0.42f, 0.12f);
+    public static readonly Color Spark = new(1.00f, 0.72f, 0.18f);
+    public static readonly Color Dust = new(0.62f, 0.52f, 0.42f);
 
     /// <summary>The body colour of a side.</summary>
     public static Color Team(bool computer) => computer ? BotRed : PlayerBlue;

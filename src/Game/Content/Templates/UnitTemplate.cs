@@ -70,7 +70,7 @@ public static class UnitTemplate
         view._viewHolder = holder.Transform;
         view._lineRenderer = AimLine(root);
         view._lvlUpFx = Burst(root, "LvlUpFx", Palette.Gold, count: 44, speed: 3.2f, size: 0.26f, gravity: 0.5f);
-        view._hitFx = Burst(root, "HitFx", new Color(1f, 0.95f, 0.7f), count: 14, speed: 5f, size: 0.1f, gravity: 1f);
+        view._hitFx = Burst(root, "HitFx", Palette.Spark, count: 18, speed: 5f, size: 0.14f, gravity: 1f);
         view._deadFx = Burst(root, "DeadFx", new Color(0.85f, 0.85f, 0.9f), count: 22, speed: 2.2f, size: 0.3f, gravity: -0.1f);
         view._ringFx = Ring(root);
         view._trailGo = Trail(root);
@@ -134,7 +134,7 @@ public static class UnitTemplate
         trail.Lifetime = 0.45f;
         trail.StartWidth = 0.5f;
         trail.EndWidth = 0f;
-        trail.Color = ColorGradient.Between(new Color(0.95f, 0.9f, 0.8f, 0.7f), new Color(0.95f, 0.9f, 0.8f, 0f));
+        trail.Color = ColorGradient.Between(Palette.Dust.WithAlpha(0.55f), Palette.Dust.WithAlpha(0f));
         holder.SetActive(false);
         return holder;
     }
