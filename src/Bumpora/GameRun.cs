@@ -85,11 +85,6 @@ public static class GameRun
 
             Log.Info($"Bumpora starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, data in {data.FolderPath}");
             DeveloperOptions.Current.ConsoleEnabled = options.Developer;
-            if (options.Autoplay)
-            {
-                Log.Warning("--autoplay: this build has no built-in player yet; the run goes on without one.");
-            }
-
             frames = RunLoop(engine, options, data);
             engine.Shutdown();
 
@@ -149,9 +144,10 @@ public static class GameRun
     /// The outside services of a desktop run: everything stays on this machine, in the data folder. The window's
     /// shaders are warmed up at start; headless there are none.
     /// </summary>
-    private static GameServices CreateServices(DataDirectory data, IShaderVariantCollection? shaders) => new()
+    private static GameServices CreateServices(DataDirectory data, IShaderVariantCollection? shaders, bool autoplay) => new()
     {
         Shaders = shaders,
+        Autoplay = autoplay,
         SocialSettings = SocialSettings.Load(Path.Combine(data.FolderPath, ServiceSettingsFileName)),
         Analytics = new LocalAnalyticsRecorder(Path.Combine(data.FolderPath, AnalyticsFileName)),
     };
@@ -162,7 +158,7 @@ public static class GameRun
         var limits = new RunLimits(options.Frames, options.Seconds);
         if (options.Headless)
         {
-            GameStartup.Run(engine, CreateServices(data, shaders: null));
+            GameStartup.Run(engine, CreateServices(data, shaders: null, options.Autoplay));
             return HeadlessHost.Run(engine, limits);
         }
 
@@ -177,7 +173,7 @@ public static class GameRun
                 ScreenshotFrame = options.ScreenshotFrame ?? 1,
                 FontPath = options.FontFile,
             },
-            window => GameStartup.Run(engine, CreateServices(data, new WindowShaders(window.Renderer.Shaders))));
+            window => GameStartup.Run(engine, CreateServices(data, new WindowShaders(window.Renderer.Shaders), options.Autoplay)));
     }
 
     /// <summary>The window renderer's shaders, as the game's shader warm-up sees them.</summary>

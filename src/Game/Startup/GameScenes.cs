@@ -3,6 +3,7 @@ using Kelvara.Common.Vibrations;
 using Platform.Logging;
 using Platform.Scene;
 using Tarvex.Bumpora.Analytics;
+using Tarvex.Bumpora.Autoplay;
 using Tarvex.Bumpora.Collection;
 using Tarvex.Bumpora.Configs;
 using Tarvex.Bumpora.Content;
@@ -59,6 +60,11 @@ public static class GameScenes
     private static void BuildApp(GameObject root, GameServices services)
     {
         var app = root.AddComponent<App>();
+        if (services.Autoplay)
+        {
+            AddChild(root, nameof(AutoPlayer)).AddComponent<AutoPlayer>();
+        }
+
         app._systems = AddMatchSystems(AddChild(root, "Systems", active: false));
         app._menuSystems = AddLobbySystems(AddChild(root, "MenuSystems"));
 

@@ -20,6 +20,9 @@ public sealed class GameServices
     /// <summary>The analytics service that is only started.</summary>
     public IAnalyticsSdk FirstAnalytics { get; init; } = new LocalAnalyticsRecorder();
 
+    /// <summary>A built-in player plays the human side through the pointer.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>The analytics service the game's events are reported to.</summary>
     public IAnalyticsSdk Analytics { get; init; } = new LocalAnalyticsRecorder();
 }

@@ -8,6 +8,7 @@ using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
 using Tarvex.Bumpora;
+using Tarvex.Bumpora.Autoplay;
 using Tarvex.Bumpora.Contracts;
 using Tarvex.Bumpora.Screens;
 using Tarvex.Bumpora.Simulation.Infos;
@@ -58,8 +59,8 @@ internal sealed class GameSession : IDisposable
 
     public IReadOnlyList<MergeGridHexInfo> Hexagons => Game.MergeGrid.Value!.Hexagons;
 
-    /// <summary>Starts a first run: nothing saved.</summary>
-    public static GameSession FirstStart(int seed = 1) => Start(seed, static _ => { });
+    /// <summary>Starts a first run: nothing saved; with <paramref name="autoplay"/> the built-in player plays it.</summary>
+    public static GameSession FirstStart(int seed = 1, bool autoplay = false) => Start(seed, static _ => { }, autoplay);
 
     /// <summary>Starts with the tutorial level behind the player, at <paramref name="level"/> with that money and team.</summary>
     public static GameSession AfterTutorial(int money = 0, int level = 0, string units = ThreeUnits, bool metaTutorialDone = true, int unlockedCells = 3, int seed = 1) =>
@@ -122,20 +123,8 @@ internal sealed class GameSession : IDisposable
     /// Where to release a unit pressed at <paramref name="press"/> so that it hangs over <paramref name="target"/>: the
     /// dragged unit keeps its offset from the pointer's world point at its own depth from the camera, at the drag height.
     /// </summary>
-    public Vector2 ScreenToDropOver(UnitInfo unit, Vector2 press, Vector3 target)
-    {
-        var camera = InputCamera;
-        var start = unit.PhysicsInfo!.Transform.Position;
-        var depth = camera.WorldToScreenPoint(start).Z;
-        var offset = start - camera.ScreenToWorldPoint(new Vector3(press.X, press.Y, depth));
-        var view = camera.View;
-        var forward = view.Forward;
-        var point = new Vector3(target.X - offset.X, 0f, target.Z - offset.Z);
-        var rest = depth - (forward.X * (point.X - view.Position.X)) - (forward.Z * (point.Z - view.Position.Z));
-        point.Y = view.Position.Y + (rest / forward.Y);
-        var screen = camera.WorldToScreenPoint(point);
-        return new Vector2(screen.X, screen.Y);
-    }
+    public Vector2 ScreenToDropOver(UnitInfo unit, Vector2 press, Vector3 target) =>
+        ScreenAim.DropOver(InputCamera, unit.PhysicsInfo!.Transform.Position, press, target);
 
     /// <summary>Drags <paramref name="unit"/> by its middle and releases it over <paramref name="target"/>.</summary>
     public void DragUnitOver(UnitInfo unit, Vector3 target)
@@ -146,18 +135,13 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>
     /// Presses <paramref name="unit"/> and pulls the pointer <paramref name="pixels"/> straight back from
-    /// <paramref name="target"/>, so that the release launches it at the target: the drag plane faces the camera, so a
-    /// pull on the screen maps to the world through the camera's right and up, whose flat parts are at right angles.
+    /// <paramref name="target"/>, so that the release launches it at the target.
     /// </summary>
     public void PullBackAndRelease(UnitInfo unit, Vector3 target, float pixels = 150f, int steps = 8)
     {
         var origin = unit.PhysicsInfo!.Transform.Position;
         var press = ScreenOf(origin + new Vector3(0f, 0.3f, 0f));
-        var view = InputCamera.Transform;
-        var toTarget = new Vector3(target.X - origin.X, 0f, target.Z - origin.Z);
-        var up = new Vector3(view.Up.X, 0f, view.Up.Z);
-        var pull = new Vector2(-Vector3.Dot(toTarget, view.Right), -Vector3.Dot(toTarget, up) / up.LengthSquared());
-        Drag(press, press + (Vector2.Normalize(pull) * pixels), steps);
+        Drag(press, press + (ScreenAim.PullDirection(InputCamera, origin, target) * pixels), steps);
     }
 
     /// <summary>The middle of a UI element on the screen.</summary>
@@ -198,7 +182,7 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose() => Test.Dispose();
 
-    private static GameSession Start(int seed, Action<Platform.Storage.PreferenceStore> save)
+    private static GameSession Start(int seed, Action<Platform.Storage.PreferenceStore> save, bool autoplay = false)
     {
         var engine = new GameEngine(seed);
         var device = engine.Engine.GetSubsystem<DeviceServices>();
@@ -206,7 +190,7 @@ internal sealed class GameSession : IDisposable
         device.Quitter = new RecordingQuitter();
         save(engine.Preferences);
         engine.Preferences.Save();
-        GameStartup.Run(engine.Engine, new GameServices());
+        GameStartup.Run(engine.Engine, new GameServices { Autoplay = autoplay });
         return new GameSession(engine);
     }
 
