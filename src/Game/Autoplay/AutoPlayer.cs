@@ -80,14 +80,6 @@ public sealed class AutoPlayer : Behaviour
         return true;
     }
 
-    private static Vector2 ScreenOf(Component element)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        element.GameObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        var middle = (corners[0] + corners[2]) * 0.5f;
-        return new Vector2(middle.X, middle.Y);
-    }
-
     private bool Decide() => Modules.All.Resolve<CGUI>()?.GuiManager.Value?.GetStackLast() switch
     {
         RateUsScreen rateUs => Click(rateUs.backButton),
@@ -105,7 +97,7 @@ public sealed class AutoPlayer : Behaviour
             return false;
         }
 
-        _script.Click(ScreenOf(button!));
+        _script.Click(ScreenAim.MiddleOf(button!));
         return true;
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Platform.Rendering;
+using Platform.Scene;
+using Platform.UI;
 
 namespace Tarvex.Bumpora.Autoplay;
 
@@ -35,6 +37,16 @@ public static class ScreenAim
         var rest = depth - (forward.X * (point.X - view.Position.X)) - (forward.Z * (point.Z - view.Position.Z));
         point.Y = view.Position.Y + (rest / forward.Y);
         return ToScreen(camera, point);
+    }
+
+    /// <summary>The middle of an element of an overlay canvas on the screen, in pixels.</summary>
+    public static Vector2 MiddleOf(Component element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        element.GameObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        var middle = (corners[0] + corners[2]) * 0.5f;
+        return new Vector2(middle.X, middle.Y);
     }
 
     /// <summary>The screen point of <paramref name="world"/>, in pixels.</summary>

@@ -6,7 +6,6 @@ using Platform.Device.Fakes;
 using Platform.Input;
 using Platform.Rendering;
 using Platform.Scene;
-using Platform.UI;
 using Tarvex.Bumpora;
 using Tarvex.Bumpora.Autoplay;
 using Tarvex.Bumpora.Contracts;
@@ -145,13 +144,7 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>The middle of a UI element on the screen.</summary>
-    public static Vector2 ScreenOf(Component element)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        element.GameObject.GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        var middle = (corners[0] + corners[2]) * 0.5f;
-        return new Vector2(middle.X, middle.Y);
-    }
+    public static Vector2 ScreenOf(Component element) => ScreenAim.MiddleOf(element);
 
     public void Click(Vector2 screen)
     {
