@@ -111,4 +111,19 @@ public sealed class UnitPhysicsTests
         Assert.False(unit.IsDestroyed);
         Assert.DoesNotContain(unit, bots.Units);
     }
+
+    [Fact]
+    public void A_unit_dropped_onto_the_platform_is_locked_on_its_surface_not_sunk_into_it()
+    {
+        using var game = GameSession.StartMatch(level: 0);
+        var body = game.Computer().Units[0].PhysicsInfo!.Rb!;
+        body.Constraints = SUnitsPhysics.Free;
+        body.Position += new Vector3(0f, 1.5f, 0f);
+
+        game.Test.RunUntil(() => body.Constraints == SUnitsPhysics.Landed, maxFrames: 120);
+        game.Test.RunFrames(2);
+
+        // The platform's top is at height 0, where the unit's sphere touches it from above.
+        Assert.InRange(body.Position.Y, -0.001f, 0.01f);
+    }
 }

@@ -37,6 +37,8 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
     /// <summary>The platform probe starts this far above the body's origin, which rests on the platform's surface.</summary>
     private static readonly Vector3 ProbeLift = new(0f, 0.5f, 0f);
 
+    private static readonly Vector3 SurfaceProbeLift = new(0f, 1f, 0f);
+
     private const float DampingFactor = 5f;
     private const float BrakeDelay = 0.5f;
     private const float PressDownSpeed = 0.1f;
@@ -155,6 +157,7 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
         if (collision.GameObject.Layer == _platformLayer && moved.Body.Constraints != RigidbodyConstraints.FreezePositionY)
         {
             moved.Body.Constraints = Landed;
+            SettleOnSurface(moved.Body);
         }
 
         if (collision.Collider.GameObject.Tag != AppTypes.Constants.UnitTag)
@@ -171,6 +174,18 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
 
         moved.Info.OnHit.Execute(collision.ContactCount > 0 ? collision.GetContact(0).Point : moved.Body.Position);
         Modules.All.Resolve<CVibrationsManager>()?.PlayVibration.Execute(HitVibration);
+    }
+
+    // The height is locked where the unit lands, which may be a little into the platform or a little above it; locked
+    // sunk in, it would catch on the seams between the platform's pieces and on its edges as it slides. The unit's
+    // origin is the bottom of its sphere, so it is put on the surface under it.
+    private void SettleOnSurface(Rigidbody body)
+    {
+        var position = body.Position;
+        if (Physics.Raycast(position + SurfaceProbeLift, -Vector3.UnitY, out var hit, SurfaceProbeLift.Y * 2f, _platformMask))
+        {
+            body.Position = new Vector3(position.X, hit.Point.Y, position.Z);
+        }
     }
 
     private async Task OnGrounded(MovedUnit moved, bool grounded, CancellationToken cancellation)
