@@ -12,6 +12,7 @@ using Tarvex.Bumpora;
 using Tarvex.Bumpora.Analytics;
 using Tarvex.Bumpora.Contracts;
 using Tarvex.Bumpora.Diagnostics;
+using Tarvex.Bumpora.Managers;
 using Tarvex.Bumpora.Startup;
 using Tarvex.GameGraphics;
 
@@ -89,9 +90,12 @@ public static class GameRun
             engine.Shutdown();
 
             var progress = App.Common.Resolve<CData>();
+            var tally = LevelTally.Current;
             report = new RunReport
             {
                 Frames = frames,
+                LevelsWon = tally.Won,
+                LevelsLost = tally.Lost,
                 LevelNumber = progress?.CurrentLevelNumber.Value ?? 0,
                 Money = progress?.Money.Value ?? 0,
                 GameSeconds = engine.Clock.TimeAsDouble,

@@ -66,6 +66,7 @@ public sealed class MatchTests
         main.IsAlive.Value = false;
 
         Assert.Equal((0, MatchStates.Results), (game.Match.MatchWinner.Value, game.Match.CurrentState!.CurrentValue));
+        Assert.Equal((1, 0), (LevelTally.Current.Won, LevelTally.Current.Lost));
         Assert.False(computer.IsAlive.Value);
         Assert.DoesNotContain(main, computer.Units);
         Assert.Equal(reward, game.Match.PlayerMatchMoney!.CurrentValue);
@@ -158,6 +159,7 @@ public sealed class MatchTests
 
         Assert.Equal(1, game.Match.MatchWinner.Value);
         Assert.Equal(1, game.Test.CountLog("Show GUI: FailScreen with mode Screen"));
+        Assert.Equal((0, 1), (LevelTally.Current.Won, LevelTally.Current.Lost));
         game.Test.RunFrames(1);
         Assert.True(game.IsShown<FailScreen>());
         Assert.Equal(1, game.Data.CurrentLoseStreak.Value);

@@ -126,12 +126,14 @@ public sealed class MMatch : Behaviour
         if (_levels!.IsLastSubLevel!.CurrentValue)
         {
             WriteWinLoseStats(humanWon);
+            LevelTally.Current.Record(humanWon);
             ShowLevelResultLater(humanWon, DisableCancellationToken).Forget();
         }
         else if (!humanWon)
         {
             _gui!.Manager.Show<FailScreen>(DisplayMode.Screen);
             WriteWinLoseStats(win: false);
+            LevelTally.Current.Record(won: false);
         }
     }
 
