@@ -86,6 +86,17 @@ public static class GameRun
 
             Log.Info($"Bumpora starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, data in {data.FolderPath}");
             DeveloperOptions.Current.ConsoleEnabled = options.Developer;
+            if (options.Levels is { } levels)
+            {
+                var finished = LevelTally.Current;
+                finished.Recorded += () =>
+                {
+                    if (finished.Won + finished.Lost >= levels)
+                    {
+                        engine.RequestQuit();
+                    }
+                };
+            }
             frames = RunLoop(engine, options, data);
             engine.Shutdown();
 

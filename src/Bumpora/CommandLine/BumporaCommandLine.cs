@@ -17,6 +17,7 @@ public static class BumporaCommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window or audio; frames advance a fixed 1/60 s." };
         var frames = CheckedOptions.WholeNumber("--frames", "Stop after this many frames.", 1);
         var seconds = CheckedOptions.PositiveNumber("--seconds", "Stop after this many seconds of game time.");
+        var levels = CheckedOptions.WholeNumber("--levels", "Stop once this many levels have been won or lost.", 1);
         var seed = new Option<int>("--seed") { Description = "Seed of every random draw.", DefaultValueFactory = _ => 1 };
         var dataDir = CheckedOptions.Path("--data-dir", "Folder for saved progress and logs.", "a folder");
         var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player plays the human side." };
@@ -31,7 +32,7 @@ public static class BumporaCommandLine
 
         var root = new RootCommand("Bumpora: a physics party game of bumper units on a round platform.")
         {
-            headless, frames, seconds, seed, dataDir, autoplay, report, screenshot, atFrame, width, height, logConsole, font, developer,
+            headless, frames, seconds, levels, seed, dataDir, autoplay, report, screenshot, atFrame, width, height, logConsole, font, developer,
         };
         root.Validators.Add(result =>
         {
@@ -53,6 +54,7 @@ public static class BumporaCommandLine
             Headless = parsed.GetValue(headless),
             Frames = parsed.GetValue(frames),
             Seconds = parsed.GetValue(seconds),
+            Levels = parsed.GetValue(levels),
             Seed = parsed.GetValue(seed),
             DataDirectory = parsed.GetValue(dataDir),
             Autoplay = parsed.GetValue(autoplay),

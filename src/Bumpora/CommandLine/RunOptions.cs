@@ -9,6 +9,9 @@ public sealed record RunOptions
 
     public double? Seconds { get; init; }
 
+    /// <summary>Stop once this many levels have been won or lost.</summary>
+    public int? Levels { get; init; }
+
     public int Seed { get; init; }
 
     public string? DataDirectory { get; init; }

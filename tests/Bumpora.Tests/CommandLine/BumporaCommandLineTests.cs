@@ -12,7 +12,7 @@ public sealed class BumporaCommandLineTests
         {
             seen = o;
             return 0;
-        }).Parse(["--headless", "--frames", "600", "--seed", "42", "--data-dir", "d", "--report", "r.json", "--width", "720", "--height", "1280", "--log-console", "--autoplay", "--seconds", "2.5", "--developer", "--font", "f.ttf"]).Invoke();
+        }).Parse(["--headless", "--frames", "600", "--seed", "42", "--data-dir", "d", "--report", "r.json", "--width", "720", "--height", "1280", "--log-console", "--autoplay", "--seconds", "2.5", "--levels", "7", "--developer", "--font", "f.ttf"]).Invoke();
 
         Assert.Equal(0, exit);
         Assert.Equal(
@@ -21,6 +21,7 @@ public sealed class BumporaCommandLineTests
                 Headless = true,
                 Frames = 600,
                 Seconds = 2.5,
+                Levels = 7,
                 Seed = 42,
                 DataDirectory = "d",
                 ReportFile = "r.json",
@@ -51,6 +52,7 @@ public sealed class BumporaCommandLineTests
     {
         { ["--frames", "0"], "--frames must be a whole number of at least 1, not '0'." },
         { ["--frames", "many"], "--frames must be a whole number of at least 1, not 'many'." },
+        { ["--levels", "-2"], "--levels must be a whole number of at least 1, not '-2'." },
         { ["--seconds", "-1"], "--seconds must be a number greater than 0 (with a point for decimals), not '-1'." },
         { ["--seconds", "NaN"], "--seconds must be a number greater than 0 (with a point for decimals), not 'NaN'." },
         { ["--seconds", "1,5"], "--seconds must be a number greater than 0 (with a point for decimals), not '1,5'." },

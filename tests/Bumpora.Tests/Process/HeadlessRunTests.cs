@@ -30,6 +30,21 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Single(Directory.GetFiles(Path.Combine(_folder, "data", "logs"), "*.log"));
     }
 
+    [Fact]
+    public void An_autoplayed_run_ends_after_the_levels_asked_for_and_counts_them()
+    {
+        var report = Path.Combine(_folder, "r.json");
+
+        var (exit, output) = GameProcess.Run("--headless", "--autoplay", "--levels", "3", "--seconds", "900", "--seed", "2", "--report", report, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exit == 0, output);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(3, root.GetProperty("levelsWon").GetInt32() + root.GetProperty("levelsLost").GetInt32());
+        Assert.True(root.GetProperty("gameSeconds").GetDouble() < 900.0, "The run went on to its time limit.");
+        Assert.Equal(0, root.GetProperty("unhandledExceptions").GetInt32());
+    }
+
     [Theory]
     [InlineData("--data-dir")]
     [InlineData("--report")]

@@ -14,6 +14,9 @@ public sealed class LevelTally
 
     public int Lost { get; private set; }
 
+    /// <summary>Raised after each level's result is counted.</summary>
+    public event Action? Recorded;
+
     internal void Record(bool won)
     {
         if (won)
@@ -24,5 +27,7 @@ public sealed class LevelTally
         {
             Lost++;
         }
+
+        Recorded?.Invoke();
     }
 }
