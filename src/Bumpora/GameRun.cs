@@ -108,6 +108,7 @@ public static class GameRun
                 LevelsWon = tally.Won,
                 LevelsLost = tally.Lost,
                 LevelNumber = progress?.CurrentLevelNumber.Value ?? 0,
+                MaxUnitLevel = progress?.UnitsData is { Count: > 0 } team ? team.Max(static unit => unit.level) : 0,
                 Money = progress?.Money.Value ?? 0,
                 GameSeconds = engine.Clock.TimeAsDouble,
                 WallSeconds = wallClock.Elapsed.TotalSeconds,

@@ -24,6 +24,9 @@ public sealed record RunReport
 
     public int LevelNumber { get; init; }
 
+    /// <summary>The highest level in the saved team at the end of the run.</summary>
+    public int MaxUnitLevel { get; init; }
+
     public int Money { get; init; }
 
     public int UnhandledExceptions { get; init; }

@@ -42,6 +42,7 @@ public sealed class HeadlessRunTests : IDisposable
         var root = json.RootElement;
         Assert.Equal(3, root.GetProperty("levelsWon").GetInt32() + root.GetProperty("levelsLost").GetInt32());
         Assert.True(root.GetProperty("gameSeconds").GetDouble() < 900.0, "The run went on to its time limit.");
+        Assert.Equal(5, root.GetProperty("maxUnitLevel").GetInt32());
         Assert.Equal(0, root.GetProperty("unhandledExceptions").GetInt32());
     }
 
