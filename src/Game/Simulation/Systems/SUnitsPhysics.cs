@@ -34,10 +34,8 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
     /// </summary>
     public const CollisionDetectionMode UnitCollisionDetection = CollisionDetectionMode.Discrete;
 
-    /// <summary>The platform probe starts this far above the body's origin, which rests on the platform's surface.</summary>
+    /// <summary>The platform probes start this far above the body's origin, which rests on the platform's surface.</summary>
     private static readonly Vector3 ProbeLift = new(0f, 0.5f, 0f);
-
-    private static readonly Vector3 SurfaceProbeLift = new(0f, 1f, 0f);
 
     private const float DampingFactor = 5f;
     private const float BrakeDelay = 0.5f;
@@ -182,7 +180,7 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
     private void SettleOnSurface(Rigidbody body)
     {
         var position = body.Position;
-        if (Physics.Raycast(position + SurfaceProbeLift, -Vector3.UnitY, out var hit, SurfaceProbeLift.Y * 2f, _platformMask))
+        if (Physics.Raycast(position + ProbeLift, -Vector3.UnitY, out var hit, ProbeLift.Y * 2f, _platformMask))
         {
             body.Position = new Vector3(position.X, hit.Point.Y, position.Z);
         }
