@@ -29,6 +29,7 @@ public sealed class AutoPlayer : Behaviour
     private const float LongestPull = 170f;
 
     private readonly PointerScript _script = new();
+    private ScriptedInputBackend? _pointer;
     private float _nextDecision;
 
     protected override void Start()
@@ -39,12 +40,13 @@ public sealed class AutoPlayer : Behaviour
             // In the window the player's mouse makes way for the built-in player.
             input.Backend = new ScriptedInputBackend();
         }
+
+        _pointer = input.Script;
     }
 
     protected override void Update()
     {
-        var pointer = Engine.GetSubsystem<InputSystem>().Script!;
-        if (_script.Play(pointer))
+        if (_script.Play(_pointer!))
         {
             return;
         }

@@ -26,7 +26,6 @@ public sealed class SAIControllerHandling : BaseSystem<AIControllerInfo>
     private const float RadiansPerDegree = 0.017453292f;
 
     private readonly List<Collider> _nearby = [];
-    private readonly Dictionary<AIControllerInfo, Transform> _bodies = [];
     private CConfig? _config;
     private CMatch? _match;
     private CLevels? _levels;
@@ -42,16 +41,12 @@ public sealed class SAIControllerHandling : BaseSystem<AIControllerInfo>
 
     protected override void OnInfoRegistered(AIControllerInfo info) => Bind(info, info.DisableCancellationToken).Forget();
 
-    protected override void OnInfoRemoved(AIControllerInfo info) => _bodies.Remove(info);
-
     protected override void OnSystemDisable()
     {
         foreach (var info in Info0List)
         {
             info.LifetimeDisposables.Clear();
         }
-
-        _bodies.Clear();
     }
 
     /// <summary>
@@ -135,15 +130,15 @@ public sealed class SAIControllerHandling : BaseSystem<AIControllerInfo>
         var unit = info.GameObject.GetComponentInParent<UnitInfo>() ?? throw new InvalidOperationException($"'{info.Name}' has no UnitInfo");
         await Wait.Until(() => unit.IsInitialized.Value, cancellation);
         var body = unit.PhysicsInfo!.Rb!.Transform;
-        _bodies[info] = body;
         info.LifetimeDisposables.Add(player.DoStep.Subscribe((system: this, info, body), static (turn, state) =>
             state.system.ChooseTarget(state.info, state.body, turn, state.info.DisableCancellationToken).Forget()));
     }
 
     private async Task ChooseTarget(AIControllerInfo info, Transform body, bool turn, CancellationToken cancellation)
     {
+        // The wait ends with the unit (its token); a unit still there chooses unless this system was switched off.
         await Wait.Frames(TargetChoiceFrames, cancellation);
-        if (!turn || !_bodies.ContainsKey(info))
+        if (!turn || !IsActiveAndEnabled)
         {
             return;
         }
