@@ -97,6 +97,7 @@ public static class GameRun
                     }
                 };
             }
+            var monitor = RunMonitor.Attach(engine);
             frames = RunLoop(engine, options, data);
             engine.Shutdown();
 
@@ -113,6 +114,14 @@ public static class GameRun
                 GameSeconds = engine.Clock.TimeAsDouble,
                 WallSeconds = wallClock.Elapsed.TotalSeconds,
                 UnhandledExceptions = Log.ExceptionCount,
+                PeakManagedBytes = monitor.PeakManagedBytes,
+                LobbyVisits = LobbyVisits.Current.Count,
+                ObjectsAtFirstLobby = monitor.FirstLobby?.Objects ?? 0,
+                ObjectsAtLastLobby = monitor.LastLobby?.Objects ?? 0,
+                MostObjectsAtLobby = monitor.MostObjectsAtLobby,
+                ManagedBytesAtFirstLobby = monitor.FirstLobby?.ManagedBytes ?? 0,
+                ManagedBytesAtLastLobby = monitor.LastLobby?.ManagedBytes ?? 0,
+                Levels = [.. tally.Results],
             };
             Log.Info($"Bumpora stopped after {frames} frames");
             stopReason = engine.StopReason;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Tarvex.Bumpora.Managers;
 
 namespace Bumpora.Reporting;
 
@@ -31,10 +32,32 @@ public sealed record RunReport
 
     public int UnhandledExceptions { get; init; }
 
+    /// <summary>The largest managed heap seen at the end of a frame.</summary>
+    public long PeakManagedBytes { get; init; }
+
+    public int LobbyVisits { get; init; }
+
+    /// <summary>Scene objects outside the units at the first lobby visit.</summary>
+    public int ObjectsAtFirstLobby { get; init; }
+
+    /// <summary>Scene objects outside the units at the last lobby visit.</summary>
+    public int ObjectsAtLastLobby { get; init; }
+
+    /// <summary>The most scene objects outside the units at any lobby visit: equal to the last when nothing piles up.</summary>
+    public int MostObjectsAtLobby { get; init; }
+
+    /// <summary>The managed heap after a full collection at the first lobby visit.</summary>
+    public long ManagedBytesAtFirstLobby { get; init; }
+
+    /// <summary>The managed heap after a full collection at the last lobby visit.</summary>
+    public long ManagedBytesAtLastLobby { get; init; }
+
+    /// <summary>Every decided level in order: its number, whether it was the tutorial, won or lost.</summary>
+    public IReadOnlyList<LevelResult> Levels { get; init; } = [];
+
     [JsonIgnore]
     public string Json => JsonSerializer.Serialize(this, Format);
 
-    /// <summary>Writes the report to <paramref name="path"/>, creating its folder.</summary>
     /// <summary>
     /// Makes sure the report can be written to <paramref name="path"/> before the run starts, so a run is not
     /// wasted on a report that fails at the end: the folder is made, the file opened for writing (and removed
@@ -67,6 +90,7 @@ public sealed record RunReport
         }
     }
 
+    /// <summary>Writes the report to <paramref name="path"/>, creating its folder.</summary>
     public void WriteTo(string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));

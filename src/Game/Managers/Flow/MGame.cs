@@ -97,6 +97,7 @@ public sealed class MGame : Behaviour
     {
         await SwitchSystems(App.Systems, App.MenuSystems, cancellation);
         BindAndOpenUILobby(_gui!.Manager);
+        LobbyVisits.Current.Open();
     }
 
     // Behind a fade: the open windows close, one system group goes off while the screen is dark, the other comes on.

@@ -7,6 +7,8 @@ public sealed class LevelTally
 {
     private static readonly PerRun<LevelTally> Tally = new(static () => new LevelTally());
 
+    private readonly List<LevelResult> _results = [];
+
     /// <summary>The tally of the running engine.</summary>
     public static LevelTally Current => Tally.Value;
 
@@ -14,12 +16,16 @@ public sealed class LevelTally
 
     public int Lost { get; private set; }
 
+    /// <summary>Every decided level of the run, in order.</summary>
+    public IReadOnlyList<LevelResult> Results => _results;
+
     /// <summary>Raised after each level's result is counted.</summary>
     public event Action? Recorded;
 
-    internal void Record(bool won)
+    internal void Record(LevelResult result)
     {
-        if (won)
+        _results.Add(result);
+        if (result.Won)
         {
             Won++;
         }
@@ -31,3 +37,6 @@ public sealed class LevelTally
         Recorded?.Invoke();
     }
 }
+
+/// <summary>One decided level: its number (0 is the first level after the tutorial), whether it was the tutorial, and the outcome.</summary>
+public readonly record struct LevelResult(int LevelNumber, bool Tutorial, bool Won);

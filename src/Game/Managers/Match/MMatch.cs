@@ -126,16 +126,19 @@ public sealed class MMatch : Behaviour
         if (_levels!.IsLastSubLevel!.CurrentValue)
         {
             WriteWinLoseStats(humanWon);
-            LevelTally.Current.Record(humanWon);
+            LevelTally.Current.Record(DecidedLevel(humanWon));
             ShowLevelResultLater(humanWon, DisableCancellationToken).Forget();
         }
         else if (!humanWon)
         {
             _gui!.Manager.Show<FailScreen>(DisplayMode.Screen);
             WriteWinLoseStats(win: false);
-            LevelTally.Current.Record(won: false);
+            LevelTally.Current.Record(DecidedLevel(won: false));
         }
     }
+
+    private LevelResult DecidedLevel(bool won) =>
+        new(_data!.CurrentLevelNumber.Value, Tutorial: !_data.TutorialCoreCompleted.Value, won);
 
     private async Task ShowLevelResultLater(bool humanWon, CancellationToken cancellation)
     {

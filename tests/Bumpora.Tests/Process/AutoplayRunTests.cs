@@ -1,0 +1,62 @@
+using System.Text.Json.Nodes;
+
+namespace Bumpora.Tests.Process;
+
+/// <summary>The built executable played by its built-in player from a first start, headless, for fifteen minutes of game time.</summary>
+public sealed class AutoplayRunTests : IDisposable
+{
+    // Figures of the machine's memory, not of the game: they differ between two runs of the same seed.
+    private static readonly string[] RunDependentFields =
+        ["wallSeconds", "peakManagedBytes", "managedBytesAtFirstLobby", "managedBytesAtLastLobby"];
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("bumpora-autoplay-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public async Task Fifteen_minutes_from_a_first_start_progress_through_tutorial_levels_and_lobby_and_the_same_seed_gives_the_same_run()
+    {
+        var runs = await Task.WhenAll(
+            Task.Run(() => Autoplay("first", seed: 1)),
+            Task.Run(() => Autoplay("again", seed: 1)),
+            Task.Run(() => Autoplay("other", seed: 2)));
+        var (first, again, other) = (runs[0], runs[1], runs[2]);
+
+        var saved = SavedGame.Read(first.Data);
+        Assert.True(saved.TutorialCompleted);
+        saved.AssertConsistent();
+        var report = first.Report;
+        Assert.Equal(0, (int)report["unhandledExceptions"]!);
+        Assert.True((int)report["levelsWon"]! >= 1, "no level won");
+        Assert.True((int)report["lobbyVisits"]! >= 1, "the lobby was never visited");
+        Assert.True(saved.LevelNumber >= 4, $"stopped at level number {saved.LevelNumber}");
+        var analytics = File.ReadAllText(Path.Combine(first.Data, "analytics.jsonl"));
+        Assert.Contains("\"event\":\"VORPA_BUY\"", analytics, StringComparison.Ordinal);
+        Assert.Contains("\"event\":\"VORPA_UP\"", analytics, StringComparison.Ordinal);
+
+        Assert.Equal(File.ReadAllBytes(Path.Combine(first.Data, "prefs.json")), File.ReadAllBytes(Path.Combine(again.Data, "prefs.json")));
+        Assert.Equal(WithoutRunDependentFields(first.Report), WithoutRunDependentFields(again.Report));
+        Assert.NotEqual(File.ReadAllBytes(Path.Combine(first.Data, "prefs.json")), File.ReadAllBytes(Path.Combine(other.Data, "prefs.json")));
+        Assert.NotEqual(WithoutRunDependentFields(first.Report), WithoutRunDependentFields(other.Report));
+    }
+
+    private static string WithoutRunDependentFields(JsonObject report)
+    {
+        var copy = report.DeepClone().AsObject();
+        foreach (var field in RunDependentFields)
+        {
+            Assert.True(copy.Remove(field), field);
+        }
+
+        return copy.ToJsonString();
+    }
+
+    private (string Data, JsonObject Report) Autoplay(string name, int seed)
+    {
+        var data = Path.Combine(_folder, name);
+        var reportPath = Path.Combine(_folder, name + ".json");
+        var (exit, output) = GameProcess.Run("--headless", "--autoplay", "--seconds", "900", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--report", reportPath, "--data-dir", data);
+        Assert.True(exit == 0, output);
+        return (data, JsonNode.Parse(File.ReadAllText(reportPath))!.AsObject());
+    }
+}

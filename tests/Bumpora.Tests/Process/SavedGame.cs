@@ -1,0 +1,43 @@
+using System.Text.Json;
+
+namespace Bumpora.Tests.Process;
+
+/// <summary>A run's prefs.json as the tests read it: progress, purchases and the team.</summary>
+public sealed record SavedGame(int LevelNumber, int Money, bool TutorialCompleted, int UnitsBought, int UnlockedCells, IReadOnlyList<SavedUnit> Team)
+{
+    /// <summary>Reads prefs.json in <paramref name="dataFolder"/>; a file that does not parse fails here.</summary>
+    public static SavedGame Read(string dataFolder)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataFolder, "prefs.json")));
+        var root = json.RootElement;
+        int Integer(string key, int missing = 0) => root.TryGetProperty(key, out var value) ? value.GetInt32() : missing;
+        JsonElement Nested(string key) => JsonDocument.Parse(root.GetProperty(key).GetString()!).RootElement;
+
+        var team = root.TryGetProperty("Units", out _)
+            ? [.. Nested("Units").EnumerateArray().Select(static unit => new SavedUnit(
+                unit.GetProperty("unitId").GetInt32(),
+                unit.GetProperty("isMain").GetBoolean(),
+                unit.GetProperty("level").GetInt32(),
+                unit.GetProperty("hexId").GetInt32()))]
+            : Array.Empty<SavedUnit>();
+        var unlocked = root.TryGetProperty("MergeGridHexs", out _)
+            ? Nested("MergeGridHexs").EnumerateArray().Count(static cell => cell.GetProperty("isUnlocked").GetBoolean())
+            : 0;
+        return new SavedGame(Integer("CurrentLevelNumber"), Integer("Money"), Integer("TutorialCoreCompleted") != 0, Integer("UnitsCount"), unlocked, team);
+    }
+
+    /// <summary>The rules every saved team keeps: units on distinct cells, exactly one main unit, at the top level; money not negative.</summary>
+    public void AssertConsistent()
+    {
+        Assert.True(Money >= 0, $"money {Money}");
+        Assert.Equal(Team.Count, Team.Select(static unit => unit.HexId).Distinct().Count());
+        Assert.Equal(Team.Count, Team.Select(static unit => unit.UnitId).Distinct().Count());
+        if (Team.Count > 0)
+        {
+            var main = Assert.Single(Team, static unit => unit.IsMain);
+            Assert.Equal(Team.Max(static unit => unit.Level), main.Level);
+        }
+    }
+}
+
+public sealed record SavedUnit(int UnitId, bool IsMain, int Level, int HexId);
