@@ -4,7 +4,6 @@ using Bumpora.Logging;
 using Bumpora.Reporting;
 using Platform.Core;
 using Platform.Desktop.Hosting;
-using Platform.Desktop.Rendering;
 using Platform.Hosting;
 using Platform.Logging;
 using Platform.Storage;
@@ -114,6 +113,8 @@ public static class GameRun
                 GameSeconds = engine.Clock.TimeAsDouble,
                 WallSeconds = wallClock.Elapsed.TotalSeconds,
                 UnhandledExceptions = Log.ExceptionCount,
+                SecondsToFirstFrame = monitor.SecondsToFirstFrame,
+                SecondsToInteractiveLobby = monitor.SecondsToInteractiveLobby,
                 PeakManagedBytes = monitor.PeakManagedBytes,
                 LobbyVisits = LobbyVisits.Current.Count,
                 ObjectsAtFirstLobby = monitor.FirstLobby?.Objects ?? 0,
@@ -199,17 +200,5 @@ public static class GameRun
                 FontPath = options.FontFile,
             },
             window => GameStartup.Run(engine, CreateServices(data, new WindowShaders(window.Renderer.Shaders), options.Autoplay)));
-    }
-
-    /// <summary>The window renderer's shaders, as the game's shader warm-up sees them.</summary>
-    private sealed class WindowShaders(ShaderVariantSet shaders) : IShaderVariantCollection
-    {
-        public int ShaderCount => shaders.ShaderCount;
-
-        public int VariantCount => shaders.VariantCount;
-
-        public bool IsWarmedUp => shaders.IsWarmedUp;
-
-        public void WarmUp() => shaders.WarmUp();
     }
 }

@@ -1,13 +1,11 @@
+using Bumpora.Benchmarks.Harness;
 using Kelvara.Common.Contracts;
 using Kelvara.Common.Services;
-using Microsoft.Extensions.Logging.Abstractions;
 using Platform.Core;
 using Platform.Rendering;
-using Platform.Storage;
 using Tarvex.Bumpora.Startup;
 using Tarvex.GameGraphics;
 using Tarvex.Gui;
-using Keys = Tarvex.Bumpora.Managers.MData.PrefsNames;
 
 namespace Bumpora.Benchmarks.Rendering;
 
@@ -37,19 +35,7 @@ public abstract class WindowGameSceneBenchmark : WindowFrameBenchmark
     protected override void BeforeWindowOpens(Engine engine)
     {
         _dataFolder = Directory.CreateTempSubdirectory("bumpora-bench-").FullName;
-        var preferences = new PreferenceStore(_dataFolder, NullLogger.Instance);
-        preferences.SetInt(Keys.TutorialCore, 1);
-        preferences.SetInt(Keys.TutorialMeta, 1);
-        preferences.SetInt(Keys.CurrentLevel, SavedLevel);
-        preferences.SetString(Keys.Units, SavedUnits);
-        preferences.SetString(Keys.MergeGridHexs, $"[{string.Join(",", Enumerable.Range(0, 10).Select(index => index < UnlockedCells ? """{"isUnlocked":true}""" : """{"isUnlocked":false}"""))}]");
-        if (Preset is { } preset)
-        {
-            preferences.SetInt(QualityManager.QualityKey, (int)preset);
-        }
-
-        preferences.Save();
-        engine.UsePreferences(preferences);
+        engine.UsePreferences(new BenchSavedGame(SavedUnits, SavedLevel, UnlockedCells, Preset).WriteTo(_dataFolder));
     }
 
     protected override void AfterWindowOpened(Engine engine)

@@ -32,6 +32,12 @@ public sealed record RunReport
 
     public int UnhandledExceptions { get; init; }
 
+    /// <summary>Seconds from the process start to the end of the first frame; in a window it has been drawn by then.</summary>
+    public double SecondsToFirstFrame { get; init; }
+
+    /// <summary>Seconds from the process start until the lobby first takes input (shown, no fade over it); 0 when it never opened.</summary>
+    public double SecondsToInteractiveLobby { get; init; }
+
     /// <summary>The largest managed heap seen at the end of a frame.</summary>
     public long PeakManagedBytes { get; init; }
 

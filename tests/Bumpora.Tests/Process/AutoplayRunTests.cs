@@ -5,9 +5,9 @@ namespace Bumpora.Tests.Process;
 /// <summary>The built executable played by its built-in player from a first start, headless, for fifteen minutes of game time.</summary>
 public sealed class AutoplayRunTests : IDisposable
 {
-    // Figures of the machine's memory, not of the game: they differ between two runs of the same seed.
+    // Figures of the machine's clock and memory, not of the game: they differ between two runs of the same seed.
     private static readonly string[] RunDependentFields =
-        ["wallSeconds", "peakManagedBytes", "managedBytesAtFirstLobby", "managedBytesAtLastLobby"];
+        ["wallSeconds", "secondsToFirstFrame", "secondsToInteractiveLobby", "peakManagedBytes", "managedBytesAtFirstLobby", "managedBytesAtLastLobby"];
 
     private readonly string _folder = Directory.CreateTempSubdirectory("bumpora-autoplay-").FullName;
 

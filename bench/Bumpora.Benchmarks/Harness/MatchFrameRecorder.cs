@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using Bumpora.Benchmarks.Match;
+using Platform.Core;
+using Platform.Desktop.Hosting;
+using Platform.Hosting;
+using Platform.Rendering;
+using Tarvex.Bumpora;
+using Tarvex.Bumpora.Contracts;
+using Tarvex.Bumpora.Managers;
+using Tarvex.Bumpora.Startup;
+using Tarvex.GameGraphics;
+using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
+
+namespace Bumpora.Benchmarks.Harness;
+
+/// <summary>
+/// Plays one level with the built-in player, in the window or headless, from a saved full team at the last listed
+/// level, and records every frame from the match's start to its result. In the window the frame-rate cap and vsync
+/// are off, so a frame's time is its work.
+/// </summary>
+internal static class MatchFrameRecorder
+{
+    public const int Width = 540;
+    public const int Height = 960;
+
+    private const int MaxFrames = 60 * 120;
+
+    public static BenchSavedGame SavedGame(Quality? preset) => new(BenchMatchDriver.TenUnits, Level: 11, UnlockedCells: 10, preset);
+
+    /// <summary>Records the match in a window at <paramref name="preset"/>.</summary>
+    public static MatchFrames InWindow(Quality preset)
+    {
+        var data = Directory.CreateTempSubdirectory("bumpora-harness-").FullName;
+        try
+        {
+            using var engine = new Engine(new EngineOptions { Headless = false, ScreenWidth = Width, ScreenHeight = Height, Seed = 1 });
+            engine.UsePreferences(SavedGame(preset).WriteTo(data));
+            using var window = DesktopWindow.Open(engine, new DesktopHostOptions { Width = Width, Height = Height, VSync = false });
+            GameStartup.Run(engine, new GameServices { Autoplay = true, Shaders = new WindowShaders(window.Renderer.Shaders) });
+            RunUntil(window.RunFrame, MatchStarted);
+            engine.GetSubsystem<RenderQuality>().TargetFrameRate = 0;
+            return Record(window.RunFrame);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>Plays the match headless and gives simulated seconds per wall second over it.</summary>
+    public static double HeadlessSpeed()
+    {
+        var data = Directory.CreateTempSubdirectory("bumpora-harness-").FullName;
+        try
+        {
+            using var engine = new Engine(new EngineOptions { Headless = true, ScreenWidth = Width, ScreenHeight = Height, Seed = 1 });
+            engine.UsePreferences(SavedGame(preset: null).WriteTo(data));
+            GameStartup.Run(engine, new GameServices { Autoplay = true });
+            void Frame() => engine.RunFrame(HeadlessHost.FrameTime);
+            RunUntil(Frame, MatchStarted);
+            var wall = Stopwatch.StartNew();
+            var frames = Record(Frame).Milliseconds.Length;
+            return frames * HeadlessHost.FrameTime / wall.Elapsed.TotalSeconds;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static bool MatchStarted() => App.Common.Resolve<CMatch>()?.CurrentState?.CurrentValue == MatchStates.Started;
+
+    private static void RunUntil(Action frame, Func<bool> condition)
+    {
+        for (var i = 0; i < MaxFrames && !condition(); i++)
+        {
+            frame();
+        }
+
+        if (!condition())
+        {
+            throw new InvalidOperationException($"The game did not reach its match within {MaxFrames} frames.");
+        }
+    }
+
+    // Frames from the match's start until its level is decided; the arrays are made first so recording allocates nothing.
+    private static MatchFrames Record(Action frame)
+    {
+        var milliseconds = new double[MaxFrames];
+        var bytes = new long[MaxFrames];
+        var tally = LevelTally.Current;
+        var decided = tally.Won + tally.Lost;
+        var count = 0;
+        while (count < MaxFrames && tally.Won + tally.Lost == decided)
+        {
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var started = Stopwatch.GetTimestamp();
+            frame();
+            milliseconds[count] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            bytes[count] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            count++;
+        }
+
+        return new MatchFrames(milliseconds[..count], bytes[..count]);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Platform.Desktop.Hosting;
+using Tarvex.GameGraphics;
+
+namespace Bumpora.Benchmarks.Harness;
+
+/// <summary>
+/// The whole-game measures in one run: window frames of an autoplayed match at the Low and Ultra presets (each in a
+/// process of its own, as a player's run is), headless speed over the same match, and start-up of the built game.
+/// Prints a Markdown table and draws the frame-time chart.
+/// </summary>
+internal static class PerformanceHarness
+{
+    private const int StartupRuns = 10;
+
+    private static readonly Quality[] Presets = [Quality.Low, Quality.Ultra];
+
+    public static int Run(string outputFolder)
+    {
+        if (!DesktopWindow.HasDisplay)
+        {
+            Console.Error.WriteLine("The harness needs a display for the window measures: run it under xvfb-run (scripts/bench.sh does).");
+            return 2;
+        }
+
+        Directory.CreateDirectory(outputFolder);
+        var matches = Presets.Select(preset => (Preset: preset.ToString(), Frames: RecordInChildProcess(preset, outputFolder))).ToList();
+        var speed = MatchFrameRecorder.HeadlessSpeed();
+        var (firstFrame, lobby) = StartupTimes.Measure(StartupRuns);
+
+        var table = Table(matches, speed, firstFrame, lobby);
+        Console.WriteLine(table);
+        File.WriteAllText(Path.Combine(outputFolder, "performance.md"), table);
+        var chart = Path.Combine(outputFolder, "frame-times.png");
+        FrameTimeChart.Save(chart, matches);
+        Console.WriteLine($"Chart: {chart}");
+        return 0;
+    }
+
+    /// <summary>The child process's part: records the match at <paramref name="preset"/> into <paramref name="csvPath"/>.</summary>
+    public static void RecordMatch(Quality preset, string csvPath) => MatchFrameRecorder.InWindow(preset).Write(csvPath);
+
+    private static MatchFrames RecordInChildProcess(Quality preset, string outputFolder)
+    {
+        var csv = Path.Combine(outputFolder, $"match-frames-{preset.ToString().ToLowerInvariant()}.csv");
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false };
+        foreach (var argument in new[] { typeof(PerformanceHarness).Assembly.Location, "--record-match", preset.ToString(), csv })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+        if (child.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"Recording the match at {preset} failed with exit code {child.ExitCode}.");
+        }
+
+        return MatchFrames.Read(csv);
+    }
+
+    private static string Table(List<(string Preset, MatchFrames Frames)> matches, double speed, double firstFrame, double lobby)
+    {
+        var table = new StringBuilder();
+        table.AppendLine("| measure | value | goal |");
+        table.AppendLine("|---|---|---|");
+        foreach (var (preset, frames) in matches)
+        {
+            table.AppendLine(Invariant($"| window frame, {preset}, median / p99 / worst ({frames.Milliseconds.Length} frames) | {frames.Median:0.00} / {frames.Percentile(99):0.00} / {frames.Worst:0.00} ms | ≤ 16.7 / ≤ 20 ms |"));
+            table.AppendLine(Invariant($"| allocated per frame, {preset}: mean, frames with none | {frames.MeanAllocatedBytes:0} B, {frames.AllocationFreeShare:P1} | 0 B |"));
+        }
+
+        table.AppendLine(Invariant($"| headless speed over the same match | {speed:0}× real time | ≥ 300× |"));
+        table.AppendLine(Invariant($"| start-up to the first drawn frame (median of {StartupRuns}) | {firstFrame:0.00} s | ≤ 0.3 s |"));
+        table.AppendLine(Invariant($"| start-up to the lobby taking input (median of {StartupRuns}) | {lobby:0.00} s | ≤ 2.3 s |"));
+        return table.ToString();
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
