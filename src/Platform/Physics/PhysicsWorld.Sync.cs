@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Platform.Logging;
 using Platform.Scene;
 
 namespace Platform.Physics;
@@ -11,7 +12,7 @@ public sealed partial class PhysicsWorld
     /// colliders, re-places colliders whose offset, scale or parent changed relative to their body. Before a step of
     /// <paramref name="stepLength"/> seconds, a kinematic body that holds a joint is not teleported but given the
     /// velocity that takes it to its transform over the step, so the bodies joined to it are carried along instead of
-    /// being left behind by a body that seems to stand still.
+    /// being left behind by a body that seems to stand still; a jump too far for one step is a teleport.
     /// </summary>
     internal void SyncTransforms(float stepLength = 0f)
     {
@@ -32,12 +33,13 @@ public sealed partial class PhysicsWorld
 
             if ((body.Transform.Position, body.Transform.Rotation) != body.SyncedPose)
             {
-                if (carries)
+                if (!carries || !body.TryCarryBodyToTransform(stepLength))
                 {
-                    body.CarryBodyToTransform(stepLength);
-                }
-                else
-                {
+                    if (carries)
+                    {
+                        body.StopCarrying();
+                    }
+
                     body.MoveBodyToTransform();
                 }
             }
@@ -95,6 +97,12 @@ public sealed partial class PhysicsWorld
             if (engineBody.MotionType != MotionType.Dynamic)
             {
                 continue;
+            }
+
+            if (engineBody.IsActive && RunawayGuard.Restrain(engineBody, body.WrittenBodyPose) && !body.ReportedRunaway)
+            {
+                body.ReportedRunaway = true;
+                Log.Warning($"The body of '{body.GameObject.Name}' ran away (its pose or speed is no longer a number); it is put back at its last pose, at rest.");
             }
 
             // An awake body is written even when it did not move: a moving parent may have carried its transform off.

@@ -228,6 +228,9 @@ public sealed partial class Rigidbody : Component
     /// <summary>The body pose last written to the transform.</summary>
     internal (Vector3 Position, Quaternion Rotation) WrittenBodyPose { get; set; }
 
+    /// <summary>Whether the body's running away has been reported; once per body is enough.</summary>
+    internal bool ReportedRunaway { get; set; }
+
     /// <inheritdoc />
     protected override void OnEnable()
     {
@@ -290,16 +293,31 @@ public sealed partial class Rigidbody : Component
         return motion;
     }
 
-    /// <summary>Teleports the engine body to the transform's pose (code moved the transform).</summary>
+    /// <summary>
+    /// The fastest a carried kinematic body is moved, in metres per second: a transform that jumped further than this in
+    /// one step was placed somewhere else (a unit put back at its spawn point), not moved, and its body is teleported
+    /// too, instead of sweeping through everything between at hundreds of metres a second.
+    /// </summary>
+    internal const float MaxCarrySpeed = 50f;
+
     /// <summary>A kinematic body that is part of a joint, which the world moves with velocity rather than by teleporting.</summary>
     internal bool CarriesJoints => _isKinematic && Body is { Constraints.Count: > 0 };
 
-    /// <summary>Gives the kinematic body the velocities that bring it to its transform's pose over a step of <paramref name="stepLength"/> seconds.</summary>
-    internal void CarryBodyToTransform(float stepLength)
+    /// <summary>
+    /// Gives the kinematic body the velocities that bring it to its transform's pose over a step of
+    /// <paramref name="stepLength"/> seconds; false, with nothing changed, when that would be faster than <see cref="MaxCarrySpeed"/>.
+    /// </summary>
+    internal bool TryCarryBodyToTransform(float stepLength)
     {
         var body = Body!;
         var pose = (Transform.Position, Transform.Rotation);
-        body.Velocity = (pose.Position - (Vector3)body.Position) / stepLength;
+        var velocity = (pose.Position - (Vector3)body.Position) / stepLength;
+        if (velocity.LengthSquared() > MaxCarrySpeed * MaxCarrySpeed)
+        {
+            return false;
+        }
+
+        body.Velocity = velocity;
         var turn = Quaternion.Normalize(pose.Rotation * Quaternion.Conjugate(body.Orientation));
         if (turn.W < 0f)
         {
@@ -311,6 +329,7 @@ public sealed partial class Rigidbody : Component
         body.AngularVelocity = length > 1e-6f ? sine / length * (2f * MathF.Atan2(length, turn.W) / stepLength) : Vector3.Zero;
         SyncedPose = pose;
         WrittenBodyPose = pose;
+        return true;
     }
 
     /// <summary>Stops a carried kinematic body once its transform holds still.</summary>
@@ -323,6 +342,7 @@ public sealed partial class Rigidbody : Component
         }
     }
 
+    /// <summary>Teleports the engine body to the transform's pose (code moved the transform).</summary>
     internal void MoveBodyToTransform()
     {
         if (Body is null)

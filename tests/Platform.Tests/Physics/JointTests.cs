@@ -130,6 +130,13 @@ public sealed class JointTests : IDisposable
         _scene.RunFrames(60);
         Assert.Equal(Vector3.Zero, carrier.Velocity);
         Assert.True(limb.Velocity.Length() < 0.5f, $"The limb still moves at {limb.Velocity}.");
+
+        // A jump further than a step can carry (an object put back at its start) teleports the body: nothing is
+        // swept along at hundreds of metres a second.
+        carrier.Transform.Position += new Vector3(20f, 0f, 0f);
+        _scene.RunFrames(1);
+        Assert.Equal(Vector3.Zero, carrier.Velocity);
+        Assert.Equal(carrier.Transform.Position.X, carrier.Position.X, 0.001f);
     }
 
     private static (Rigidbody Fixed, Rigidbody Moving) Pair(Vector3 fixedAt, Vector3 movingAt, Vector3 movingSize)
