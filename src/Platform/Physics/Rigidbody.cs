@@ -143,14 +143,21 @@ public sealed partial class Rigidbody : Component
         }
     }
 
-    /// <summary>Discrete, or one of the continuous modes (swept contacts for fast bodies).</summary>
+    /// <summary>
+    /// Discrete, or one of the continuous modes (swept contacts for fast bodies). Only a dynamic body is swept: a
+    /// kinematic one is pushed by nothing, and sweeping the animated bones of every figure each step cost more than
+    /// the rest of the step together.
+    /// </summary>
     public CollisionDetectionMode CollisionDetectionMode
     {
         get => _collisionDetectionMode;
         set
         {
             _collisionDetectionMode = value;
-            Body?.EnableCcd = value != CollisionDetectionMode.Discrete;
+            if (Body is not null)
+            {
+                ApplySweeping(Body);
+            }
         }
     }
 
@@ -249,7 +256,6 @@ public sealed partial class Rigidbody : Component
         body.Orientation = Transform.Rotation;
         body.Damping = (0f, PhysicsWorld.AngularDamping);
         body.AllowedMotion = ToAllowedMotion(_constraints);
-        body.EnableCcd = _collisionDetectionMode != CollisionDetectionMode.Discrete;
         ApplySleepThreshold(body);
         ApplyMotionType(body);
         if (!_isKinematic)
@@ -360,6 +366,7 @@ public sealed partial class Rigidbody : Component
     private void ApplyMotionType(RigidBody body)
     {
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        ApplySweeping(body);
         if (_isKinematic)
         {
             body.Velocity = Vector3.Zero;
@@ -367,6 +374,8 @@ public sealed partial class Rigidbody : Component
             ClearForces();
         }
     }
+
+    private void ApplySweeping(RigidBody body) => body.EnableCcd = !_isKinematic && _collisionDetectionMode != CollisionDetectionMode.Discrete;
 
     private void ApplySleepThreshold(RigidBody body)
     {

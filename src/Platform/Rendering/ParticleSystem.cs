@@ -17,7 +17,9 @@ public sealed class ParticleSystem : Component
     private static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
     private static readonly List<ParticleSystem> ChildBuffer = [];
 
-    private Particle[] _particles = new Particle[1000];
+    // Grown as births need it, up to the most alive at once: most systems show a few dozen particles, some never play.
+    private Particle[] _particles = [];
+    private int _maxParticles = 1000;
     private int _count;
     private float _time;
     private float _rateAccumulator;
@@ -78,11 +80,16 @@ public sealed class ParticleSystem : Component
     /// <summary>The most particles alive at once; births beyond it are dropped.</summary>
     public int MaxParticles
     {
-        get => _particles.Length;
+        get => _maxParticles;
         set
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
-            Array.Resize(ref _particles, value);
+            _maxParticles = value;
+            if (_particles.Length > value)
+            {
+                Array.Resize(ref _particles, value);
+            }
+
             _count = Math.Min(_count, value);
         }
     }
@@ -164,8 +171,13 @@ public sealed class ParticleSystem : Component
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         var random = Engine.GetSubsystem<RenderRegistry>().EffectsRandom;
-        for (var i = 0; i < count && _count < _particles.Length; i++)
+        for (var i = 0; i < count && _count < _maxParticles; i++)
         {
+            if (_count == _particles.Length)
+            {
+                Array.Resize(ref _particles, Math.Min(_maxParticles, Math.Max(16, _particles.Length * 2)));
+            }
+
             _particles[_count++] = Spawn(random);
         }
     }

@@ -13,7 +13,7 @@ public abstract class Behaviour : Component
     private CancellationTokenSource? _destroyCancellation;
     private CancellationTokenSource? _disableCancellation;
     private bool _pauseArgument;
-    private readonly int[] _slots = [-1, -1, -1, -1, -1, -1];
+    private readonly int[] _slots = NoSlots();
 
     /// <summary>Whether the behaviour is switched on. Switching it while its object is active runs OnEnable/OnDisable.</summary>
     public bool Enabled
@@ -123,6 +123,15 @@ public abstract class Behaviour : Component
     internal int GetSlot(BehaviourCallbacks list) => _slots[BehaviourCallbackTable.IndexOf(list)];
 
     internal void SetSlot(BehaviourCallbacks list, int slot) => _slots[BehaviourCallbackTable.IndexOf(list)] = slot;
+
+    // One place in each callback list, -1 while not in it. Filled by hand: a constant array initialiser looks up its
+    // data through reflection, which allocates on every behaviour made.
+    private static int[] NoSlots()
+    {
+        var slots = new int[6];
+        Array.Fill(slots, -1);
+        return slots;
+    }
 
     private protected override void OnLive()
     {

@@ -27,6 +27,23 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Theory]
+    [InlineData(CollisionDetectionMode.Discrete, false, false)]
+    [InlineData(CollisionDetectionMode.ContinuousDynamic, false, true)]
+    [InlineData(CollisionDetectionMode.ContinuousSpeculative, true, false)]
+    [InlineData(CollisionDetectionMode.ContinuousDynamic, true, false)]
+    public void Only_a_dynamic_body_in_a_continuous_mode_is_swept_and_it_follows_the_body_turning_kinematic(CollisionDetectionMode mode, bool kinematic, bool swept)
+    {
+        var ball = PhysicsTestScene.Ball(Vector3.Zero);
+        ball.IsKinematic = kinematic;
+        ball.CollisionDetectionMode = mode;
+        _scene.RunFrames(1);
+        Assert.Equal(swept, ball.Body!.EnableCcd);
+
+        ball.IsKinematic = !kinematic;
+        Assert.Equal(mode != CollisionDetectionMode.Discrete && kinematic, ball.Body.EnableCcd);
+    }
+
+    [Theory]
     [InlineData("sphere")]
     [InlineData("box")]
     [InlineData("convex mesh")]

@@ -79,6 +79,28 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(20, system.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(1000, 40, 40)]
+    [InlineData(1000, 1500, 1000)]
+    [InlineData(30, 100, 30)]
+    public void Births_beyond_the_most_alive_at_once_are_dropped_and_the_ones_before_keep_their_place(int maxParticles, int emitted, int alive)
+    {
+        var system = CreateSystem(s =>
+        {
+            s.PlayOnAwake = false;
+            s.MaxParticles = maxParticles;
+        });
+        system.Emit(emitted / 2);
+        var first = system.Particles[0];
+
+        system.Emit(emitted - (emitted / 2));
+
+        Assert.Equal(alive, system.ParticleCount);
+        Assert.Equal(first, system.Particles[0]);
+        system.MaxParticles = 10;
+        Assert.Equal(10, system.ParticleCount);
+    }
+
     [Fact]
     public void Stopped_system_stays_alive_until_its_last_particle_dies()
     {
