@@ -46,6 +46,30 @@ public sealed class AimingRulesTests
     }
 
     [Fact]
+    public void A_unit_lost_while_it_is_pressed_gives_the_other_units_back_and_the_turn_is_played_with_one_of_them()
+    {
+        using var game = GameSession.StartMatch(level: 0);
+        var lost = game.Human().Units.First(unit => !unit.IsMainUnit.Value);
+        var origin = lost.PhysicsInfo!.Transform.Position;
+        var press = game.ScreenOf(origin + new Vector3(0f, 0.3f, 0f));
+        game.Pointer.PointerDown(press);
+        game.Test.RunFrames(1);
+        game.Pointer.PointerMove(press + new Vector2(0f, 60f));
+        game.Test.RunFrames(2);
+        Assert.True(lost.IsSelected.Value);
+
+        lost.IsAlive.Value = false;
+        game.Pointer.PointerUp(press + new Vector2(0f, 60f));
+        game.Test.RunFrames(2);
+
+        Assert.False(lost.IsSelected.Value);
+        var other = game.Human().Units.First(unit => unit != lost);
+        Assert.True(other.ControllerInfo!.IsActive.Value);
+        game.PullBackAndRelease(other, game.Computer().Units[0].PhysicsInfo!.Transform.Position);
+        Assert.True(game.Match.StepChanging!.CurrentValue);
+    }
+
+    [Fact]
     public void The_aim_turns_the_unit_and_draws_its_line_to_the_first_enemy_in_the_way_or_at_full_length_past_all()
     {
         using var game = GameSession.StartMatch(level: 0);

@@ -81,4 +81,21 @@ public sealed class ComputerOpponentTests
         Assert.True(Vector3.Distance(directions[0], nearest.Direction.Value) > Vector3.Distance(directions[^1], nearest.Direction.Value));
         Assert.Equal(Vector3.Distance(controller.StartAimingPos, nearest.ShootPosition.Value), controller.RelativeDistance.Value, 3);
     }
+
+    [Fact]
+    public void A_computer_unit_lost_while_it_aims_is_not_launched_and_the_turn_passes_back_with_every_unit_free()
+    {
+        using var game = GameSession.StartMatch(level: 0);
+        var human = game.Human().Units[0];
+        game.PullBackAndRelease(human, human.PhysicsInfo!.Transform.Position - new Vector3(10f, 0f, 0f));
+        var bots = game.Computer().Units;
+        game.Test.RunUntil(() => bots.Any(bot => bot.IsSelected.Value), maxFrames: 600);
+        var aiming = bots.Single(bot => bot.IsSelected.Value);
+
+        aiming.IsAlive.Value = false;
+        game.Test.RunUntil(() => game.Match.PlayerStep!.CurrentValue == 0, maxFrames: 600);
+
+        Assert.Equal(Vector3.Zero, aiming.ControllerInfo!.ThrowForce.Value);
+        Assert.All(game.Human().Units, unit => Assert.True(unit.ControllerInfo!.IsActive.Value));
+    }
 }

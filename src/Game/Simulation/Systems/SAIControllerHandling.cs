@@ -203,11 +203,18 @@ public sealed class SAIControllerHandling : BaseSystem<AIControllerInfo>
         using var sweep = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
         LerpDirection(controller, chosen.Direction.Value, ai.botAimingTime / 3f, chosen.ShootPosition.Value, sweep.Token).Forget();
         await Wait.Seconds(ai.botAimingTime, cancellation);
-        await sweep.CancelAsync();
-        if (!unit.IsDestroyed)
+
+        // Cancelled here and now: an awaited asynchronous cancel would resume on another thread's schedule, a frame
+        // the seed does not decide.
+        sweep.Cancel();
+        if (unit.IsDestroyed || !unit.IsAlive.Value)
         {
-            controller.OnShoot.Execute(Unit.Default);
+            // The aimed unit fell meanwhile, and a dead unit is not launched: the turn is given up, not left hanging.
+            _match.PlayerMadeStep.Execute(Unit.Default);
+            return;
         }
+
+        controller.OnShoot.Execute(Unit.Default);
     }
 
     private static async Task LerpDirection(UnitControllerInfo controller, Vector3 targetDir, float time, Vector3 shootPos, CancellationToken cancellation)

@@ -15,7 +15,8 @@ namespace Tarvex.Bumpora.Simulation.Systems;
 /// The rules of aiming and launching for both sides: a side acts only on its turn while the round is played and no
 /// hand-over runs; starting to aim one unit freezes every other; the release launches along the aim with the level's
 /// force (scaled by the difficulty for the computer), or, for a human pull shorter than <c>minDistForShoot</c>, is
-/// refused and gives every unit back.
+/// refused and gives every unit back. A unit that dies while it is aimed (pressed as it fell off) never gets its
+/// release, so its death gives every unit back too; otherwise the side would be frozen for good.
 /// </summary>
 public sealed class SUnitControllerHandling : BaseSystem<UnitControllerInfo>
 {
@@ -62,6 +63,26 @@ public sealed class SUnitControllerHandling : BaseSystem<UnitControllerInfo>
         bag.Add(info.OnAiming.Subscribe((system: this, aimed), static (shotPoint, state) => state.system.Aim(state.aimed, shotPoint)));
         bag.Add(info.OnShoot.Subscribe((system: this, aimed), static (_, state) => state.system.Release(state.aimed)));
         bag.Add(player.DoStep.Subscribe(info, static (turn, controller) => controller.IsActive.Value = turn));
+        bag.Add(unit.IsAlive.Where(static alive => !alive).Subscribe((system: this, aimed), static (_, state) => state.system.DropAimOfLost(state.aimed)));
+    }
+
+    private void DropAimOfLost(AimedUnit aimed)
+    {
+        if (!aimed.Unit.IsSelected.Value)
+        {
+            return;
+        }
+
+        aimed.Unit.IsSelected.Value = false;
+        GiveEveryUnitBack();
+    }
+
+    private void GiveEveryUnitBack()
+    {
+        foreach (var other in Info0List)
+        {
+            other.IsActive.Value = true;
+        }
     }
 
     private void HandOnForce(AimedUnit aimed, Vector3 force)
@@ -147,10 +168,7 @@ public sealed class SUnitControllerHandling : BaseSystem<UnitControllerInfo>
                 unit.IsSelected.Value = false;
             }
 
-            foreach (var other in Info0List)
-            {
-                other.IsActive.Value = true;
-            }
+            GiveEveryUnitBack();
 
             controller.CancelShoot.Execute(Unit.Default);
             return;
