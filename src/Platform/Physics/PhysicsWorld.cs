@@ -50,6 +50,10 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
         _onBeginCollide = _contacts.OnBeginCollide;
         _onEndCollide = _contacts.OnEndCollide;
         _world.SubstepCount = SubstepCount;
+
+        // The regular solver's contact order is not repeatable even on one thread: two runs of one seed drifted apart
+        // after the first overlapping pieces. The repeatable order costs little at this game's body counts.
+        _world.SolveMode = SolveMode.Deterministic;
         _world.SolverIterations = SolverIterations;
         _world.Gravity = StandardGravity;
         _world.BroadPhaseFilter = _pairFilter;

@@ -16,11 +16,13 @@ public sealed class AutoplayRunTests : IDisposable
     [Fact]
     public async Task Fifteen_minutes_from_a_first_start_progress_through_tutorial_levels_and_lobby_and_the_same_seed_gives_the_same_run()
     {
+        // Seed 2 is played twice as well: its runs drifted apart when the physics solved contacts in no fixed order.
         var runs = await Task.WhenAll(
             Task.Run(() => Autoplay("first", seed: 1)),
             Task.Run(() => Autoplay("again", seed: 1)),
-            Task.Run(() => Autoplay("other", seed: 2)));
-        var (first, again, other) = (runs[0], runs[1], runs[2]);
+            Task.Run(() => Autoplay("other", seed: 2)),
+            Task.Run(() => Autoplay("other-again", seed: 2)));
+        var (first, again, other, otherAgain) = (runs[0], runs[1], runs[2], runs[3]);
 
         var saved = SavedGame.Read(first.Data);
         Assert.True(saved.TutorialCompleted);
@@ -34,8 +36,12 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.Contains("\"event\":\"VORPA_BUY\"", analytics, StringComparison.Ordinal);
         Assert.Contains("\"event\":\"VORPA_UP\"", analytics, StringComparison.Ordinal);
 
-        Assert.Equal(File.ReadAllBytes(Path.Combine(first.Data, "prefs.json")), File.ReadAllBytes(Path.Combine(again.Data, "prefs.json")));
-        Assert.Equal(WithoutRunDependentFields(first.Report), WithoutRunDependentFields(again.Report));
+        foreach (var (one, two) in new[] { (first, again), (other, otherAgain) })
+        {
+            Assert.Equal(File.ReadAllBytes(Path.Combine(one.Data, "prefs.json")), File.ReadAllBytes(Path.Combine(two.Data, "prefs.json")));
+            Assert.Equal(WithoutRunDependentFields(one.Report), WithoutRunDependentFields(two.Report));
+        }
+
         Assert.NotEqual(File.ReadAllBytes(Path.Combine(first.Data, "prefs.json")), File.ReadAllBytes(Path.Combine(other.Data, "prefs.json")));
         Assert.NotEqual(WithoutRunDependentFields(first.Report), WithoutRunDependentFields(other.Report));
     }
