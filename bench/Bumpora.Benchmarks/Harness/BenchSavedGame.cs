@@ -11,6 +11,7 @@ internal sealed record BenchSavedGame(string Units, int Level, int UnlockedCells
     /// <summary>Writes the progress into <paramref name="folder"/> and gives the store holding it.</summary>
     public PreferenceStore WriteTo(string folder)
     {
+        Directory.CreateDirectory(folder);
         var preferences = new PreferenceStore(folder, NullLogger.Instance);
         preferences.SetInt(Keys.TutorialCore, 1);
         preferences.SetInt(Keys.TutorialMeta, 1);

@@ -32,6 +32,8 @@ internal sealed record MatchFrames(double[] Milliseconds, long[] AllocatedBytes)
 
     public double MeanAllocatedBytes => AllocatedBytes.Average();
 
+    public long MedianAllocatedBytes => AllocatedBytes.Order().ElementAt(AllocatedBytes.Length / 2);
+
     public double Percentile(double percent)
     {
         var sorted = Milliseconds.Order().ToArray();

@@ -17,7 +17,8 @@ internal static class PerformanceHarness
 
     private static readonly Quality[] Presets = [Quality.Low, Quality.Ultra];
 
-    public static int Run(string outputFolder)
+    /// <summary>Measures everything; the recordings and the table go to <paramref name="outputFolder"/>, the chart to <paramref name="chartPath"/>.</summary>
+    public static int Run(string outputFolder, string chartPath)
     {
         if (!DesktopWindow.HasDisplay)
         {
@@ -33,9 +34,8 @@ internal static class PerformanceHarness
         var table = Table(matches, speed, firstFrame, lobby);
         Console.WriteLine(table);
         File.WriteAllText(Path.Combine(outputFolder, "performance.md"), table);
-        var chart = Path.Combine(outputFolder, "frame-times.png");
-        FrameTimeChart.Save(chart, matches);
-        Console.WriteLine($"Chart: {chart}");
+        FrameTimeChart.Save(chartPath, matches);
+        Console.WriteLine($"Chart: {chartPath}");
         return 0;
     }
 
@@ -69,7 +69,7 @@ internal static class PerformanceHarness
         foreach (var (preset, frames) in matches)
         {
             table.AppendLine(Invariant($"| window frame, {preset}, median / p99 / worst ({frames.Milliseconds.Length} frames) | {frames.Median:0.00} / {frames.Percentile(99):0.00} / {frames.Worst:0.00} ms | ≤ 16.7 / ≤ 20 ms |"));
-            table.AppendLine(Invariant($"| allocated per frame, {preset}: mean, frames with none | {frames.MeanAllocatedBytes:0} B, {frames.AllocationFreeShare:P1} | 0 B |"));
+            table.AppendLine(Invariant($"| allocated per frame, {preset}: median / mean (frames with none) | {frames.MedianAllocatedBytes} / {frames.MeanAllocatedBytes:0} B ({frames.AllocationFreeShare:P0}) | 0 B in a steady frame |"));
         }
 
         table.AppendLine(Invariant($"| headless speed over the same match | {speed:0}× real time | ≥ 300× |"));

@@ -1,13 +1,11 @@
 using BenchmarkDotNet.Attributes;
-using Microsoft.Extensions.Logging.Abstractions;
+using Bumpora.Benchmarks.Harness;
 using Platform.Core;
-using Platform.Storage;
 using R3;
 using Tarvex.Bumpora;
 using Tarvex.Bumpora.Contracts;
 using Tarvex.Bumpora.Simulation.Infos;
 using Tarvex.Bumpora.Startup;
-using Keys = Tarvex.Bumpora.Managers.MData.PrefsNames;
 using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
 
 namespace Bumpora.Benchmarks.Match;
@@ -30,14 +28,7 @@ public class HeadlessMatchBenchmarks
     {
         _dataFolder = Directory.CreateTempSubdirectory("bumpora-bench-").FullName;
         _engine = new Engine(new EngineOptions { Seed = 3 });
-        var preferences = new PreferenceStore(_dataFolder, NullLogger.Instance);
-        preferences.SetInt(Keys.TutorialCore, 1);
-        preferences.SetInt(Keys.TutorialMeta, 1);
-        preferences.SetInt(Keys.CurrentLevel, 11);
-        preferences.SetString(Keys.Units, BenchMatchDriver.TenUnits);
-        preferences.SetString(Keys.MergeGridHexs, $"[{string.Join(",", Enumerable.Repeat("""{"isUnlocked":true}""", 10))}]");
-        preferences.Save();
-        _engine.UsePreferences(preferences);
+        _engine.UsePreferences(new BenchSavedGame(BenchMatchDriver.TenUnits, Level: 11, UnlockedCells: 10).WriteTo(_dataFolder));
         GameStartup.Run(_engine, new GameServices());
         RunUntil(static () => App.Common.Resolve<CGame>() is not null && App.Common.Resolve<CMatch>() is not null, 2000);
         RunUntil(static () => Kelvara.Common.Contracts.Modules.All.Resolve<Kelvara.Common.Services.CGUI>()?.GuiManager.Value?.GetStackLast() is Tarvex.Bumpora.Screens.LobbyScreen, 2000);
