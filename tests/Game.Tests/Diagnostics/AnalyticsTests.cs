@@ -38,6 +38,25 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void Memory_keeps_only_the_latest_events_while_the_file_keeps_every_one()
+    {
+        using var folder = new TemporaryFolder();
+        Directory.CreateDirectory(folder.Path);
+        var file = Path.Combine(folder.Path, "analytics.jsonl");
+        var recorder = new LocalAnalyticsRecorder(file);
+        Track.Use(recorder);
+
+        for (var level = 0; level < LocalAnalyticsRecorder.KeptInMemory + 10; level++)
+        {
+            Track.LevelStart(level);
+        }
+
+        Assert.Equal(LocalAnalyticsRecorder.KeptInMemory, recorder.Recorded.Count);
+        Assert.Equal("""{"event":"Level_start","level":11}""", recorder.Recorded[0]);
+        Assert.Equal(LocalAnalyticsRecorder.KeptInMemory + 10, File.ReadAllLines(file).Length);
+    }
+
+    [Fact]
     public void Events_before_a_service_is_started_are_dropped_and_the_console_switch_logs_them()
     {
         Track.LogToConsole = true;

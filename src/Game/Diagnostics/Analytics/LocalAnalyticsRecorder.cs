@@ -4,15 +4,18 @@ using Platform.Logging;
 namespace Tarvex.Bumpora.Analytics;
 
 /// <summary>
-/// The desktop's analytics service: events are kept on this machine only, in memory and, when a file is given, as
-/// one JSON object per line appended to it. Nothing is sent anywhere.
+/// The desktop's analytics service: events are kept on this machine only, the latest in memory and, when a file is
+/// given, every one as a JSON object per line appended to it. Nothing is sent anywhere.
 /// </summary>
 public sealed class LocalAnalyticsRecorder(string? filePath = null) : IAnalyticsSdk
 {
+    /// <summary>How many of the latest events are kept in memory; a long session would otherwise grow without end.</summary>
+    public const int KeptInMemory = 256;
+
     private readonly List<string> _recorded = [];
     private bool _writeFailureReported;
 
-    /// <summary>The events recorded so far, each as its JSON line.</summary>
+    /// <summary>The latest events recorded (at most <see cref="KeptInMemory"/>), oldest first, each as its JSON line.</summary>
     public IReadOnlyList<string> Recorded => _recorded;
 
     public bool IsInitialized { get; private set; }
@@ -26,6 +29,11 @@ public sealed class LocalAnalyticsRecorder(string? filePath = null) : IAnalytics
     private void Record(string eventName, string key, int value)
     {
         var line = JsonSerializer.Serialize(new Dictionary<string, object> { ["event"] = eventName, [key] = value }, AnalyticsLineContext.Default.DictionaryStringObject);
+        if (_recorded.Count == KeptInMemory)
+        {
+            _recorded.RemoveAt(0);
+        }
+
         _recorded.Add(line);
         if (filePath is null)
         {
