@@ -47,8 +47,13 @@ internal static class MatchFrameRecorder
         }
     }
 
-    /// <summary>Plays the match headless and gives simulated seconds per wall second over it.</summary>
-    public static double HeadlessSpeed()
+    /// <summary>
+    /// Plays the match headless twice, each time in a new engine, and gives simulated seconds per wall second over
+    /// each: the first pays for compiling the code as it runs, the second runs what the first compiled.
+    /// </summary>
+    public static (double Cold, double Warm) HeadlessSpeed() => (PlayHeadless(), PlayHeadless());
+
+    private static double PlayHeadless()
     {
         var data = Directory.CreateTempSubdirectory("bumpora-harness-").FullName;
         try

@@ -61,7 +61,7 @@ internal static class PerformanceHarness
         return MatchFrames.Read(csv);
     }
 
-    private static string Table(List<(string Preset, MatchFrames Frames)> matches, double speed, double firstFrame, double lobby)
+    private static string Table(List<(string Preset, MatchFrames Frames)> matches, (double Cold, double Warm) speed, double firstFrame, double lobby)
     {
         var table = new StringBuilder();
         table.AppendLine("| measure | value | goal |");
@@ -72,7 +72,7 @@ internal static class PerformanceHarness
             table.AppendLine(Invariant($"| allocated per frame, {preset}: median / mean (frames with none) | {frames.MedianAllocatedBytes} / {frames.MeanAllocatedBytes:0} B ({frames.AllocationFreeShare:P0}) | 0 B in a steady frame |"));
         }
 
-        table.AppendLine(Invariant($"| headless speed over the same match | {speed:0}× real time | ≥ 300× |"));
+        table.AppendLine(Invariant($"| headless speed over the same match: first run / again in the same process | {speed.Cold:0}× / {speed.Warm:0}× real time | ≥ 300× |"));
         table.AppendLine(Invariant($"| start-up to the first drawn frame (median of {StartupRuns}) | {firstFrame:0.00} s | ≤ 0.3 s |"));
         table.AppendLine(Invariant($"| start-up to the lobby taking input (median of {StartupRuns}) | {lobby:0.00} s | ≤ 2.3 s |"));
         return table.ToString();
