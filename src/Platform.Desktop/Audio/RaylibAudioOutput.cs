@@ -14,6 +14,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, (Sound Alias, bool Loop)> _voices = [];
     private readonly List<int> _finished = [];
+    private bool _muted;
 
     /// <summary>Opens the default sound device.</summary>
     public RaylibAudioOutput()
@@ -28,6 +29,20 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     /// <summary>Whether a sound device is open.</summary>
     public bool IsAvailable { get; }
+
+    /// <summary>Silences everything at the device's master volume, whatever each voice plays at; off again restores it.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            _muted = value;
+            if (IsAvailable)
+            {
+                Raylib.SetMasterVolume(value ? 0f : 1f);
+            }
+        }
+    }
 
     /// <inheritdoc />
     public void Play(int voice, AudioClip clip, float volume, bool loop)

@@ -20,7 +20,8 @@ namespace Platform.Desktop.Hosting;
 /// per <see cref="RunFrame"/> with the real time elapsed since the last. The frame pacing follows the engine's
 /// <see cref="RenderQuality"/> (target frame rate; vertical sync where the host options allow it), also when it
 /// changes. F11 switches between a window and the whole screen; losing focus (after having had it) or minimising
-/// raises the application-pause notification, regaining it clears it. The GL context belongs to the thread
+/// raises the application-pause notification and mutes the sound at the master volume (the game's own sound setting
+/// is untouched), regaining it clears both. The GL context belongs to the thread
 /// that opened the window. Disposing puts the null backends back and closes the window.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
@@ -41,7 +42,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly bool _hostAllowsVSync;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private bool _vSync;
-    private bool _hadFocus;
+    private readonly WindowAttention _attention = new();
     private bool _disposed;
 
     private DesktopWindow(Engine engine, RaylibRenderBackend renderer, RaylibAudioOutput audio, LoadedFont font, UiRenderer ui, bool hostAllowsVSync, bool vSync)
@@ -198,8 +199,11 @@ public sealed class DesktopWindow : IDisposable
     // A window that never had focus (as under a bare X server) is not in the background.
     private void UpdatePause()
     {
-        var focused = Raylib.IsWindowFocused();
-        _hadFocus |= focused;
-        _engine.SetApplicationPaused(Raylib.IsWindowMinimized() || (_hadFocus && !focused));
+        if (_attention.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
+        {
+            _audio.Muted = _attention.Away;
+        }
+
+        _engine.SetApplicationPaused(_attention.Away);
     }
 }
