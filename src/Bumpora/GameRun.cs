@@ -9,6 +9,7 @@ using Platform.Logging;
 using Platform.Storage;
 using Tarvex.Bumpora;
 using Tarvex.Bumpora.Analytics;
+using Tarvex.Bumpora.Content;
 using Tarvex.Bumpora.Contracts;
 using Tarvex.Bumpora.Diagnostics;
 using Tarvex.Bumpora.Managers;
@@ -31,6 +32,8 @@ public static class GameRun
 
     /// <summary>The exit code of a run that went to its end but could not save the player's progress.</summary>
     public const int ProgressNotSavedExitCode = 3;
+
+    private const int IconSize = 64;
 
     /// <summary>The exit code of a run stopped because the game's own content is broken.</summary>
     public const int BrokenContentExitCode = 4;
@@ -198,6 +201,7 @@ public static class GameRun
                 ScreenshotPath = options.ScreenshotFile,
                 ScreenshotFrame = options.ScreenshotFrame ?? 1,
                 FontPath = options.FontFile,
+                Icon = new WindowIcon(IconSize, IconSize, WindowIconArt.Rgba(IconSize)),
             },
             window => GameStartup.Run(engine, CreateServices(data, new WindowShaders(window.Renderer.Shaders), options.Autoplay)));
     }

@@ -17,6 +17,9 @@ public sealed record DesktopHostOptions
     /// <summary>The window title.</summary>
     public string Title { get; init; } = "Bumpora";
 
+    /// <summary>The window's icon; none keeps the system's default.</summary>
+    public WindowIcon? Icon { get; init; }
+
     /// <summary>Whether the window starts covering the whole screen (F11 toggles it at any time).</summary>
     public bool Fullscreen { get; init; }
 

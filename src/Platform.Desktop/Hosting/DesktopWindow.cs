@@ -100,6 +100,11 @@ public sealed class DesktopWindow : IDisposable
 
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Icon is { } icon)
+        {
+            SetIcon(icon);
+        }
+
         if (options.Width is null && options.Height is null)
         {
             var monitor = Raylib.GetCurrentMonitor();
@@ -165,6 +170,16 @@ public sealed class DesktopWindow : IDisposable
         _renderer.Dispose();
         _audio.Dispose();
         Raylib.CloseWindow();
+    }
+
+    // The window system copies the pixels, so they need to stay put only for the call.
+    private static unsafe void SetIcon(WindowIcon icon)
+    {
+        icon.Validate();
+        fixed (byte* pixels = icon.Rgba)
+        {
+            Raylib.SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
     }
 
     // The device rating reads the adapter: a software renderer such as llvmpipe rates the device low.

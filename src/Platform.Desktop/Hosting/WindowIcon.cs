@@ -1,0 +1,15 @@
+namespace Platform.Desktop.Hosting;
+
+/// <summary>A window icon: <see cref="Width"/> × <see cref="Height"/> pixels of 8-bit RGBA, rows from the top.</summary>
+public sealed record WindowIcon(int Width, int Height, byte[] Rgba)
+{
+    /// <summary>Checks that the pixels fill the size exactly.</summary>
+    /// <exception cref="ArgumentException">The pixel array does not hold Width × Height × 4 bytes.</exception>
+    public void Validate()
+    {
+        if (Width < 1 || Height < 1 || Rgba.Length != Width * Height * 4)
+        {
+            throw new ArgumentException($"A {Width}×{Height} icon needs {Math.Max(0, Width * Height * 4)} bytes of RGBA, not {Rgba.Length}.", nameof(Rgba));
+        }
+    }
+}
