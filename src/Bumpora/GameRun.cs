@@ -27,6 +27,9 @@ public static class GameRun
     /// <summary>The deployment's service ids and keys, if it has any; read from the data folder, never from code.</summary>
     public const string ServiceSettingsFileName = "services.json";
 
+    /// <summary>Where the window's size, position and fullscreen state are remembered.</summary>
+    public const string WindowPlacementFileName = "window.json";
+
     /// <summary>Where the game's analytics events are kept, one JSON object a line.</summary>
     public const string AnalyticsFileName = "analytics.jsonl";
 
@@ -202,6 +205,7 @@ public static class GameRun
                 ScreenshotFrame = options.ScreenshotFrame ?? 1,
                 FontPath = options.FontFile,
                 Icon = new WindowIcon(IconSize, IconSize, WindowIconArt.Rgba(IconSize)),
+                PlacementPath = Path.Combine(data.FolderPath, WindowPlacementFileName),
             },
             window => GameStartup.Run(engine, CreateServices(data, new WindowShaders(window.Renderer.Shaders), options.Autoplay)));
     }

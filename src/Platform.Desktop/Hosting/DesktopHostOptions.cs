@@ -17,6 +17,12 @@ public sealed record DesktopHostOptions
     /// <summary>The window title.</summary>
     public string Title { get; init; } = "Bumpora";
 
+    /// <summary>
+    /// Where the window's size, position and fullscreen state are remembered between runs; none remembers nothing.
+    /// A size given in <see cref="Width"/> or <see cref="Height"/> wins over the remembered placement.
+    /// </summary>
+    public string? PlacementPath { get; init; }
+
     /// <summary>The window's icon; none keeps the system's default.</summary>
     public WindowIcon? Icon { get; init; }
 

@@ -19,7 +19,8 @@ namespace Platform.Desktop.Hosting;
 /// subsystems, reports the graphics adapter to the engine's <see cref="DeviceServices"/>, and runs one engine frame
 /// per <see cref="RunFrame"/> with the real time elapsed since the last. The frame pacing follows the engine's
 /// <see cref="RenderQuality"/> (target frame rate; vertical sync where the host options allow it), also when it
-/// changes. F11 switches between a window and the whole screen; losing focus (after having had it) or minimising
+/// changes. F11 or Alt+Enter switches between a window and the whole screen; the window's size, place and fullscreen
+/// state are remembered when a placement file is given; losing focus (after having had it) or minimising
 /// raises the application-pause notification and mutes the sound at the master volume (the game's own sound setting
 /// is untouched), regaining it clears both. The GL context belongs to the thread
 /// that opened the window. Disposing puts the null backends back and closes the window.
@@ -43,10 +44,14 @@ public sealed class DesktopWindow : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private bool _vSync;
     private readonly WindowAttention _attention = new();
+    private readonly string? _placementPath;
+    private (int Width, int Height, int X, int Y) _windowed;
     private bool _disposed;
 
-    private DesktopWindow(Engine engine, RaylibRenderBackend renderer, RaylibAudioOutput audio, LoadedFont font, UiRenderer ui, bool hostAllowsVSync, bool vSync)
+    private DesktopWindow(Engine engine, RaylibRenderBackend renderer, RaylibAudioOutput audio, LoadedFont font, UiRenderer ui, bool hostAllowsVSync, bool vSync, string? placementPath, (int Width, int Height, int X, int Y) windowed)
     {
+        _placementPath = placementPath;
+        _windowed = windowed;
         _font = font;
         _ui = ui;
         _engine = engine;
@@ -90,8 +95,10 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var vSync = options.VSync && engine.GetSubsystem<RenderQuality>().VSync;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vSync ? ConfigFlags.VSyncHint : 0));
-        var width = options.Width ?? DefaultWidth;
-        var height = options.Height ?? DefaultHeight;
+        var sized = options.Width is not null || options.Height is not null;
+        var placement = !sized && options.PlacementPath is { } placementPath ? WindowPlacement.Load(placementPath) : null;
+        var width = options.Width ?? placement?.Width ?? DefaultWidth;
+        var height = options.Height ?? placement?.Height ?? DefaultHeight;
         Raylib.InitWindow(width, height, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -105,7 +112,7 @@ public sealed class DesktopWindow : IDisposable
             SetIcon(icon);
         }
 
-        if (options.Width is null && options.Height is null)
+        if (!sized)
         {
             var monitor = Raylib.GetCurrentMonitor();
             var (fitWidth, fitHeight) = WindowSizing.FitToScreen(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
@@ -115,7 +122,13 @@ public sealed class DesktopWindow : IDisposable
             }
         }
 
-        if (options.Fullscreen)
+        if (placement is not null && OnSomeMonitor(placement.X, placement.Y))
+        {
+            Raylib.SetWindowPosition(placement.X, placement.Y);
+        }
+
+        var windowed = WindowedPlacement();
+        if (options.Fullscreen || placement?.Fullscreen == true)
         {
             Raylib.ToggleBorderlessWindowed();
         }
@@ -129,7 +142,7 @@ public sealed class DesktopWindow : IDisposable
         engine.GetSubsystem<AudioSystem>().Output = audio;
         var font = FontLoader.Load(options.FontPath);
         var ui = new UiRenderer(engine, font.Font);
-        return new DesktopWindow(engine, renderer, audio, font, ui, options.VSync, vSync);
+        return new DesktopWindow(engine, renderer, audio, font, ui, options.VSync, vSync, options.PlacementPath, windowed);
     }
 
     /// <summary>Runs one engine frame with the real time elapsed since the previous one (1/60 s for the first).</summary>
@@ -137,8 +150,10 @@ public sealed class DesktopWindow : IDisposable
     {
         var elapsed = _clock.Elapsed.TotalSeconds;
         _clock.Restart();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)
+            || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
         {
+            RememberWindowedPlacement();
             Raylib.ToggleBorderlessWindowed();
         }
 
@@ -160,6 +175,12 @@ public sealed class DesktopWindow : IDisposable
         }
 
         _disposed = true;
+        if (_placementPath is not null)
+        {
+            RememberWindowedPlacement();
+            new WindowPlacement(_windowed.Width, _windowed.Height, _windowed.X, _windowed.Y, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)).Save(_placementPath);
+        }
+
         _quality.Changed -= _applyPacing;
         _engine.GetSubsystem<DeviceServices>().GraphicsAdapter = null;
         _engine.GetSubsystem<RenderRegistry>().Backend = NullRenderBackend.Instance;
@@ -170,6 +191,36 @@ public sealed class DesktopWindow : IDisposable
         _renderer.Dispose();
         _audio.Dispose();
         Raylib.CloseWindow();
+    }
+
+    // The size and place to remember are the window's own, not the whole screen it fills while fullscreen: they are
+    // taken when the window opens, before it goes fullscreen, and when it closes as a window.
+    private void RememberWindowedPlacement()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMinimized())
+        {
+            _windowed = WindowedPlacement();
+        }
+    }
+
+    private static (int Width, int Height, int X, int Y) WindowedPlacement()
+    {
+        var position = Raylib.GetWindowPosition();
+        return (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)position.X, (int)position.Y);
+    }
+
+    private static bool OnSomeMonitor(int x, int y)
+    {
+        for (var monitor = 0; monitor < Raylib.GetMonitorCount(); monitor++)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            if (x >= origin.X && y >= origin.Y && x < origin.X + Raylib.GetMonitorWidth(monitor) && y < origin.Y + Raylib.GetMonitorHeight(monitor))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // The window system copies the pixels, so they need to stay put only for the call.

@@ -24,4 +24,39 @@ public sealed class DesktopWindowTests(VirtualDisplay display)
 
         Assert.Null(device.GraphicsAdapter);
     }
+
+    [SkippableFact]
+    public void The_window_opens_where_it_was_remembered_and_remembers_itself_on_closing_unless_a_size_is_given()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var folder = Directory.CreateTempSubdirectory("bumpora-window-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "window.json");
+            new WindowPlacement(300, 480, 40, 30, Fullscreen: false).Save(file);
+            using (var engine = new Engine(new EngineOptions { Headless = false }))
+            {
+                using (DesktopWindow.Open(engine, new DesktopHostOptions { PlacementPath = file, VSync = false }))
+                {
+                    Assert.Equal((300, 480), (engine.Display.Width, engine.Display.Height));
+                }
+            }
+
+            Assert.Equal((300, 480, false), WindowPlacement.Load(file) is { } saved ? (saved.Width, saved.Height, saved.Fullscreen) : default);
+
+            using (var engine = new Engine(new EngineOptions { Headless = false }))
+            {
+                using (DesktopWindow.Open(engine, new DesktopHostOptions { PlacementPath = file, Width = 200, Height = 320, VSync = false }))
+                {
+                    Assert.Equal((200, 320), (engine.Display.Width, engine.Display.Height));
+                }
+            }
+
+            Assert.Equal((200, 320), WindowPlacement.Load(file) is { } resized ? (resized.Width, resized.Height) : default);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
