@@ -44,6 +44,10 @@ public static class GameRun
     public static int Execute(RunOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        if (options.IconFile is { } iconFile)
+        {
+            return WriteIcon(iconFile);
+        }
         if (!options.Headless && !DesktopWindow.HasDisplay)
         {
             Console.Error.WriteLine("There is no display to open the window on: set DISPLAY, run under xvfb-run, or pass --headless.");
@@ -144,6 +148,22 @@ public static class GameRun
         return reportExit != 0 ? reportExit : progressSaved ? 0 : ProgressNotSavedExitCode;
     }
 
+    private static WindowIcon Icon() => new(IconSize, IconSize, WindowIconArt.Rgba(IconSize));
+
+    private static int WriteIcon(string path)
+    {
+        try
+        {
+            Icon().SavePng(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
     private static bool CanWriteReport(string path)
     {
         try
@@ -204,7 +224,7 @@ public static class GameRun
                 ScreenshotPath = options.ScreenshotFile,
                 ScreenshotFrame = options.ScreenshotFrame ?? 1,
                 FontPath = options.FontFile,
-                Icon = new WindowIcon(IconSize, IconSize, WindowIconArt.Rgba(IconSize)),
+                Icon = Icon(),
                 PlacementPath = Path.Combine(data.FolderPath, WindowPlacementFileName),
             },
             window => GameStartup.Run(engine, CreateServices(data, new WindowShaders(window.Renderer.Shaders), options.Autoplay)));

@@ -28,11 +28,12 @@ public static class BumporaCommandLine
         var height = CheckedOptions.WholeNumber("--height", "Window height in pixels.", MinScreenSide, MaxScreenSide);
         var logConsole = new Option<bool>("--log-console") { Description = "Also write the log to the console." };
         var font = CheckedOptions.Path("--font", "A TrueType font for the interface (else a system font).", "a font file");
+        var icon = CheckedOptions.Path("--write-icon", "Write the window's icon as a PNG to this file and exit.", "a file");
         var developer = new Option<bool>("--developer") { Description = "Allow the developer overlay (F1), which can clear all saved progress." };
 
         var root = new RootCommand("Bumpora: a physics party game of bumper units on a round platform.")
         {
-            headless, frames, seconds, levels, seed, dataDir, autoplay, report, screenshot, atFrame, width, height, logConsole, font, developer,
+            headless, frames, seconds, levels, seed, dataDir, autoplay, report, screenshot, atFrame, width, height, logConsole, font, icon, developer,
         };
         root.Validators.Add(result =>
         {
@@ -65,6 +66,7 @@ public static class BumporaCommandLine
             Height = parsed.GetValue(height),
             LogToConsole = parsed.GetValue(logConsole),
             FontFile = parsed.GetValue(font),
+            IconFile = parsed.GetValue(icon),
             Developer = parsed.GetValue(developer),
         }));
         return root;

@@ -32,5 +32,8 @@ public sealed record RunOptions
 
     public string? FontFile { get; init; }
 
+    /// <summary>Write the window's icon as a PNG here and exit, without running the game (for packages).</summary>
+    public string? IconFile { get; init; }
+
     public bool Developer { get; init; }
 }

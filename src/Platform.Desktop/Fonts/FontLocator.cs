@@ -39,17 +39,22 @@ public static class FontLocator
         }
     }
 
+    /// <summary>Where a packaged game keeps the font it ships with, below the folder of the executable.</summary>
+    public static readonly string ShippedFont = Path.Combine("fonts", "DejaVuSans-Bold.ttf");
+
     /// <summary>
-    /// The font file to load: <paramref name="configuredPath"/> when it names an existing file, else the first
-    /// system candidate that exists, else null (use the built-in font).
+    /// The font file to load: <paramref name="configuredPath"/> when it names an existing file, else the font shipped
+    /// beside the game in <paramref name="gameFolder"/> (the executable's folder unless given), else the first system
+    /// candidate that exists, else null (use the built-in font).
     /// </summary>
-    public static string? Locate(string? configuredPath)
+    public static string? Locate(string? configuredPath, string? gameFolder = null)
     {
         if (!string.IsNullOrWhiteSpace(configuredPath) && File.Exists(configuredPath))
         {
             return Path.GetFullPath(configuredPath);
         }
 
-        return SystemCandidates.FirstOrDefault(File.Exists);
+        var shipped = Path.Combine(gameFolder ?? AppContext.BaseDirectory, ShippedFont);
+        return File.Exists(shipped) ? shipped : SystemCandidates.FirstOrDefault(File.Exists);
     }
 }

@@ -1,3 +1,5 @@
+using Raylib_cs;
+
 namespace Platform.Desktop.Hosting;
 
 /// <summary>A window icon: <see cref="Width"/> × <see cref="Height"/> pixels of 8-bit RGBA, rows from the top.</summary>
@@ -10,6 +12,23 @@ public sealed record WindowIcon(int Width, int Height, byte[] Rgba)
         if (Width < 1 || Height < 1 || Rgba.Length != Width * Height * 4)
         {
             throw new ArgumentException($"A {Width}×{Height} icon needs {Math.Max(0, Width * Height * 4)} bytes of RGBA, not {Rgba.Length}.", nameof(Rgba));
+        }
+    }
+
+    /// <summary>Writes the icon as a PNG file; needs no window.</summary>
+    /// <exception cref="IOException">The file could not be written.</exception>
+    public unsafe void SavePng(string path)
+    {
+        Validate();
+        var full = Path.GetFullPath(path);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        fixed (byte* pixels = Rgba)
+        {
+            var image = new Image { Data = pixels, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            if (!Raylib.ExportImage(image, full))
+            {
+                throw new IOException($"The icon could not be written to '{full}'.");
+            }
         }
     }
 }

@@ -28,4 +28,18 @@ public sealed class FontLocatorTests : IDisposable
 
         Assert.Equal(expected, FontLocator.Locate(path));
     }
+
+    [Fact]
+    public void The_font_shipped_beside_the_game_comes_after_the_configured_one_and_before_the_system_fonts()
+    {
+        var shipped = Path.Combine(_folder, FontLocator.ShippedFont);
+        Directory.CreateDirectory(Path.GetDirectoryName(shipped)!);
+        File.WriteAllBytes(shipped, [0]);
+        var configured = Path.Combine(_folder, "Custom.ttf");
+        File.WriteAllBytes(configured, [0]);
+
+        Assert.Equal(shipped, FontLocator.Locate(null, _folder));
+        Assert.Equal(shipped, FontLocator.Locate(Path.Combine(_folder, "missing.ttf"), _folder));
+        Assert.Equal(configured, FontLocator.Locate(configured, _folder));
+    }
 }

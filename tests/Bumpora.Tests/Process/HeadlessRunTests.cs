@@ -46,6 +46,18 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(0, root.GetProperty("unhandledExceptions").GetInt32());
     }
 
+    [Fact]
+    public void The_icon_is_written_as_a_png_without_running_the_game()
+    {
+        var icon = Path.Combine(_folder, "bumpora.png");
+
+        var (exit, output) = GameProcess.Run("--write-icon", icon, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exit == 0, output);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(icon)[..4]);
+        Assert.False(Directory.Exists(Path.Combine(_folder, "data")), "Writing the icon should not start a run.");
+    }
+
     [Theory]
     [InlineData("--data-dir")]
     [InlineData("--report")]
