@@ -20,7 +20,7 @@ internal static class BalanceSurvey
             Parallel.For(0, seeds, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, index =>
             {
                 var seed = (index + 1).ToString(CultureInfo.InvariantCulture);
-                var report = GameExecutable.RunForReport(work, "--headless", "--autoplay", "--seed", seed, "--levels", levelsPerRun.ToString(CultureInfo.InvariantCulture), "--seconds", "36000", "--data-dir", Path.Combine(work, seed));
+                var report = GameExecutable.BuiltDll.RunForReport(work, "--headless", "--autoplay", "--seed", seed, "--levels", levelsPerRun.ToString(CultureInfo.InvariantCulture), "--seconds", "36000", "--data-dir", Path.Combine(work, seed));
                 runs[index] = [.. report.GetProperty("levels").EnumerateArray().Select(static level => new LevelTry(
                     level.GetProperty("tutorial").GetBoolean() ? -1 : level.GetProperty("levelNumber").GetInt32(),
                     level.GetProperty("won").GetBoolean()))];

@@ -3,21 +3,31 @@ using System.Text.Json;
 
 namespace Bumpora.Benchmarks.Harness;
 
-/// <summary>The game's built executable, copied beside the benchmarks, run as a player runs it.</summary>
-internal static class GameExecutable
+/// <summary>A way to start the game as a player does: the built dll through dotnet, or a published executable.</summary>
+internal sealed record GameExecutable(string Name, string Program, string? Assembly)
 {
+    /// <summary>The game's built dll, copied beside the benchmarks.</summary>
+    public static GameExecutable BuiltDll { get; } = new("built dll", "dotnet", Path.Combine(AppContext.BaseDirectory, "bumpora.dll"));
+
+    /// <summary>A published, self-contained executable.</summary>
+    public static GameExecutable Published(string path) => new("published executable", Path.GetFullPath(path), null);
+
     /// <summary>Runs the game with <paramref name="arguments"/> plus a report, and gives the report back.</summary>
     /// <exception cref="InvalidOperationException">The game exited with an error or wrote no report.</exception>
-    public static JsonElement RunForReport(string workFolder, params string[] arguments)
+    public JsonElement RunForReport(string workFolder, params string[] arguments)
     {
         var report = Path.Combine(workFolder, $"report-{Guid.NewGuid():N}.json");
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(Program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "bumpora.dll"));
+        if (Assembly is not null)
+        {
+            start.ArgumentList.Add(Assembly);
+        }
+
         foreach (var argument in arguments.Concat(["--report", report]))
         {
             start.ArgumentList.Add(argument);

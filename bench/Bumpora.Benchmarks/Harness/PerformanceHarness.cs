@@ -17,8 +17,11 @@ internal static class PerformanceHarness
 
     private static readonly Quality[] Presets = [Quality.Low, Quality.Ultra];
 
-    /// <summary>Measures everything; the recordings and the table go to <paramref name="outputFolder"/>, the chart to <paramref name="chartPath"/>.</summary>
-    public static int Run(string outputFolder, string chartPath)
+    /// <summary>
+    /// Measures everything; the recordings and the table go to <paramref name="outputFolder"/>, the chart to
+    /// <paramref name="chartPath"/>. Start-up is measured for the built dll and, when given, a published executable.
+    /// </summary>
+    public static int Run(string outputFolder, string chartPath, string? publishedExecutable)
     {
         if (!DesktopWindow.HasDisplay)
         {
@@ -29,9 +32,10 @@ internal static class PerformanceHarness
         Directory.CreateDirectory(outputFolder);
         var matches = Presets.Select(preset => (Preset: preset.ToString(), Frames: RecordInChildProcess(preset, outputFolder))).ToList();
         var speed = MatchFrameRecorder.HeadlessSpeed();
-        var (firstFrame, lobby) = StartupTimes.Measure(StartupRuns);
+        var games = publishedExecutable is null ? [GameExecutable.BuiltDll] : new[] { GameExecutable.BuiltDll, GameExecutable.Published(publishedExecutable) };
+        var startups = games.Select(game => (game.Name, Times: StartupTimes.Measure(game, StartupRuns))).ToList();
 
-        var table = Table(matches, speed, firstFrame, lobby);
+        var table = Table(matches, speed, startups);
         Console.WriteLine(table);
         File.WriteAllText(Path.Combine(outputFolder, "performance.md"), table);
         FrameTimeChart.Save(chartPath, matches);
@@ -61,7 +65,7 @@ internal static class PerformanceHarness
         return MatchFrames.Read(csv);
     }
 
-    private static string Table(List<(string Preset, MatchFrames Frames)> matches, (double Cold, double Warm) speed, double firstFrame, double lobby)
+    private static string Table(List<(string Preset, MatchFrames Frames)> matches, (double Cold, double Warm) speed, List<(string Name, (double FirstFrame, double InteractiveLobby) Times)> startups)
     {
         var table = new StringBuilder();
         table.AppendLine("| measure | value | goal |");
@@ -73,8 +77,12 @@ internal static class PerformanceHarness
         }
 
         table.AppendLine(Invariant($"| headless speed over the same match: first run / again in the same process | {speed.Cold:0}× / {speed.Warm:0}× real time | ≥ 300× |"));
-        table.AppendLine(Invariant($"| start-up to the first drawn frame (median of {StartupRuns}) | {firstFrame:0.00} s | ≤ 0.3 s |"));
-        table.AppendLine(Invariant($"| start-up to the lobby taking input (median of {StartupRuns}) | {lobby:0.00} s | ≤ 2.3 s |"));
+        foreach (var (name, times) in startups)
+        {
+            var goal = name == GameExecutable.BuiltDll.Name ? "≤ 0.3 s" : "≤ 0.2 s";
+            table.AppendLine(Invariant($"| start-up to the first drawn frame, {name} (median of {StartupRuns}) | {times.FirstFrame:0.00} s | {goal} |"));
+            table.AppendLine(Invariant($"| start-up to the lobby taking input, {name} (median of {StartupRuns}) | {times.InteractiveLobby:0.00} s | ≤ 2.3 s |"));
+        }
         return table.ToString();
     }
 

@@ -3,12 +3,12 @@ using Bumpora.Benchmarks.Match;
 namespace Bumpora.Benchmarks.Harness;
 
 /// <summary>
-/// How long the built game takes, in the window, from the process start to its first drawn frame and to the lobby
-/// taking input, from a saved game past the tutorial: the medians of several runs, as the game reports them.
+/// How long the game takes, in the window, from the process start to its first drawn frame and to the lobby taking
+/// input, from a saved game past the tutorial: the medians of several runs, as the game reports them.
 /// </summary>
 internal static class StartupTimes
 {
-    public static (double FirstFrame, double InteractiveLobby) Measure(int runs)
+    public static (double FirstFrame, double InteractiveLobby) Measure(GameExecutable game, int runs)
     {
         var work = Directory.CreateTempSubdirectory("bumpora-startup-").FullName;
         try
@@ -19,7 +19,7 @@ internal static class StartupTimes
             var lobbies = new List<double>();
             for (var run = 0; run < runs; run++)
             {
-                var report = GameExecutable.RunForReport(work, "--seconds", "8", "--data-dir", data);
+                var report = game.RunForReport(work, "--seconds", "8", "--data-dir", data);
                 firstFrames.Add(report.GetProperty("secondsToFirstFrame").GetDouble());
                 lobbies.Add(report.GetProperty("secondsToInteractiveLobby").GetDouble());
             }
