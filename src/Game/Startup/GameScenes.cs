@@ -76,6 +76,7 @@ public static class GameScenes
         GraphicsModules.AddTo(modules, services.Shaders, DeveloperOptions.Current.ConsoleEnabled);
 
         AddChild(root, nameof(DeveloperOverlay)).AddComponent<DeveloperOverlay>();
+        AddChild(root, nameof(DiagnosticsOverlay)).AddComponent<DiagnosticsOverlay>();
         if (DeveloperOptions.Current.ConsoleEnabled)
         {
             DebugToolsView.Build(root);

@@ -16,6 +16,7 @@ public sealed class RaylibInputBackend : IInputBackend
         (InputKey.Space, KeyboardKey.Space),
         (InputKey.Return, KeyboardKey.Enter),
         (InputKey.F1, KeyboardKey.F1),
+        (InputKey.F3, KeyboardKey.F3),
     ];
 
     private Vector2? _lastPosition;

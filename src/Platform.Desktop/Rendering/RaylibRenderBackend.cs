@@ -34,6 +34,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private (int Width, int Height) _frameSize;
     private bool _frameCleared;
     private bool _drawing;
+    private int _frameDrawCalls;
 
     /// <summary>Creates the backend for <paramref name="engine"/>; call after the window is open.</summary>
     /// <exception cref="InvalidOperationException">No window is open.</exception>
@@ -65,6 +66,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Draw calls issued for meshes by the last camera drawn (instanced batches count once).</summary>
     public int LastMeshDrawCalls => _batcher.DrawCalls;
 
+    /// <summary>Mesh draw calls of every camera of the last finished frame.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>The mesh batcher, the lit shader and the GL entry points, for the benchmarks' bare baseline.</summary>
     internal MeshBatcher Batcher => _batcher;
 
@@ -81,6 +85,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _targets.Sweep();
         _meshes.Sweep();
         _batcher.BeginFrame();
+        _frameDrawCalls = 0;
         EnsureMultisampledFrame();
         Raylib.BeginDrawing();
         _drawing = true;
@@ -118,6 +123,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (camera.CullingMask != 0)
         {
             Draw3D(camera, view, scene);
+            _frameDrawCalls += _batcher.DrawCalls;
         }
 
         RenderTarget.End();
@@ -127,6 +133,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void EndFrame(RenderRegistry scene)
     {
         RequireDrawing();
+        DrawCalls = _frameDrawCalls;
         BeginWindowPicture(clearsItself: false);
         for (var i = 0; i < _hooks.Overlays.Count; i++)
         {

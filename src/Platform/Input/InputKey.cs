@@ -14,4 +14,7 @@ public enum InputKey
 
     /// <summary>F1, which opens the developer overlay in developer runs.</summary>
     F1,
+
+    /// <summary>F3, which shows and hides the diagnostics overlay.</summary>
+    F3,
 }

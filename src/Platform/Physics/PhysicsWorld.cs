@@ -119,9 +119,13 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
         }
     }
 
+    /// <summary>How long the last physics step took, in milliseconds of real time.</summary>
+    public double LastStepMilliseconds { get; private set; }
+
     /// <summary>One fixed step of <paramref name="dt"/> seconds: sync, forces, simulation, write-back, reports.</summary>
     internal void Step(float dt)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         SyncTransforms(dt);
         ApplyForces(dt);
         _world.Step(dt, multiThread: false);
@@ -129,5 +133,6 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
         _contacts.Collect(_events);
         _triggers.Collect(_events);
         _events.Dispatch();
+        LastStepMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 }

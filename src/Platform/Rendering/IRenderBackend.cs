@@ -20,4 +20,7 @@ public interface IRenderBackend
 
     /// <summary>Saves the finished frame as a PNG file at the end of this frame's render.</summary>
     void RequestCapture(string path);
+
+    /// <summary>How many draw calls the last finished frame made.</summary>
+    int DrawCalls { get; }
 }

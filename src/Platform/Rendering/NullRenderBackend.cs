@@ -34,4 +34,7 @@ public sealed class NullRenderBackend : IRenderBackend
 
     /// <inheritdoc />
     public void RequestCapture(string path) => Log.Warning($"Screen capture to '{path}' skipped: nothing is drawn headless.");
+
+    /// <inheritdoc />
+    public int DrawCalls => 0;
 }

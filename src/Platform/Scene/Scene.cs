@@ -26,6 +26,29 @@ public sealed class Scene
 
     internal List<GameObject> Roots => _roots;
 
+    /// <summary>How many objects the scene holds, its roots and everything below them.</summary>
+    public int CountObjects()
+    {
+        var count = 0;
+        foreach (var root in _roots)
+        {
+            count += CountBelow(root.Transform);
+        }
+
+        return count;
+    }
+
+    private static int CountBelow(Transform node)
+    {
+        var count = 1;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            count += CountBelow(node.GetChild(i));
+        }
+
+        return count;
+    }
+
     internal void AddRoot(GameObject root)
     {
         if (!_roots.Contains(root))

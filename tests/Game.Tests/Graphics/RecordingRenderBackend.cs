@@ -24,4 +24,6 @@ public sealed class RecordingRenderBackend : IRenderBackend
     public void Blit(RenderTexture source, RenderTexture? destination) => Blits.Add((source, destination));
 
     public void RequestCapture(string path) => Captures.Add(path);
+
+    public int DrawCalls => 0;
 }

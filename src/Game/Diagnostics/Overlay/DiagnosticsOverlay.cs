@@ -1,0 +1,104 @@
+using Kelvara.Common.Contracts;
+using Kelvara.Common.Services;
+using Platform.Diagnostics;
+using Platform.Input;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.Scene;
+using Tarvex.GameGraphics;
+
+namespace Tarvex.Bumpora.Diagnostics;
+
+/// <summary>
+/// A small overlay for players, F3 on and off: frames per second, the median and worst frame time of the last second,
+/// draw calls, bytes allocated in the last frame, the physics step's time, the objects in the scene and the quality
+/// preset. Hidden it measures nothing; shown it refreshes four times a second and allocates nothing once the numbers
+/// it shows have been shown before.
+/// </summary>
+public sealed class DiagnosticsOverlay : Behaviour
+{
+    private const float RefreshSeconds = 0.25f;
+
+    private static readonly string[] QualityNames = Enum.GetNames<Quality>();
+
+    private readonly NumberTexts _numbers = new();
+    private DiagnosticsOverlayView? _view;
+    private FrameStats? _stats;
+    private float _nextRefresh;
+
+    public bool IsShown => _view?.Visible ?? false;
+
+    /// <summary>The row's texts as shown, for checks.</summary>
+    internal (string First, string Second) Shown(int row) => _view!.Shown(row);
+
+    public void Toggle()
+    {
+        if (_view is null)
+        {
+            return;
+        }
+
+        _view.Visible = !_view.Visible;
+        _stats ??= Engine.GetSubsystem<FrameStats>();
+        if (_view.Visible)
+        {
+            _stats.Acquire();
+            _nextRefresh = 0f;
+        }
+        else
+        {
+            _stats.Release();
+        }
+    }
+
+    protected override void Awake() => _view = new DiagnosticsOverlayView(Transform);
+
+    protected override void OnDisable()
+    {
+        if (IsShown)
+        {
+            Toggle();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Engine.GetSubsystem<InputSystem>().GetKeyDown(InputKey.F3))
+        {
+            Toggle();
+        }
+
+        if (!IsShown || Time.UnscaledTime < _nextRefresh)
+        {
+            return;
+        }
+
+        _nextRefresh = Time.UnscaledTime + RefreshSeconds;
+        Refresh(_view!, _stats!);
+    }
+
+    private void Refresh(DiagnosticsOverlayView view, FrameStats stats)
+    {
+        var (frames, median, worst) = stats.LastSecond();
+        view.Show(DiagnosticsRow.FramesPerSecond, _numbers.Whole(frames));
+        view.Show(DiagnosticsRow.FrameTime, _numbers.Tenths(median), _numbers.Tenths(worst));
+        view.Show(DiagnosticsRow.DrawCalls, _numbers.Whole(Engine.GetSubsystem<RenderRegistry>().Backend.DrawCalls));
+        var allocated = stats.AllocatedLastFrame;
+        view.Show(DiagnosticsRow.Allocated, allocated < 10_000 ? _numbers.Whole(allocated) : _numbers.Whole(allocated / 1024.0), allocated < 10_000 ? "B" : "KB");
+        view.Show(DiagnosticsRow.PhysicsStep, _numbers.Tenths(Engine.GetSubsystem<PhysicsWorld>().LastStepMilliseconds));
+        view.Show(DiagnosticsRow.Objects, _numbers.Whole(CountObjects()));
+        var quality = Modules.All.Resolve<CQM>()?.QualityManager.Value?.Quality;
+        view.Show(DiagnosticsRow.Quality, quality is { } preset && (int)preset < QualityNames.Length ? QualityNames[(int)preset] : "-");
+    }
+
+    private int CountObjects()
+    {
+        var count = 0;
+        foreach (var scene in Engine.Scenes.LoadedScenes)
+        {
+            count += scene.CountObjects();
+        }
+
+        return count;
+    }
+}
