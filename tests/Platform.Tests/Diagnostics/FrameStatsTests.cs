@@ -30,6 +30,15 @@ public sealed class FrameStatsTests : IDisposable
         _fixture.RunFrames(30, frameTime: 1.0 / 30.0);
         Assert.Equal(30, Stats.LastSecond().FramesPerSecond);
         Assert.Equal(1000.0 / 30.0, Stats.LastSecond().MedianMilliseconds, 3);
+
+        // Short and long frames taking turns: the median is of the times, not the middle frame in time.
+        for (var pair = 0; pair < 15; pair++)
+        {
+            _fixture.RunFrames(1);
+            _fixture.RunFrames(1, frameTime: 0.05);
+        }
+
+        Assert.Equal(50.0, Stats.LastSecond().MedianMilliseconds, 3);
     }
 
     [Fact]
@@ -43,14 +52,18 @@ public sealed class FrameStatsTests : IDisposable
         Stats.Acquire();
         _fixture.Engine.Register(FramePhase.Animation, new Allocating());
         _fixture.RunFrames(3);
-        Assert.InRange(Stats.AllocatedLastFrame, 100_000, 10_000_000);
+        Assert.InRange(Stats.AllocatedLastFrame, 100_000, 150_000);
 
+        // It goes on while anybody still uses it, and stops counting frames when the last user is gone.
         Stats.Release();
+        _fixture.RunFrames(2);
         Assert.True(Stats.IsMeasuring);
+        Assert.Equal(5, Stats.LastSecond().FramesPerSecond);
+        Stats.Release();
         Stats.Release();
         Assert.False(Stats.IsMeasuring);
         _fixture.RunFrames(3);
-        Assert.Equal(3, Stats.LastSecond().FramesPerSecond);
+        Assert.Equal(5, Stats.LastSecond().FramesPerSecond);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.LinearMath;
 using Platform.Physics;
 
@@ -43,5 +44,45 @@ public sealed class RunawayGuardTests : IDisposable
         Assert.Equal(before.X, ball.Transform.Position.X, 0.01f);
         Assert.Equal(before.Z, ball.Transform.Position.Z, 0.01f);
         Assert.True(float.IsFinite(ball.Velocity.X) && ball.Velocity.Length() < 1f, $"velocity {ball.Velocity}");
+    }
+
+    [Theory]
+    [InlineData("position")]
+    [InlineData("velocity")]
+    [InlineData("spin")]
+    [InlineData("orientation")]
+    public void Any_part_of_the_state_that_is_no_number_puts_the_body_back_at_rest(string broken)
+    {
+        var world = new World();
+        var body = world.CreateRigidBody();
+        var nan = new JVector(0f, float.NaN, 0f);
+        switch (broken)
+        {
+            case "position": body.Position = nan; break;
+            case "velocity": body.Velocity = nan; break;
+            case "spin": body.AngularVelocity = nan; break;
+            default: body.Orientation = new JQuaternion(0f, 0f, float.PositiveInfinity, 1f); break;
+        }
+
+        var lastPose = (new Vector3(1f, 2f, 3f), Quaternion.Identity);
+
+        Assert.True(RunawayGuard.Restrain(body, lastPose));
+        Assert.Equal(lastPose.Item1, (Vector3)body.Position);
+        Assert.Equal(Vector3.Zero, (Vector3)body.Velocity);
+        Assert.Equal(Vector3.Zero, (Vector3)body.AngularVelocity);
+        Assert.Equal(1f, body.Orientation.W);
+    }
+
+    [Fact]
+    public void A_body_at_the_limits_keeps_its_state_and_is_not_reported()
+    {
+        var world = new World();
+        var body = world.CreateRigidBody();
+        body.Velocity = new JVector(RunawayGuard.MaxSpeed, 0f, 0f);
+        body.AngularVelocity = new JVector(0f, 0f, RunawayGuard.MaxAngularSpeed);
+
+        Assert.False(RunawayGuard.Restrain(body, (Vector3.Zero, Quaternion.Identity)));
+        Assert.Equal(new Vector3(RunawayGuard.MaxSpeed, 0f, 0f), (Vector3)body.Velocity);
+        Assert.Equal(new Vector3(0f, 0f, RunawayGuard.MaxAngularSpeed), (Vector3)body.AngularVelocity);
     }
 }
