@@ -26,7 +26,10 @@ public sealed class DiagnosticsOverlayTests
         Assert.Equal(("16.7", "16.7"), overlay.Shown(DiagnosticsRow.FrameTime));
         Assert.Equal("0", overlay.Shown(DiagnosticsRow.DrawCalls).First);
         Assert.True(int.Parse(overlay.Shown(DiagnosticsRow.Objects).First, System.Globalization.CultureInfo.InvariantCulture) > 100);
-        Assert.NotEqual("-", overlay.Shown(DiagnosticsRow.Quality).First);
+        Assert.Equal(Kelvara.Common.Contracts.Modules.All.Resolve<Kelvara.Common.Services.CQM>()!.QualityManager.Value!.Quality.ToString(), overlay.Shown(DiagnosticsRow.Quality).First);
+        Assert.Matches(@"^\d+$", overlay.Shown(DiagnosticsRow.Allocated).First);
+        Assert.Contains(overlay.Shown(DiagnosticsRow.Allocated).Second, new[] { "B", "KB" });
+        Assert.Matches(@"^\d+\.\d$", overlay.Shown(DiagnosticsRow.PhysicsStep).First);
 
         game.Pointer.Press(InputKey.F3);
         game.Test.RunFrames(2);

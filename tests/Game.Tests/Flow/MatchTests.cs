@@ -67,6 +67,7 @@ public sealed class MatchTests
 
         Assert.Equal((0, MatchStates.Results), (game.Match.MatchWinner.Value, game.Match.CurrentState!.CurrentValue));
         Assert.Equal((1, 0), (LevelTally.Current.Won, LevelTally.Current.Lost));
+        Assert.Equal(new LevelResult(0, Tutorial: false, Won: true), Assert.Single(LevelTally.Current.Results));
         Assert.False(computer.IsAlive.Value);
         Assert.DoesNotContain(main, computer.Units);
         Assert.Equal(reward, game.Match.PlayerMatchMoney!.CurrentValue);

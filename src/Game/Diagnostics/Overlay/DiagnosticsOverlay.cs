@@ -83,8 +83,8 @@ public sealed class DiagnosticsOverlay : Behaviour
         view.Show(DiagnosticsRow.FramesPerSecond, _numbers.Whole(frames));
         view.Show(DiagnosticsRow.FrameTime, _numbers.Tenths(median), _numbers.Tenths(worst));
         view.Show(DiagnosticsRow.DrawCalls, _numbers.Whole(Engine.GetSubsystem<RenderRegistry>().Backend.DrawCalls));
-        var allocated = stats.AllocatedLastFrame;
-        view.Show(DiagnosticsRow.Allocated, allocated < 10_000 ? _numbers.Whole(allocated) : _numbers.Whole(allocated / 1024.0), allocated < 10_000 ? "B" : "KB");
+        var (allocated, unit) = _numbers.Bytes(stats.AllocatedLastFrame);
+        view.Show(DiagnosticsRow.Allocated, allocated, unit);
         view.Show(DiagnosticsRow.PhysicsStep, _numbers.Tenths(Engine.GetSubsystem<PhysicsWorld>().LastStepMilliseconds));
         view.Show(DiagnosticsRow.Objects, _numbers.Whole(CountObjects()));
         var quality = Modules.All.Resolve<CQM>()?.QualityManager.Value?.Quality;

@@ -28,4 +28,8 @@ internal sealed class NumberTexts
         var index = (int)Math.Round(Math.Max(0.0, Math.Min(value * 10.0, Largest + 1.0)));
         return index > Largest ? TooLarge : _tenths[index] ??= (index / 10.0).ToString("0.0", CultureInfo.InvariantCulture);
     }
+
+    /// <summary>A byte count as a number and its unit: bytes below ten thousand, kilobytes above.</summary>
+    public (string Value, string Unit) Bytes(long bytes) =>
+        bytes < 10_000 ? (Whole(bytes), "B") : (Whole(bytes / 1024.0), "KB");
 }
