@@ -29,7 +29,7 @@ JSON
 
 mkdir -p docs
 save lobby
-"${game[@]}" --data-dir "$data/lobby" --screenshot docs/lobby.png --at-frame 200 --frames 201
+"${game[@]}" --width 540 --height 960 --data-dir "$data/lobby" --screenshot docs/lobby.png --at-frame 200 --frames 201
 save match
-"${game[@]}" --data-dir "$data/match" --autoplay --seed 3 --screenshot docs/match.png --at-frame 520 --frames 521
+"${game[@]}" --width 540 --height 960 --data-dir "$data/match" --autoplay --seed 3 --screenshot docs/match.png --at-frame 520 --frames 521
 echo "Wrote docs/lobby.png and docs/match.png"

@@ -115,7 +115,10 @@ public sealed class DesktopWindow : IDisposable
         if (!sized)
         {
             var monitor = Raylib.GetCurrentMonitor();
-            var (fitWidth, fitHeight) = WindowSizing.FitToScreen(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            var (fitWidth, fitHeight) = placement is null
+                ? WindowSizing.FirstWindow(monitorWidth, monitorHeight, width, height)
+                : WindowSizing.FitToScreen(width, height, monitorWidth, monitorHeight);
             if (fitWidth != width || fitHeight != height)
             {
                 Raylib.SetWindowSize(fitWidth, fitHeight);

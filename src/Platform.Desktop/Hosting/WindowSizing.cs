@@ -24,4 +24,32 @@ public static class WindowSizing
         var scale = Math.Min((double)roomX / width, (double)roomY / height);
         return (Math.Max(1, (int)Math.Round(width * scale)), Math.Max(1, (int)Math.Round(height * scale)));
     }
+
+    /// <summary>The share of the monitor's usable height a first window takes.</summary>
+    public const double FirstWindowHeightShare = 0.85;
+
+    /// <summary>
+    /// The size of the very first window, with no size given and none remembered: portrait 9:16 at
+    /// <see cref="FirstWindowHeightShare"/> of the monitor's usable height (less <see cref="ScreenMargin"/>), narrowed
+    /// to the monitor's usable width when that is smaller; (<paramref name="fallbackWidth"/>, <paramref name="fallbackHeight"/>)
+    /// when the monitor's size is unknown.
+    /// </summary>
+    public static (int Width, int Height) FirstWindow(int monitorWidth, int monitorHeight, int fallbackWidth, int fallbackHeight)
+    {
+        if (monitorWidth <= ScreenMargin || monitorHeight <= ScreenMargin)
+        {
+            return (fallbackWidth, fallbackHeight);
+        }
+
+        var height = (int)Math.Round((monitorHeight - ScreenMargin) * FirstWindowHeightShare);
+        var width = (int)Math.Round(height * 9.0 / 16.0);
+        var roomX = monitorWidth - ScreenMargin;
+        if (width > roomX)
+        {
+            width = roomX;
+            height = (int)Math.Round(width * 16.0 / 9.0);
+        }
+
+        return (Math.Max(1, width), Math.Max(1, height));
+    }
 }

@@ -15,4 +15,16 @@ public sealed class WindowSizingTests
     {
         Assert.Equal((fittedWidth, fittedHeight), WindowSizing.FitToScreen(width, height, screenWidth, screenHeight));
     }
+
+    [Theory]
+    [InlineData(1920, 1080, 486, 864)]
+    [InlineData(1280, 1024, 459, 816)]
+    [InlineData(3840, 2160, 1002, 1782)]
+    [InlineData(600, 1920, 536, 953)]
+    [InlineData(0, 0, 540, 960)]
+    public void The_first_window_is_portrait_at_most_of_the_usable_height_and_never_wider_than_the_monitor(
+        int monitorWidth, int monitorHeight, int width, int height)
+    {
+        Assert.Equal((width, height), WindowSizing.FirstWindow(monitorWidth, monitorHeight, 540, 960));
+    }
 }

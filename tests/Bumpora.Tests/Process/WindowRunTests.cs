@@ -29,7 +29,8 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
 
         Screenshot.KeepForInspection(path, "window-run.png");
         using var shot = new Screenshot(path);
-        Assert.Equal((GameRun.DefaultWidth, GameRun.DefaultHeight), (shot.Width, shot.Height));
+        Assert.InRange((shot.Width * 16) - (shot.Height * 9), -16, 16);
+        Assert.InRange(shot.Height, 300, 8192);
         Assert.True(shot.DistinctColours() > 100, $"The capture is nearly flat ({shot.DistinctColours()} colours): nothing was drawn.");
     }
 
