@@ -100,7 +100,7 @@ public static class GameRun
                 var finished = LevelTally.Current;
                 finished.Recorded += () =>
                 {
-                    if (finished.Won + finished.Lost >= levels)
+                    if (finished.Results.Count >= levels)
                     {
                         engine.RequestQuit();
                     }

@@ -28,24 +28,14 @@ internal static class MatchFrameRecorder
     public static BenchSavedGame SavedGame(Quality? preset) => new(BenchMatchDriver.TenUnits, Level: 11, UnlockedCells: 10, preset);
 
     /// <summary>Records the match in a window at <paramref name="preset"/>.</summary>
-    public static MatchFrames InWindow(Quality preset)
+    public static MatchFrames InWindow(Quality preset) => WithSavedGame(headless: false, preset, static engine =>
     {
-        var data = Directory.CreateTempSubdirectory("bumpora-harness-").FullName;
-        try
-        {
-            using var engine = new Engine(new EngineOptions { Headless = false, ScreenWidth = Width, ScreenHeight = Height, Seed = 1 });
-            engine.UsePreferences(SavedGame(preset).WriteTo(data));
-            using var window = DesktopWindow.Open(engine, new DesktopHostOptions { Width = Width, Height = Height, VSync = false });
-            GameStartup.Run(engine, new GameServices { Autoplay = true, Shaders = new WindowShaders(window.Renderer.Shaders) });
-            RunUntil(window.RunFrame, MatchStarted);
-            engine.GetSubsystem<RenderQuality>().TargetFrameRate = 0;
-            return Record(window.RunFrame);
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
-    }
+        using var window = DesktopWindow.Open(engine, new DesktopHostOptions { Width = Width, Height = Height, VSync = false });
+        GameStartup.Run(engine, new GameServices { Autoplay = true, Shaders = new WindowShaders(window.Renderer.Shaders) });
+        RunUntil(window.RunFrame, MatchStarted);
+        engine.GetSubsystem<RenderQuality>().TargetFrameRate = 0;
+        return Record(window.RunFrame);
+    });
 
     /// <summary>
     /// Plays the match headless twice, each time in a new engine, and gives simulated seconds per wall second over
@@ -53,19 +43,25 @@ internal static class MatchFrameRecorder
     /// </summary>
     public static (double Cold, double Warm) HeadlessSpeed() => (PlayHeadless(), PlayHeadless());
 
-    private static double PlayHeadless()
+    private static double PlayHeadless() => WithSavedGame(headless: true, preset: null, static engine =>
+    {
+        GameStartup.Run(engine, new GameServices { Autoplay = true });
+        void Frame() => engine.RunFrame(HeadlessHost.FrameTime);
+        RunUntil(Frame, MatchStarted);
+        var wall = Stopwatch.StartNew();
+        var frames = Record(Frame).Milliseconds.Length;
+        return frames * HeadlessHost.FrameTime / wall.Elapsed.TotalSeconds;
+    });
+
+    // An engine of its own on the saved full team, in a data folder that is gone afterwards.
+    private static T WithSavedGame<T>(bool headless, Quality? preset, Func<Engine, T> play)
     {
         var data = Directory.CreateTempSubdirectory("bumpora-harness-").FullName;
         try
         {
-            using var engine = new Engine(new EngineOptions { Headless = true, ScreenWidth = Width, ScreenHeight = Height, Seed = 1 });
-            engine.UsePreferences(SavedGame(preset: null).WriteTo(data));
-            GameStartup.Run(engine, new GameServices { Autoplay = true });
-            void Frame() => engine.RunFrame(HeadlessHost.FrameTime);
-            RunUntil(Frame, MatchStarted);
-            var wall = Stopwatch.StartNew();
-            var frames = Record(Frame).Milliseconds.Length;
-            return frames * HeadlessHost.FrameTime / wall.Elapsed.TotalSeconds;
+            using var engine = new Engine(new EngineOptions { Headless = headless, ScreenWidth = Width, ScreenHeight = Height, Seed = 1 });
+            engine.UsePreferences(SavedGame(preset).WriteTo(data));
+            return play(engine);
         }
         finally
         {

@@ -26,24 +26,32 @@ public sealed class Scene
 
     internal List<GameObject> Roots => _roots;
 
-    /// <summary>How many objects the scene holds, its roots and everything below them.</summary>
-    public int CountObjects()
+    /// <summary>
+    /// How many objects the scene holds, its roots and everything below them; an object <paramref name="leaveOut"/>
+    /// picks is not counted, nor is anything below it.
+    /// </summary>
+    public int CountObjects(Predicate<GameObject>? leaveOut = null)
     {
         var count = 0;
         foreach (var root in _roots)
         {
-            count += CountBelow(root.Transform);
+            count += CountBelow(root.Transform, leaveOut);
         }
 
         return count;
     }
 
-    private static int CountBelow(Transform node)
+    private static int CountBelow(Transform node, Predicate<GameObject>? leaveOut)
     {
+        if (leaveOut?.Invoke(node.GameObject) == true)
+        {
+            return 0;
+        }
+
         var count = 1;
         for (var i = 0; i < node.ChildCount; i++)
         {
-            count += CountBelow(node.GetChild(i));
+            count += CountBelow(node.GetChild(i), leaveOut);
         }
 
         return count;

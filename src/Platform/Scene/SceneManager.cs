@@ -32,6 +32,18 @@ public sealed class SceneManager
     /// <summary>The loaded scenes, the persistent one not included.</summary>
     public IReadOnlyList<Scene> LoadedScenes => _loaded;
 
+    /// <summary>The objects of every loaded scene, as <see cref="Scene.CountObjects"/> counts them.</summary>
+    public int CountObjects(Predicate<GameObject>? leaveOut = null)
+    {
+        var count = 0;
+        foreach (var scene in _loaded)
+        {
+            count += scene.CountObjects(leaveOut);
+        }
+
+        return count;
+    }
+
     /// <summary>Raised after a scene was activated.</summary>
     public event Action<Scene>? SceneLoaded;
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Bumpora.Tests.Process;
@@ -6,6 +5,8 @@ namespace Bumpora.Tests.Process;
 /// <summary>The Linux package, built by the publish script, run where no .NET SDK can be found.</summary>
 public sealed class PublishedGameTests : IDisposable
 {
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(8);
+
     private readonly string _folder = Directory.CreateTempSubdirectory("bumpora-published-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -15,7 +16,7 @@ public sealed class PublishedGameTests : IDisposable
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "The Linux package is built and run on Linux only.");
         var root = RepositoryRoot();
-        var (published, publishOutput) = Run("bash", [Path.Combine(root, "scripts", "publish.sh"), "linux-x64"], root, Environment.GetEnvironmentVariable("PATH")!);
+        var (published, publishOutput) = GameProcess.RunProgram("bash", [Path.Combine(root, "scripts", "publish.sh"), "linux-x64"], root, Environment.GetEnvironmentVariable("PATH")!, Limit);
         Assert.True(published == 0, publishOutput);
         var package = Path.Combine(root, "dist", "bumpora-linux-x64");
         Assert.True(File.Exists(Path.Combine(root, "dist", "bumpora-linux-x64.tar.gz")));
@@ -27,7 +28,7 @@ public sealed class PublishedGameTests : IDisposable
         // A PATH holding nothing: no dotnet to fall back on.
         var emptyPath = Directory.CreateDirectory(Path.Combine(_folder, "empty-path")).FullName;
         var report = Path.Combine(_folder, "r.json");
-        var (exit, output) = Run(Path.Combine(package, "bumpora"), ["--headless", "--frames", "30", "--data-dir", Path.Combine(_folder, "data"), "--report", report], _folder, emptyPath);
+        var (exit, output) = GameProcess.RunProgram(Path.Combine(package, "bumpora"), ["--headless", "--frames", "30", "--data-dir", Path.Combine(_folder, "data"), "--report", report], _folder, emptyPath, Limit);
 
         Assert.True(exit == 0, output);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
@@ -45,33 +46,5 @@ public sealed class PublishedGameTests : IDisposable
         }
 
         throw new InvalidOperationException("The repository's root (with Bumpora.slnx) is not above the test's folder.");
-    }
-
-    private static (int Exit, string Output) Run(string program, string[] arguments, string folder, string path)
-    {
-        var start = new ProcessStartInfo(program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = folder,
-        };
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        start.Environment["PATH"] = path;
-        start.Environment.Remove("DOTNET_ROOT");
-        using var process = System.Diagnostics.Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(8)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, $"{program} did not finish within eight minutes");
-        }
-
-        return (process.ExitCode, output.GetAwaiter().GetResult() + error.GetAwaiter().GetResult());
     }
 }

@@ -10,34 +10,11 @@ namespace Tarvex.Bumpora.Diagnostics;
 /// </summary>
 public static class SceneCensus
 {
+    private static readonly Predicate<GameObject> IsUnit = static node => node.CompareTag(AppTypes.Constants.UnitTag);
+
     public static int CountOutsideUnits(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var count = 0;
-        foreach (var scene in engine.Scenes.LoadedScenes)
-        {
-            foreach (var root in scene.GetRootGameObjects())
-            {
-                count += CountOutsideUnits(root.Transform);
-            }
-        }
-
-        return count;
-    }
-
-    private static int CountOutsideUnits(Transform node)
-    {
-        if (node.GameObject.CompareTag(AppTypes.Constants.UnitTag))
-        {
-            return 0;
-        }
-
-        var count = 1;
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            count += CountOutsideUnits(node.GetChild(i));
-        }
-
-        return count;
+        return engine.Scenes.CountObjects(IsUnit);
     }
 }

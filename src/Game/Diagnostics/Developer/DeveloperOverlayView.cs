@@ -20,15 +20,7 @@ internal sealed class DeveloperOverlayView
 
     public DeveloperOverlayView(Transform parent, Action clearSavedPreferences, Action close)
     {
-        _root = new GameObject("DeveloperOverlayCanvas");
-        _root.Transform.SetParent(parent, worldPositionStays: false);
-        var canvas = _root.AddComponent<Canvas>();
-        canvas.SortingOrder = SortingOrder;
-
-        var panel = AnchoredElement.Create(canvas, "Panel", new Vector2(0.1f, 0.3f), new Vector2(0.9f, 0.7f)).AddComponent<Image>();
-        panel.Sprite = UiSprites.RoundedRectangle;
-        panel.Type = ImageType.Sliced;
-        panel.Color = PanelColor;
+        (_root, var panel) = OverlayPanel.Create(parent, "DeveloperOverlayCanvas", SortingOrder, new Vector2(0.1f, 0.3f), new Vector2(0.9f, 0.7f), PanelColor);
 
         var caption = AnchoredElement.Create(panel, "Caption", new Vector2(0.05f, 0.72f), new Vector2(0.95f, 0.95f)).AddComponent<Text>();
         caption.Value = "Developer";

@@ -86,19 +86,8 @@ public sealed class DiagnosticsOverlay : Behaviour
         var (allocated, unit) = _numbers.Bytes(stats.AllocatedLastFrame);
         view.Show(DiagnosticsRow.Allocated, allocated, unit);
         view.Show(DiagnosticsRow.PhysicsStep, _numbers.Tenths(Engine.GetSubsystem<PhysicsWorld>().LastStepMilliseconds));
-        view.Show(DiagnosticsRow.Objects, _numbers.Whole(CountObjects()));
+        view.Show(DiagnosticsRow.Objects, _numbers.Whole(Engine.Scenes.CountObjects()));
         var quality = Modules.All.Resolve<CQM>()?.QualityManager.Value?.Quality;
         view.Show(DiagnosticsRow.Quality, quality is { } preset && (int)preset < QualityNames.Length ? QualityNames[(int)preset] : "-");
-    }
-
-    private int CountObjects()
-    {
-        var count = 0;
-        foreach (var scene in Engine.Scenes.LoadedScenes)
-        {
-            count += scene.CountObjects();
-        }
-
-        return count;
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
-using Platform.UI.Sprites;
 
 namespace Tarvex.Bumpora.Diagnostics;
 
@@ -23,15 +22,7 @@ internal sealed class DiagnosticsOverlayView
 
     public DiagnosticsOverlayView(Transform parent)
     {
-        _root = new GameObject("DiagnosticsOverlayCanvas");
-        _root.Transform.SetParent(parent, worldPositionStays: false);
-        var canvas = _root.AddComponent<Canvas>();
-        canvas.SortingOrder = SortingOrder;
-
-        var panel = AnchoredElement.Create(canvas, "Panel", new Vector2(0.02f, 0.60f), new Vector2(0.66f, 0.88f)).AddComponent<Image>();
-        panel.Sprite = UiSprites.RoundedRectangle;
-        panel.Type = ImageType.Sliced;
-        panel.Color = PanelColor;
+        (_root, var panel) = OverlayPanel.Create(parent, "DiagnosticsOverlayCanvas", SortingOrder, new Vector2(0.02f, 0.60f), new Vector2(0.66f, 0.88f), PanelColor);
         panel.RaycastTarget = false;
         for (var row = 0; row < DiagnosticsRow.Count; row++)
         {

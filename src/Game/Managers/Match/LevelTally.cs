@@ -12,9 +12,9 @@ public sealed class LevelTally
     /// <summary>The tally of the running engine.</summary>
     public static LevelTally Current => Tally.Value;
 
-    public int Won { get; private set; }
+    public int Won => CountWon();
 
-    public int Lost { get; private set; }
+    public int Lost => _results.Count - CountWon();
 
     /// <summary>Every decided level of the run, in order.</summary>
     public IReadOnlyList<LevelResult> Results => _results;
@@ -25,16 +25,18 @@ public sealed class LevelTally
     internal void Record(LevelResult result)
     {
         _results.Add(result);
-        if (result.Won)
+        Recorded?.Invoke();
+    }
+
+    private int CountWon()
+    {
+        var won = 0;
+        foreach (var result in _results)
         {
-            Won++;
-        }
-        else
-        {
-            Lost++;
+            won += result.Won ? 1 : 0;
         }
 
-        Recorded?.Invoke();
+        return won;
     }
 }
 
