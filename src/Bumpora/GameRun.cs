@@ -220,6 +220,7 @@ public static class GameRun
             {
                 Width = options.Width,
                 Height = options.Height,
+                FrameShape = AspectRatio.Portrait,
                 Limits = limits,
                 ScreenshotPath = options.ScreenshotFile,
                 ScreenshotFrame = options.ScreenshotFrame ?? 1,

@@ -25,7 +25,7 @@ public class RendererOverheadBenchmarks
     private Engine _engine = null!;
     private DesktopWindow _window = null!;
     private RenderRegistry _scene = null!;
-    private MultisampledWindowImage? _multisampled;
+    private WindowImage? _multisampled;
 
     [Params(nameof(Quality.Low), nameof(Quality.Ultra))]
     public string Preset { get; set; } = nameof(Quality.Low);
@@ -49,7 +49,7 @@ public class RendererOverheadBenchmarks
         _window.RunFrame();
         batcher.Recording = null;
         var samples = _engine.GetSubsystem<RenderQuality>().AntiAliasing;
-        _multisampled = samples > 1 ? MultisampledWindowImage.TryCreate(_window.Renderer.Gl, Width, Height, samples) : null;
+        _multisampled = samples > 1 ? WindowImage.TryCreate(_window.Renderer.Gl, Width, Height, samples) : null;
         var calls = _draws.Sum(draw => draw.Instanced ? 1 : draw.Transforms.Length);
         if (calls != _window.Renderer.LastMeshDrawCalls || (_multisampled?.Samples ?? 1) != _window.Renderer.FrameAntiAliasing)
         {

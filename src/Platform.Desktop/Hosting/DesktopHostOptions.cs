@@ -11,6 +11,12 @@ public sealed record DesktopHostOptions
     /// <summary>The window's height in pixels; see <see cref="Width"/>.</summary>
     public int? Height { get; init; }
 
+    /// <summary>
+    /// The shape the game's picture keeps, centred in the window with plain bars beside or above it (the engine's
+    /// screen is the picture); none fills the whole window.
+    /// </summary>
+    public AspectRatio? FrameShape { get; init; }
+
     /// <summary>A TrueType font for the interface; none (or a missing file) picks a system font.</summary>
     public string? FontPath { get; init; }
 

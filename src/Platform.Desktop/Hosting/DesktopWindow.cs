@@ -19,7 +19,9 @@ namespace Platform.Desktop.Hosting;
 /// subsystems, reports the graphics adapter to the engine's <see cref="DeviceServices"/>, and runs one engine frame
 /// per <see cref="RunFrame"/> with the real time elapsed since the last. The frame pacing follows the engine's
 /// <see cref="RenderQuality"/> (target frame rate; vertical sync where the host options allow it), also when it
-/// changes. F11 or Alt+Enter switches between a window and the whole screen; the window's size, place and fullscreen
+/// changes; between frames the window waits polling its input, so quick clicks are not lost. With a frame shape
+/// the game's picture (the engine's screen) keeps that shape, centred, with bars around it, and pointer positions
+/// are placed in it. F11 or Alt+Enter switches between a window and the whole screen; the window's size, place and fullscreen
 /// state are remembered when a placement file is given; losing focus (after having had it) or minimising
 /// raises the application-pause notification and mutes the sound at the master volume (the game's own sound setting
 /// is untouched), regaining it clears both. The GL context belongs to the thread
@@ -44,25 +46,36 @@ public sealed class DesktopWindow : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private bool _vSync;
     private readonly WindowAttention _attention = new();
+    private readonly WindowInputRecorder _recorder;
+    private readonly RaylibInputBackend _input;
+    private readonly PollingFrameWait _frameWait;
+    private readonly AspectRatio? _frameShape;
     private readonly string? _placementPath;
     private (int Width, int Height, int X, int Y) _windowed;
     private bool _disposed;
 
-    private DesktopWindow(Engine engine, RaylibRenderBackend renderer, RaylibAudioOutput audio, LoadedFont font, UiRenderer ui, bool hostAllowsVSync, bool vSync, string? placementPath, (int Width, int Height, int X, int Y) windowed)
+    private DesktopWindow(Engine engine, RaylibRenderBackend renderer, RaylibAudioOutput audio, LoadedFont font, UiRenderer ui, DesktopHostOptions options, bool vSync, (int Width, int Height, int X, int Y) windowed)
     {
-        _placementPath = placementPath;
+        _recorder = new WindowInputRecorder();
+        _input = new RaylibInputBackend(_recorder);
+        _frameWait = new PollingFrameWait(_recorder);
+        _frameShape = options.FrameShape;
+        renderer.Input = _recorder;
+        engine.GetSubsystem<InputSystem>().Backend = _input;
+        _placementPath = options.PlacementPath;
         _windowed = windowed;
         _font = font;
         _ui = ui;
         _engine = engine;
         _renderer = renderer;
         _audio = audio;
-        _hostAllowsVSync = hostAllowsVSync;
+        _hostAllowsVSync = options.VSync;
         _vSync = vSync;
         _quality = engine.GetSubsystem<RenderQuality>();
         _applyPacing = ApplyPacing;
         _quality.Changed += _applyPacing;
         ApplyPacing(_quality);
+        PlaceFrame();
     }
 
     /// <summary>
@@ -136,37 +149,46 @@ public sealed class DesktopWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        engine.Display.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var renderer = new RaylibRenderBackend(engine);
         engine.GetSubsystem<RenderRegistry>().Backend = renderer;
         ReportGraphicsAdapter(engine, renderer);
-        engine.GetSubsystem<InputSystem>().Backend = new RaylibInputBackend();
         var audio = new RaylibAudioOutput();
         engine.GetSubsystem<AudioSystem>().Output = audio;
+        Raylib.SetTargetFPS(0);
         var font = FontLoader.Load(options.FontPath);
         var ui = new UiRenderer(engine, font.Font);
-        return new DesktopWindow(engine, renderer, audio, font, ui, options.VSync, vSync, options.PlacementPath, windowed);
+        return new DesktopWindow(engine, renderer, audio, font, ui, options, vSync, windowed);
     }
 
-    /// <summary>Runs one engine frame with the real time elapsed since the previous one (1/60 s for the first).</summary>
+    /// <summary>
+    /// Runs one engine frame with the real time elapsed since the previous one (1/60 s for the first), then waits,
+    /// polling the input, until the next frame is due.
+    /// </summary>
     public void RunFrame()
     {
         var elapsed = _clock.Elapsed.TotalSeconds;
         _clock.Restart();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)
-            || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+        var toggles = _recorder.TakeFullscreenToggles();
+        if (toggles % 2 == 1)
         {
             RememberWindowedPlacement();
             Raylib.ToggleBorderlessWindowed();
         }
 
         UpdatePause();
-        if (Raylib.IsWindowResized())
+        if (_recorder.TakeResized() || toggles > 0)
         {
-            _engine.Display.Resize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            PlaceFrame();
         }
 
         _engine.RunFrame(_engine.Clock.FrameCount == 0 ? 1.0 / 60.0 : elapsed);
+        if (!ReferenceEquals(_engine.GetSubsystem<InputSystem>().Backend, _input))
+        {
+            // A script drives the input: nothing takes what the window recorded.
+            _recorder.ClearEvents();
+        }
+
+        _frameWait.Wait(_quality.TargetFrameRate);
     }
 
     /// <summary>Hands the engine back its null backends and closes the window.</summary>
@@ -244,9 +266,25 @@ public sealed class DesktopWindow : IDisposable
         Log.Info($"Graphics adapter: {name ?? "unknown"}, OpenGL {renderer.GraphicsVersion ?? "unknown"}, multisampling up to {renderer.MaxAntiAliasing}x");
     }
 
+    // The engine's screen is the game's picture, placed in the window's drawable area; a minimised window, which has
+    // no area, keeps the last placement.
+    private void PlaceFrame()
+    {
+        var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        var layout = FrameLayout.Fit(width, height, _frameShape);
+        _renderer.Layout = layout;
+        _input.Layout = layout;
+        _engine.Display.Resize(layout.Width, layout.Height);
+    }
+
+    // The frames are paced by the window's own polling wait, never by raylib's.
     private void ApplyPacing(RenderQuality quality)
     {
-        Raylib.SetTargetFPS(Math.Max(0, quality.TargetFrameRate));
         var vSync = _hostAllowsVSync && quality.VSync;
         if (vSync == _vSync)
         {

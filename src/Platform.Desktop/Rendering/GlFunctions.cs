@@ -105,8 +105,9 @@ internal sealed unsafe class GlFunctions
     public void RenderbufferStorageMultisample(int samples, uint format, int width, int height) =>
         _renderbufferStorageMultisample(Renderbuffer, samples, format, width, height);
 
-    public void BlitFramebuffer(int width, int height, uint mask, uint filter) =>
-        _blitFramebuffer(0, 0, width, height, 0, 0, width, height, mask, filter);
+    /// <summary>Copies a <paramref name="width"/>×<paramref name="height"/> block from the read framebuffer's corner to (<paramref name="x"/>, <paramref name="y"/>) in the draw framebuffer.</summary>
+    public void BlitFramebuffer(int width, int height, int x, int y, uint mask, uint filter) =>
+        _blitFramebuffer(0, 0, width, height, x, y, x + width, y + height, mask, filter);
 
     /// <summary>Clears the depth of the bound framebuffer, leaving its colours.</summary>
     public void ClearDepth() => _clear(DepthBufferBit);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Desktop.Hosting;
+using Platform.Desktop.Input;
 using Platform.Logging;
 using Platform.Rendering;
 using Raylib_cs;
@@ -8,17 +10,22 @@ using PlatformRenderTexture = Platform.Rendering.RenderTexture;
 namespace Platform.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene with raylib straight into the window: every camera (into its target texture or the window), then
-/// the overlays, then the window's buffers are swapped. With the multisampling the engine's
-/// <see cref="RenderQuality.AntiAliasing"/> asks for, the window's picture is drawn into a multisampled image of the
-/// screen's size and resolved into the window at the end; render textures are multisampled as their own setting
-/// asks, each as far as the driver allows. The window's picture is cleared once: by the first camera that clears
-/// it, or in black before the first thing drawn into it otherwise. Blob shadows follow
+/// Draws the scene with raylib into the window: every camera (into its target texture or the window's picture),
+/// then the overlays, then the window's buffers are swapped. The window's picture is the engine's screen, placed in
+/// the window by <see cref="Layout"/>: where it fills the window and the engine's
+/// <see cref="RenderQuality.AntiAliasing"/> asks for no multisampling it is drawn straight into the window;
+/// otherwise into an off-screen image of the screen's size (multisampled as asked) that is resolved into its place
+/// at the end, with the bars around it cleared in <see cref="BarColor"/>. Render textures are multisampled as their
+/// own setting asks, each as far as the driver allows. The window's picture is cleared once: by the first camera
+/// that clears it, or in black before the first thing drawn into it otherwise. Blob shadows follow
 /// <see cref="RenderQuality.ShadowsEnabled"/>. A requested screen capture is read from the window's back buffer
-/// before the swap and saved as PNG. Needs an open window.
+/// before the swap (the picture only, without the bars) and saved as PNG. Needs an open window.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
+    /// <summary>The colour of the bars beside or above a letterboxed picture.</summary>
+    public static readonly Raylib_cs.Color BarColor = new(12, 12, 16, 255);
+
     private readonly Engine _engine;
     private readonly RenderHooks _hooks;
     private readonly RenderQuality _quality;
@@ -29,7 +36,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly EffectDrawer _effects = new();
     private readonly RenderTextureCache _targets;
     private readonly List<string> _captures = [];
-    private MultisampledWindowImage? _multisampledFrame;
+    private WindowImage? _windowImage;
+    private bool _windowImageNeeded;
     private int _frameRequestedSamples = 1;
     private (int Width, int Height) _frameSize;
     private bool _frameCleared;
@@ -46,7 +54,17 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _quality = engine.GetSubsystem<RenderQuality>();
         _targets = new RenderTextureCache(_gl);
         Shaders = new ShaderVariantSet(_shader, _meshes);
+        Layout = FrameLayout.Fit(engine.Display.Width, engine.Display.Height, shape: null);
     }
+
+    /// <summary>Where the picture goes in the window; its size is the engine's screen size. The window keeps it current.</summary>
+    public FrameLayout Layout { get; set; }
+
+    /// <summary>
+    /// The window's input recorder, polled just before drawing begins and just before the buffers are swapped so
+    /// that input is recorded during a long frame too; it also records the poll raylib makes after every swap.
+    /// </summary>
+    public WindowInputRecorder? Input { get; set; }
 
     /// <summary>The renderer's shaders, to warm up at start.</summary>
     public ShaderVariantSet Shaders { get; }
@@ -61,7 +79,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public int MaxAntiAliasing => _gl.MaxSamples;
 
     /// <summary>Samples per pixel of the frame image since the last frame began (1 before the first).</summary>
-    public int FrameAntiAliasing => _multisampledFrame?.Samples ?? 1;
+    public int FrameAntiAliasing => _windowImage?.Samples ?? 1;
 
     /// <summary>Draw calls issued for meshes by the last camera drawn (instanced batches count once).</summary>
     public int LastMeshDrawCalls => _batcher.DrawCalls;
@@ -86,7 +104,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _meshes.Sweep();
         _batcher.BeginFrame();
         _frameDrawCalls = 0;
-        EnsureMultisampledFrame();
+        EnsureWindowImage();
+        Input?.Poll();
         Raylib.BeginDrawing();
         _drawing = true;
         _frameCleared = false;
@@ -142,9 +161,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         RenderTarget.End();
-        _multisampledFrame?.ResolveIntoWindow();
+        if (_windowImage is not null)
+        {
+            Raylib.ClearBackground(BarColor);
+            _windowImage.ResolveIntoWindow(Layout.X, Layout.Y);
+        }
+
         SaveCaptures();
+        Input?.Poll();
         Raylib.EndDrawing();
+        Input?.RecordLastPoll();
         _drawing = false;
     }
 
@@ -188,8 +214,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _effects.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
-        _multisampledFrame?.Dispose();
-        _multisampledFrame = null;
+        _windowImage?.Dispose();
+        _windowImage = null;
     }
 
     // Render textures are stored upside down; drawing with a negative source height turns them upright.
@@ -238,13 +264,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>
-    /// Starts drawing into the window's picture: the window itself, or its multisampled image. The first drawing of
+    /// Starts drawing into the window's picture: the window itself, or its off-screen image. The first drawing of
     /// the frame that does not clear the picture itself clears it to black first.
     /// </summary>
     private void BeginWindowPicture(bool clearsItself)
     {
         RequireDrawing();
-        _multisampledFrame?.Begin();
+        _windowImage?.Begin();
         if (!_frameCleared && !clearsItself)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -253,24 +279,27 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _frameCleared = true;
     }
 
-    // The multisampled image follows the screen's size and the quality's multisampling; without multisampling the
-    // picture is drawn straight into the window and no image is kept.
-    private void EnsureMultisampledFrame()
+    // The off-screen image follows the screen's size and the quality's multisampling; a picture that fills the
+    // window without multisampling is drawn straight into it and no image is kept.
+    private void EnsureWindowImage()
     {
         var size = (_engine.Display.Width, _engine.Display.Height);
         var samples = _quality.AntiAliasing;
-        if (size == _frameSize && _frameRequestedSamples == samples)
+        var needed = samples > 1 || !Layout.FillsWindow;
+        if (size == _frameSize && _frameRequestedSamples == samples && needed == _windowImageNeeded)
         {
             return;
         }
 
-        _multisampledFrame?.Dispose();
-        _multisampledFrame = samples > 1 ? MultisampledWindowImage.TryCreate(_gl, size.Width, size.Height, samples) : null;
+        _windowImage?.Dispose();
+        _windowImage = needed ? WindowImage.TryCreate(_gl, size.Width, size.Height, samples) : null;
         _frameSize = size;
         _frameRequestedSamples = samples;
+        _windowImageNeeded = needed;
     }
 
-    // Reads the window's back buffer, which holds the finished picture until the swap; raylib turns it upright.
+    // Reads the window's back buffer, which holds the finished picture until the swap; raylib turns it upright, so
+    // the picture's place is counted from the top.
     private void SaveCaptures()
     {
         if (_captures.Count == 0)
@@ -279,6 +308,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         var image = Raylib.LoadImageFromScreen();
+        if (!Layout.FillsWindow && image.Height == Layout.RenderHeight)
+        {
+            Raylib.ImageCrop(ref image, new Rectangle(Layout.X, Layout.RenderHeight - Layout.Y - Layout.Height, Layout.Width, Layout.Height));
+        }
+
         foreach (var path in _captures)
         {
             SaveCapture(image, path);

@@ -11,10 +11,10 @@ namespace Platform.Desktop.Rendering;
 internal sealed class RenderTarget : IDisposable
 {
     private readonly RenderTexture2D _texture;
-    private readonly MultisampledFramebuffer? _multisampled;
+    private readonly OffscreenFramebuffer? _multisampled;
     private bool _unresolved;
 
-    private RenderTarget(RenderTexture2D texture, MultisampledFramebuffer? multisampled)
+    private RenderTarget(RenderTexture2D texture, OffscreenFramebuffer? multisampled)
     {
         _texture = texture;
         _multisampled = multisampled;
@@ -47,7 +47,7 @@ internal sealed class RenderTarget : IDisposable
         var texture = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(texture.Texture, bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
         var usable = Math.Min(samples, gl.MaxSamples);
-        var multisampled = usable > 1 ? MultisampledFramebuffer.TryCreate(gl, width, height, usable) : null;
+        var multisampled = usable > 1 ? OffscreenFramebuffer.TryCreate(gl, width, height, usable) : null;
         return new RenderTarget(texture, multisampled);
     }
 

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Platform.Input;
+using Raylib_cs;
+
+namespace Platform.Desktop.Input;
+
+/// <summary>
+/// Reads raylib's input after each of its polls and keeps every change in order. raylib reports only the state at
+/// a poll against the state at the poll before, so a click that starts and ends between two polls is invisible;
+/// the window therefore polls about every millisecond while it waits for the next frame and this recorder catches
+/// each transition with the pointer's position at that moment. It also notes the window's own keys (F11, Alt+Enter
+/// for fullscreen) and resizes, which raylib forgets at the next poll as well. The events wait for the next
+/// engine frame to take them.
+/// </summary>
+public sealed class WindowInputRecorder
+{
+    private static readonly (InputKey Key, KeyboardKey RaylibKey)[] GameKeys =
+    [
+        (InputKey.Escape, KeyboardKey.Escape),
+        (InputKey.Space, KeyboardKey.Space),
+        (InputKey.Return, KeyboardKey.Enter),
+        (InputKey.F1, KeyboardKey.F1),
+        (InputKey.F3, KeyboardKey.F3),
+    ];
+
+    private readonly List<WindowInputEvent> _events = new(64);
+    private Vector2? _lastPosition;
+    private bool _touching;
+    private int _fullscreenToggles;
+    private bool _resized;
+
+    /// <summary>The events recorded and not yet delivered, oldest first.</summary>
+    public IReadOnlyList<WindowInputEvent> Events => _events;
+
+    /// <summary>Forgets the events, once they have been delivered.</summary>
+    public void ClearEvents() => _events.Clear();
+
+    /// <summary>How often F11 or Alt+Enter was pressed since the last call.</summary>
+    public int TakeFullscreenToggles()
+    {
+        var toggles = _fullscreenToggles;
+        _fullscreenToggles = 0;
+        return toggles;
+    }
+
+    /// <summary>Whether the window was resized since the last call.</summary>
+    public bool TakeResized()
+    {
+        var resized = _resized;
+        _resized = false;
+        return resized;
+    }
+
+    /// <summary>Polls raylib's input once and records what changed.</summary>
+    public void Poll()
+    {
+        Raylib.PollInputEvents();
+        RecordLastPoll();
+    }
+
+    /// <summary>Records what changed at raylib's last poll (its own, at the end of drawing, or <see cref="Poll"/>).</summary>
+    public void RecordLastPoll()
+    {
+        RecordPointer();
+        RecordKeys();
+        _resized |= Raylib.IsWindowResized();
+    }
+
+    private void RecordPointer()
+    {
+        var touches = Raylib.GetTouchPointCount();
+        var position = touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        if (_touching && touches == 0)
+        {
+            // The finger has gone, and its position with it: it lifted where it was last seen.
+            _events.Add(new WindowInputEvent(WindowInputKind.Release, _lastPosition ?? position));
+            _touching = false;
+            _lastPosition = position;
+            return;
+        }
+
+        if (_lastPosition is { } last && last != position)
+        {
+            AddMove(position);
+        }
+
+        if (touches > 0 ? !_touching : Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            _events.Add(new WindowInputEvent(WindowInputKind.Press, position));
+        }
+
+        if (touches == 0 && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            _events.Add(new WindowInputEvent(WindowInputKind.Release, position));
+        }
+
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero)
+        {
+            _events.Add(new WindowInputEvent(WindowInputKind.Scroll, position, Scroll: wheel));
+        }
+
+        _touching = touches > 0;
+        _lastPosition = position;
+    }
+
+    // Between two other events only where the pointer ended up matters.
+    private void AddMove(Vector2 position)
+    {
+        var move = new WindowInputEvent(WindowInputKind.Move, position);
+        if (_events.Count > 0 && _events[^1].Kind == WindowInputKind.Move)
+        {
+            _events[^1] = move;
+        }
+        else
+        {
+            _events.Add(move);
+        }
+    }
+
+    private void RecordKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            _fullscreenToggles++;
+        }
+
+        foreach (var (key, raylibKey) in GameKeys)
+        {
+            // Alt+Enter belongs to the window; its Enter is not the game's.
+            if (Raylib.IsKeyPressed(raylibKey) && !(alt && raylibKey == KeyboardKey.Enter))
+            {
+                _events.Add(new WindowInputEvent(WindowInputKind.KeyDown, Key: key));
+            }
+
+            if (Raylib.IsKeyReleased(raylibKey))
+            {
+                _events.Add(new WindowInputEvent(WindowInputKind.KeyUp, Key: key));
+            }
+        }
+    }
+}
