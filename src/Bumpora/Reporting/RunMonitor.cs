@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Platform.Core;
+using Platform.Logging;
 using Tarvex.Bumpora.Diagnostics;
 using Tarvex.Bumpora.Managers;
 using Tarvex.Gui.Canvases;
@@ -10,7 +11,8 @@ namespace Bumpora.Reporting;
 /// Watches a run for its report: how long after the process started the first frame was drawn and the lobby first
 /// took input (shown, its fade gone), the peak of the managed heap, sampled at the end of every frame, and at every
 /// lobby visit the scene objects outside the units and the managed heap after a full collection (taken behind the
-/// lobby's fade, where a collection costs the player nothing).
+/// lobby's fade, where a collection costs the player nothing). The lobby's first taking input is also logged, for
+/// whoever drives the window from outside.
 /// </summary>
 public sealed class RunMonitor : IFrameSystem
 {
@@ -54,6 +56,7 @@ public sealed class RunMonitor : IFrameSystem
         if (SecondsToInteractiveLobby == 0 && FirstLobby is not null && StaticCanvas.Instance?.FadeCanvasGroup is not { Alpha: > 0.01f })
         {
             SecondsToInteractiveLobby = SecondsSinceProcessStart();
+            Log.Info($"The lobby takes input, {SecondsToInteractiveLobby:0.00} s after the process started");
         }
     }
 
