@@ -26,7 +26,9 @@ name=bumpora-$rid
 out=dist/$name
 rm -rf "$out" "dist/$name.tar.gz" "dist/$name.zip"
 mkdir -p "$out/fonts"
-dotnet publish src/Bumpora -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true \
+# One composite ReadyToRun image of the game and the runtime: compiled ahead together, so far less is compiled
+# at start than with each assembly on its own.
+dotnet publish src/Bumpora -c Release -r "$rid" --self-contained -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
   -p:DebugType=none -p:SatelliteResourceLanguages=en -o "$out" -v quiet -nologo
 rm -f "$out"/*.xml
 cp "$font" "$out/fonts/DejaVuSans-Bold.ttf"

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Platform.Storage;
 using ZLogger;
+using ZLogger.Providers;
 
 namespace Bumpora.Logging;
 
@@ -34,14 +35,22 @@ public static class RunLoggerFactory
         var filePath = Path.Combine(logsFolder, FilePrefix + FileTimestamp.Format(clock.GetUtcNow()) + FileExtension);
         var file = OpenLogFile(filePath, errorOutput ?? Console.Error);
 
-        var factory = LoggerFactory.Create(builder =>
+        // Built from its providers directly: the builder's service container costs a twentieth of a second at start.
+        // Providers added (not passed in) belong to the factory, so disposing it flushes and closes them.
+        var factory = new LoggerFactory([], new LoggerFilterOptions { MinLevel = LogLevel.Information });
+        if (file is not null)
         {
-            builder.SetMinimumLevel(LogLevel.Information);
-            if (file is not null)
-                builder.AddZLoggerStream(file, options => LogLineFormat.Apply(options, clock));
-            if (logToConsole)
-                builder.AddZLoggerConsole(options => LogLineFormat.Apply(options, clock));
-        });
+            var fileOptions = new ZLoggerOptions();
+            LogLineFormat.Apply(fileOptions, clock);
+            factory.AddProvider(new ZLoggerStreamLoggerProvider(file, fileOptions));
+        }
+
+        if (logToConsole)
+        {
+            var consoleOptions = new ZLoggerConsoleOptions();
+            LogLineFormat.Apply(consoleOptions, clock);
+            factory.AddProvider(new ZLoggerConsoleLoggerProvider(consoleOptions));
+        }
 
         if (file is not null)
             LogFileRetention.DeleteOldest(logsFolder, filePath, KeptFiles, factory.CreateLogger("Logging"));
