@@ -7,12 +7,6 @@ namespace Bumpora.Reporting;
 /// <summary>The JSON summary a run writes with --report.</summary>
 public sealed record RunReport
 {
-    private static readonly JsonSerializerOptions Format = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-    };
-
     public int Frames { get; init; }
 
     public double GameSeconds { get; init; }
@@ -62,7 +56,7 @@ public sealed record RunReport
     public IReadOnlyList<LevelResult> Levels { get; init; } = [];
 
     [JsonIgnore]
-    public string Json => JsonSerializer.Serialize(this, Format);
+    public string Json => JsonSerializer.Serialize(this, RunReportContext.Default.RunReport);
 
     /// <summary>
     /// Makes sure the report can be written to <paramref name="path"/> before the run starts, so a run is not
@@ -108,3 +102,7 @@ public sealed record RunReport
         File.WriteAllText(path, Json + Environment.NewLine);
     }
 }
+
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, WriteIndented = true)]
+[JsonSerializable(typeof(RunReport))]
+internal sealed partial class RunReportContext : JsonSerializerContext;

@@ -12,10 +12,8 @@ public sealed class GraphicsSettings
     /// <summary>The name of the authored resource and of the preference key the settings are written to.</summary>
     public const string ResourceName = "graphicsSettings";
 
-    private static readonly JsonSerializerOptions Options = new() { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
-
     [JsonInclude]
-    private string? _currentLevel;
+    internal string? _currentLevel;
 
     /// <summary>The settings of each quality level, by the level's name.</summary>
     public Dictionary<string, Data> SettingLevels { get; set; } = [];
@@ -32,7 +30,7 @@ public sealed class GraphicsSettings
         GraphicsSettings? settings;
         try
         {
-            settings = JsonSerializer.Deserialize<GraphicsSettings>(json, Options);
+            settings = JsonSerializer.Deserialize(json, GraphicsSettingsContext.Default.GraphicsSettings);
         }
         catch (JsonException exception)
         {
@@ -59,7 +57,7 @@ public sealed class GraphicsSettings
     }
 
     /// <summary>The settings as JSON, the form stored under the preference key.</summary>
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
+    public string ToJson() => JsonSerializer.Serialize(this, GraphicsSettingsContext.Default.GraphicsSettings);
 
     /// <summary>Makes <paramref name="level"/> current, giving it the default settings if it has none.</summary>
     public void SetQualityLevel(string level)
@@ -97,3 +95,7 @@ public sealed class GraphicsSettings
         }
     }
 }
+
+[JsonSourceGenerationOptions(UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+[JsonSerializable(typeof(GraphicsSettings))]
+internal sealed partial class GraphicsSettingsContext : JsonSerializerContext;

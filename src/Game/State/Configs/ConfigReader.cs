@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tarvex.Bumpora.Configs;
 
@@ -39,7 +40,7 @@ public static class ConfigReader
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options)
+            return JsonSerializer.Deserialize(json, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)))
                 ?? throw new ConfigException(fileName, $"{fileName}: (file): holds no record", new JsonException("null"));
         }
         catch (JsonException exception)
@@ -70,13 +71,14 @@ public static class ConfigReader
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            TypeInfoResolver = ConfigJsonContext.Default,
         };
         options.Converters.Add(new FiniteFloatConverter());
         options.Converters.Add(new VectorConverter());
         options.Converters.Add(new LayerMaskConverter());
         options.Converters.Add(new ColorRangeConverter());
         options.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: false));
-        options.MakeReadOnly(populateMissingResolver: true);
+        options.MakeReadOnly();
         return options;
     }
 }
