@@ -5,8 +5,9 @@ namespace Tarvex.Bumpora.Sound;
 /// <summary>
 /// The game's clips, made in code from short recipes and named as the sound settings refer to them: the jingles of a
 /// won and a lost level, the clicks of buttons and flippers, the knock of a collision and the looping music. Each is
-/// synthesised once, on first use, and shared from then on: clips are plain sample data, the same in every run, and
-/// like everything of the game they are only touched on the main thread.
+/// synthesised once and shared from then on: clips are plain sample data, the same in every run.
+/// <see cref="PrepareInBackground"/> makes them on a worker while the game starts (the music alone takes tens of
+/// milliseconds); a clip asked for before it is ready is made, or waited for, on the spot.
 /// </summary>
 public static class SoundCatalogue
 {
@@ -29,27 +30,33 @@ public static class SoundCatalogue
         ["MusicLoop"] = static () => Music("MusicLoop"),
     };
 
-    private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Lazy<AudioClip>> Clips = Recipes.ToDictionary(
+        static recipe => recipe.Key,
+        static recipe => new Lazy<AudioClip>(recipe.Value, LazyThreadSafetyMode.ExecutionAndPublication),
+        StringComparer.Ordinal);
 
     /// <summary>The names of every clip the catalogue can make.</summary>
     public static IEnumerable<string> Names => Recipes.Keys;
 
     /// <summary>The clip named <paramref name="name"/>, or null when the catalogue has no such clip.</summary>
-    public static AudioClip? Find(string? name)
+    public static AudioClip? Find(string? name) =>
+        name is not null && Clips.TryGetValue(name, out var clip) ? clip.Value : null;
+
+    /// <summary>Starts making every clip on a worker thread, so none is made on the main thread when first played.</summary>
+    public static void PrepareInBackground() => _ = Task.Run(static () =>
     {
-        if (name is null || !Recipes.TryGetValue(name, out var recipe))
+        foreach (var clip in Clips.Values)
         {
-            return null;
+            try
+            {
+                _ = clip.Value;
+            }
+            catch (Exception)
+            {
+                // The clip keeps the failure and hands it to the main thread when it asks for the clip.
+            }
         }
-
-        if (!Made.TryGetValue(name, out var clip))
-        {
-            clip = recipe();
-            Made.Add(name, clip);
-        }
-
-        return clip;
-    }
+    });
 
     // A short rising or falling run of notes with a held last note, doubled an octave below.
     private static AudioClip Jingle(string name, int[] midiNotes, float step, float last)
