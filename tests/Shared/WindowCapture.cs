@@ -11,9 +11,10 @@ internal static class WindowCapture
     /// Builds the scene with <paramref name="build"/> in a fresh windowed engine, runs <paramref name="frames"/> frames
     /// at <paramref name="width"/>×<paramref name="height"/> and returns the capture of the last; a copy named
     /// <paramref name="name"/> is kept when BUMPORA_SCREENSHOT_DIR is set. <paramref name="inspect"/> runs on the main
-    /// thread after the last frame, while the scene is still there.
+    /// thread after the last frame, while the scene is still there. With <paramref name="frameShape"/> the picture keeps
+    /// that shape inside the window, and the capture is the picture alone.
     /// </summary>
-    public static Screenshot Run(string name, int width, int height, int frames, Action build, Action<DesktopWindow>? opened = null, Action? inspect = null)
+    public static Screenshot Run(string name, int width, int height, int frames, Action build, Action<DesktopWindow>? opened = null, Action? inspect = null, AspectRatio? frameShape = null)
     {
         var path = Path.Combine(Path.GetTempPath(), $"bumpora-window-{Guid.NewGuid():N}.png");
         using (var engine = new Engine(new EngineOptions { Headless = false, ScreenWidth = width, ScreenHeight = height }))
@@ -29,6 +30,7 @@ internal static class WindowCapture
                 {
                     Width = width,
                     Height = height,
+                    FrameShape = frameShape,
                     VSync = false,
                     Limits = new RunLimits(frames),
                     ScreenshotPath = path,

@@ -39,6 +39,40 @@ public sealed class WindowSceneTests(VirtualDisplay display)
         Assert.True(shot.Count(c => c.R > 200 && c.G is > 90 and < 190 && c.B < 80) > 200, "The orange sparks are missing.");
     }
 
+    // An 800×960 window holds the portrait 540×960 picture between two bars, so the camera math of the full-size
+    // picture must still hold in the capture.
+    [SkippableTheory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void In_a_wider_window_the_picture_keeps_its_portrait_frame_and_the_arena_is_drawn_where_the_frame_s_camera_math_says(int samples)
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var probeOnScreen = Vector3.Zero;
+        var screen = (0, 0);
+
+        using var shot = WindowCapture.Run(
+            $"arena-letterboxed-{samples}x.png",
+            800,
+            Height,
+            Frames,
+            () =>
+            {
+                var arena = new TestArena();
+                probeOnScreen = new CameraView(
+                    arena.Camera.Transform.Position, arena.Camera.Transform.Rotation, arena.Camera.FieldOfView,
+                    arena.Camera.NearClipPlane, arena.Camera.FarClipPlane, Width, Height).WorldToScreenPoint(TestArena.ProbePosition);
+                Multisample(arena, throughRenderTexture: false, samples);
+            },
+            inspect: () => screen = (Platform.Core.Engine.Current.Display.Width, Platform.Core.Engine.Current.Display.Height),
+            frameShape: AspectRatio.Portrait);
+
+        Assert.Equal((Width, Height), screen);
+        Assert.Equal((Width, Height), (shot.Width, shot.Height));
+        var probe = shot.At(new Vector2(probeOnScreen.X, probeOnScreen.Y));
+        Assert.True(probe.G > 200 && probe.R < 60 && probe.B < 60, $"Expected the green probe at {probeOnScreen}, found {probe}.");
+        Assert.True(shot.Count(c => c.R > 200 && c.G < 80 && c.B > 200) > 200, "The magenta aiming line is missing.");
+    }
+
     [SkippableFact]
     public void A_crowd_sharing_a_mesh_and_material_is_drawn_in_one_call_with_each_member_where_the_camera_math_says()
     {
