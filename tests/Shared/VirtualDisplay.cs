@@ -69,7 +69,8 @@ public sealed class VirtualDisplay : IDisposable
         return server;
     }
 
-    private static string? FindOnPath(string program) =>
+    /// <summary>The full path of <paramref name="program"/> in a folder of PATH, or null when none has it.</summary>
+    public static string? FindOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(folder => Path.Combine(folder, program))

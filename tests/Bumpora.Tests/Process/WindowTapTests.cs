@@ -29,7 +29,7 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
     public void In_a_resized_letterboxed_window_a_press_on_a_bar_hits_nothing_and_every_4_ms_tap_on_play_starts_the_level()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
-        Skip.If(FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool).");
+        Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool).");
 
         for (var run = 0; run < 3; run++)
         {
@@ -81,11 +81,6 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
         Assert.True(exit == 0, $"xdotool {string.Join(' ', arguments)} failed: {output}");
         return output;
     }
-
-    private static string? FindOnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(folder => Path.Combine(folder, program))
-            .FirstOrDefault(File.Exists);
 
     /// <summary>The game running in its window, its log lines collected as they are printed.</summary>
     private sealed class WatchedGame : IDisposable
