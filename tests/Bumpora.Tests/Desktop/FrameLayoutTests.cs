@@ -32,6 +32,9 @@ public sealed class FrameLayoutTests
     [Theory]
     [InlineData(800, 500, 800, 500, 400f, 250f, 141f, 250f, true)] // the window's middle is the frame's middle
     [InlineData(800, 500, 800, 500, 259f, 499f, 0f, 1f, true)] // the frame's lower left corner
+    [InlineData(800, 500, 800, 500, 259f, 500f, 0f, 0f, true)] // the very corner pixel
+    [InlineData(800, 500, 800, 500, 540f, 250f, 281f, 250f, false)] // the right bar's first column
+    [InlineData(800, 500, 800, 500, 400f, 0f, 141f, 500f, false)] // the window's top edge, just above the picture
     [InlineData(800, 500, 800, 500, 100f, 250f, -159f, 250f, false)] // on the left bar
     [InlineData(800, 500, 800, 500, 700f, 250f, 441f, 250f, false)] // on the right bar
     [InlineData(400, 250, 800, 500, 200f, 125f, 141f, 250f, true)] // denser pixels: the middle again

@@ -35,7 +35,7 @@ public sealed class FramedInputTests
     }
 
     [Fact]
-    public void A_press_on_a_bar_hits_nothing_up_to_its_release_and_the_next_press_on_the_frame_counts_again()
+    public void A_press_on_a_bar_hits_nothing_up_to_its_release_and_the_pointer_counts_again_after_it()
     {
         var sink = new RecordingSink();
         var input = new FramedInput();
@@ -46,6 +46,7 @@ public sealed class FramedInputTests
                 Event(WindowInputKind.Move, 400f, 250f),
                 Event(WindowInputKind.Release, 400f, 250f),
                 new WindowInputEvent(WindowInputKind.Scroll, new Vector2(100f, 250f), Scroll: new Vector2(0f, 1f)),
+                Event(WindowInputKind.Move, 410f, 250f),
             ],
             Letterboxed,
             800,
@@ -53,7 +54,7 @@ public sealed class FramedInputTests
             sink);
         input.Deliver([Event(WindowInputKind.Press, 400f, 250f), Event(WindowInputKind.Release, 400f, 250f)], Letterboxed, 800, 500, sink);
 
-        Assert.Equal(["Down 141,250", "Up 141,250"], sink.Seen);
+        Assert.Equal(["Move 151,250", "Down 141,250", "Up 141,250"], sink.Seen);
     }
 
     [Fact]
