@@ -58,7 +58,7 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
         preferences.SetInt(Keys.TutorialCore, 1);
         preferences.SetInt(Keys.TutorialMeta, 1);
         preferences.SetInt(Keys.CurrentLevel, 3);
-        preferences.SetString(Keys.Units, """[{"unitId":0,"isMain":true,"level":2,"hexId":0},{"unitId":1,"isMain":false,"level":1,"hexId":1}]""");
+        preferences.SetString(Keys.Units, """[{"unitId":0,"isMain":true,"level":5,"hexId":0},{"unitId":1,"isMain":false,"level":1,"hexId":1}]""");
         preferences.Save();
     }
 
