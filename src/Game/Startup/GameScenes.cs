@@ -1,6 +1,7 @@
 using Kelvara.Common;
 using Kelvara.Common.Vibrations;
 using Platform.Logging;
+using Platform.Physics;
 using Platform.Scene;
 using Tarvex.Bumpora.Analytics;
 using Tarvex.Bumpora.Autoplay;
@@ -57,8 +58,10 @@ public static class GameScenes
         screen.View = LoadingCanvas.Build(root);
     }
 
+    // The physics world is made here, while the game scene loads, rather than before the loading screen's first frame.
     private static void BuildApp(GameObject root, GameServices services)
     {
+        GameLayers.SetUpCollisions(Platform.Core.Engine.Current.GetSubsystem<PhysicsWorld>());
         var app = root.AddComponent<App>();
         if (services.Autoplay)
         {

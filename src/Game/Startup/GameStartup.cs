@@ -1,11 +1,10 @@
 using Platform.Core;
-using Platform.Physics;
 using Tarvex.Bumpora.Sound;
 using Tarvex.Utils;
 
 namespace Tarvex.Bumpora.Startup;
 
-/// <summary>Starts the game in an engine: the development log, the sound clips (made on a worker), the game's layers and which of them collide, the two scenes, then the loading scene.</summary>
+/// <summary>Starts the game in an engine: the development log, the sound clips (made on a worker), the game's layers, the two scenes, then the loading scene.</summary>
 public static class GameStartup
 {
     public static void Run(Engine engine, GameServices services)
@@ -15,7 +14,6 @@ public static class GameStartup
         TarvexLog.Init();
         SoundCatalogue.PrepareInBackground();
         GameLayers.EnsureRegistered();
-        GameLayers.SetUpCollisions(engine.GetSubsystem<PhysicsWorld>());
         engine.Scenes.Register(GameScenes.CreateLoadingScene());
         engine.Scenes.Register(GameScenes.CreateGameScene(services));
         engine.Scenes.LoadSceneAsync(GameScenes.LoadingSceneBuildIndex);
