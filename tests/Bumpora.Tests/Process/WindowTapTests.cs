@@ -7,7 +7,8 @@ namespace Bumpora.Tests.Process;
 
 /// <summary>
 /// Drives the built game's window with real X input events (xdotool): the window is resized to a landscape shape,
-/// so the portrait picture sits between two bars, and the pointer is pressed for 4 ms at a time, shorter than a frame.
+/// so the portrait picture sits between two bars, and the pointer is pressed for 4 ms at a time, shorter than a frame;
+/// and the fullscreen keys are pressed.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
@@ -51,6 +52,28 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
         }
     }
 
+    [SkippableFact]
+    public void F11_and_Alt_Enter_each_switch_the_window_to_the_whole_screen_and_back()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool).");
+        var data = Path.Combine(_folder, "keys");
+        WriteSavedGamePastTheTutorial(data);
+        using var game = new WatchedGame("--data-dir", data, "--seconds", "90", "--log-console", "--width", "360", "--height", "640");
+        game.WaitFor("The lobby takes input");
+        var window = Xdotool("search", "--sync", "--name", "^Bumpora$").Trim().Split('\n')[0];
+        Xdotool("mousemove", "--window", window, "100", "100");
+        var screen = Xdotool("getdisplaygeometry").Trim().Replace(' ', 'x');
+
+        foreach (var keys in new[] { "F11", "alt+Return" })
+        {
+            Xdotool("keydown", "--window", window, keys, "sleep", "0.05", "keyup", "--window", window, keys);
+            WaitForGeometry(window, screen);
+            Xdotool("keydown", "--window", window, keys, "sleep", "0.05", "keyup", "--window", window, keys);
+            WaitForGeometry(window, "360x640");
+        }
+    }
+
     private static void WriteSavedGamePastTheTutorial(string folder)
     {
         Directory.CreateDirectory(folder);
@@ -65,14 +88,18 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
     // The X server applies the size at once; the game picks it up within a few frames.
     private static void WaitForWindowSize(string window)
     {
+        WaitForGeometry(window, $"{WindowWidth}x{WindowHeight}");
+        Thread.Sleep(500);
+    }
+
+    private static void WaitForGeometry(string window, string size)
+    {
         var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!Xdotool("getwindowgeometry", window).Contains($"{WindowWidth}x{WindowHeight}", StringComparison.Ordinal))
+        while (!Xdotool("getwindowgeometry", window).Contains(size, StringComparison.Ordinal))
         {
-            Assert.True(DateTime.UtcNow < deadline, "The window was not resized.");
+            Assert.True(DateTime.UtcNow < deadline, $"The window never became {size}: {Xdotool("getwindowgeometry", window)}");
             Thread.Sleep(50);
         }
-
-        Thread.Sleep(500);
     }
 
     private static string Xdotool(params string[] arguments)
