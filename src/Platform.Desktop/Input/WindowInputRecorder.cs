@@ -118,26 +118,47 @@ public sealed class WindowInputRecorder
         }
     }
 
+    // raylib queues every key pressed during a poll, also one let go again before the poll ended, which its key
+    // states alone would not show; such a tap is recorded as a press and a release.
     private void RecordKeys()
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-        {
-            _fullscreenToggles++;
-        }
-
         foreach (var (key, raylibKey) in GameKeys)
         {
-            // Alt+Enter belongs to the window; its Enter is not the game's.
-            if (Raylib.IsKeyPressed(raylibKey) && !(alt && raylibKey == KeyboardKey.Enter))
-            {
-                _events.Add(new WindowInputEvent(WindowInputKind.KeyDown, Key: key));
-            }
-
             if (Raylib.IsKeyReleased(raylibKey))
             {
                 _events.Add(new WindowInputEvent(WindowInputKind.KeyUp, Key: key));
             }
         }
+
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            // Alt+Enter belongs to the window; its Enter is not the game's.
+            if (pressed == KeyboardKey.F11 || (alt && pressed == KeyboardKey.Enter))
+            {
+                _fullscreenToggles++;
+            }
+            else if (GameKey(pressed) is { } key)
+            {
+                _events.Add(new WindowInputEvent(WindowInputKind.KeyDown, Key: key));
+                if (!Raylib.IsKeyDown(pressed))
+                {
+                    _events.Add(new WindowInputEvent(WindowInputKind.KeyUp, Key: key));
+                }
+            }
+        }
+    }
+
+    private static InputKey? GameKey(KeyboardKey raylibKey)
+    {
+        foreach (var (key, candidate) in GameKeys)
+        {
+            if (candidate == raylibKey)
+            {
+                return key;
+            }
+        }
+
+        return null;
     }
 }

@@ -53,7 +53,7 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
     }
 
     [SkippableFact]
-    public void F11_and_Alt_Enter_each_switch_the_window_to_the_whole_screen_and_back()
+    public void Quick_taps_of_F11_and_Alt_Enter_each_switch_the_window_to_the_whole_screen_and_back()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
         Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool).");
@@ -67,10 +67,13 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
 
         foreach (var keys in new[] { "F11", "alt+Return" })
         {
-            Xdotool("keydown", "--window", window, keys, "sleep", "0.05", "keyup", "--window", window, keys);
-            WaitForGeometry(window, screen);
-            Xdotool("keydown", "--window", window, keys, "sleep", "0.05", "keyup", "--window", window, keys);
-            WaitForGeometry(window, "360x640");
+            foreach (var size in new[] { screen, "360x640" })
+            {
+                // A tap shorter than a frame, once the window has settled from the last switch.
+                Thread.Sleep(300);
+                Xdotool("keydown", "--window", window, keys, "sleep", "0.004", "keyup", "--window", window, keys);
+                WaitForGeometry(window, size);
+            }
         }
     }
 
