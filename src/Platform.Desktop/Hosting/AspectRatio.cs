@@ -1,6 +1,6 @@
 namespace Platform.Desktop.Hosting;
 
-/// <summary>A picture's shape as width to height, for example 9:16 for a portrait phone screen.</summary>
+/// <summary>How wide a picture is for its height, as two whole numbers: 9 and 16 for a portrait phone screen.</summary>
 public readonly record struct AspectRatio
 {
     /// <summary>The portrait phone shape the game is laid out for.</summary>
@@ -15,9 +15,9 @@ public readonly record struct AspectRatio
         Height = height;
     }
 
-    /// <summary>The width's share.</summary>
+    /// <summary>The width side of the ratio (9 in 9:16).</summary>
     public int Width { get; }
 
-    /// <summary>The height's share.</summary>
+    /// <summary>The height side of the ratio (16 in 9:16).</summary>
     public int Height { get; }
 }
