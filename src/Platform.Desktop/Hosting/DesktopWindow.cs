@@ -48,6 +48,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly WindowAttention _attention = new();
     private readonly WindowInputRecorder _recorder;
     private readonly RaylibInputBackend _input;
+    private readonly InputSystem _inputSystem;
     private readonly PollingFrameWait _frameWait;
     private readonly AspectRatio? _frameShape;
     private readonly string? _placementPath;
@@ -61,7 +62,8 @@ public sealed class DesktopWindow : IDisposable
         _frameWait = new PollingFrameWait(_recorder);
         _frameShape = options.FrameShape;
         renderer.Input = _recorder;
-        engine.GetSubsystem<InputSystem>().Backend = _input;
+        _inputSystem = engine.GetSubsystem<InputSystem>();
+        _inputSystem.Backend = _input;
         _placementPath = options.PlacementPath;
         _windowed = windowed;
         _font = font;
@@ -122,7 +124,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Icon is { } icon)
         {
-            SetIcon(icon);
+            icon.SetAsWindowIcon();
         }
 
         if (!sized)
@@ -182,7 +184,7 @@ public sealed class DesktopWindow : IDisposable
         }
 
         _engine.RunFrame(_engine.Clock.FrameCount == 0 ? 1.0 / 60.0 : elapsed);
-        if (!ReferenceEquals(_engine.GetSubsystem<InputSystem>().Backend, _input))
+        if (!ReferenceEquals(_inputSystem.Backend, _input))
         {
             // A script drives the input: nothing takes what the window recorded.
             _recorder.ClearEvents();
@@ -246,16 +248,6 @@ public sealed class DesktopWindow : IDisposable
         }
 
         return false;
-    }
-
-    // The window system copies the pixels, so they need to stay put only for the call.
-    private static unsafe void SetIcon(WindowIcon icon)
-    {
-        icon.Validate();
-        fixed (byte* pixels = icon.Rgba)
-        {
-            Raylib.SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-        }
     }
 
     // The device rating reads the adapter: a software renderer such as llvmpipe rates the device low.

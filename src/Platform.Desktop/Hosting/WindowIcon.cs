@@ -24,11 +24,24 @@ public sealed record WindowIcon(int Width, int Height, byte[] Rgba)
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         fixed (byte* pixels = Rgba)
         {
-            var image = new Image { Data = pixels, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            if (!Raylib.ExportImage(image, full))
+            if (!Raylib.ExportImage(ImageOf(pixels), full))
             {
                 throw new IOException($"The icon could not be written to '{full}'.");
             }
         }
     }
+
+    /// <summary>Makes the icon the open window's; the window system copies the pixels.</summary>
+    internal unsafe void SetAsWindowIcon()
+    {
+        Validate();
+        fixed (byte* pixels = Rgba)
+        {
+            Raylib.SetWindowIcon(ImageOf(pixels));
+        }
+    }
+
+    // An image over the icon's pixels, valid while they are pinned.
+    private unsafe Image ImageOf(byte* pixels) =>
+        new() { Data = pixels, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 }

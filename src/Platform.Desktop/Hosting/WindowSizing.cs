@@ -29,7 +29,7 @@ public static class WindowSizing
     public const double FirstWindowHeightShare = 0.85;
 
     /// <summary>
-    /// The size of the very first window, with no size given and none remembered: portrait 9:16 at
+    /// The size of the very first window, with no size given and none remembered: <see cref="AspectRatio.Portrait"/> at
     /// <see cref="FirstWindowHeightShare"/> of the monitor's usable height (less <see cref="ScreenMargin"/>), narrowed
     /// to the monitor's usable width when that is smaller; (<paramref name="fallbackWidth"/>, <paramref name="fallbackHeight"/>)
     /// when the monitor's size is unknown.
@@ -42,12 +42,13 @@ public static class WindowSizing
         }
 
         var height = (int)Math.Round((monitorHeight - ScreenMargin) * FirstWindowHeightShare);
-        var width = (int)Math.Round(height * 9.0 / 16.0);
+        var shape = AspectRatio.Portrait;
+        var width = (int)Math.Round((double)height * shape.Width / shape.Height);
         var roomX = monitorWidth - ScreenMargin;
         if (width > roomX)
         {
             width = roomX;
-            height = (int)Math.Round(width * 16.0 / 9.0);
+            height = (int)Math.Round((double)width * shape.Height / shape.Width);
         }
 
         return (Math.Max(1, width), Math.Max(1, height));

@@ -24,6 +24,7 @@ public sealed class DiagnosticsOverlay : Behaviour
     private readonly NumberTexts _numbers = new();
     private DiagnosticsOverlayView? _view;
     private FrameStats? _stats;
+    private InputSystem? _input;
     private float _nextRefresh;
 
     public bool IsShown => _view?.Visible ?? false;
@@ -51,7 +52,11 @@ public sealed class DiagnosticsOverlay : Behaviour
         }
     }
 
-    protected override void Awake() => _view = new DiagnosticsOverlayView(Transform);
+    protected override void Awake()
+    {
+        _view = new DiagnosticsOverlayView(Transform);
+        _input = Engine.GetSubsystem<InputSystem>();
+    }
 
     protected override void OnDisable()
     {
@@ -63,7 +68,7 @@ public sealed class DiagnosticsOverlay : Behaviour
 
     protected override void Update()
     {
-        if (Engine.GetSubsystem<InputSystem>().GetKeyDown(InputKey.F3))
+        if (_input!.GetKeyDown(InputKey.F3))
         {
             Toggle();
         }
