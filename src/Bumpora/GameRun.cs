@@ -33,13 +33,7 @@ public static class GameRun
     /// <summary>Where the game's analytics events are kept, one JSON object a line.</summary>
     public const string AnalyticsFileName = "analytics.jsonl";
 
-    /// <summary>The exit code of a run that went to its end but could not save the player's progress.</summary>
-    public const int ProgressNotSavedExitCode = 3;
-
     private const int IconSize = 64;
-
-    /// <summary>The exit code of a run stopped because the game's own content is broken.</summary>
-    public const int BrokenContentExitCode = 4;
 
     public static int Execute(RunOptions options)
     {
@@ -51,7 +45,7 @@ public static class GameRun
         if (!options.Headless && !DesktopWindow.HasDisplay)
         {
             Console.Error.WriteLine("There is no display to open the window on: set DISPLAY, run under xvfb-run, or pass --headless.");
-            return 2;
+            return ExitCodes.CannotStart;
         }
 
         DataDirectory data;
@@ -62,12 +56,12 @@ public static class GameRun
         catch (IOException e)
         {
             Console.Error.WriteLine(e.Message);
-            return 2;
+            return ExitCodes.CannotStart;
         }
 
         if (options.ReportFile is { } reportPath && !CanWriteReport(reportPath))
         {
-            return 1;
+            return ExitCodes.BadOptions;
         }
 
         using var loggerFactory = RunLoggerFactory.Create(data.LogsFolderPath, options.LogToConsole);
@@ -141,11 +135,11 @@ public static class GameRun
         if (stopReason is not null)
         {
             Console.Error.WriteLine($"Bumpora stopped: {stopReason}. See the log in '{data.LogsFolderPath}' for the details.");
-            return BrokenContentExitCode;
+            return ExitCodes.BrokenContent;
         }
 
-        var reportExit = options.ReportFile is { } reportFile ? WriteReport(report, reportFile) : 0;
-        return reportExit != 0 ? reportExit : progressSaved ? 0 : ProgressNotSavedExitCode;
+        var reportExit = options.ReportFile is { } reportFile ? WriteReport(report, reportFile) : ExitCodes.Normal;
+        return reportExit != ExitCodes.Normal ? reportExit : progressSaved ? ExitCodes.Normal : ExitCodes.ProgressNotSaved;
     }
 
     private static WindowIcon Icon() => new(IconSize, IconSize, WindowIconArt.Rgba(IconSize));
@@ -155,12 +149,12 @@ public static class GameRun
         try
         {
             Icon().SavePng(path);
-            return 0;
+            return ExitCodes.Normal;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Console.Error.WriteLine(e.Message);
-            return 1;
+            return ExitCodes.BadOptions;
         }
     }
 
@@ -183,12 +177,12 @@ public static class GameRun
         try
         {
             report.WriteTo(path);
-            return 0;
+            return ExitCodes.Normal;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"The report could not be written to '{path}': {e.Message}");
-            return 1;
+            return ExitCodes.BadOptions;
         }
     }
 

@@ -84,7 +84,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         var (exit, output) = GameProcess.Run("--headless", "--frames", "1", "--data-dir", data, "--report", _folder);
 
-        Assert.Equal(1, exit);
+        Assert.Equal(ExitCodes.BadOptions, exit);
         Assert.Contains("is a folder", output, StringComparison.Ordinal);
         Assert.False(Directory.Exists(Path.Combine(data, "logs")), "The run started although its report could not be written.");
     }
@@ -102,7 +102,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         var (exit, output) = GameProcess.Run("--headless", "--frames", "30", "--data-dir", data);
 
-        Assert.Equal(3, exit);
+        Assert.Equal(ExitCodes.ProgressNotSaved, exit);
         Assert.Contains("Progress cannot be saved in this run", output, StringComparison.Ordinal);
         Assert.Contains("is a pipe or socket", output, StringComparison.Ordinal);
         Assert.Equal(["prefs.json", "services.json"], Directory.GetFiles(data).Select(Path.GetFileName).Order());
