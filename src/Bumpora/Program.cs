@@ -1,4 +1,4 @@
 using Bumpora;
 using Bumpora.CommandLine;
 
-return BumporaCommandLine.Create(GameRun.Execute).Parse(args).Invoke();
+return BumporaCommandLine.Invoke(args, GameRun.Execute);
