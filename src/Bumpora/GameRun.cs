@@ -64,6 +64,8 @@ public static class GameRun
             return ExitCodes.BadOptions;
         }
 
+        // Held until the report is written, so a signal while the run closes cannot cut it short.
+        using var signals = new TerminationSignals();
         using var loggerFactory = RunLoggerFactory.Create(data.LogsFolderPath, options.LogToConsole);
         var wallClock = Stopwatch.StartNew();
         int frames;
@@ -79,6 +81,7 @@ public static class GameRun
             LoggerFactory = loggerFactory,
         }))
         {
+            signals.Attach(engine);
             var preferences = new PreferenceStore(data.FolderPath, loggerFactory.CreateLogger("Preferences"));
             engine.UsePreferences(preferences);
             if (preferences.CannotSaveReason is { } reason)
