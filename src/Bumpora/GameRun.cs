@@ -3,6 +3,7 @@ using Bumpora.CommandLine;
 using Bumpora.Logging;
 using Bumpora.Reporting;
 using Platform.Core;
+using Platform.Desktop.Audio;
 using Platform.Desktop.Hosting;
 using Platform.Hosting;
 using Platform.Logging;
@@ -225,6 +226,15 @@ public static class GameRun
                 Icon = Icon(),
                 PlacementPath = Path.Combine(data.FolderPath, WindowPlacementFileName),
             },
-            window => GameStartup.Run(engine, CreateServices(data, new WindowShaders(window.Renderer.Shaders), options.Autoplay)));
+            window =>
+            {
+                // The log has said it already; the console hears it once too, unless it shows the log.
+                if (!window.HasSound && !options.LogToConsole)
+                {
+                    Console.Error.WriteLine(RaylibAudioOutput.SilentNotice);
+                }
+
+                GameStartup.Run(engine, CreateServices(data, new WindowShaders(window.Renderer.Shaders), options.Autoplay));
+            });
     }
 }
