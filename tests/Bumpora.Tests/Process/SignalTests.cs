@@ -22,13 +22,13 @@ public sealed class SignalTests(VirtualDisplay display) : IDisposable
     [MemberData(nameof(Signals))]
     public void A_signal_ends_the_run_as_closing_the_window_does(string signal, bool window)
     {
-        Skip.If(OperatingSystem.IsWindows(), "These are POSIX signals.");
+        Skip.If(!OperatingSystem.IsLinux(), "The game is started through GNU env, to give it SIGINT's default handling.");
         Skip.If(window && display.SkipReason is not null, display.SkipReason);
         var data = Path.Combine(_folder, "data");
         var report = Path.Combine(_folder, "r.json");
         SavedGame.WritePastTheTutorial(data);
         string[] mode = window ? [] : ["--headless", "--autoplay"];
-        using var game = new WatchedGame([.. mode, "--data-dir", data, "--report", report, "--log-console"]);
+        using var game = new WatchedGame(GameProcess.StartWithDefaultSigint([.. mode, "--data-dir", data, "--report", report, "--log-console"]));
         game.WaitFor("The lobby takes input");
 
         var (sent, refusal) = GameProcess.RunProgram("kill", [$"-{signal}", $"{game.ProcessId}"], _folder, Environment.GetEnvironmentVariable("PATH") ?? "", TimeSpan.FromSeconds(30));

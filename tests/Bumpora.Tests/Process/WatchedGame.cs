@@ -12,8 +12,14 @@ public sealed class WatchedGame : IDisposable
     private readonly ConcurrentQueue<string> _lines = new();
 
     public WatchedGame(params string[] arguments)
+        : this(GameProcess.Start(arguments))
     {
-        _process = GameProcess.Start(arguments);
+    }
+
+    /// <summary>Watches <paramref name="process"/>, started with its output redirected.</summary>
+    public WatchedGame(System.Diagnostics.Process process)
+    {
+        _process = process;
         _process.OutputDataReceived += (_, line) => Collect(line.Data);
         _process.ErrorDataReceived += (_, line) => Collect(line.Data);
         _process.BeginOutputReadLine();
