@@ -64,7 +64,14 @@ public sealed class MMatch : Behaviour
         _levels = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
         _game = await App.Common.ResolveAsync<CGame>().FirstAsync(cancellation);
         _gui = await Modules.All.ResolveAsync<CGUI>().FirstAsync(cancellation);
-        _lifetimeDisposables.Add(_levels.LoadNextSubLevel.Subscribe(this, static (_, match) => match.StartNextRound(match.DisableCancellationToken).Forget()));
+        // A round loaded while a round's result stands is the level's next round (a refused request loads none).
+        _lifetimeDisposables.Add(_levels.OnLvlLoaded.Subscribe(this, static (_, match) =>
+        {
+            if (match._currentMatchState.Value == MatchStates.Results)
+            {
+                match.StartNextRound(match.DisableCancellationToken).Forget();
+            }
+        }));
     }
 
     private void OnState(MatchStates state)
