@@ -100,7 +100,7 @@ public static class GameRun
                 {
                     if (finished.Results.Count >= levels)
                     {
-                        engine.RequestQuit();
+                        engine.StopAtRunLimit();
                     }
                 };
             }

@@ -59,6 +59,7 @@ public sealed class LobbyScreen : GuiController
     public override async Task Init()
     {
         await base.Init();
+        CanvasGroup.Interactable = true;
         var cancellation = DisableCancellationToken;
         _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
         _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
@@ -100,6 +101,8 @@ public sealed class LobbyScreen : GuiController
         var core = _config!.Core;
         LifetimeDisposables.Add(_playBtn!.OnClickAsObservable().Take(1).Subscribe(this, static (_, screen) =>
         {
+            // The lobby takes no more presses while it fades away.
+            screen.CanvasGroup.Interactable = false;
             screen._contract!.OnPlayButtonPressed.Execute(Unit.Default);
             screen.Feedback();
             screen.settingsMenu?.SetActive(false);

@@ -62,9 +62,10 @@ internal sealed class GameSession : IDisposable
     public static GameSession FirstStart(int seed = 1, bool autoplay = false) => Start(seed, static _ => { }, autoplay);
 
     /// <summary>Starts with the tutorial level behind the player, at <paramref name="level"/> with that money and team.</summary>
-    public static GameSession AfterTutorial(int money = 0, int level = 0, string units = ThreeUnits, bool metaTutorialDone = true, int unlockedCells = 3, int seed = 1) =>
+    public static GameSession AfterTutorial(int money = 0, int level = 0, string units = ThreeUnits, bool metaTutorialDone = true, int unlockedCells = 3, int seed = 1, int dynamicDifficulty = 0) =>
         Start(seed, preferences =>
         {
+            preferences.SetInt(Keys.DynamicDifficulty, dynamicDifficulty);
             preferences.SetInt(Keys.TutorialCore, 1);
             preferences.SetInt(Keys.TutorialMeta, metaTutorialDone ? 1 : 0);
             preferences.SetInt(Keys.CurrentLevel, level);

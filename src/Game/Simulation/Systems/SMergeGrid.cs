@@ -63,6 +63,9 @@ public sealed class SMergeGrid : BaseSystem<MergeGridInfo, MergeGridHexInfo>
     {
         if (_playerInfo is { IsDestroyed: false } player)
         {
+            // Off at once, so that the match's systems, switched on in this same frame, never take up the lobby's
+            // player and team; the objects themselves go at the end of the frame.
+            player.GameObject.SetActive(false);
             Destroy(player.GameObject);
         }
 
