@@ -74,7 +74,7 @@ public static class GameRun
         var wallClock = Stopwatch.StartNew();
         int frames;
         RunReport report;
-        var progressSaved = true;
+        bool progressSaved;
         string? stopReason = null;
         using (var engine = new Engine(new EngineOptions
         {
@@ -90,8 +90,9 @@ public static class GameRun
             if (preferences.CannotSaveReason is { } reason)
             {
                 Console.Error.WriteLine($"Progress cannot be saved in this run: {reason}.");
-                progressSaved = false;
             }
+
+            preferences.SavingChanged += ReportSaving;
 
             Log.Info($"Bumpora starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, data in {data.FolderPath}");
             DeveloperOptions.Current.ConsoleEnabled = options.Developer;
@@ -136,6 +137,7 @@ public static class GameRun
             };
             Log.Info($"Bumpora stopped after {frames} frames");
             stopReason = engine.StopReason;
+            progressSaved = preferences.NotSavedReason is null;
         }
 
         if (stopReason is not null)
@@ -147,6 +149,10 @@ public static class GameRun
         var reportExit = options.ReportFile is { } reportFile ? WriteReport(report, reportFile) : 0;
         return reportExit != 0 ? reportExit : progressSaved ? 0 : ProgressNotSavedExitCode;
     }
+
+    private static void ReportSaving(string? problem) => Console.Error.WriteLine(problem is null
+        ? "Progress is being saved again."
+        : $"{SavingNotice.Prefix}{problem}. The game goes on and tries again at the next save; the log has the details.");
 
     private static WindowIcon Icon() => new(IconSize, IconSize, WindowIconArt.Rgba(IconSize));
 

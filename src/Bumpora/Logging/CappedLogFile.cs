@@ -88,7 +88,7 @@ internal sealed class CappedLogFile : Stream
             }
 
             _file ??= OpenNext();
-            _file.Write(buffer);
+            DataFile.AppendAll(_file, buffer);
             _bytes += buffer.Length;
             _failing = false;
         }

@@ -59,6 +59,35 @@ public static class DataFile
     }
 
     /// <summary>
+    /// Appends <paramref name="bytes"/> to a file opened with <see cref="OpenAppend"/>, all or nothing: when the write
+    /// fails part way (a full disk) the file is cut back to where it ended, so no half line is left in it.
+    /// </summary>
+    /// <exception cref="IOException">The bytes could not be written.</exception>
+    public static void AppendAll(FileStream file, ReadOnlySpan<byte> bytes)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        var end = file.Position;
+        try
+        {
+            file.Write(bytes);
+        }
+        catch (IOException)
+        {
+            try
+            {
+                file.SetLength(end);
+                file.Position = end;
+            }
+            catch (IOException)
+            {
+                // The file keeps the part that was written; the caller's failure stands.
+            }
+
+            throw;
+        }
+    }
+
+    /// <summary>
     /// Replaces <paramref name="path"/>'s content so that readers only ever see the old or the new content: writes a
     /// temporary file beside it (see <see cref="CreateNew"/>), flushes it to the disk and renames it over the file.
     /// A crash or kill at any point leaves the complete old file or the complete new one, at worst with a stale

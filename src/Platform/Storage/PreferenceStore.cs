@@ -171,7 +171,7 @@ public sealed class PreferenceStore
             if (_notSaved is not null)
                 return;
             _notSaved = SaveProblem.Describe(e, FileName);
-            Warn($"Preferences could not be saved to '{FilePath}': {e.Message} The next save tries again.");
+            Warn($"Preferences could not be saved to '{FilePath}': {e.Message.TrimEnd('.')}; the next save tries again.");
             SavingChanged?.Invoke(_notSaved);
             return;
         }

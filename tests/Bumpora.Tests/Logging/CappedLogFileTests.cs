@@ -38,7 +38,7 @@ public sealed class CappedLogFileTests : IDisposable
     }
 
     [SkippableFact]
-    public void Writing_on_a_full_disk_drops_lines_says_so_once_and_goes_on_once_there_is_room()
+    public void Writing_on_a_full_disk_drops_whole_lines_says_so_once_and_goes_on_once_there_is_room()
     {
         Skip.If(ScratchDisk.SkipReason is not null, ScratchDisk.SkipReason);
         using var disk = ScratchDisk.Mount(256);
@@ -62,6 +62,7 @@ public sealed class CappedLogFileTests : IDisposable
         var written = File.ReadAllText(path);
         Assert.StartsWith("00001 ", written, StringComparison.Ordinal);
         Assert.EndsWith(System.Text.Encoding.ASCII.GetString(Line(101)), written, StringComparison.Ordinal);
+        Assert.All(written.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.Equal(Line(1).Length - 1, line.Length));
     }
 
     [SkippableTheory]

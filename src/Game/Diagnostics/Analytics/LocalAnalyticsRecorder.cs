@@ -46,7 +46,7 @@ public sealed class LocalAnalyticsRecorder(string? filePath = null) : IAnalytics
         try
         {
             using var file = DataFile.OpenAppend(filePath);
-            file.Write(Encoding.UTF8.GetBytes(line + "\n"));
+            DataFile.AppendAll(file, Encoding.UTF8.GetBytes(line + "\n"));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
