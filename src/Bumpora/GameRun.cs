@@ -48,6 +48,12 @@ public static class GameRun
         {
             return WriteIcon(iconFile);
         }
+
+        if (!CanWrite("report", options.ReportFile) || !CanWrite("screenshot", options.ScreenshotFile))
+        {
+            return 1;
+        }
+
         if (!options.Headless && !DesktopWindow.HasDisplay)
         {
             Console.Error.WriteLine("There is no display to open the window on: set DISPLAY, run under xvfb-run, or pass --headless.");
@@ -65,10 +71,6 @@ public static class GameRun
             return 2;
         }
 
-        if (options.ReportFile is { } reportPath && !CanWriteReport(reportPath))
-        {
-            return 1;
-        }
 
         using var loggerFactory = RunLoggerFactory.Create(data.LogsFolderPath, options.LogToConsole);
         var wallClock = Stopwatch.StartNew();
@@ -170,16 +172,21 @@ public static class GameRun
         }
     }
 
-    private static bool CanWriteReport(string path)
+    // An output that cannot be written is refused before the run starts, so that no run is spent on it.
+    private static bool CanWrite(string what, string? path)
     {
         try
         {
-            RunReport.CheckWritable(path);
+            if (path is not null)
+            {
+                OutputFile.CheckWritable(path);
+            }
+
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"The report could not be written to '{path}': {e.Message}");
+            Console.Error.WriteLine($"The {what} could not be written to '{path}': {e.Message}");
             return false;
         }
     }

@@ -1,6 +1,3 @@
-using System.Runtime.InteropServices;
-using Microsoft.Win32.SafeHandles;
-
 namespace Platform.Storage;
 
 /// <summary>
@@ -33,7 +30,7 @@ public static class DataFile
             return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
         }
 
-        return Checked(path, OpenNative(path, Posix.WriteOnly | Posix.Create | Posix.Exclusive | Posix.NoFollow));
+        return WritableFile.Open(path, Posix.WriteOnly | Posix.Create | Posix.Exclusive | Posix.NoFollow);
     }
 
     /// <summary>Opens <paramref name="path"/> to append to it, creating it when it is missing.</summary>
@@ -51,7 +48,7 @@ public static class DataFile
         }
         else
         {
-            stream = Checked(path, OpenNative(path, Posix.WriteOnly | Posix.Append | Posix.Create | Posix.NoFollow | Posix.NonBlocking));
+            stream = WritableFile.Open(path, Posix.WriteOnly | Posix.Append | Posix.Create | Posix.NoFollow);
         }
 
         stream.Seek(0, SeekOrigin.End);
@@ -155,72 +152,8 @@ public static class DataFile
 
         if (kind is not (FileKind.None or FileKind.Regular))
         {
-            throw new NotARegularFileException(path, Describe(kind));
+            throw new NotARegularFileException(path, WritableFile.Describe(kind));
         }
-    }
-
-    /// <summary>How a message names an entry of this kind: "a folder", "a pipe", ….</summary>
-    public static string Describe(FileKind kind) => kind switch
-    {
-        FileKind.Folder => "a folder",
-        FileKind.Link => "a link",
-        FileKind.Pipe => "a pipe, not a regular file",
-        FileKind.Socket => "a socket, not a regular file",
-        FileKind.Device => "a device, not a regular file",
-        _ => "a regular file",
-    };
-
-    /// <summary>Opens with C <c>open</c> flags, never waiting on a pipe; a failure becomes the exception .NET would throw.</summary>
-    internal static SafeFileHandle OpenNative(string path, int flags)
-    {
-        var handle = Posix.Open(path, flags, out var error);
-        if (!handle.IsInvalid)
-        {
-            return handle;
-        }
-
-        handle.Dispose();
-        throw OpenError(path, error);
-    }
-
-    /// <summary>The exception for a failed <c>open</c> of <paramref name="path"/>.</summary>
-    internal static Exception OpenError(string path, int error)
-    {
-        if (error == Posix.ErrorTooManyLinks)
-        {
-            return new LinkRefusedException(path);
-        }
-
-        return error switch
-        {
-            Posix.ErrorAccessDenied or Posix.ErrorNotPermitted => new UnauthorizedAccessException($"Access to the path '{path}' is denied."),
-            Posix.ErrorNoEntry => new DirectoryNotFoundException($"Could not find a part of the path '{path}'."),
-            Posix.ErrorIsADirectory => new NotARegularFileException(path, Describe(FileKind.Folder)),
-            Posix.ErrorNoDeviceOrAddress => new NotARegularFileException(path, Describe(FileKind.Pipe)),
-            _ => new IOException($"'{path}' could not be opened: {Marshal.GetPInvokeErrorMessage(error)}.", error),
-        };
-    }
-
-    // The opened entry must be a regular file: a pipe or a device opened without waiting is closed and refused.
-    private static FileStream Checked(string path, SafeFileHandle handle)
-    {
-        var kind = Posix.KindOf(handle);
-        var stream = kind == FileKind.Regular ? new FileStream(handle, FileAccess.Write, bufferSize: 0) : null;
-        if (stream is { CanSeek: true })
-        {
-            return stream;
-        }
-
-        if (stream is null)
-        {
-            handle.Dispose();
-        }
-        else
-        {
-            stream.Dispose();
-        }
-
-        throw new NotARegularFileException(path, Describe(kind == FileKind.Regular ? FileKind.Pipe : kind));
     }
 
     private static void RemoveQuietly(string path)
