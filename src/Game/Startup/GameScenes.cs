@@ -80,6 +80,7 @@ public static class GameScenes
 
         AddChild(root, nameof(DeveloperOverlay)).AddComponent<DeveloperOverlay>();
         AddChild(root, nameof(DiagnosticsOverlay)).AddComponent<DiagnosticsOverlay>();
+        AddChild(root, nameof(SavingNotice)).AddComponent<SavingNotice>();
         if (DeveloperOptions.Current.ConsoleEnabled)
         {
             DebugToolsView.Build(root);

@@ -1,3 +1,4 @@
+using Platform.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Platform.Desktop.Hosting;
@@ -15,19 +16,16 @@ public sealed record WindowIcon(int Width, int Height, byte[] Rgba)
         }
     }
 
-    /// <summary>Writes the icon as a PNG file; needs no window.</summary>
-    /// <exception cref="IOException">The file could not be written.</exception>
+    /// <summary>Writes the icon as a PNG file (see <see cref="PngFile"/>); needs no window.</summary>
+    /// <exception cref="IOException">The file could not be written, or a folder, pipe or device is there.</exception>
+    /// <exception cref="UnauthorizedAccessException">Writing there is not allowed.</exception>
     public unsafe void SavePng(string path)
     {
         Validate();
-        var full = Path.GetFullPath(path);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         fixed (byte* pixels = Rgba)
         {
-            if (!Raylib.ExportImage(ImageOf(pixels), full))
-            {
-                throw new IOException($"The icon could not be written to '{full}'.");
-            }
+            PngFile.Write(ImageOf(pixels), path);
         }
     }
 
