@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Bumpora.CommandLine;
 using Bumpora.Logging;
+using Bumpora.Packaging;
 using Bumpora.Reporting;
 using Platform.Core;
 using Platform.Desktop.Hosting;
@@ -36,7 +37,7 @@ public static class GameRun
     /// <summary>The exit code of a run that went to its end but could not save the player's progress.</summary>
     public const int ProgressNotSavedExitCode = 3;
 
-    private const int IconSize = 64;
+    private const int IconSize = IconFileWriter.DefaultPngSize;
 
     /// <summary>The exit code of a run stopped because the game's own content is broken.</summary>
     public const int BrokenContentExitCode = 4;
@@ -46,7 +47,7 @@ public static class GameRun
         ArgumentNullException.ThrowIfNull(options);
         if (options.IconFile is { } iconFile)
         {
-            return WriteIcon(iconFile);
+            return WriteIcon(iconFile, options.IconSize ?? IconFileWriter.DefaultPngSize);
         }
         if (!options.Headless && !DesktopWindow.HasDisplay)
         {
@@ -150,11 +151,11 @@ public static class GameRun
 
     private static WindowIcon Icon() => new(IconSize, IconSize, WindowIconArt.Rgba(IconSize));
 
-    private static int WriteIcon(string path)
+    private static int WriteIcon(string path, int pngSize)
     {
         try
         {
-            Icon().SavePng(path);
+            IconFileWriter.Write(path, pngSize);
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)

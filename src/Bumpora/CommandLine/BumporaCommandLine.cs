@@ -28,12 +28,13 @@ public static class BumporaCommandLine
         var height = CheckedOptions.WholeNumber("--height", "Window height in pixels.", MinScreenSide, MaxScreenSide);
         var logConsole = new Option<bool>("--log-console") { Description = "Also write the log to the console." };
         var font = CheckedOptions.Path("--font", "A TrueType font for the interface (else a system font).", "a font file");
-        var icon = CheckedOptions.Path("--write-icon", "Write the window's icon as a PNG to this file and exit.", "a file");
+        var icon = CheckedOptions.Path("--write-icon", "Write the window's icon to this file and exit: a .png, a Windows .ico or a macOS .icns.", "a file");
+        var iconSize = CheckedOptions.WholeNumber("--icon-size", "The side in pixels of a .png written by --write-icon (64 unless given).", 16, 1024);
         var developer = new Option<bool>("--developer") { Description = "Allow the developer overlay (F1), which can clear all saved progress." };
 
         var root = new RootCommand("Bumpora: a physics party game of bumper units on a round platform.")
         {
-            headless, frames, seconds, levels, seed, dataDir, autoplay, report, screenshot, atFrame, width, height, logConsole, font, icon, developer,
+            headless, frames, seconds, levels, seed, dataDir, autoplay, report, screenshot, atFrame, width, height, logConsole, font, icon, iconSize, developer,
         };
         root.Validators.Add(result =>
         {
@@ -67,6 +68,7 @@ public static class BumporaCommandLine
             LogToConsole = parsed.GetValue(logConsole),
             FontFile = parsed.GetValue(font),
             IconFile = parsed.GetValue(icon),
+            IconSize = parsed.GetValue(iconSize),
             Developer = parsed.GetValue(developer),
         }));
         return root;

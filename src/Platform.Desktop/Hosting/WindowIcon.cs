@@ -15,19 +15,32 @@ public sealed record WindowIcon(int Width, int Height, byte[] Rgba)
         }
     }
 
-    /// <summary>Writes the icon as a PNG file; needs no window.</summary>
-    /// <exception cref="IOException">The file could not be written.</exception>
-    public unsafe void SavePng(string path)
+    /// <summary>The icon encoded as a PNG file's bytes; needs no window.</summary>
+    /// <exception cref="InvalidOperationException">The encoder failed.</exception>
+    public unsafe byte[] EncodePng()
     {
         Validate();
-        var full = Path.GetFullPath(path);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var size = 0;
+        byte* encoded;
         fixed (byte* pixels = Rgba)
+        fixed (byte* fileType = ".png\0"u8)
         {
-            if (!Raylib.ExportImage(ImageOf(pixels), full))
-            {
-                throw new IOException($"The icon could not be written to '{full}'.");
-            }
+            encoded = Raylib.ExportImageToMemory(ImageOf(pixels), (sbyte*)fileType, &size);
+        }
+
+        if (encoded is null || size <= 0)
+        {
+            throw new InvalidOperationException($"The {Width}×{Height} icon could not be encoded as a PNG.");
+        }
+
+        try
+        {
+            return new ReadOnlySpan<byte>(encoded, size).ToArray();
+        }
+        finally
+        {
+            Raylib.MemFree(encoded);
         }
     }
 
