@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Bumpora.CommandLine;
 using Bumpora.Logging;
+using Bumpora.Packaging;
 using Bumpora.Reporting;
 using Platform.Core;
 using Platform.Desktop.Audio;
@@ -34,14 +35,14 @@ public static class GameRun
     /// <summary>Where the game's analytics events are kept, one JSON object a line.</summary>
     public const string AnalyticsFileName = "analytics.jsonl";
 
-    private const int IconSize = 64;
+    private const int IconSize = IconFileWriter.DefaultPngSize;
 
     public static int Execute(RunOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         if (options.IconFile is { } iconFile)
         {
-            return WriteIcon(iconFile);
+            return WriteIcon(iconFile, options.IconSize ?? IconFileWriter.DefaultPngSize);
         }
 
         if (!CanWrite("report", options.ReportFile) || !CanWrite("screenshot", options.ScreenshotFile))
@@ -155,11 +156,11 @@ public static class GameRun
 
     private static WindowIcon Icon() => new(IconSize, IconSize, WindowIconArt.Rgba(IconSize));
 
-    private static int WriteIcon(string path)
+    private static int WriteIcon(string path, int pngSize)
     {
         try
         {
-            Icon().SavePng(path);
+            IconFileWriter.Write(path, pngSize);
             return ExitCodes.Normal;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
