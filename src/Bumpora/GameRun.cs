@@ -107,7 +107,7 @@ public static class GameRun
                     }
                 };
             }
-            var monitor = RunMonitor.Attach(engine);
+            var monitor = RunMonitor.Attach(engine, watchesMemory: options.ReportFile is not null);
             frames = RunLoop(engine, options, data);
             engine.Shutdown();
 
@@ -127,6 +127,7 @@ public static class GameRun
                 SecondsToFirstFrame = monitor.SecondsToFirstFrame,
                 SecondsToInteractiveLobby = monitor.SecondsToInteractiveLobby,
                 PeakManagedBytes = monitor.PeakManagedBytes,
+                PeakResidentBytes = RunMonitor.PeakResidentBytes,
                 LobbyVisits = LobbyVisits.Current.Count,
                 ObjectsAtFirstLobby = monitor.FirstLobby?.Objects ?? 0,
                 ObjectsAtLastLobby = monitor.LastLobby?.Objects ?? 0,
