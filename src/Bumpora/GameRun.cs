@@ -41,6 +41,9 @@ public static class GameRun
     /// <summary>The exit code of a run stopped because the game's own content is broken.</summary>
     public const int BrokenContentExitCode = 4;
 
+    /// <summary>The exit code of a copy started while another one runs with the same data folder; it did nothing.</summary>
+    public const int AlreadyRunningExitCode = 5;
+
     public static int Execute(RunOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -71,6 +74,12 @@ public static class GameRun
             return 2;
         }
 
+
+        using var folderLock = LockDataFolder(data, options);
+        if (folderLock is null)
+        {
+            return AlreadyRunningExitCode;
+        }
 
         using var loggerFactory = RunLoggerFactory.Create(data.LogsFolderPath, options.LogToConsole);
         var wallClock = Stopwatch.StartNew();
@@ -155,6 +164,31 @@ public static class GameRun
     private static void ReportSaving(string? problem) => Console.Error.WriteLine(problem is null
         ? "Progress is being saved again."
         : $"{SavingNotice.Prefix}{problem}. The game goes on and tries again at the next save; the log has the details.");
+
+    // A copy that finds the data folder in use says so on stderr and, for a player who started it from the desktop, in a
+    // small window, and writes nothing.
+    private static DataFolderLock? LockDataFolder(DataDirectory data, RunOptions options)
+    {
+        try
+        {
+            return DataFolderLock.Acquire(data.FolderPath);
+        }
+        catch (DataFolderInUseException running)
+        {
+            Console.Error.WriteLine($"{running.Message} Close the other copy first, or start this one with another --data-dir.");
+            if (!options.Headless)
+            {
+                NoticeWindow.Show(
+                    "Bumpora",
+                    "Bumpora is already running",
+                    ["Another copy of the game is using this data folder:", LogText.Outside(data.FolderPath, 56), "Close that copy first, or start this one with", "another --data-dir."],
+                    Icon(),
+                    options.FontFile);
+            }
+
+            return null;
+        }
+    }
 
     private static WindowIcon Icon() => new(IconSize, IconSize, WindowIconArt.Rgba(IconSize));
 
