@@ -4,7 +4,7 @@ namespace Platform.Storage;
 /// The folder where a run keeps its preferences and logs. It is chosen, first match wins, from: the
 /// explicit folder (the <c>--data-dir</c> option), the <c>BUMPORA_DATA_DIR</c> environment variable,
 /// <c>$XDG_DATA_HOME/bumpora</c>, and finally <c>~/.local/share/bumpora</c> on Linux or the platform's local
-/// application data folder elsewhere. Empty values count as unset; relative folders are taken relative to
+/// application data folder elsewhere. Empty and blank values count as unset; relative folders are taken relative to
 /// the working directory, except a relative <c>XDG_DATA_HOME</c>, which the XDG convention says to ignore.
 /// </summary>
 public sealed class DataDirectory
@@ -63,7 +63,7 @@ public sealed class DataDirectory
         }
 
         var fromVariable = environment(EnvironmentVariable);
-        if (!string.IsNullOrEmpty(fromVariable))
+        if (!string.IsNullOrWhiteSpace(fromVariable))
             return Path.GetFullPath(fromVariable);
 
         var xdgDataHome = environment("XDG_DATA_HOME");
