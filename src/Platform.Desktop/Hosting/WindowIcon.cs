@@ -16,16 +16,15 @@ public sealed record WindowIcon(int Width, int Height, byte[] Rgba)
         }
     }
 
-    /// <summary>Writes the icon as a PNG file (see <see cref="PngFile"/>); needs no window.</summary>
-    /// <exception cref="IOException">The file could not be written, or a folder, pipe or device is there.</exception>
-    /// <exception cref="UnauthorizedAccessException">Writing there is not allowed.</exception>
-    public unsafe void SavePng(string path)
+    /// <summary>The icon encoded as a PNG file's bytes; needs no window.</summary>
+    /// <exception cref="IOException">The encoder failed.</exception>
+    public unsafe byte[] EncodePng()
     {
         Validate();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         fixed (byte* pixels = Rgba)
         {
-            PngFile.Write(ImageOf(pixels), path);
+            return PngFile.Encode(ImageOf(pixels), $"the {Width}×{Height} icon");
         }
     }
 
