@@ -67,7 +67,7 @@ internal sealed class CappedLogFile : Stream
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            errorOutput.WriteLine($"Logging to a file is off: '{path}' could not be opened ({e.Message}).");
+            errorOutput.WriteLine($"Logging to a file is off: '{path}' could not be opened ({e.Message.TrimEnd('.')}).");
             return null;
         }
     }
@@ -143,7 +143,7 @@ internal sealed class CappedLogFile : Stream
         }
 
         _failing = true;
-        _errorOutput.WriteLine($"The log could not be written to '{_path}' ({e.Message}); its lines are dropped until writing works again.");
+        _errorOutput.WriteLine($"The log could not be written to '{_path}' ({e.Message.TrimEnd('.')}); its lines are dropped until writing works again.");
     }
 
     private static void Close(ref FileStream? file)

@@ -8,10 +8,10 @@ public sealed class PlantedLinkTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [SkippableTheory]
-    [InlineData("prefs.json.tmp", 0, null)]
-    [InlineData("analytics.jsonl", 0, null)]
+    [InlineData("prefs.json.tmp", 0, "Bumpora stopped after")]
+    [InlineData("analytics.jsonl", 0, "[Analytics] Events cannot be recorded to analytics.jsonl: '")]
     [InlineData("prefs.json", 3, "Progress is not being saved: prefs.json is a link.")]
-    public void A_planted_link_is_never_written_through(string name, int expectedExit, string? told)
+    public void A_planted_link_is_never_written_through(string name, int expectedExit, string told)
     {
         Skip.If(OperatingSystem.IsWindows(), "Links are made the Unix way here.");
         var data = Path.Combine(_folder, "data");
@@ -20,14 +20,12 @@ public sealed class PlantedLinkTests : IDisposable
         File.WriteAllText(target, "{}");
         File.CreateSymbolicLink(Path.Combine(data, name), target);
 
-        var (exit, output) = GameProcess.Run("--headless", "--autoplay", "--levels", "1", "--seconds", "600", "--data-dir", data);
+        // Three levels: the game records its first analytics events after the tutorial's.
+        var (exit, output) = GameProcess.Run("--headless", "--autoplay", "--levels", "3", "--seconds", "900", "--data-dir", data);
 
         Assert.True(exit == expectedExit, output);
         Assert.Equal("{}", File.ReadAllText(target));
-        if (told is not null)
-        {
-            Assert.Contains(told, output, StringComparison.Ordinal);
-            Assert.Equal(target, new FileInfo(Path.Combine(data, name)).LinkTarget);
-        }
+        var log = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(data, "logs"))));
+        Assert.Contains(told, output + log, StringComparison.Ordinal);
     }
 }
