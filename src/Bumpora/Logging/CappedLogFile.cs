@@ -67,7 +67,7 @@ internal sealed class CappedLogFile : Stream
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            errorOutput.WriteLine($"Logging to a file is off: '{path}' could not be opened ({e.Message.TrimEnd('.')}).");
+            errorOutput.WriteLine($"Logging to a file is off: {e.Message.TrimEnd('.')}.");
             return null;
         }
     }
