@@ -67,6 +67,12 @@ public static class GameRun
             return ExitCodes.CannotStart;
         }
 
+        using var folderLock = LockDataFolder(data, options);
+        if (folderLock is null)
+        {
+            return ExitCodes.AlreadyRunning;
+        }
+
         // Held until the report is written, so a signal while the run closes cannot cut it short.
         using var signals = new TerminationSignals();
         using var loggerFactory = RunLoggerFactory.Create(data.LogsFolderPath, options.LogToConsole);
@@ -154,6 +160,31 @@ public static class GameRun
     private static void ReportSaving(string? problem) => Console.Error.WriteLine(problem is null
         ? "Progress is being saved again."
         : $"{SavingNotice.Prefix}{problem}. The game goes on and tries again at the next save; the log has the details.");
+
+    // A copy that finds the data folder in use says so on stderr and, for a player who started it from the desktop, in a
+    // small window, and writes nothing.
+    private static DataFolderLock? LockDataFolder(DataDirectory data, RunOptions options)
+    {
+        try
+        {
+            return DataFolderLock.Acquire(data.FolderPath);
+        }
+        catch (DataFolderInUseException running)
+        {
+            Console.Error.WriteLine($"{running.Message} Close the other copy first, or start this one with another --data-dir.");
+            if (!options.Headless)
+            {
+                NoticeWindow.Show(
+                    "Bumpora",
+                    "Bumpora is already running",
+                    ["Another copy of the game is using this data folder:", LogText.Outside(data.FolderPath, 56), "Close that copy first, or start this one with", "another --data-dir."],
+                    Icon(),
+                    options.FontFile);
+            }
+
+            return null;
+        }
+    }
 
     private static WindowIcon Icon() => new(IconSize, IconSize, WindowIconArt.Rgba(IconSize));
 
