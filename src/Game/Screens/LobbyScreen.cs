@@ -55,6 +55,8 @@ public sealed class LobbyScreen : GuiController
     private CVibrationsManager? _vibration;
     private CRateUs? _rateUs;
     private CCamera? _camera;
+    private Sprite? _usableFace;
+    private Sprite? _unusableFace;
 
     public override async Task Init()
     {
@@ -74,6 +76,18 @@ public sealed class LobbyScreen : GuiController
         devButton?.GameObject.SetActive(Diagnostics.DeveloperOptions.Current.ConsoleEnabled);
         OnEveryClick(LifetimeDisposables, devButton, static screen => screen.GuiManager?.Show<DevPanel>(DisplayMode.DialogHideScreen));
         CheckTutorial(cancellation).Forget();
+    }
+
+    /// <summary>The back key closes the open settings menu; with the menu closed it is left to others.</summary>
+    public override bool OnAndroidBackButton()
+    {
+        if (settingsMenu is not { ActiveSelf: true } menu)
+        {
+            return false;
+        }
+
+        menu.SetActive(false);
+        return true;
     }
 
     protected override void Awake()
@@ -109,20 +123,12 @@ public sealed class LobbyScreen : GuiController
         }));
         OnEveryClick(LifetimeDisposables, _buyHexagonButton, static screen => screen._contract!.OnBuyMergeGridHexButtonPressed.Execute(Unit.Default));
         OnEveryClick(LifetimeDisposables, _buyUnitButton, static screen => screen._contract!.OnBuyUnitButtonPressed.Execute(Unit.Default));
-        var blue = GuiSprites.Named(core.blueBtnSprite!);
-        var gray = GuiSprites.Named(core.grayBtnSprite!);
-        LifetimeDisposables.Add(_game!.CanBuyMergeGridHex.Subscribe((screen: this, blue, gray), static (canBuy, state) =>
-        {
-            var screen = state.screen;
-            ShowAsUsable(screen._buyHexagonButton!, canBuy ? state.blue : state.gray, canBuy && screen._data!.TutorialMetaCompleted.Value);
-            screen._buyHexagonPlusGo?.SetActive(canBuy);
-        }));
-        LifetimeDisposables.Add(_game.CanBuyUnit.Subscribe((screen: this, blue, gray), static (canBuy, state) =>
-        {
-            var screen = state.screen;
-            ShowAsUsable(screen._buyUnitButton!, canBuy ? state.blue : state.gray, canBuy);
-            screen._buyUnitPlusGo?.SetActive(canBuy);
-        }));
+        _usableFace = GuiSprites.Named(core.blueBtnSprite!);
+        _unusableFace = GuiSprites.Named(core.grayBtnSprite!);
+        LifetimeDisposables.Add(_game!.CanBuyMergeGridHex.Subscribe(this, static (canBuy, screen) =>
+            screen.ShowUsable(screen._buyHexagonButton!, screen._buyHexagonPlusGo, canBuy && screen._data!.TutorialMetaCompleted.Value)));
+        LifetimeDisposables.Add(_game.CanBuyUnit.Subscribe(this, static (canBuy, screen) =>
+            screen.ShowUsable(screen._buyUnitButton!, screen._buyUnitPlusGo, canBuy)));
     }
 
     private void SubscribeSettings()
@@ -169,7 +175,7 @@ public sealed class LobbyScreen : GuiController
         PlaceHandOverFirstUnit(grid);
         _playBtn!.GameObject.SetActive(false);
         settingsButton?.GameObject.SetActive(false);
-        _buyHexagonButton!.Interactable = false;
+        ShowUsable(_buyHexagonButton!, _buyHexagonPlusGo, usable: false);
         if (data.UnitsData.Count < 3)
         {
             SetShown(_tutorialHand1, true);
@@ -220,13 +226,15 @@ public sealed class LobbyScreen : GuiController
         }
     }
 
-    private static void ShowAsUsable(Button button, Sprite face, bool usable)
+    // A buy button looks usable, blue with its plus, exactly while it can be pressed; otherwise it is grey without one.
+    private void ShowUsable(Button button, GameObject? plus, bool usable)
     {
         if (button.GetComponent<Image>() is { } image)
         {
-            image.Sprite = face;
+            image.Sprite = usable ? _usableFace : _unusableFace;
         }
 
+        plus?.SetActive(usable);
         button.Interactable = usable;
     }
 

@@ -46,6 +46,7 @@ public sealed class SMergeGrid : BaseSystem<MergeGridInfo, MergeGridHexInfo>
         var input = LayerMask.NameToLayer(AppTypes.Constants.InputLayer);
         var free = LayerMask.NameToLayer(AppTypes.Constants.HexLayer);
         hex.LifetimeDisposables.Add(hex.ShowBacklight.Subscribe(hex, static (shown, cell) => cell.SelectedFx?.SetActive(shown)));
+        hex.LifetimeDisposables.Add(hex.ShowDropTarget.Subscribe(hex, static (shown, cell) => cell.DropTargetFx?.SetActive(shown)));
         hex.LifetimeDisposables.Add(hex.IsBusy.Subscribe((hex, input, free), static (busy, state) =>
             state.hex.GameObject.Layer = busy ? state.input : state.free));
     }
