@@ -11,12 +11,12 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 for seed in $(seq 1 "$seeds"); do
   BUMPORA_RANDOM_SEEDS=$seed BUMPORA_RANDOM_MINUTES=$minutes dotnet test tests/Game.Tests -c Release --no-build \
-    --filter "FullyQualifiedName~RandomPlayerTests.Long_random_runs" --logger "console;verbosity=detailed" >"$work/$seed.log" 2>&1 &
+    --filter "FullyQualifiedName~RandomPlayerTests" --logger "console;verbosity=detailed" >"$work/$seed.log" 2>&1 &
 done
 failed=0
 wait || true
 for seed in $(seq 1 "$seeds"); do
-  if grep -q "Passed Game.Tests.Robustness.RandomPlayerTests.Long_random_runs" "$work/$seed.log"; then
+  if grep -q "Passed Game.Tests.Robustness.RandomPlayerTests" "$work/$seed.log"; then
     grep -E "^ *seed $seed:" "$work/$seed.log" | sed 's/^ *//'
   else
     failed=$((failed + 1))

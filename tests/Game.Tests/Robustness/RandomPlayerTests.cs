@@ -11,23 +11,20 @@ namespace Game.Tests.Robustness;
 /// </summary>
 public sealed class RandomPlayerTests(ITestOutputHelper output)
 {
-    [Fact]
-    public void A_short_random_run_keeps_the_game_going_and_the_save_consistent_after_every_frame()
-    {
-        output.WriteLine(RandomRun.Play(seed: 1, gameSeconds: 240f));
-    }
+    private const int ShortSeed = 1;
+    private const float ShortMinutes = 4f;
 
-    // The long runs, by hand: BUMPORA_RANDOM_SEEDS (a seed, or first-last) and BUMPORA_RANDOM_MINUTES (30 unless set).
-    [SkippableFact]
-    public void Long_random_runs_of_the_seeds_asked_for()
+    // One short seed unless BUMPORA_RANDOM_SEEDS asks for others (a seed, or first-last), of BUMPORA_RANDOM_MINUTES
+    // game-minutes each (30 when only the seeds are given); scripts/random-player.sh runs one process per seed.
+    [Fact]
+    public void Random_runs_keep_the_game_going_and_the_save_consistent_after_every_frame()
     {
-        var seeds = Environment.GetEnvironmentVariable("BUMPORA_RANDOM_SEEDS");
-        Skip.If(string.IsNullOrEmpty(seeds), "BUMPORA_RANDOM_SEEDS is not set.");
-        var minutes = float.Parse(Environment.GetEnvironmentVariable("BUMPORA_RANDOM_MINUTES") is { Length: > 0 } text ? text : "30", CultureInfo.InvariantCulture);
-        var range = seeds.Split('-');
-        var first = int.Parse(range[0], CultureInfo.InvariantCulture);
-        var last = int.Parse(range[^1], CultureInfo.InvariantCulture);
-        for (var seed = first; seed <= last; seed++)
+        var asked = Environment.GetEnvironmentVariable("BUMPORA_RANDOM_SEEDS");
+        var seeds = string.IsNullOrEmpty(asked) ? [ShortSeed.ToString(CultureInfo.InvariantCulture)] : asked.Split('-');
+        var minutes = string.IsNullOrEmpty(asked)
+            ? ShortMinutes
+            : float.Parse(Environment.GetEnvironmentVariable("BUMPORA_RANDOM_MINUTES") is { Length: > 0 } text ? text : "30", CultureInfo.InvariantCulture);
+        for (var seed = int.Parse(seeds[0], CultureInfo.InvariantCulture); seed <= int.Parse(seeds[^1], CultureInfo.InvariantCulture); seed++)
         {
             output.WriteLine(RandomRun.Play(seed, minutes * 60f));
         }
