@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Bumpora.CommandLine;
 using Bumpora.Logging;
+using Bumpora.Packaging;
 using Bumpora.Reporting;
 using Platform.Core;
 using Platform.Desktop.Audio;
@@ -34,15 +35,21 @@ public static class GameRun
     /// <summary>Where the game's analytics events are kept, one JSON object a line.</summary>
     public const string AnalyticsFileName = "analytics.jsonl";
 
-    private const int IconSize = 64;
+    private const int IconSize = IconFileWriter.DefaultPngSize;
 
     public static int Execute(RunOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         if (options.IconFile is { } iconFile)
         {
-            return WriteIcon(iconFile);
+            return WriteIcon(iconFile, options.IconSize ?? IconFileWriter.DefaultPngSize);
         }
+
+        if (!CanWrite("report", options.ReportFile) || !CanWrite("screenshot", options.ScreenshotFile))
+        {
+            return ExitCodes.BadOptions;
+        }
+
         if (!options.Headless && !DesktopWindow.HasDisplay)
         {
             Console.Error.WriteLine("There is no display to open the window on: set DISPLAY, run under xvfb-run, or pass --headless.");
@@ -60,18 +67,13 @@ public static class GameRun
             return ExitCodes.CannotStart;
         }
 
-        if (options.ReportFile is { } reportPath && !CanWriteReport(reportPath))
-        {
-            return ExitCodes.BadOptions;
-        }
-
         // Held until the report is written, so a signal while the run closes cannot cut it short.
         using var signals = new TerminationSignals();
         using var loggerFactory = RunLoggerFactory.Create(data.LogsFolderPath, options.LogToConsole);
         var wallClock = Stopwatch.StartNew();
         int frames;
         RunReport report;
-        var progressSaved = true;
+        bool progressSaved;
         string? stopReason = null;
         using (var engine = new Engine(new EngineOptions
         {
@@ -88,8 +90,9 @@ public static class GameRun
             if (preferences.CannotSaveReason is { } reason)
             {
                 Console.Error.WriteLine($"Progress cannot be saved in this run: {reason}.");
-                progressSaved = false;
             }
+
+            preferences.SavingChanged += ReportSaving;
 
             Log.Info($"Bumpora starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, data in {data.FolderPath}");
             DeveloperOptions.Current.ConsoleEnabled = options.Developer;
@@ -134,6 +137,7 @@ public static class GameRun
             };
             Log.Info($"Bumpora stopped after {frames} frames");
             stopReason = engine.StopReason;
+            progressSaved = preferences.NotSavedReason is null;
         }
 
         if (stopReason is not null)
@@ -146,13 +150,17 @@ public static class GameRun
         return reportExit != ExitCodes.Normal ? reportExit : progressSaved ? ExitCodes.Normal : ExitCodes.ProgressNotSaved;
     }
 
+    private static void ReportSaving(string? problem) => Console.Error.WriteLine(problem is null
+        ? "Progress is being saved again."
+        : $"{SavingNotice.Prefix}{problem}. The game goes on and tries again at the next save; the log has the details.");
+
     private static WindowIcon Icon() => new(IconSize, IconSize, WindowIconArt.Rgba(IconSize));
 
-    private static int WriteIcon(string path)
+    private static int WriteIcon(string path, int pngSize)
     {
         try
         {
-            Icon().SavePng(path);
+            IconFileWriter.Write(path, pngSize);
             return ExitCodes.Normal;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
@@ -162,16 +170,21 @@ public static class GameRun
         }
     }
 
-    private static bool CanWriteReport(string path)
+    // An output that cannot be written is refused before the run starts, so that no run is spent on it.
+    private static bool CanWrite(string what, string? path)
     {
         try
         {
-            RunReport.CheckWritable(path);
+            if (path is not null)
+            {
+                OutputFile.CheckWritable(path);
+            }
+
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"The report could not be written to '{path}': {e.Message}");
+            Console.Error.WriteLine($"The {what} could not be written to '{path}': {e.Message}");
             return false;
         }
     }

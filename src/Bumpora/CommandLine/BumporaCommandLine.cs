@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Bumpora.Packaging;
 using Platform.Desktop.Hosting;
 using Platform.Storage;
 
@@ -65,12 +66,13 @@ public static class BumporaCommandLine
             "A TrueType font for the interface. Fonts are tried in this order: FILE, the font shipped beside the game (fonts/), DejaVu, Noto or Liberation from the system (Segoe UI or Arial on Windows, Helvetica or Arial on macOS), the built-in font.",
             "a font file",
             "FILE");
-        var icon = CheckedOptions.Path("--write-icon", "Write the window's icon as a PNG to FILE and exit, without running the game.", "a file", "FILE");
+        var icon = CheckedOptions.Path("--write-icon", "Write the window's icon to FILE and exit, without running the game: a .png, a Windows .ico or a macOS .icns.", "a file", "FILE");
+        var iconSize = CheckedOptions.WholeNumber("--icon-size", $"The side in pixels of a .png written by --write-icon. Default: {IconFileWriter.DefaultPngSize}.", 16, 1024);
         var developer = CheckedOptions.Flag("--developer", "Allow the developer overlay (F1), which can clear all saved progress.");
 
         var root = new RootCommand("Bumpora: a physics party game of bumper units on a round platform.")
         {
-            headless, frames, seconds, levels, seed, dataDir, autoplay, report, screenshot, atFrame, width, height, logConsole, font, icon, developer,
+            headless, frames, seconds, levels, seed, dataDir, autoplay, report, screenshot, atFrame, width, height, logConsole, font, icon, iconSize, developer,
         };
         CommandLineHelp.Install(root);
         root.Validators.Add(result =>
@@ -105,6 +107,7 @@ public static class BumporaCommandLine
             LogToConsole = parsed.GetValue(logConsole),
             FontFile = parsed.GetValue(font),
             IconFile = parsed.GetValue(icon),
+            IconSize = parsed.GetValue(iconSize),
             Developer = parsed.GetValue(developer),
         }));
         return root;

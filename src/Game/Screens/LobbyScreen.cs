@@ -78,6 +78,18 @@ public sealed class LobbyScreen : GuiController
         CheckTutorial(cancellation).Forget();
     }
 
+    /// <summary>The back key closes the open settings menu; with the menu closed it is left to others.</summary>
+    public override bool OnAndroidBackButton()
+    {
+        if (settingsMenu is not { ActiveSelf: true } menu)
+        {
+            return false;
+        }
+
+        menu.SetActive(false);
+        return true;
+    }
+
     protected override void Awake()
     {
         base.Awake();

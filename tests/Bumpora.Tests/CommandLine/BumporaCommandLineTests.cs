@@ -12,7 +12,7 @@ public sealed class BumporaCommandLineTests
         {
             seen = o;
             return 0;
-        }).Parse(["--headless", "--frames", "600", "--seed", "42", "--data-dir", "d", "--report", "r.json", "--width", "720", "--height", "1280", "--log-console", "--autoplay", "--seconds", "2.5", "--levels", "7", "--developer", "--font", "f.ttf"]).Invoke();
+        }).Parse(["--headless", "--frames", "600", "--seed", "42", "--data-dir", "d", "--report", "r.json", "--width", "720", "--height", "1280", "--log-console", "--autoplay", "--seconds", "2.5", "--levels", "7", "--developer", "--font", "f.ttf", "--write-icon", "i.ico", "--icon-size", "256"]).Invoke();
 
         Assert.Equal(0, exit);
         Assert.Equal(
@@ -31,6 +31,8 @@ public sealed class BumporaCommandLineTests
                 Autoplay = true,
                 Developer = true,
                 FontFile = "f.ttf",
+                IconFile = "i.ico",
+                IconSize = 256,
             },
             seen);
     }
@@ -64,6 +66,7 @@ public sealed class BumporaCommandLineTests
         { ["--width", "0"], "--width must be a whole number from 64 to 8192, not '0'." },
         { ["--width", "2147483647"], "--width must be a whole number from 64 to 8192, not '2147483647'." },
         { ["--height", "100000"], "--height must be a whole number from 64 to 8192, not '100000'." },
+        { ["--write-icon", "i.png", "--icon-size", "8"], "--icon-size must be a whole number from 16 to 1024, not '8'." },
         { ["--screenshot", "shot.png"], "--screenshot needs --at-frame N." },
         { ["--screenshot", "shot.png", "--at-frame", "abc"], "--at-frame must be a whole number of at least 1, not 'abc'." },
         { ["--screenshot", "shot.png", "--at-frame", "1.5"], "--at-frame must be a whole number of at least 1, not '1.5'." },
