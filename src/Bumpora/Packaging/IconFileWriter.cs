@@ -15,10 +15,11 @@ public static class IconFileWriter
 
     /// <summary>Writes the icon to <paramref name="path"/>; <paramref name="pngSize"/> is the side of a PNG.</summary>
     /// <exception cref="ArgumentException">The file name ends in neither .png, .ico nor .icns.</exception>
-    /// <exception cref="IOException">The file could not be written.</exception>
+    /// <exception cref="IOException">The file could not be written, or a folder, pipe or device is there.</exception>
     public static void Write(string path, int pngSize = DefaultPngSize)
     {
         ArgumentNullException.ThrowIfNull(path);
+        OutputFile.CheckWritable(path);
         var extension = Path.GetExtension(path).ToLowerInvariant();
         var bytes = extension switch
         {
