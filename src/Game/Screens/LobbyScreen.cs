@@ -211,10 +211,12 @@ public sealed class LobbyScreen : GuiController
             return;
         }
 
+        // Under the unit across as well as up: the grid's middle, where the hand would otherwise stand, holds the main
+        // unit, which cannot be dragged.
         var viewport = camera.WorldToViewportPoint(physics.Transform.Position);
-        var height = StaticCanvas.Instance?.CanvasRect.Height ?? 0f;
-        var y = (viewport.Y * height) - (height * 0.5f);
-        _tutorialHand2.AnchoredPosition = new Vector2(_tutorialHand2.AnchoredPosition.X, y + _config!.Core.tutorialHandStartOffset.Y);
+        var canvas = StaticCanvas.Instance?.CanvasRect ?? default;
+        var at = new Vector2((viewport.X - 0.5f) * canvas.Width, (viewport.Y - 0.5f) * canvas.Height);
+        _tutorialHand2.AnchoredPosition = at + _config!.Core.tutorialHandStartOffset;
     }
 
     private void ShowToggle(Button? button, bool enabled, Sprite? onSprite, Sprite? offSprite)
