@@ -11,6 +11,7 @@ using Tarvex.Bumpora.Simulation.Systems;
 using Tarvex.Gui;
 using Tarvex.Gui.Canvases;
 using Tarvex.Gui.Templates;
+using Tarvex.UI;
 using Tarvex.UI.Tutorial;
 
 namespace Tarvex.Bumpora.Screens;
@@ -55,6 +56,8 @@ public sealed class LobbyScreen : GuiController
     private CVibrationsManager? _vibration;
     private CRateUs? _rateUs;
     private CCamera? _camera;
+    private SMergeGrid? _handGrid;
+    private (int Width, int Height) _handScreen;
 
     public override async Task Init()
     {
@@ -93,6 +96,15 @@ public sealed class LobbyScreen : GuiController
     {
         _contract?.ShowtimeDisposables.Clear();
         base.OnDisable();
+    }
+
+    // The hand over the first unit is placed from the screen's size; it is placed anew when the window's size changes.
+    protected override void LateUpdate()
+    {
+        if (_handGrid is not null && _handScreen != (Engine.Display.Width, Engine.Display.Height))
+        {
+            PlaceHandOverFirstUnit(_handGrid);
+        }
     }
 
     private void SubscribeBuyAndPlay()
@@ -196,8 +208,15 @@ public sealed class LobbyScreen : GuiController
 
     private void PlaceHandOverFirstUnit(SMergeGrid grid)
     {
-        var unit = grid.PlayerInfo!.Units[0];
-        if (_tutorialHand2 is null || _camera!.MainCamera.Value is not { } camera || unit.PhysicsInfo is not { } physics)
+        _handGrid = grid;
+        _handScreen = (Engine.Display.Width, Engine.Display.Height);
+        if (grid.PlayerInfo is not { Units.Count: > 0 } player)
+        {
+            return;
+        }
+
+        var unit = player.Units[0];
+        if (_tutorialHand2?.GetComponent<PointingHand>() is not { } hand || _camera!.MainCamera.Value is not { } camera || unit.PhysicsInfo is not { } physics)
         {
             return;
         }
@@ -205,7 +224,7 @@ public sealed class LobbyScreen : GuiController
         var viewport = camera.WorldToViewportPoint(physics.Transform.Position);
         var height = StaticCanvas.Instance?.CanvasRect.Height ?? 0f;
         var y = (viewport.Y * height) - (height * 0.5f);
-        _tutorialHand2.AnchoredPosition = new Vector2(_tutorialHand2.AnchoredPosition.X, y + _config!.Core.tutorialHandStartOffset.Y);
+        hand.PlaceAt(new Vector2(hand.Rest.X, y + _config!.Core.tutorialHandStartOffset.Y));
     }
 
     private void ShowToggle(Button? button, bool enabled, Sprite? onSprite, Sprite? offSprite)
