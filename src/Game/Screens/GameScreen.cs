@@ -42,6 +42,7 @@ public sealed class GameScreen : GuiController
     private Tween? _tutorialTween;
     private Simulation.Infos.UnitInfo? _handUnit;
     private (int Width, int Height) _handScreen;
+    private bool _nextRoundOffered;
     private CUIGameplay? _contract;
     private CData? _data;
     private CLevels? _levels;
@@ -64,8 +65,15 @@ public sealed class GameScreen : GuiController
         _vibrations = await Modules.All.ResolveAsync<CVibrationsManager>().FirstAsync(cancellation);
         if (_nextRoundButton is not null)
         {
+            // One round per offer: a second press before the next round starts would load the one after it.
             LifetimeDisposables.Add(_nextRoundButton.OnClickAsObservable().Subscribe(this, static (_, screen) =>
             {
+                if (!screen._nextRoundOffered)
+                {
+                    return;
+                }
+
+                screen._nextRoundOffered = false;
                 screen._contract!.TutorialUnitInfo.Value = null;
                 screen._contract.OnNextRoundButtonPressed.Execute(Unit.Default);
                 screen._vibrations!.PlayVibration.Execute(NextRoundVibration);
@@ -210,6 +218,7 @@ public sealed class GameScreen : GuiController
         }
 
         _nextRoundButton?.GameObject.SetActive(offer);
+        _nextRoundOffered = offer;
         var tutorialDone = _data!.TutorialCoreCompleted.Value;
         var roundIndex = _contract!.RoundIndex.Value;
         if (tutorialDone)

@@ -47,7 +47,7 @@ public static class GameScenes
                 social._firstAnalyticsSdk = services.FirstAnalytics;
                 social._secondAnalyticsSdk = services.Analytics;
             }),
-            .. GuiRoot.CreateRoots([LobbyScreenTemplate.Create(), GameScreenTemplate.Create(), ResultScreenTemplate.CreateWin(), ResultScreenTemplate.CreateFail(), DialogTemplates.CreateRateUs(), DialogTemplates.CreateDevPanel()]),
+            .. GuiRoot.CreateRoots([LobbyScreenTemplate.Create(), GameScreenTemplate.Create(), ResultScreenTemplate.CreateWin(), ResultScreenTemplate.CreateFail(), DialogTemplates.CreateRateUs(), DialogTemplates.CreateDevPanel(), DialogTemplates.CreatePause()]),
         ]);
     }
 
@@ -80,6 +80,7 @@ public static class GameScenes
 
         AddChild(root, nameof(DeveloperOverlay)).AddComponent<DeveloperOverlay>();
         AddChild(root, nameof(DiagnosticsOverlay)).AddComponent<DiagnosticsOverlay>();
+        AddChild(root, nameof(SavingNotice)).AddComponent<SavingNotice>();
         if (DeveloperOptions.Current.ConsoleEnabled)
         {
             DebugToolsView.Build(root);
@@ -106,16 +107,18 @@ public static class GameScenes
         AddChild(managers, nameof(MLevels)).AddComponent<MLevels>();
         AddChild(managers, nameof(MMatch)).AddComponent<MMatch>()._playerWinFx = ArenaBackdrop.Confetti(root);
         AddChild(managers, nameof(MGame)).AddComponent<MGame>()._playersHolder = AddChild(root, "Players").Transform;
+        AddChild(managers, nameof(MatchPause)).AddComponent<MatchPause>();
     }
 
     // The lobby places the saved team on the merge grid and lets the player merge; the grid and its stage live here too,
-    // so they exist only while the lobby is shown.
+    // so they exist only while the lobby is shown. The units' physics keeps the team settled on its cells.
     private static GameObject AddLobbySystems(GameObject group)
     {
         AddChild(group, nameof(SMergeGrid)).AddComponent<SMergeGrid>();
-        AddChild(group, nameof(SUnitMerge)).AddComponent<SUnitMerge>();
+        AddChild(group, nameof(SUnitMerge)).AddComponent<SUnitMerge>()._dropMarker = LobbyStage.AddDropMarker(group);
         AddChild(group, nameof(SPlayers)).AddComponent<SPlayers>();
         AddChild(group, nameof(SUnitView)).AddComponent<SUnitView>();
+        AddChild(group, nameof(SUnitsPhysics)).AddComponent<SUnitsPhysics>();
         LobbyStage.AddTo(group);
         return group;
     }

@@ -8,7 +8,10 @@ using Tarvex.Gui.Templates;
 
 namespace Tarvex.Bumpora.Content;
 
-/// <summary>The two small dialogs: the rate-us question and the developer's panel of cheats.</summary>
+/// <summary>
+/// The small dialogs: the rate-us question, the developer's panel of cheats and the pause window of a match. The pause
+/// window opens and closes at once, as it is shown while game time stands still.
+/// </summary>
 public static class DialogTemplates
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -42,6 +45,14 @@ public static class DialogTemplates
         panel.closeButton = ScreenParts.IconButton(card, "Close", new Vector2(0f, 1f), new Vector2(80f, -80f), 110f, UiSprites.BackArrow);
     });
 
+    public static Template CreatePause() => WindowTemplate.Create<PauseScreen>(AnimationType.None, static screen =>
+    {
+        var card = Card(screen.GameObject, new Vector2(760f, 760f));
+        ScreenParts.Caption(card, "Title", Middle, new Vector2(0f, 250f), new Vector2(700f, 130f), "PAUSED", 80, Palette.Gold);
+        screen.resumeButton = Row(card, "Resume", 70f, "RESUME", GuiSprites.ButtonGreen);
+        screen.quitButton = Row(card, "Quit", -240f, "QUIT GAME", GuiSprites.ButtonGray);
+    });
+
     private static GameObject Card(GameObject root, Vector2 size)
     {
         UiElements.Image(UiElements.Stretched(root, "Dim"), ResultScreenTemplate.Dim, raycastTarget: true);
@@ -50,6 +61,6 @@ public static class DialogTemplates
         return card.GameObject;
     }
 
-    private static Button Row(GameObject card, string name, float y, string label) =>
-        ScreenParts.Button<Button>(card, name, Middle, new Vector2(0f, y), new Vector2(600f, 130f), GuiSprites.ButtonBlue, label, 54);
+    private static Button Row(GameObject card, string name, float y, string label, Sprite? face = null) =>
+        ScreenParts.Button<Button>(card, name, Middle, new Vector2(0f, y), new Vector2(600f, 130f), face ?? GuiSprites.ButtonBlue, label, 54);
 }
