@@ -11,6 +11,7 @@ using Tarvex.Bumpora.Simulation.Systems;
 using Tarvex.Gui;
 using Tarvex.Gui.Canvases;
 using Tarvex.Gui.Templates;
+using Tarvex.UI;
 using Tarvex.UI.Tutorial;
 
 namespace Tarvex.Bumpora.Screens;
@@ -55,6 +56,8 @@ public sealed class LobbyScreen : GuiController
     private CVibrationsManager? _vibration;
     private CRateUs? _rateUs;
     private CCamera? _camera;
+    private SMergeGrid? _handGrid;
+    private (int Width, int Height) _handScreen;
     private Sprite? _usableFace;
     private Sprite? _unusableFace;
 
@@ -108,6 +111,15 @@ public sealed class LobbyScreen : GuiController
     {
         _contract?.ShowtimeDisposables.Clear();
         base.OnDisable();
+    }
+
+    // The hand over the first unit is placed from the screen's size; it is placed anew when the window's size changes.
+    protected override void LateUpdate()
+    {
+        if (_handGrid is not null && _handScreen != (Engine.Display.Width, Engine.Display.Height))
+        {
+            PlaceHandOverFirstUnit(_handGrid);
+        }
     }
 
     private void SubscribeBuyAndPlay()
@@ -205,8 +217,15 @@ public sealed class LobbyScreen : GuiController
 
     private void PlaceHandOverFirstUnit(SMergeGrid grid)
     {
-        var unit = grid.PlayerInfo!.Units[0];
-        if (_tutorialHand2 is null || _camera!.MainCamera.Value is not { } camera || unit.PhysicsInfo is not { } physics)
+        _handGrid = grid;
+        _handScreen = (Engine.Display.Width, Engine.Display.Height);
+        if (grid.PlayerInfo is not { Units.Count: > 0 } player)
+        {
+            return;
+        }
+
+        var unit = player.Units[0];
+        if (_tutorialHand2?.GetComponent<PointingHand>() is not { } hand || _camera!.MainCamera.Value is not { } camera || unit.PhysicsInfo is not { } physics)
         {
             return;
         }
@@ -216,7 +235,7 @@ public sealed class LobbyScreen : GuiController
         var viewport = camera.WorldToViewportPoint(physics.Transform.Position);
         var canvas = StaticCanvas.Instance?.CanvasRect ?? default;
         var at = new Vector2((viewport.X - 0.5f) * canvas.Width, (viewport.Y - 0.5f) * canvas.Height);
-        _tutorialHand2.AnchoredPosition = at + _config!.Core.tutorialHandStartOffset;
+        hand.PlaceAt(at + _config!.Core.tutorialHandStartOffset);
     }
 
     private void ShowToggle(Button? button, bool enabled, Sprite? onSprite, Sprite? offSprite)

@@ -224,6 +224,14 @@ public sealed class DesktopWindow : IDisposable
         _renderer.Dispose();
         _audio.Dispose();
         _buttons?.Dispose();
+
+        // raylib keeps its window flags from one window to the next in a process: a window closed while it fills the
+        // screen would have the next one taken for a full-screen one.
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ClearWindowState(ConfigFlags.BorderlessWindowMode);
+        }
+
         Raylib.CloseWindow();
     }
 

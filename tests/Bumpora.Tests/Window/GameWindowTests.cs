@@ -1,14 +1,10 @@
 using System.Numerics;
-using Microsoft.Extensions.Logging.Abstractions;
 using Platform.Core;
 using Platform.Input;
 using Platform.Scene;
-using Platform.Storage;
 using Tarvex.Bumpora;
 using Tarvex.Bumpora.Contracts;
 using Tarvex.Bumpora.Simulation.Infos;
-using Tarvex.Bumpora.Startup;
-using Keys = Tarvex.Bumpora.Managers.MData.PrefsNames;
 
 namespace Bumpora.Tests.Window;
 
@@ -138,23 +134,7 @@ public sealed class GameWindowTests(VirtualDisplay display) : IDisposable
         Assert.True(button.G > button.R + 40 && button.G > button.B + 40, $"The continue button shows {button}, not green.");
     }
 
-    private void StartGame(bool afterTutorial)
-    {
-        var engine = Engine.Current;
-        var preferences = new PreferenceStore(_folder, NullLogger.Instance);
-        if (afterTutorial)
-        {
-            preferences.SetInt(Keys.TutorialCore, 1);
-            preferences.SetInt(Keys.TutorialMeta, 1);
-            preferences.SetInt(Keys.CurrentLevel, 0);
-            var cells = string.Join(",", Enumerable.Range(0, 10).Select(index => index < 5 ? """{"isUnlocked":true}""" : """{"isUnlocked":false}"""));
-            preferences.SetString(Keys.MergeGridHexs, $"[{cells}]");
-        }
-
-        preferences.Save();
-        engine.UsePreferences(preferences);
-        GameStartup.Run(engine, new GameServices());
-    }
+    private void StartGame(bool afterTutorial) => WindowGame.Start(_folder, afterTutorial);
 
     // The top of the car's body in front of the seat, in the team colour whichever way the unit faces.
     private static Vector3 CarBodyFront(UnitInfo unit) =>
