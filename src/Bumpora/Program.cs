@@ -7,4 +7,4 @@ if (OperatingSystem.IsWindows())
     ParentConsole.AttachForOutput();
 }
 
-return BumporaCommandLine.Create(GameRun.Execute).Parse(args).Invoke();
+return BumporaCommandLine.Invoke(args, GameRun.Execute);

@@ -1,4 +1,5 @@
 using Platform.Desktop.Hosting;
+using Platform.Storage;
 using Tarvex.Bumpora.Content;
 
 namespace Bumpora.Packaging;
@@ -14,7 +15,8 @@ public static class IconFileWriter
 
     /// <summary>Writes the icon to <paramref name="path"/>; <paramref name="pngSize"/> is the side of a PNG.</summary>
     /// <exception cref="ArgumentException">The file name ends in neither .png, .ico nor .icns.</exception>
-    /// <exception cref="IOException">The file could not be written.</exception>
+    /// <exception cref="IOException">The file could not be written, or a folder, pipe or device is there.</exception>
+    /// <exception cref="UnauthorizedAccessException">Writing there is not allowed.</exception>
     public static void Write(string path, int pngSize = DefaultPngSize)
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -26,7 +28,7 @@ public static class IconFileWriter
             ".icns" => IcnsFile.Write(Pngs(IcnsFile.Sizes)),
             _ => throw new ArgumentException($"The icon file '{path}' must end in .png, .ico or .icns.", nameof(path)),
         };
-        File.WriteAllBytes(Path.GetFullPath(path), bytes);
+        OutputFile.Write(path, bytes);
     }
 
     private static PngImage[] Pngs(int[] sizes) => [.. sizes.Select(Png)];

@@ -92,6 +92,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The renderer drawing this window.</summary>
     public RaylibRenderBackend Renderer => _renderer;
 
+    /// <summary>Whether a sound device is open; without one the game runs silent.</summary>
+    public bool HasSound => _audio.IsAvailable;
+
     /// <summary>Whether the player closed the window or the game asked to quit.</summary>
     public bool ShouldClose => Raylib.WindowShouldClose() || _engine.QuitRequested;
 

@@ -1,3 +1,4 @@
+using Platform.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Platform.Desktop.Hosting;
@@ -15,32 +16,15 @@ public sealed record WindowIcon(int Width, int Height, byte[] Rgba)
         }
     }
 
-    /// <summary>The icon encoded as a PNG file's bytes; needs no window.</summary>
-    /// <exception cref="InvalidOperationException">The encoder failed.</exception>
+    /// <summary>The icon encoded as a PNG file's bytes (see <see cref="PngFile"/>); needs no window.</summary>
+    /// <exception cref="IOException">The icon could not be encoded.</exception>
     public unsafe byte[] EncodePng()
     {
         Validate();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var size = 0;
-        byte* encoded;
         fixed (byte* pixels = Rgba)
-        fixed (byte* fileType = ".png\0"u8)
         {
-            encoded = Raylib.ExportImageToMemory(ImageOf(pixels), (sbyte*)fileType, &size);
-        }
-
-        if (encoded is null || size <= 0)
-        {
-            throw new InvalidOperationException($"The {Width}×{Height} icon could not be encoded as a PNG.");
-        }
-
-        try
-        {
-            return new ReadOnlySpan<byte>(encoded, size).ToArray();
-        }
-        finally
-        {
-            Raylib.MemFree(encoded);
+            return PngFile.Encode(ImageOf(pixels), $"the {Width}×{Height} icon");
         }
     }
 

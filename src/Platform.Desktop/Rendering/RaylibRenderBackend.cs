@@ -327,25 +327,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         try
         {
-            var full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            if (Raylib.ExportImage(image, full))
-            {
-                Log.Info($"Screen capture saved to {full}");
-                return;
-            }
+            PngFile.Write(image, path);
+            Log.Info($"Screen capture saved to {Path.GetFullPath(path)}");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"Screen capture could not be written to '{path}': {exception.Message}");
-            return;
         }
-
-        Log.Error($"Screen capture could not be written to '{path}'.");
     }
 }

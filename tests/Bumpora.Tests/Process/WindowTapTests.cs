@@ -1,8 +1,3 @@
-using System.Collections.Concurrent;
-using Microsoft.Extensions.Logging.Abstractions;
-using Platform.Storage;
-using Keys = Tarvex.Bumpora.Managers.MData.PrefsNames;
-
 namespace Bumpora.Tests.Process;
 
 /// <summary>
@@ -35,7 +30,7 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
         for (var run = 0; run < 3; run++)
         {
             var data = Path.Combine(_folder, $"run{run}");
-            WriteSavedGamePastTheTutorial(data);
+            SavedGame.WritePastTheTutorial(data);
             using var game = new WatchedGame("--data-dir", data, "--seconds", "90", "--log-console");
             game.WaitFor("The lobby takes input");
             var window = Xdotool("search", "--sync", "--name", "^Bumpora$").Trim().Split('\n')[0];
@@ -58,7 +53,7 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
         Skip.If(display.SkipReason is not null, display.SkipReason);
         Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool).");
         var data = Path.Combine(_folder, "keys");
-        WriteSavedGamePastTheTutorial(data);
+        SavedGame.WritePastTheTutorial(data);
         using var game = new WatchedGame("--data-dir", data, "--seconds", "90", "--log-console", "--width", "360", "--height", "640");
         game.WaitFor("The lobby takes input");
         var window = Xdotool("search", "--sync", "--name", "^Bumpora$").Trim().Split('\n')[0];
@@ -75,17 +70,6 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
                 WaitForGeometry(window, size);
             }
         }
-    }
-
-    private static void WriteSavedGamePastTheTutorial(string folder)
-    {
-        Directory.CreateDirectory(folder);
-        var preferences = new PreferenceStore(folder, NullLogger.Instance);
-        preferences.SetInt(Keys.TutorialCore, 1);
-        preferences.SetInt(Keys.TutorialMeta, 1);
-        preferences.SetInt(Keys.CurrentLevel, 3);
-        preferences.SetString(Keys.Units, """[{"unitId":0,"isMain":true,"level":5,"hexId":0},{"unitId":1,"isMain":false,"level":1,"hexId":1}]""");
-        preferences.Save();
     }
 
     // The X server applies the size at once; the game picks it up within a few frames.
@@ -110,54 +94,5 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
         var (exit, output) = GameProcess.RunProgram("xdotool", arguments, Directory.GetCurrentDirectory(), Environment.GetEnvironmentVariable("PATH") ?? "", TimeSpan.FromSeconds(30));
         Assert.True(exit == 0, $"xdotool {string.Join(' ', arguments)} failed: {output}");
         return output;
-    }
-
-    /// <summary>The game running in its window, its log lines collected as they are printed.</summary>
-    private sealed class WatchedGame : IDisposable
-    {
-        private readonly System.Diagnostics.Process _process;
-        private readonly ConcurrentQueue<string> _lines = new();
-
-        public WatchedGame(params string[] arguments)
-        {
-            _process = GameProcess.Start(arguments);
-            _process.OutputDataReceived += (_, line) => Collect(line.Data);
-            _process.ErrorDataReceived += (_, line) => Collect(line.Data);
-            _process.BeginOutputReadLine();
-            _process.BeginErrorReadLine();
-        }
-
-        public string Output => string.Join('\n', _lines);
-
-        public bool Saw(string text) => _lines.Any(line => line.Contains(text, StringComparison.Ordinal));
-
-        public void WaitFor(string text)
-        {
-            var deadline = DateTime.UtcNow.AddSeconds(60);
-            while (!Saw(text))
-            {
-                Assert.True(DateTime.UtcNow < deadline && !_process.HasExited, $"The game never logged \"{text}\".\n{Output}");
-                Thread.Sleep(50);
-            }
-        }
-
-        public void Dispose()
-        {
-            if (!_process.HasExited)
-            {
-                _process.Kill(entireProcessTree: true);
-                _process.WaitForExit();
-            }
-
-            _process.Dispose();
-        }
-
-        private void Collect(string? line)
-        {
-            if (line is not null)
-            {
-                _lines.Enqueue(line);
-            }
-        }
     }
 }
