@@ -1,7 +1,7 @@
 namespace Platform.Storage;
 
 /// <summary>Replaces a file's content so that readers only ever see the old or the new content.</summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     /// <summary>The suffix of the temporary file written next to the target before it is renamed over it.</summary>
     public const string TemporarySuffix = ".tmp";
