@@ -77,7 +77,7 @@ public static class GameScenes
         var vibrations = AddChild(modules, nameof(VibrationsManager)).AddComponent<VibrationsManager>();
         vibrations._config = LoadVibrations();
         vibrations._haptics = services.Haptics;
-        GraphicsModules.AddTo(modules, services.Shaders, DeveloperOptions.Current.ConsoleEnabled);
+        GraphicsModules.AddTo(modules, services.Shaders, DeveloperOptions.Current.ConsoleEnabled, services.DataFolder);
 
         AddChild(root, nameof(DeveloperOverlay)).AddComponent<DeveloperOverlay>();
         AddChild(root, nameof(DiagnosticsOverlay)).AddComponent<DiagnosticsOverlay>();

@@ -21,6 +21,7 @@ public sealed class WindowInputRecorder
         (InputKey.Return, KeyboardKey.Enter),
         (InputKey.F1, KeyboardKey.F1),
         (InputKey.F3, KeyboardKey.F3),
+        (InputKey.F12, KeyboardKey.F12),
     ];
 
     private readonly List<WindowInputEvent> _events = new(64);

@@ -4,6 +4,7 @@ using Platform.Desktop.Hosting;
 using Platform.Desktop.Input;
 using Platform.Logging;
 using Platform.Rendering;
+using Platform.Storage;
 using Raylib_cs;
 using PlatformRenderTexture = Platform.Rendering.RenderTexture;
 
@@ -322,9 +323,24 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _captures.Clear();
     }
 
-    // A path that cannot be written is reported and dropped; the frame is still shown.
-    private static void SaveCapture(Image image, string path)
+    // The picture is encoded in memory and written as a whole new file renamed over the path, so a crash never leaves
+    // half a picture and a link at the path is replaced rather than followed. A path that cannot be written is reported
+    // and dropped; the frame is still shown.
+    private static unsafe void SaveCapture(Image image, string path)
     {
+        var size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8)
+        {
+            png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+
+        if (png is null || size <= 0)
+        {
+            Log.Error($"Screen capture could not be encoded for '{path}'.");
+            return;
+        }
+
         try
         {
             var full = Path.GetFullPath(path);
@@ -334,18 +350,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 Directory.CreateDirectory(folder);
             }
 
-            if (Raylib.ExportImage(image, full))
-            {
-                Log.Info($"Screen capture saved to {full}");
-                return;
-            }
+            AtomicFile.Write(full, new ReadOnlySpan<byte>(png, size));
+            Log.Info($"Screen capture saved to {full}");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"Screen capture could not be written to '{path}': {exception.Message}");
-            return;
         }
-
-        Log.Error($"Screen capture could not be written to '{path}'.");
+        finally
+        {
+            Raylib.MemFree(png);
+        }
     }
 }
