@@ -24,6 +24,14 @@ public static class GameProcess
             start.Environment.Remove("DOTNET_ROOT");
         }), limit);
 
+    /// <summary>Runs xdotool with <paramref name="arguments"/> on the test display; returns what it printed, and a failure fails the test.</summary>
+    public static string Xdotool(params string[] arguments)
+    {
+        var (exit, output) = RunProgram("xdotool", arguments, Directory.GetCurrentDirectory(), Environment.GetEnvironmentVariable("PATH") ?? "", TimeSpan.FromSeconds(30));
+        Assert.True(exit == 0, $"xdotool {string.Join(' ', arguments)} failed: {output}");
+        return output;
+    }
+
     private static System.Diagnostics.Process StartProgram(string program, IEnumerable<string> arguments, Action<ProcessStartInfo>? setUp = null)
     {
         var start = new ProcessStartInfo(program)

@@ -105,12 +105,7 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
         }
     }
 
-    private static string Xdotool(params string[] arguments)
-    {
-        var (exit, output) = GameProcess.RunProgram("xdotool", arguments, Directory.GetCurrentDirectory(), Environment.GetEnvironmentVariable("PATH") ?? "", TimeSpan.FromSeconds(30));
-        Assert.True(exit == 0, $"xdotool {string.Join(' ', arguments)} failed: {output}");
-        return output;
-    }
+    private static string Xdotool(params string[] arguments) => GameProcess.Xdotool(arguments);
 
     /// <summary>The game running in its window, its log lines collected as they are printed.</summary>
     private sealed class WatchedGame : IDisposable
