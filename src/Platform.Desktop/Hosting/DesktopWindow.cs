@@ -223,6 +223,14 @@ public sealed class DesktopWindow : IDisposable
         _font.Dispose();
         _renderer.Dispose();
         _audio.Dispose();
+
+        // raylib keeps its window flags past CloseWindow: a window closed while filling the screen would make the next
+        // one in this process believe it fills the screen too.
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
         Raylib.CloseWindow();
     }
 
