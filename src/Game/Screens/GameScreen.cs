@@ -40,6 +40,7 @@ public sealed class GameScreen : GuiController
     private readonly List<UIRoundElement> _roundElements = [];
     private readonly ReactiveProperty<int> _tutorialKills = new(0);
     private Tween? _tutorialTween;
+    private bool _nextRoundOffered;
     private CUIGameplay? _contract;
     private CData? _data;
     private CLevels? _levels;
@@ -62,8 +63,15 @@ public sealed class GameScreen : GuiController
         _vibrations = await Modules.All.ResolveAsync<CVibrationsManager>().FirstAsync(cancellation);
         if (_nextRoundButton is not null)
         {
+            // One round per offer: a second press before the next round starts would load the one after it.
             LifetimeDisposables.Add(_nextRoundButton.OnClickAsObservable().Subscribe(this, static (_, screen) =>
             {
+                if (!screen._nextRoundOffered)
+                {
+                    return;
+                }
+
+                screen._nextRoundOffered = false;
                 screen._contract!.TutorialUnitInfo.Value = null;
                 screen._contract.OnNextRoundButtonPressed.Execute(Unit.Default);
                 screen._vibrations!.PlayVibration.Execute(NextRoundVibration);
@@ -196,6 +204,7 @@ public sealed class GameScreen : GuiController
         }
 
         _nextRoundButton?.GameObject.SetActive(offer);
+        _nextRoundOffered = offer;
         var tutorialDone = _data!.TutorialCoreCompleted.Value;
         var roundIndex = _contract!.RoundIndex.Value;
         if (tutorialDone)

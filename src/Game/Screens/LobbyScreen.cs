@@ -56,10 +56,13 @@ public sealed class LobbyScreen : GuiController
     private CVibrationsManager? _vibration;
     private CRateUs? _rateUs;
     private CCamera? _camera;
+    private Sprite? _usableFace;
+    private Sprite? _unusableFace;
 
     public override async Task Init()
     {
         await base.Init();
+        CanvasGroup.Interactable = true;
         var cancellation = DisableCancellationToken;
         _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
         _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
@@ -113,26 +116,20 @@ public sealed class LobbyScreen : GuiController
         var core = _config!.Core;
         LifetimeDisposables.Add(_playBtn!.OnClickAsObservable().Take(1).Subscribe(this, static (_, screen) =>
         {
+            // The lobby takes no more presses while it fades away.
+            screen.CanvasGroup.Interactable = false;
             screen._contract!.OnPlayButtonPressed.Execute(Unit.Default);
             screen.Feedback();
             screen.settingsMenu?.SetActive(false);
         }));
         OnEveryClick(LifetimeDisposables, _buyHexagonButton, static screen => screen._contract!.OnBuyMergeGridHexButtonPressed.Execute(Unit.Default));
         OnEveryClick(LifetimeDisposables, _buyUnitButton, static screen => screen._contract!.OnBuyUnitButtonPressed.Execute(Unit.Default));
-        var blue = GuiSprites.Named(core.blueBtnSprite!);
-        var gray = GuiSprites.Named(core.grayBtnSprite!);
-        LifetimeDisposables.Add(_game!.CanBuyMergeGridHex.Subscribe((screen: this, blue, gray), static (canBuy, state) =>
-        {
-            var screen = state.screen;
-            ShowAsUsable(screen._buyHexagonButton!, canBuy ? state.blue : state.gray, canBuy && screen._data!.TutorialMetaCompleted.Value);
-            screen._buyHexagonPlusGo?.SetActive(canBuy);
-        }));
-        LifetimeDisposables.Add(_game.CanBuyUnit.Subscribe((screen: this, blue, gray), static (canBuy, state) =>
-        {
-            var screen = state.screen;
-            ShowAsUsable(screen._buyUnitButton!, canBuy ? state.blue : state.gray, canBuy);
-            screen._buyUnitPlusGo?.SetActive(canBuy);
-        }));
+        _usableFace = GuiSprites.Named(core.blueBtnSprite!);
+        _unusableFace = GuiSprites.Named(core.grayBtnSprite!);
+        LifetimeDisposables.Add(_game!.CanBuyMergeGridHex.Subscribe(this, static (canBuy, screen) =>
+            screen.ShowUsable(screen._buyHexagonButton!, screen._buyHexagonPlusGo, canBuy && screen._data!.TutorialMetaCompleted.Value)));
+        LifetimeDisposables.Add(_game.CanBuyUnit.Subscribe(this, static (canBuy, screen) =>
+            screen.ShowUsable(screen._buyUnitButton!, screen._buyUnitPlusGo, canBuy)));
     }
 
     private void SubscribeSettings()
@@ -180,7 +177,7 @@ public sealed class LobbyScreen : GuiController
         PlaceHandOverFirstUnit(grid);
         _playBtn!.GameObject.SetActive(false);
         settingsButton?.GameObject.SetActive(false);
-        _buyHexagonButton!.Interactable = false;
+        ShowUsable(_buyHexagonButton!, _buyHexagonPlusGo, usable: false);
         if (data.UnitsData.Count < 3)
         {
             SetShown(_tutorialHand1, true);
@@ -231,13 +228,15 @@ public sealed class LobbyScreen : GuiController
         }
     }
 
-    private static void ShowAsUsable(Button button, Sprite face, bool usable)
+    // A buy button looks usable, blue with its plus, exactly while it can be pressed; otherwise it is grey without one.
+    private void ShowUsable(Button button, GameObject? plus, bool usable)
     {
         if (button.GetComponent<Image>() is { } image)
         {
-            image.Sprite = face;
+            image.Sprite = usable ? _usableFace : _unusableFace;
         }
 
+        plus?.SetActive(usable);
         button.Interactable = usable;
     }
 

@@ -81,6 +81,7 @@ public static class GameScenes
 
         AddChild(root, nameof(DeveloperOverlay)).AddComponent<DeveloperOverlay>();
         AddChild(root, nameof(DiagnosticsOverlay)).AddComponent<DiagnosticsOverlay>();
+        AddChild(root, nameof(SavingNotice)).AddComponent<SavingNotice>();
         if (DeveloperOptions.Current.ConsoleEnabled)
         {
             DebugToolsView.Build(root);
@@ -114,13 +115,14 @@ public static class GameScenes
     }
 
     // The lobby places the saved team on the merge grid and lets the player merge; the grid and its stage live here too,
-    // so they exist only while the lobby is shown.
+    // so they exist only while the lobby is shown. The units' physics keeps the team settled on its cells.
     private static GameObject AddLobbySystems(GameObject group)
     {
         AddChild(group, nameof(SMergeGrid)).AddComponent<SMergeGrid>();
-        AddChild(group, nameof(SUnitMerge)).AddComponent<SUnitMerge>();
+        AddChild(group, nameof(SUnitMerge)).AddComponent<SUnitMerge>()._dropMarker = LobbyStage.AddDropMarker(group);
         AddChild(group, nameof(SPlayers)).AddComponent<SPlayers>();
         AddChild(group, nameof(SUnitView)).AddComponent<SUnitView>();
+        AddChild(group, nameof(SUnitsPhysics)).AddComponent<SUnitsPhysics>();
         LobbyStage.AddTo(group);
         return group;
     }

@@ -36,7 +36,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly MeshBatcher _batcher = new();
     private readonly EffectDrawer _effects = new();
     private readonly RenderTextureCache _targets;
-    private readonly List<string> _captures = [];
+    private readonly List<(string Path, bool InDataFolder)> _captures = [];
     private WindowImage? _windowImage;
     private bool _windowImageNeeded;
     private int _frameRequestedSamples = 1;
@@ -202,10 +202,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <inheritdoc />
-    public void RequestCapture(string path)
+    public void RequestCapture(string path, bool inDataFolder)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        _captures.Add(path);
+        _captures.Add((path, inDataFolder));
     }
 
     /// <summary>Frees every GPU resource the backend holds.</summary>
@@ -314,52 +314,37 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Raylib.ImageCrop(ref image, new Rectangle(Layout.X, Layout.RenderHeight - Layout.Y - Layout.Height, Layout.Width, Layout.Height));
         }
 
-        foreach (var path in _captures)
+        foreach (var (path, inDataFolder) in _captures)
         {
-            SaveCapture(image, path);
+            SaveCapture(image, path, inDataFolder);
         }
 
         Raylib.UnloadImage(image);
         _captures.Clear();
     }
 
-    // The picture is encoded in memory and written as a whole new file renamed over the path, so a crash never leaves
-    // half a picture and a link at the path is replaced rather than followed. A path that cannot be written is reported
-    // and dropped; the frame is still shown.
-    private static unsafe void SaveCapture(Image image, string path)
+    // A path that cannot be written is reported and dropped; the frame is still shown. A screenshot the game keeps goes
+    // into its folder of the data folder as every file there does: a whole new file renamed over the name, and a link
+    // in place of the folder or the file is refused.
+    private static void SaveCapture(Image image, string path, bool inDataFolder)
     {
-        var size = 0;
-        byte* png;
-        fixed (byte* type = ".png\0"u8)
-        {
-            png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-        }
-
-        if (png is null || size <= 0)
-        {
-            Log.Error($"Screen capture could not be encoded for '{path}'.");
-            return;
-        }
-
         try
         {
-            var full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder))
+            if (inDataFolder)
             {
-                Directory.CreateDirectory(folder);
+                DataFile.CreateFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                DataFile.Replace(path, PngFile.Encode(image, path));
+            }
+            else
+            {
+                PngFile.Write(image, path);
             }
 
-            AtomicFile.Write(full, new ReadOnlySpan<byte>(png, size));
-            Log.Info($"Screen capture saved to {full}");
+            Log.Info($"Screen capture saved to {Path.GetFullPath(path)}");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"Screen capture could not be written to '{path}': {exception.Message}");
-        }
-        finally
-        {
-            Raylib.MemFree(png);
         }
     }
 }

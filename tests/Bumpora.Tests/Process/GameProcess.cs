@@ -9,8 +9,14 @@ public static class GameProcess
     public static (int Exit, string Output) Run(params string[] arguments) => Wait(Start(arguments), TimeSpan.FromMinutes(2));
 
     /// <summary>Starts the game with <paramref name="arguments"/>, its output redirected; the caller waits for it or stops it.</summary>
-    public static System.Diagnostics.Process Start(params string[] arguments) =>
-        StartProgram("dotnet", [Path.Combine(AppContext.BaseDirectory, "bumpora.dll"), .. arguments]);
+    public static System.Diagnostics.Process Start(params string[] arguments) => StartProgram("dotnet", [GameDll, .. arguments]);
+
+    /// <summary>
+    /// Starts the game as <see cref="Start"/> does, with SIGINT handled as by default even when this process ignores
+    /// it (as a background job of a shell does), which a started program would otherwise inherit.
+    /// </summary>
+    public static System.Diagnostics.Process StartWithDefaultSigint(params string[] arguments) =>
+        StartProgram("env", ["--default-signal=INT", "dotnet", GameDll, .. arguments]);
 
     /// <summary>
     /// Runs <paramref name="program"/> in <paramref name="folder"/> with <paramref name="path"/> as its PATH and no
@@ -24,13 +30,7 @@ public static class GameProcess
             start.Environment.Remove("DOTNET_ROOT");
         }), limit);
 
-    /// <summary>Runs xdotool with <paramref name="arguments"/> on the test display; returns what it printed, and a failure fails the test.</summary>
-    public static string Xdotool(params string[] arguments)
-    {
-        var (exit, output) = RunProgram("xdotool", arguments, Directory.GetCurrentDirectory(), Environment.GetEnvironmentVariable("PATH") ?? "", TimeSpan.FromSeconds(30));
-        Assert.True(exit == 0, $"xdotool {string.Join(' ', arguments)} failed: {output}");
-        return output;
-    }
+    private static string GameDll => Path.Combine(AppContext.BaseDirectory, "bumpora.dll");
 
     private static System.Diagnostics.Process StartProgram(string program, IEnumerable<string> arguments, Action<ProcessStartInfo>? setUp = null)
     {

@@ -1,4 +1,3 @@
-using System.Text;
 using Microsoft.Extensions.Logging.Abstractions;
 using Platform.Storage;
 using Keys = Tarvex.Bumpora.Managers.MData.PrefsNames;
@@ -23,36 +22,24 @@ public sealed class QuitGameTests(VirtualDisplay display) : IDisposable
     public void Quit_game_closes_the_window_saving_the_progress_and_the_window_s_placement_with_the_usual_exit_code()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
-        Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool).");
+        Skip.If(Xdotool.SkipReason is not null, Xdotool.SkipReason);
         var preferences = new PreferenceStore(_folder, NullLogger.Instance);
         preferences.SetInt(Keys.TutorialCore, 1);
         preferences.SetInt(Keys.TutorialMeta, 1);
         preferences.SetInt(Keys.Money, 1234);
         preferences.Save();
-        using var game = GameProcess.Start("--data-dir", _folder, "--seconds", "90", "--log-console", "--width", "360", "--height", "640");
-        var output = new StringBuilder();
-        game.OutputDataReceived += (_, line) => { lock (output) { output.AppendLine(line.Data); } };
-        game.BeginOutputReadLine();
-        string Output() { lock (output) { return output.ToString(); } }
+        using var game = new WatchedGame("--data-dir", _folder, "--seconds", "90", "--log-console", "--width", "360", "--height", "640");
+        game.WaitFor("The lobby takes input");
 
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (!Output().Contains("The lobby takes input", StringComparison.Ordinal))
-        {
-            Assert.True(DateTime.UtcNow < deadline && !game.HasExited, $"The lobby never took input.\n{Output()}");
-            Thread.Sleep(50);
-        }
-
-        var window = GameProcess.Xdotool("search", "--sync", "--name", "^Bumpora$").Trim().Split('\n')[0];
+        var window = Xdotool.GameWindow();
         foreach (var place in (string[])[Gear, SettingsEntry, QuitGame])
         {
             Thread.Sleep(500);
-            GameProcess.Xdotool(["mousemove", "--window", window, .. place.Split(' '), "mousedown", "1", "sleep", "0.05", "mouseup", "1"]);
+            Xdotool.Run(["mousemove", "--window", window, .. place.Split(' '), "mousedown", "1", "sleep", "0.05", "mouseup", "1"]);
         }
 
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), $"Quit game did not end the run.\n{Output()}");
-        game.WaitForExit();
-        Assert.True(game.ExitCode == 0, Output());
-        Assert.Contains("Bumpora stopped after", Output(), StringComparison.Ordinal);
+        Assert.True(game.WaitForExit() == 0, game.Output);
+        Assert.Contains("Bumpora stopped after", game.Output, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(_folder, "window.json")), "The window's placement was not saved.");
         Assert.Equal(1234, SavedGame.Read(_folder).Money);
     }

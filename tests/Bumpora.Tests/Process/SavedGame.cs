@@ -1,4 +1,7 @@
 using System.Text.Json;
+using Microsoft.Extensions.Logging.Abstractions;
+using Platform.Storage;
+using Keys = Tarvex.Bumpora.Managers.MData.PrefsNames;
 
 namespace Bumpora.Tests.Process;
 
@@ -24,6 +27,18 @@ public sealed record SavedGame(int LevelNumber, int Money, bool TutorialComplete
             ? Nested("MergeGridHexs").EnumerateArray().Count(static cell => cell.GetProperty("isUnlocked").GetBoolean())
             : 0;
         return new SavedGame(Integer("CurrentLevelNumber"), Integer("Money"), Integer("TutorialCoreCompleted") != 0, Integer("UnitsCount"), unlocked, team);
+    }
+
+    /// <summary>Writes a saved game in <paramref name="folder"/> that starts in the lobby: both tutorials done, level 3, a main unit at level 5 and one more unit.</summary>
+    public static void WritePastTheTutorial(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var preferences = new PreferenceStore(folder, NullLogger.Instance);
+        preferences.SetInt(Keys.TutorialCore, 1);
+        preferences.SetInt(Keys.TutorialMeta, 1);
+        preferences.SetInt(Keys.CurrentLevel, 3);
+        preferences.SetString(Keys.Units, """[{"unitId":0,"isMain":true,"level":5,"hexId":0},{"unitId":1,"isMain":false,"level":1,"hexId":1}]""");
+        preferences.Save();
     }
 
     /// <summary>The rules every saved team keeps: units on distinct cells, exactly one main unit, at the top level; money not negative.</summary>

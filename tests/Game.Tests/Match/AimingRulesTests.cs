@@ -46,7 +46,7 @@ public sealed class AimingRulesTests
     }
 
     [Fact]
-    public void A_unit_lost_while_it_is_pressed_gives_the_other_units_back_and_the_turn_is_played_with_one_of_them()
+    public void A_unit_lost_while_it_is_pressed_gives_the_other_units_and_their_rings_back_and_the_turn_is_played_with_one_of_them()
     {
         using var game = GameSession.StartMatch(level: 0);
         var lost = game.Human().Units.First(unit => !unit.IsMainUnit.Value);
@@ -65,6 +65,7 @@ public sealed class AimingRulesTests
         Assert.False(lost.IsSelected.Value);
         var other = game.Human().Units.First(unit => unit != lost);
         Assert.True(other.ControllerInfo!.IsActive.Value);
+        Assert.All(game.Human().Units, unit => Assert.True(unit.ViewInfo!.RingFx!.GameObject.ActiveSelf));
         game.PullBackAndRelease(other, game.Computer().Units[0].PhysicsInfo!.Transform.Position);
         Assert.True(game.Match.StepChanging!.CurrentValue);
     }

@@ -62,9 +62,10 @@ internal sealed class GameSession : IDisposable
     public static GameSession FirstStart(int seed = 1, bool autoplay = false) => Start(seed, static _ => { }, autoplay);
 
     /// <summary>Starts with the tutorial level behind the player, at <paramref name="level"/> with that money and team.</summary>
-    public static GameSession AfterTutorial(int money = 0, int level = 0, string units = ThreeUnits, bool metaTutorialDone = true, int unlockedCells = 3, int seed = 1) =>
+    public static GameSession AfterTutorial(int money = 0, int level = 0, string units = ThreeUnits, bool metaTutorialDone = true, int unlockedCells = 3, int seed = 1, int dynamicDifficulty = 0) =>
         Start(seed, preferences =>
         {
+            preferences.SetInt(Keys.DynamicDifficulty, dynamicDifficulty);
             preferences.SetInt(Keys.TutorialCore, 1);
             preferences.SetInt(Keys.TutorialMeta, metaTutorialDone ? 1 : 0);
             preferences.SetInt(Keys.CurrentLevel, level);
@@ -159,15 +160,32 @@ internal sealed class GameSession : IDisposable
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in steps and releases there.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 8)
     {
+        Hold(from, to, steps);
+        Release(to);
+    }
+
+    /// <summary>Presses at <paramref name="from"/> and moves to <paramref name="to"/> in steps, still pressed.</summary>
+    public void Hold(Vector2 from, Vector2 to, int steps = 8)
+    {
         Pointer.PointerDown(from);
         Test.RunFrames(1);
+        Move(from, to, steps);
+    }
+
+    /// <summary>Moves the pointer from <paramref name="from"/> to <paramref name="to"/> in steps, a frame each.</summary>
+    public void Move(Vector2 from, Vector2 to, int steps = 8)
+    {
         for (var step = 1; step <= steps; step++)
         {
             Pointer.PointerMove(Vector2.Lerp(from, to, step / (float)steps));
             Test.RunFrames(1);
         }
+    }
 
-        Pointer.PointerUp(to);
+    /// <summary>Lets go at <paramref name="at"/>.</summary>
+    public void Release(Vector2 at)
+    {
+        Pointer.PointerUp(at);
         Test.RunFrames(1);
     }
 

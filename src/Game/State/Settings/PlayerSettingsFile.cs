@@ -8,8 +8,9 @@ using Tarvex.GameGraphics;
 namespace Tarvex.Bumpora.Settings;
 
 /// <summary>
-/// The player's settings in a small JSON file of the data folder, written whole to a new file renamed over the old,
-/// so a crash leaves the old settings or the new. A file that cannot be read or holds unusable values is ignored with
+/// The player's settings in a small JSON file of the data folder, written as every file there is (see
+/// <see cref="DataFile"/>): whole, to a new file renamed over the old, so a crash leaves the old settings or the new, and
+/// never through a link. A file that cannot be read or holds unusable values is ignored with
 /// one log line and the defaults are used; it is replaced at the next save.
 /// </summary>
 public sealed class PlayerSettingsFile(string path)
@@ -55,7 +56,7 @@ public sealed class PlayerSettingsFile(string path)
         try
         {
             var stored = new StoredSettings(settings.MusicVolume, settings.EffectsVolume, settings.FrameRateCap, settings.VSync);
-            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(stored, PlayerSettingsContext.Default.StoredSettings));
+            DataFile.Replace(FilePath, JsonSerializer.SerializeToUtf8Bytes(stored, PlayerSettingsContext.Default.StoredSettings));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -54,7 +54,10 @@ public static class LobbyScreenTemplate
 
         screen._tutorialHand1 = ScreenParts.Hand(root, "TutorialHand1", Vector2.Zero, new Vector2(380f, 640f));
         screen._tutorialHand2 = ScreenParts.Hand(root, "TutorialHand2", new Vector2(0.5f, 0.5f), new Vector2(40f, 0f));
-        screen._tutorialHand3 = ScreenParts.Hand(root, "TutorialHand3", new Vector2(0.5f, 0f), new Vector2(200f, 360f));
+
+        // The last hand rests on the play button's right half, beside its label, its finger up on the button's face
+        // and well below the buy-cell button, so that it cannot be read as pointing there.
+        screen._tutorialHand3 = ScreenParts.Hand(root, "TutorialHand3", new Vector2(0.5f, 0f), new Vector2(207f, 136f));
     }
 
     // The upper half of a buy button: a plus icon and what the button buys. The plus shows only while buying is possible.

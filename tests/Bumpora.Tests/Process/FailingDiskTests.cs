@@ -1,0 +1,28 @@
+namespace Bumpora.Tests.Process;
+
+/// <summary>The built executable on a small disk that fills up while it plays.</summary>
+public sealed class FailingDiskTests
+{
+    [SkippableFact]
+    public void A_disk_that_fills_mid_run_is_said_once_keeps_the_saved_game_whole_and_ends_with_exit_code_3()
+    {
+        Skip.If(ScratchDisk.SkipReason is not null, ScratchDisk.SkipReason);
+        using var disk = ScratchDisk.Mount(512);
+        var data = Path.Combine(disk.Path, "data");
+        using var game = GameProcess.Start("--headless", "--autoplay", "--seconds", "2400", "--data-dir", data);
+        var error = game.StandardError.ReadToEndAsync();
+        var output = game.StandardOutput.ReadToEndAsync();
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(data, "prefs.json")), TimeSpan.FromMinutes(1)), "Nothing was saved.");
+
+        disk.Fill();
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(3)), "The run did not end.");
+        var told = error.GetAwaiter().GetResult();
+        _ = output.GetAwaiter().GetResult();
+
+        Assert.Equal(3, game.ExitCode);
+        Assert.Single(told.Split('\n'), line => line.StartsWith("Progress is not being saved: the disk is full.", StringComparison.Ordinal));
+        Assert.Contains(Directory.GetFiles(Path.Combine(data, "logs")), log => File.ReadAllText(log).Contains("[Warning] Preferences could not be saved", StringComparison.Ordinal));
+        SavedGame.Read(data).AssertConsistent();
+        Assert.Empty(Directory.GetFiles(data, "*.tmp"));
+    }
+}
