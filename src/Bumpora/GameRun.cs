@@ -243,6 +243,7 @@ public static class GameRun
     {
         Shaders = shaders,
         Autoplay = autoplay,
+        DataFolder = data.FolderPath,
         SocialSettings = SocialSettings.Load(Path.Combine(data.FolderPath, ServiceSettingsFileName)),
         Analytics = new LocalAnalyticsRecorder(Path.Combine(data.FolderPath, AnalyticsFileName)),
     };

@@ -40,6 +40,7 @@ public sealed class LobbyScreen : GuiController
     internal Button? soundButton;
     internal Button? vibrationButton;
     internal Button? rateUsButton;
+    internal Button? settingsWindowButton;
     internal Button? devButton;
     internal Color enabledIconColor = Color.White;
     internal Color disabledIconColor = new(0.5f, 0.5f, 0.5f);
@@ -153,6 +154,7 @@ public sealed class LobbyScreen : GuiController
         OnEveryClick(ButtonBindings, soundButton, static screen => screen._data!.SoundEnabled.Value = !screen._data.SoundEnabled.Value);
         OnEveryClick(ButtonBindings, vibrationButton, static screen => screen._vibration!.VibrationsEnabled.Value = !screen._vibration.VibrationsEnabled.Value);
         OnEveryClick(ButtonBindings, rateUsButton, static screen => screen._rateUs!.RateUs.Execute(Unit.Default));
+        OnEveryClick(ButtonBindings, settingsWindowButton, static screen => screen.GuiManager?.Show<SettingsScreen>(DisplayMode.DialogHideScreen));
     }
 
     // Every press: the button's own effect, then the click feedback.

@@ -210,7 +210,7 @@ internal sealed class GameSession : IDisposable
         device.Quitter = new RecordingQuitter();
         save(engine.Preferences);
         engine.Preferences.Save();
-        GameStartup.Run(engine.Engine, new GameServices { Autoplay = autoplay });
+        GameStartup.Run(engine.Engine, new GameServices { Autoplay = autoplay, DataFolder = engine.DataFolder });
         return new GameSession(engine);
     }
 
