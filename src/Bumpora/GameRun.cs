@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Bumpora.CommandLine;
 using Bumpora.Logging;
+using Bumpora.Packaging;
 using Bumpora.Reporting;
 using Platform.Core;
+using Platform.Desktop.Audio;
 using Platform.Desktop.Hosting;
 using Platform.Hosting;
 using Platform.Logging;
@@ -33,25 +35,25 @@ public static class GameRun
     /// <summary>Where the game's analytics events are kept, one JSON object a line.</summary>
     public const string AnalyticsFileName = "analytics.jsonl";
 
-    /// <summary>The exit code of a run that went to its end but could not save the player's progress.</summary>
-    public const int ProgressNotSavedExitCode = 3;
-
-    private const int IconSize = 64;
-
-    /// <summary>The exit code of a run stopped because the game's own content is broken.</summary>
-    public const int BrokenContentExitCode = 4;
+    private const int IconSize = IconFileWriter.DefaultPngSize;
 
     public static int Execute(RunOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         if (options.IconFile is { } iconFile)
         {
-            return WriteIcon(iconFile);
+            return WriteIcon(iconFile, options.IconSize ?? IconFileWriter.DefaultPngSize);
         }
+
+        if (!CanWrite("report", options.ReportFile) || !CanWrite("screenshot", options.ScreenshotFile))
+        {
+            return ExitCodes.BadOptions;
+        }
+
         if (!options.Headless && !DesktopWindow.HasDisplay)
         {
             Console.Error.WriteLine("There is no display to open the window on: set DISPLAY, run under xvfb-run, or pass --headless.");
-            return 2;
+            return ExitCodes.CannotStart;
         }
 
         DataDirectory data;
@@ -62,19 +64,22 @@ public static class GameRun
         catch (IOException e)
         {
             Console.Error.WriteLine(e.Message);
-            return 2;
+            return ExitCodes.CannotStart;
         }
 
-        if (options.ReportFile is { } reportPath && !CanWriteReport(reportPath))
+        using var folderLock = LockDataFolder(data, options);
+        if (folderLock is null)
         {
-            return 1;
+            return ExitCodes.AlreadyRunning;
         }
 
+        // Held until the report is written, so a signal while the run closes cannot cut it short.
+        using var signals = new TerminationSignals();
         using var loggerFactory = RunLoggerFactory.Create(data.LogsFolderPath, options.LogToConsole);
         var wallClock = Stopwatch.StartNew();
         int frames;
         RunReport report;
-        var progressSaved = true;
+        bool progressSaved;
         string? stopReason = null;
         using (var engine = new Engine(new EngineOptions
         {
@@ -85,13 +90,15 @@ public static class GameRun
             LoggerFactory = loggerFactory,
         }))
         {
+            signals.Attach(engine);
             var preferences = new PreferenceStore(data.FolderPath, loggerFactory.CreateLogger("Preferences"));
             engine.UsePreferences(preferences);
             if (preferences.CannotSaveReason is { } reason)
             {
                 Console.Error.WriteLine($"Progress cannot be saved in this run: {reason}.");
-                progressSaved = false;
             }
+
+            preferences.SavingChanged += ReportSaving;
 
             Log.Info($"Bumpora starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, data in {data.FolderPath}");
             DeveloperOptions.Current.ConsoleEnabled = options.Developer;
@@ -102,7 +109,7 @@ public static class GameRun
                 {
                     if (finished.Results.Count >= levels)
                     {
-                        engine.RequestQuit();
+                        engine.StopAtRunLimit();
                     }
                 };
             }
@@ -137,44 +144,79 @@ public static class GameRun
             };
             Log.Info($"Bumpora stopped after {frames} frames");
             stopReason = engine.StopReason;
+            progressSaved = preferences.NotSavedReason is null;
         }
 
         if (stopReason is not null)
         {
             Console.Error.WriteLine($"Bumpora stopped: {stopReason}. See the log in '{data.LogsFolderPath}' for the details.");
-            return BrokenContentExitCode;
+            return ExitCodes.BrokenContent;
         }
 
-        var reportExit = options.ReportFile is { } reportFile ? WriteReport(report, reportFile) : 0;
-        return reportExit != 0 ? reportExit : progressSaved ? 0 : ProgressNotSavedExitCode;
+        var reportExit = options.ReportFile is { } reportFile ? WriteReport(report, reportFile) : ExitCodes.Normal;
+        return reportExit != ExitCodes.Normal ? reportExit : progressSaved ? ExitCodes.Normal : ExitCodes.ProgressNotSaved;
+    }
+
+    private static void ReportSaving(string? problem) => Console.Error.WriteLine(problem is null
+        ? "Progress is being saved again."
+        : $"{SavingNotice.Prefix}{problem}. The game goes on and tries again at the next save; the log has the details.");
+
+    // A copy that finds the data folder in use says so on stderr and, for a player who started it from the desktop, in a
+    // small window, and writes nothing.
+    private static DataFolderLock? LockDataFolder(DataDirectory data, RunOptions options)
+    {
+        try
+        {
+            return DataFolderLock.Acquire(data.FolderPath);
+        }
+        catch (DataFolderInUseException running)
+        {
+            Console.Error.WriteLine($"{running.Message} Close the other copy first, or start this one with another --data-dir.");
+            if (!options.Headless)
+            {
+                NoticeWindow.Show(
+                    "Bumpora",
+                    "Bumpora is already running",
+                    ["Another copy of the game is using this data folder:", LogText.Outside(data.FolderPath, 56), "Close that copy first, or start this one with", "another --data-dir."],
+                    Icon(),
+                    options.FontFile);
+            }
+
+            return null;
+        }
     }
 
     private static WindowIcon Icon() => new(IconSize, IconSize, WindowIconArt.Rgba(IconSize));
 
-    private static int WriteIcon(string path)
+    private static int WriteIcon(string path, int pngSize)
     {
         try
         {
-            Icon().SavePng(path);
-            return 0;
+            IconFileWriter.Write(path, pngSize);
+            return ExitCodes.Normal;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Console.Error.WriteLine(e.Message);
-            return 1;
+            return ExitCodes.BadOptions;
         }
     }
 
-    private static bool CanWriteReport(string path)
+    // An output that cannot be written is refused before the run starts, so that no run is spent on it.
+    private static bool CanWrite(string what, string? path)
     {
         try
         {
-            RunReport.CheckWritable(path);
+            if (path is not null)
+            {
+                OutputFile.CheckWritable(path);
+            }
+
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"The report could not be written to '{path}': {e.Message}");
+            Console.Error.WriteLine($"The {what} could not be written to '{path}': {e.Message}");
             return false;
         }
     }
@@ -184,12 +226,12 @@ public static class GameRun
         try
         {
             report.WriteTo(path);
-            return 0;
+            return ExitCodes.Normal;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"The report could not be written to '{path}': {e.Message}");
-            return 1;
+            return ExitCodes.BadOptions;
         }
     }
 
@@ -201,6 +243,7 @@ public static class GameRun
     {
         Shaders = shaders,
         Autoplay = autoplay,
+        DataFolder = data.FolderPath,
         SocialSettings = SocialSettings.Load(Path.Combine(data.FolderPath, ServiceSettingsFileName)),
         Analytics = new LocalAnalyticsRecorder(Path.Combine(data.FolderPath, AnalyticsFileName)),
     };
@@ -229,6 +272,15 @@ public static class GameRun
                 Icon = Icon(),
                 PlacementPath = Path.Combine(data.FolderPath, WindowPlacementFileName),
             },
-            window => GameStartup.Run(engine, CreateServices(data, new WindowShaders(window.Renderer.Shaders), options.Autoplay)));
+            window =>
+            {
+                // The log has said it already; the console hears it once too, unless it shows the log.
+                if (!window.HasSound && !options.LogToConsole)
+                {
+                    Console.Error.WriteLine(RaylibAudioOutput.SilentNotice);
+                }
+
+                GameStartup.Run(engine, CreateServices(data, new WindowShaders(window.Renderer.Shaders), options.Autoplay));
+            });
     }
 }

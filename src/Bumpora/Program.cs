@@ -1,4 +1,10 @@
 using Bumpora;
 using Bumpora.CommandLine;
+using Bumpora.Hosting;
 
-return BumporaCommandLine.Create(GameRun.Execute).Parse(args).Invoke();
+if (OperatingSystem.IsWindows())
+{
+    ParentConsole.AttachForOutput();
+}
+
+return BumporaCommandLine.Invoke(args, GameRun.Execute);

@@ -1,4 +1,8 @@
 using System.CommandLine;
+using System.Globalization;
+using Bumpora.Packaging;
+using Platform.Desktop.Hosting;
+using Platform.Storage;
 
 namespace Bumpora.CommandLine;
 
@@ -10,31 +14,67 @@ public static class BumporaCommandLine
 
     public const int MaxScreenSide = 8192;
 
+    /// <summary>The seed of a run that names none.</summary>
+    public const int DefaultSeed = 1;
+
+    /// <summary>
+    /// Parses <paramref name="args"/> and runs the game with them. A refused command line runs nothing: its errors go
+    /// to the error output, followed by one line pointing at --help, and the exit code says the options were bad.
+    /// </summary>
+    public static int Invoke(string[] args, Func<RunOptions, int> run, InvocationConfiguration? configuration = null)
+    {
+        var parsed = Create(run).Parse(args);
+        if (parsed.Errors.Count == 0)
+        {
+            return parsed.Invoke(configuration);
+        }
+
+        var error = configuration?.Error ?? Console.Error;
+        foreach (var refused in parsed.Errors)
+        {
+            error.WriteLine(refused.Message);
+        }
+
+        error.WriteLine(CommandLineHelp.SeeHelp);
+        return ExitCodes.BadOptions;
+    }
+
     /// <summary>Builds the root command; <paramref name="run"/> receives the parsed options and returns the exit code.</summary>
     public static RootCommand Create(Func<RunOptions, int> run)
     {
         ArgumentNullException.ThrowIfNull(run);
-        var headless = new Option<bool>("--headless") { Description = "Run without a window or audio; frames advance a fixed 1/60 s." };
-        var frames = CheckedOptions.WholeNumber("--frames", "Stop after this many frames.", 1);
-        var seconds = CheckedOptions.PositiveNumber("--seconds", "Stop after this many seconds of game time.");
-        var levels = CheckedOptions.WholeNumber("--levels", "Stop once this many levels have been won or lost.", 1);
-        var seed = new Option<int>("--seed") { Description = "Seed of every random draw.", DefaultValueFactory = _ => 1 };
-        var dataDir = CheckedOptions.Path("--data-dir", "Folder for saved progress and logs.", "a folder");
-        var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player plays the human side." };
-        var report = CheckedOptions.Path("--report", "Write a JSON summary of the run to this file.", "a file");
-        var screenshot = CheckedOptions.Path("--screenshot", "Save a PNG of the screen to this file (with --at-frame).", "a file");
+        var headless = CheckedOptions.Flag("--headless", "Run without a window or audio; frames advance a fixed 1/60 s as fast as the machine allows.");
+        var frames = CheckedOptions.WholeNumber("--frames", "Stop after N frames.", 1);
+        var seconds = CheckedOptions.PositiveNumber("--seconds", "Stop after this many seconds of game time.", "SECONDS");
+        var levels = CheckedOptions.WholeNumber("--levels", "Stop once N levels have been won or lost (the tutorial level counts).", 1);
+        var seed = CheckedOptions.WholeNumber("--seed", "Seed of every random draw; the same seed and input give the same run.");
+        seed.DefaultValueFactory = _ => DefaultSeed;
+        var dataDir = CheckedOptions.Path(
+            "--data-dir",
+            $"Folder for saved progress, the window's placement and logs. Default: ${DataDirectory.EnvironmentVariable} when set, else $XDG_DATA_HOME/bumpora, else ~/.local/share/bumpora (on Windows and macOS, the user's local application data folder).",
+            "a folder",
+            "DIR");
+        var autoplay = CheckedOptions.Flag("--autoplay", "A built-in player plays the human side through the pointer.");
+        var report = CheckedOptions.Path("--report", "Write a JSON summary of the run to FILE.", "a file", "FILE");
+        var screenshot = CheckedOptions.Path("--screenshot", "Save a PNG of the window to FILE at the frame --at-frame names.", "a file", "FILE");
         var atFrame = CheckedOptions.WholeNumber("--at-frame", "The frame at which --screenshot is taken.", 1);
-        var width = CheckedOptions.WholeNumber("--width", "Window width in pixels.", MinScreenSide, MaxScreenSide);
-        var height = CheckedOptions.WholeNumber("--height", "Window height in pixels.", MinScreenSide, MaxScreenSide);
-        var logConsole = new Option<bool>("--log-console") { Description = "Also write the log to the console." };
-        var font = CheckedOptions.Path("--font", "A TrueType font for the interface (else a system font).", "a font file");
-        var icon = CheckedOptions.Path("--write-icon", "Write the window's icon as a PNG to this file and exit.", "a file");
-        var developer = new Option<bool>("--developer") { Description = "Allow the developer overlay (F1), which can clear all saved progress." };
+        var width = CheckedOptions.WholeNumber("--width", ScreenSideDescription("width", GameRun.DefaultWidth), MinScreenSide, MaxScreenSide);
+        var height = CheckedOptions.WholeNumber("--height", ScreenSideDescription("height", GameRun.DefaultHeight), MinScreenSide, MaxScreenSide);
+        var logConsole = CheckedOptions.Flag("--log-console", "Also write the log to the console.");
+        var font = CheckedOptions.Path(
+            "--font",
+            "A TrueType font for the interface. Fonts are tried in this order: FILE, the font shipped beside the game (fonts/), DejaVu, Noto or Liberation from the system (Segoe UI or Arial on Windows, Helvetica or Arial on macOS), the built-in font.",
+            "a font file",
+            "FILE");
+        var icon = CheckedOptions.Path("--write-icon", "Write the window's icon to FILE and exit, without running the game: a Windows .ico, a macOS .icns, else a PNG.", "a file", "FILE");
+        var iconSize = CheckedOptions.WholeNumber("--icon-size", $"The side in pixels of a .png written by --write-icon. Default: {IconFileWriter.DefaultPngSize}.", 16, 1024);
+        var developer = CheckedOptions.Flag("--developer", "Allow the developer overlay (F1), which can clear all saved progress.");
 
         var root = new RootCommand("Bumpora: a physics party game of bumper units on a round platform.")
         {
-            headless, frames, seconds, levels, seed, dataDir, autoplay, report, screenshot, atFrame, width, height, logConsole, font, icon, developer,
+            headless, frames, seconds, levels, seed, dataDir, autoplay, report, screenshot, atFrame, width, height, logConsole, font, icon, iconSize, developer,
         };
+        CommandLineHelp.Install(root);
         root.Validators.Add(result =>
         {
             // Options that were given but did not parse have reported themselves; they count as given here.
@@ -56,7 +96,7 @@ public static class BumporaCommandLine
             Frames = parsed.GetValue(frames),
             Seconds = parsed.GetValue(seconds),
             Levels = parsed.GetValue(levels),
-            Seed = parsed.GetValue(seed),
+            Seed = parsed.GetValue(seed) ?? DefaultSeed,
             DataDirectory = parsed.GetValue(dataDir),
             Autoplay = parsed.GetValue(autoplay),
             ReportFile = parsed.GetValue(report),
@@ -67,8 +107,13 @@ public static class BumporaCommandLine
             LogToConsole = parsed.GetValue(logConsole),
             FontFile = parsed.GetValue(font),
             IconFile = parsed.GetValue(icon),
+            IconSize = parsed.GetValue(iconSize),
             Developer = parsed.GetValue(developer),
         }));
         return root;
     }
+
+    private static string ScreenSideDescription(string side, int headlessDefault) => string.Create(
+        CultureInfo.InvariantCulture,
+        $"Window {side} in pixels, from {MinScreenSide} to {MaxScreenSide}. Default: the window as it was last left (window.json in the data folder), else a portrait window {WindowSizing.FirstWindowHeightShare * 100:0} % of the screen's height; headless, {headlessDefault}.");
 }

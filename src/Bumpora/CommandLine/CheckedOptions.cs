@@ -5,24 +5,39 @@ namespace Bumpora.CommandLine;
 
 /// <summary>
 /// Options whose values are read the same on every machine (numbers in the invariant culture, no thousands
-/// separators) and refused, when they do not fit, with a message that names the option and says what it wants.
-/// A value that does not parse is an error and reads as absent, so later checks never see it.
+/// separators, spaces around a number ignored) and refused, when they do not fit, with a message that names the
+/// option and says what it wants. A value that does not parse is an error and reads as absent, so later checks
+/// never see it.
 /// </summary>
 internal static class CheckedOptions
 {
-    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
-    public static Option<int?> WholeNumber(string name, string description, int min, int max = int.MaxValue)
+    /// <summary>The value name --help shows for a whole number.</summary>
+    public const string NumberValueName = "N";
+
+    /// <summary>A flag, which takes no value: a word after it is refused as an argument of its own.</summary>
+    public static Option<bool> Flag(string name, string description) => new(name)
     {
-        var wanted = max == int.MaxValue
-            ? string.Create(CultureInfo.InvariantCulture, $"a whole number of at least {min}")
-            : string.Create(CultureInfo.InvariantCulture, $"a whole number from {min} to {max}");
+        Description = description,
+        Arity = ArgumentArity.Zero,
+    };
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static Option<int?> WholeNumber(string name, string description, int min = int.MinValue, int max = int.MaxValue)
+    {
+        var wanted = (min, max) switch
+        {
+            (int.MinValue, int.MaxValue) => "a whole number",
+            (_, int.MaxValue) => string.Create(CultureInfo.InvariantCulture, $"a whole number of at least {min}"),
+            _ => string.Create(CultureInfo.InvariantCulture, $"a whole number from {min} to {max}"),
+        };
         return new Option<int?>(name)
         {
             Description = description,
+            HelpName = NumberValueName,
             CustomParser = result =>
             {
                 var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : null;
-                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max)
+                if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max)
                 {
                     return value;
                 }
@@ -34,14 +49,14 @@ internal static class CheckedOptions
     }
 
     /// <summary>A finite number greater than 0, with a point for decimals.</summary>
-    public static Option<double?> PositiveNumber(string name, string description) => new(name)
+    public static Option<double?> PositiveNumber(string name, string description, string valueName) => new(name)
     {
         Description = description,
+        HelpName = valueName,
         CustomParser = result =>
         {
             var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : null;
-            if (double.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out var value)
-                && double.IsFinite(value) && value > 0)
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value) && value > 0)
             {
                 return value;
             }
@@ -52,9 +67,10 @@ internal static class CheckedOptions
     };
 
     /// <summary>A path that is not blank; what it names is checked where it is used.</summary>
-    public static Option<string?> Path(string name, string description, string names) => new(name)
+    public static Option<string?> Path(string name, string description, string names, string valueName) => new(name)
     {
         Description = description,
+        HelpName = valueName,
         CustomParser = result =>
         {
             var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : null;

@@ -1,30 +1,41 @@
-using Microsoft.Extensions.Logging;
-
 namespace Bumpora.Logging;
 
-/// <summary>Deletes the oldest log files of past runs so that the logs folder does not grow without end.</summary>
-internal static class LogFileRetention
+/// <summary>
+/// Deletes the oldest log files so that the logs folder neither grows without end nor fills the disk: it keeps at
+/// most <paramref name="keptFiles"/> files and <paramref name="maxFolderBytes"/> bytes of them.
+/// </summary>
+internal sealed class LogFileRetention(string logsFolder, int keptFiles, long maxFolderBytes)
 {
     /// <summary>
-    /// Keeps <paramref name="keep"/> log files: <paramref name="currentFile"/> and the newest others, by the
-    /// time stamp in their names. The current file is never deleted, even when a clock set back makes it
-    /// sort first. Files that cannot be deleted are reported to <paramref name="logger"/> and left alone.
+    /// Makes room for <paramref name="currentFile"/> to grow to <paramref name="room"/> bytes: keeps the newest other
+    /// log files, by the time stamp (and part number) in their names, as long as they, the current file's room
+    /// included, stay within both limits, and deletes the rest. The current file is never deleted, even when a clock
+    /// set back makes it sort first. Files that cannot be deleted are told to <paramref name="report"/> and left.
     /// </summary>
-    public static void DeleteOldest(string logsFolder, string currentFile, int keep, ILogger logger)
+    public void MakeRoom(string currentFile, long room, Action<string> report)
     {
-        var older = Directory.EnumerateFiles(logsFolder, RunLoggerFactory.FilePrefix + "*" + RunLoggerFactory.FileExtension)
+        var others = Directory.EnumerateFiles(logsFolder, RunLoggerFactory.FilePrefix + "*" + RunLoggerFactory.FileExtension)
             .Where(file => !string.Equals(file, currentFile, StringComparison.Ordinal))
-            .OrderDescending(StringComparer.Ordinal)
-            .Skip(keep - 1);
-        foreach (var file in older)
+            .Select(file => new FileInfo(file))
+            .OrderByDescending(file => Path.GetFileNameWithoutExtension(file.Name), StringComparer.Ordinal);
+        var kept = 1;
+        var bytes = room;
+        foreach (var file in others)
         {
+            kept++;
+            bytes += file.Length;
+            if (kept <= keptFiles && bytes <= maxFolderBytes)
+            {
+                continue;
+            }
+
             try
             {
-                File.Delete(file);
+                file.Delete();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                logger.LogWarning($"Old log file '{file}' could not be deleted: {e.Message}");
+                report($"Old log file '{file.FullName}' could not be deleted: {e.Message}");
             }
         }
     }

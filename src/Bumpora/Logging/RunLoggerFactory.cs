@@ -21,8 +21,9 @@ public static class RunLoggerFactory
     /// Creates the factory. Messages of level Information and above go to
     /// <c>bumpora-&lt;UTC start time&gt;.log</c> in <paramref name="logsFolder"/> (created if missing), and to
     /// the console when <paramref name="logToConsole"/> is set. Only the newest <see cref="KeptFiles"/> log
-    /// files are kept. If the file cannot be opened the run goes on without it, saying so on
-    /// <paramref name="errorOutput"/>. Disposing the factory writes out every pending line and closes the file.
+    /// files are kept, within the size limits of <see cref="CappedLogFile"/>. If the file cannot be opened the run
+    /// goes on without it, saying so on <paramref name="errorOutput"/>; so it does when writing it fails. Disposing
+    /// the factory writes out every pending line and closes the file.
     /// </summary>
     /// <param name="logsFolder">The folder of the log files.</param>
     /// <param name="logToConsole">Also write every line to the standard output.</param>
@@ -32,8 +33,10 @@ public static class RunLoggerFactory
     {
         ArgumentNullException.ThrowIfNull(logsFolder);
         clock ??= TimeProvider.System;
+        errorOutput ??= Console.Error;
         var filePath = Path.Combine(logsFolder, FilePrefix + FileTimestamp.Format(clock.GetUtcNow()) + FileExtension);
-        var file = OpenLogFile(filePath, errorOutput ?? Console.Error);
+        var retention = new LogFileRetention(logsFolder, KeptFiles, CappedLogFile.MaxFolderBytes);
+        var file = CappedLogFile.Open(filePath, retention, errorOutput);
 
         // Built from its providers directly: the builder's service container costs a twentieth of a second at start.
         // Providers added (not passed in) belong to the factory, so disposing it flushes and closes them.
@@ -53,22 +56,11 @@ public static class RunLoggerFactory
         }
 
         if (file is not null)
-            LogFileRetention.DeleteOldest(logsFolder, filePath, KeptFiles, factory.CreateLogger("Logging"));
-        return factory;
-    }
+        {
+            var logger = factory.CreateLogger("Logging");
+            retention.MakeRoom(filePath, CappedLogFile.MaxFileBytes, message => logger.LogWarning(message));
+        }
 
-    private static FileStream? OpenLogFile(string path, TextWriter errorOutput)
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            // A second run started within the same second appends to the same file.
-            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            errorOutput.WriteLine($"Logging to a file is off: '{path}' could not be opened ({e.Message}).");
-            return null;
-        }
+        return factory;
     }
 }

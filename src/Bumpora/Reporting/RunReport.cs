@@ -1,5 +1,7 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Platform.Storage;
 using Tarvex.Bumpora.Managers;
 
 namespace Bumpora.Reporting;
@@ -61,49 +63,8 @@ public sealed record RunReport
     [JsonIgnore]
     public string Json => JsonSerializer.Serialize(this, RunReportContext.Default.RunReport);
 
-    /// <summary>
-    /// Makes sure the report can be written to <paramref name="path"/> before the run starts, so a run is not
-    /// wasted on a report that fails at the end: the folder is made, the file opened for writing (and removed
-    /// again when it did not exist).
-    /// </summary>
-    /// <exception cref="IOException">The path is a folder or cannot be written.</exception>
-    /// <exception cref="UnauthorizedAccessException">Writing there is not allowed.</exception>
-    public static void CheckWritable(string path)
-    {
-        var full = Path.GetFullPath(path);
-        if (Directory.Exists(full))
-        {
-            throw new IOException($"'{full}' is a folder.");
-        }
-
-        var existed = File.Exists(full);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write))
-        {
-        }
-
-        if (!existed)
-        {
-            File.Delete(full);
-        }
-    }
-
     /// <summary>Writes the report to <paramref name="path"/>, creating its folder.</summary>
-    public void WriteTo(string path)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        File.WriteAllText(path, Json + Environment.NewLine);
-    }
+    public void WriteTo(string path) => OutputFile.Write(path, Encoding.UTF8.GetBytes(Json + Environment.NewLine));
 }
 
 [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, WriteIndented = true)]

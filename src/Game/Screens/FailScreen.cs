@@ -36,9 +36,5 @@ public sealed class FailScreen : ResultScreen
         PlayOpeningSound(SoundType.LevelFailed);
     }
 
-    protected override void Continue()
-    {
-        Data!.Money.Value += Config!.Core.minReward;
-        EndMatch();
-    }
+    protected override void PayOut() => Data!.Money.Value += Config!.Core.minReward;
 }

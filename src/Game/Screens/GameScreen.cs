@@ -40,6 +40,9 @@ public sealed class GameScreen : GuiController
     private readonly List<UIRoundElement> _roundElements = [];
     private readonly ReactiveProperty<int> _tutorialKills = new(0);
     private Tween? _tutorialTween;
+    private Simulation.Infos.UnitInfo? _handUnit;
+    private (int Width, int Height) _handScreen;
+    private bool _nextRoundOffered;
     private CUIGameplay? _contract;
     private CData? _data;
     private CLevels? _levels;
@@ -62,8 +65,15 @@ public sealed class GameScreen : GuiController
         _vibrations = await Modules.All.ResolveAsync<CVibrationsManager>().FirstAsync(cancellation);
         if (_nextRoundButton is not null)
         {
+            // One round per offer: a second press before the next round starts would load the one after it.
             LifetimeDisposables.Add(_nextRoundButton.OnClickAsObservable().Subscribe(this, static (_, screen) =>
             {
+                if (!screen._nextRoundOffered)
+                {
+                    return;
+                }
+
+                screen._nextRoundOffered = false;
                 screen._contract!.TutorialUnitInfo.Value = null;
                 screen._contract.OnNextRoundButtonPressed.Execute(Unit.Default);
                 screen._vibrations!.PlayVibration.Execute(NextRoundVibration);
@@ -121,6 +131,18 @@ public sealed class GameScreen : GuiController
         _roundElements.Clear();
         StopHand();
         base.OnDisable();
+    }
+
+    // The demonstrating hand moves between places worked out from the screen's size; when the window's size changes it
+    // starts again from where they now are.
+    protected override void LateUpdate()
+    {
+        var screen = (Engine.Display.Width, Engine.Display.Height);
+        if (_tutorialTween is not null && _handUnit is { IsDestroyed: false } unit && screen != _handScreen)
+        {
+            _handScreen = screen;
+            DemonstrateShot(unit, DisableCancellationToken).Forget();
+        }
     }
 
     private async Task StartTutorial(CancellationToken cancellation)
@@ -196,6 +218,7 @@ public sealed class GameScreen : GuiController
         }
 
         _nextRoundButton?.GameObject.SetActive(offer);
+        _nextRoundOffered = offer;
         var tutorialDone = _data!.TutorialCoreCompleted.Value;
         var roundIndex = _contract!.RoundIndex.Value;
         if (tutorialDone)
@@ -246,6 +269,8 @@ public sealed class GameScreen : GuiController
             return;
         }
 
+        _handUnit = unit;
+        _handScreen = (Engine.Display.Width, Engine.Display.Height);
         var viewport = camera.WorldToViewportPoint(unit.PhysicsInfo!.Transform.Position);
         var size = canvas.Rect.Size;
         var start = new Vector2((viewport.X * size.X) - (size.X * 0.5f), (viewport.Y * size.Y) - (size.Y * 0.5f)) + core.tutorialHandStartOffset;
@@ -274,6 +299,7 @@ public sealed class GameScreen : GuiController
     {
         _tutorialTween?.Kill();
         _tutorialTween = null;
+        _handUnit = null;
         _tutorialHandImage?.GameObject.SetActive(false);
     }
 }

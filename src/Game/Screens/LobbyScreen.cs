@@ -11,6 +11,7 @@ using Tarvex.Bumpora.Simulation.Systems;
 using Tarvex.Gui;
 using Tarvex.Gui.Canvases;
 using Tarvex.Gui.Templates;
+using Tarvex.UI;
 using Tarvex.UI.Tutorial;
 
 namespace Tarvex.Bumpora.Screens;
@@ -39,6 +40,7 @@ public sealed class LobbyScreen : GuiController
     internal Button? soundButton;
     internal Button? vibrationButton;
     internal Button? rateUsButton;
+    internal Button? settingsWindowButton;
     internal Button? devButton;
     internal Color enabledIconColor = Color.White;
     internal Color disabledIconColor = new(0.5f, 0.5f, 0.5f);
@@ -55,10 +57,15 @@ public sealed class LobbyScreen : GuiController
     private CVibrationsManager? _vibration;
     private CRateUs? _rateUs;
     private CCamera? _camera;
+    private SMergeGrid? _handGrid;
+    private (int Width, int Height) _handScreen;
+    private Sprite? _usableFace;
+    private Sprite? _unusableFace;
 
     public override async Task Init()
     {
         await base.Init();
+        CanvasGroup.Interactable = true;
         var cancellation = DisableCancellationToken;
         _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
         _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
@@ -73,6 +80,18 @@ public sealed class LobbyScreen : GuiController
         devButton?.GameObject.SetActive(Diagnostics.DeveloperOptions.Current.ConsoleEnabled);
         OnEveryClick(LifetimeDisposables, devButton, static screen => screen.GuiManager?.Show<DevPanel>(DisplayMode.DialogHideScreen));
         CheckTutorial(cancellation).Forget();
+    }
+
+    /// <summary>The back key closes the open settings menu; with the menu closed it is left to others.</summary>
+    public override bool OnAndroidBackButton()
+    {
+        if (settingsMenu is not { ActiveSelf: true } menu)
+        {
+            return false;
+        }
+
+        menu.SetActive(false);
+        return true;
     }
 
     protected override void Awake()
@@ -95,31 +114,34 @@ public sealed class LobbyScreen : GuiController
         base.OnDisable();
     }
 
+    // The hand over the first unit is placed from the screen's size; it is placed anew when the window's size changes.
+    protected override void LateUpdate()
+    {
+        if (_handGrid is not null && _handScreen != (Engine.Display.Width, Engine.Display.Height))
+        {
+            PlaceHandOverFirstUnit(_handGrid);
+        }
+    }
+
     private void SubscribeBuyAndPlay()
     {
         var core = _config!.Core;
         LifetimeDisposables.Add(_playBtn!.OnClickAsObservable().Take(1).Subscribe(this, static (_, screen) =>
         {
+            // The lobby takes no more presses while it fades away.
+            screen.CanvasGroup.Interactable = false;
             screen._contract!.OnPlayButtonPressed.Execute(Unit.Default);
             screen.Feedback();
             screen.settingsMenu?.SetActive(false);
         }));
         OnEveryClick(LifetimeDisposables, _buyHexagonButton, static screen => screen._contract!.OnBuyMergeGridHexButtonPressed.Execute(Unit.Default));
         OnEveryClick(LifetimeDisposables, _buyUnitButton, static screen => screen._contract!.OnBuyUnitButtonPressed.Execute(Unit.Default));
-        var blue = GuiSprites.Named(core.blueBtnSprite!);
-        var gray = GuiSprites.Named(core.grayBtnSprite!);
-        LifetimeDisposables.Add(_game!.CanBuyMergeGridHex.Subscribe((screen: this, blue, gray), static (canBuy, state) =>
-        {
-            var screen = state.screen;
-            ShowAsUsable(screen._buyHexagonButton!, canBuy ? state.blue : state.gray, canBuy && screen._data!.TutorialMetaCompleted.Value);
-            screen._buyHexagonPlusGo?.SetActive(canBuy);
-        }));
-        LifetimeDisposables.Add(_game.CanBuyUnit.Subscribe((screen: this, blue, gray), static (canBuy, state) =>
-        {
-            var screen = state.screen;
-            ShowAsUsable(screen._buyUnitButton!, canBuy ? state.blue : state.gray, canBuy);
-            screen._buyUnitPlusGo?.SetActive(canBuy);
-        }));
+        _usableFace = GuiSprites.Named(core.blueBtnSprite!);
+        _unusableFace = GuiSprites.Named(core.grayBtnSprite!);
+        LifetimeDisposables.Add(_game!.CanBuyMergeGridHex.Subscribe(this, static (canBuy, screen) =>
+            screen.ShowUsable(screen._buyHexagonButton!, screen._buyHexagonPlusGo, canBuy && screen._data!.TutorialMetaCompleted.Value)));
+        LifetimeDisposables.Add(_game.CanBuyUnit.Subscribe(this, static (canBuy, screen) =>
+            screen.ShowUsable(screen._buyUnitButton!, screen._buyUnitPlusGo, canBuy)));
     }
 
     private void SubscribeSettings()
@@ -132,6 +154,7 @@ public sealed class LobbyScreen : GuiController
         OnEveryClick(ButtonBindings, soundButton, static screen => screen._data!.SoundEnabled.Value = !screen._data.SoundEnabled.Value);
         OnEveryClick(ButtonBindings, vibrationButton, static screen => screen._vibration!.VibrationsEnabled.Value = !screen._vibration.VibrationsEnabled.Value);
         OnEveryClick(ButtonBindings, rateUsButton, static screen => screen._rateUs!.RateUs.Execute(Unit.Default));
+        OnEveryClick(ButtonBindings, settingsWindowButton, static screen => screen.GuiManager?.Show<SettingsScreen>(DisplayMode.DialogHideScreen));
     }
 
     // Every press: the button's own effect, then the click feedback.
@@ -166,7 +189,7 @@ public sealed class LobbyScreen : GuiController
         PlaceHandOverFirstUnit(grid);
         _playBtn!.GameObject.SetActive(false);
         settingsButton?.GameObject.SetActive(false);
-        _buyHexagonButton!.Interactable = false;
+        ShowUsable(_buyHexagonButton!, _buyHexagonPlusGo, usable: false);
         if (data.UnitsData.Count < 3)
         {
             SetShown(_tutorialHand1, true);
@@ -196,16 +219,25 @@ public sealed class LobbyScreen : GuiController
 
     private void PlaceHandOverFirstUnit(SMergeGrid grid)
     {
-        var unit = grid.PlayerInfo!.Units[0];
-        if (_tutorialHand2 is null || _camera!.MainCamera.Value is not { } camera || unit.PhysicsInfo is not { } physics)
+        _handGrid = grid;
+        _handScreen = (Engine.Display.Width, Engine.Display.Height);
+        if (grid.PlayerInfo is not { Units.Count: > 0 } player)
         {
             return;
         }
 
+        var unit = player.Units[0];
+        if (_tutorialHand2?.GetComponent<PointingHand>() is not { } hand || _camera!.MainCamera.Value is not { } camera || unit.PhysicsInfo is not { } physics)
+        {
+            return;
+        }
+
+        // Under the unit across as well as up: the grid's middle, where the hand would otherwise stand, holds the main
+        // unit, which cannot be dragged.
         var viewport = camera.WorldToViewportPoint(physics.Transform.Position);
-        var height = StaticCanvas.Instance?.CanvasRect.Height ?? 0f;
-        var y = (viewport.Y * height) - (height * 0.5f);
-        _tutorialHand2.AnchoredPosition = new Vector2(_tutorialHand2.AnchoredPosition.X, y + _config!.Core.tutorialHandStartOffset.Y);
+        var canvas = StaticCanvas.Instance?.CanvasRect ?? default;
+        var at = new Vector2((viewport.X - 0.5f) * canvas.Width, (viewport.Y - 0.5f) * canvas.Height);
+        hand.PlaceAt(at + _config!.Core.tutorialHandStartOffset);
     }
 
     private void ShowToggle(Button? button, bool enabled, Sprite? onSprite, Sprite? offSprite)
@@ -217,13 +249,15 @@ public sealed class LobbyScreen : GuiController
         }
     }
 
-    private static void ShowAsUsable(Button button, Sprite face, bool usable)
+    // A buy button looks usable, blue with its plus, exactly while it can be pressed; otherwise it is grey without one.
+    private void ShowUsable(Button button, GameObject? plus, bool usable)
     {
         if (button.GetComponent<Image>() is { } image)
         {
-            image.Sprite = face;
+            image.Sprite = usable ? _usableFace : _unusableFace;
         }
 
+        plus?.SetActive(usable);
         button.Interactable = usable;
     }
 

@@ -13,7 +13,9 @@ namespace Tarvex.Bumpora.Screens;
 
 /// <summary>
 /// What the win and the fail screen share: the level caption, the player's money, the reward, and a continue button
-/// that fades in after <c>continueButtonDelayTime</c> seconds of unscaled time and works once per showing.
+/// that fades in after <c>continueButtonDelayTime</c> seconds of unscaled time and works once per showing. Closing the
+/// application while the screen awaits continue pays the reward out as continue would, so that closing the window on
+/// a result loses nothing; a run that only reached its limits pays nothing.
 /// </summary>
 public abstract class ResultScreen : GuiController
 {
@@ -27,6 +29,7 @@ public abstract class ResultScreen : GuiController
     internal CanvasGroup? _continueBtnCanvasGroup;
 
     private Tween? _continueTween;
+    private bool _awaitingContinue;
 
     protected CData? Data { get; private set; }
 
@@ -47,6 +50,7 @@ public abstract class ResultScreen : GuiController
 
     protected override void OnDisable()
     {
+        _awaitingContinue = false;
         _continueTween?.Kill();
         _continueTween = null;
         base.OnDisable();
@@ -67,16 +71,27 @@ public abstract class ResultScreen : GuiController
         Vibrations = vibrations;
     }
 
-    /// <summary>Pays the reward and ends the match, on the continue button's first press.</summary>
-    protected abstract void Continue();
+    /// <summary>Pays the reward (and what else the result earns): what continue does before it ends the match.</summary>
+    protected abstract void PayOut();
+
+    /// <summary>What ending the match would also have settled, done when the application closes on this screen instead.</summary>
+    protected virtual void SettleAsTheMatchEndWould()
+    {
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (!_awaitingContinue || Engine.StoppedAtRunLimit)
+        {
+            return;
+        }
+
+        _awaitingContinue = false;
+        PayOut();
+        SettleAsTheMatchEndWould();
+    }
 
     protected void ShowMoney() => LifetimeDisposables.Add(ScreenTexts.BindNumber(Data!.Money, _moneyText));
-
-    protected void EndMatch()
-    {
-        Match!.SetMatchState.Execute(MatchStates.End);
-        ClickFeedback.Play(Vibrations!, Sound!);
-    }
 
     protected void OfferContinueLater()
     {
@@ -103,6 +118,20 @@ public abstract class ResultScreen : GuiController
         await base.Init();
         await ResolveContracts(DisableCancellationToken);
         Show();
+        _awaitingContinue = true;
+    }
+
+    private void Continue()
+    {
+        if (!_awaitingContinue)
+        {
+            return;
+        }
+
+        _awaitingContinue = false;
+        PayOut();
+        Match!.SetMatchState.Execute(MatchStates.End);
+        ClickFeedback.Play(Vibrations!, Sound!);
     }
 
     /// <summary>Fills the screen once its contracts are there.</summary>

@@ -38,7 +38,7 @@ public sealed class WinScreen : ResultScreen
         PlayOpeningSound(SoundType.LevelComplete);
     }
 
-    protected override void Continue()
+    protected override void PayOut()
     {
         var data = Data!;
         data.CurrentLevelNumber.Value += 1;
@@ -49,8 +49,10 @@ public sealed class WinScreen : ResultScreen
         }
 
         data.Money.Value += Match!.PlayerMatchMoney!.CurrentValue;
-        EndMatch();
     }
+
+    // Ending a won match marks the tutorial done, which matters only on the tutorial level.
+    protected override void SettleAsTheMatchEndWould() => Data!.TutorialCoreCompleted.Value = true;
 
     private void ShowReward(int money)
     {

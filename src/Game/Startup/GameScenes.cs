@@ -11,6 +11,7 @@ using Tarvex.Bumpora.Content;
 using Tarvex.Bumpora.Diagnostics;
 using Tarvex.Bumpora.Managers;
 using Tarvex.Bumpora.RateUs;
+using Tarvex.Bumpora.Settings;
 using Tarvex.Bumpora.Simulation.Systems;
 using Tarvex.Bumpora.Sound;
 using Tarvex.GameGraphics;
@@ -47,7 +48,7 @@ public static class GameScenes
                 social._firstAnalyticsSdk = services.FirstAnalytics;
                 social._secondAnalyticsSdk = services.Analytics;
             }),
-            .. GuiRoot.CreateRoots([LobbyScreenTemplate.Create(), GameScreenTemplate.Create(), ResultScreenTemplate.CreateWin(), ResultScreenTemplate.CreateFail(), DialogTemplates.CreateRateUs(), DialogTemplates.CreateDevPanel()]),
+            .. GuiRoot.CreateRoots([LobbyScreenTemplate.Create(), GameScreenTemplate.Create(), ResultScreenTemplate.CreateWin(), ResultScreenTemplate.CreateFail(), DialogTemplates.CreateRateUs(), DialogTemplates.CreateDevPanel(), DialogTemplates.CreatePause(), DialogTemplates.CreateSettings()]),
         ]);
     }
 
@@ -76,16 +77,20 @@ public static class GameScenes
         var vibrations = AddChild(modules, nameof(VibrationsManager)).AddComponent<VibrationsManager>();
         vibrations._config = LoadVibrations();
         vibrations._haptics = services.Haptics;
-        GraphicsModules.AddTo(modules, services.Shaders, DeveloperOptions.Current.ConsoleEnabled);
+        GraphicsModules.AddTo(modules, services.Shaders, DeveloperOptions.Current.ConsoleEnabled, services.DataFolder);
 
         AddChild(root, nameof(DeveloperOverlay)).AddComponent<DeveloperOverlay>();
         AddChild(root, nameof(DiagnosticsOverlay)).AddComponent<DiagnosticsOverlay>();
+        AddChild(root, nameof(SavingNotice)).AddComponent<SavingNotice>();
         if (DeveloperOptions.Current.ConsoleEnabled)
         {
             DebugToolsView.Build(root);
         }
 
         var managers = AddChild(root, "Managers");
+        AddChild(managers, nameof(MSettings)).AddComponent<MSettings>()._file = services.DataFolder is { } folder
+            ? new PlayerSettingsFile(Path.Combine(folder, PlayerSettingsFile.FileName))
+            : null;
         AddChild(managers, nameof(MConfig)).AddComponent<MConfig>().LoadShippedRecords();
         AddChild(managers, nameof(MData)).AddComponent<MData>();
         AddChild(managers, nameof(MCollection)).AddComponent<MCollection>();
@@ -106,16 +111,18 @@ public static class GameScenes
         AddChild(managers, nameof(MLevels)).AddComponent<MLevels>();
         AddChild(managers, nameof(MMatch)).AddComponent<MMatch>()._playerWinFx = ArenaBackdrop.Confetti(root);
         AddChild(managers, nameof(MGame)).AddComponent<MGame>()._playersHolder = AddChild(root, "Players").Transform;
+        AddChild(managers, nameof(MatchPause)).AddComponent<MatchPause>();
     }
 
     // The lobby places the saved team on the merge grid and lets the player merge; the grid and its stage live here too,
-    // so they exist only while the lobby is shown.
+    // so they exist only while the lobby is shown. The units' physics keeps the team settled on its cells.
     private static GameObject AddLobbySystems(GameObject group)
     {
         AddChild(group, nameof(SMergeGrid)).AddComponent<SMergeGrid>();
-        AddChild(group, nameof(SUnitMerge)).AddComponent<SUnitMerge>();
+        AddChild(group, nameof(SUnitMerge)).AddComponent<SUnitMerge>()._dropMarker = LobbyStage.AddDropMarker(group);
         AddChild(group, nameof(SPlayers)).AddComponent<SPlayers>();
         AddChild(group, nameof(SUnitView)).AddComponent<SUnitView>();
+        AddChild(group, nameof(SUnitsPhysics)).AddComponent<SUnitsPhysics>();
         LobbyStage.AddTo(group);
         return group;
     }

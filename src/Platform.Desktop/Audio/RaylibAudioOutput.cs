@@ -7,7 +7,7 @@ namespace Platform.Desktop.Audio;
 /// <summary>
 /// Plays clips on the sound device. Each clip becomes a raylib sound once; each voice plays on an alias of it,
 /// so the same clip can overlap itself. When the device cannot be opened the output stays silent and says so
-/// once in the log.
+/// once in the log, and the host can tell the player (<see cref="IsAvailable"/>).
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -16,14 +16,26 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly List<int> _finished = [];
     private bool _muted;
 
-    /// <summary>Opens the default sound device.</summary>
+    /// <summary>What the log says, once, when there is no sound device.</summary>
+    public const string SilentNotice = "No audio device could be opened; the game runs silent.";
+
+    /// <summary>
+    /// Opens the default sound device. The sound libraries' own messages about the devices they tried are held back:
+    /// without a device <see cref="SilentNotice"/> says it all.
+    /// </summary>
     public RaylibAudioOutput()
     {
-        Raylib.InitAudioDevice();
+        using (AlsaErrorOutput.Silence())
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable)
         {
-            Log.Warning("No audio device could be opened; the game runs silent.");
+            Log.Warning(SilentNotice);
         }
     }
 

@@ -42,10 +42,13 @@ public static class FontLocator
     /// <summary>Where a packaged game keeps the font it ships with, below the folder of the executable.</summary>
     public static readonly string ShippedFont = Path.Combine("fonts", "DejaVuSans-Bold.ttf");
 
+    /// <summary>Where a macOS application bundle keeps it: its resources, beside the executable's folder <c>Contents/MacOS</c>.</summary>
+    public static readonly string BundledFont = Path.Combine("..", "Resources", ShippedFont);
+
     /// <summary>
     /// The font file to load: <paramref name="configuredPath"/> when it names an existing file, else the font shipped
-    /// beside the game in <paramref name="gameFolder"/> (the executable's folder unless given), else the first system
-    /// candidate that exists, else null (use the built-in font).
+    /// beside the game in <paramref name="gameFolder"/> (the executable's folder unless given) or in the resources of
+    /// the application bundle it is in, else the first system candidate that exists, else null (use the built-in font).
     /// </summary>
     public static string? Locate(string? configuredPath, string? gameFolder = null)
     {
@@ -54,7 +57,8 @@ public static class FontLocator
             return Path.GetFullPath(configuredPath);
         }
 
-        var shipped = Path.Combine(gameFolder ?? AppContext.BaseDirectory, ShippedFont);
-        return File.Exists(shipped) ? shipped : SystemCandidates.FirstOrDefault(File.Exists);
+        var folder = gameFolder ?? AppContext.BaseDirectory;
+        string[] shipped = [Path.Combine(folder, ShippedFont), Path.GetFullPath(Path.Combine(folder, BundledFont))];
+        return shipped.FirstOrDefault(File.Exists) ?? SystemCandidates.FirstOrDefault(File.Exists);
     }
 }

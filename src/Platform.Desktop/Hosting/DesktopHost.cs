@@ -10,7 +10,8 @@ public static class DesktopHost
     /// <summary>
     /// Opens the window, calls <paramref name="opened"/> with it (where what needs the window's renderer is set up),
     /// runs frames with real elapsed time, captures the requested screenshot, then raises application quit
-    /// (<see cref="Engine.Shutdown"/>) and closes the window. Returns the frames run.
+    /// (<see cref="Engine.Shutdown"/>, after <see cref="Engine.StopAtRunLimit"/> when the run's limits ended it) and
+    /// closes the window. Returns the frames run.
     /// </summary>
     /// <exception cref="InvalidOperationException">There is no display to open a window on.</exception>
     public static int Run(Engine engine, DesktopHostOptions options, Action<DesktopWindow>? opened = null)
@@ -25,11 +26,17 @@ public static class DesktopHost
         using var window = DesktopWindow.Open(engine, options);
         opened?.Invoke(window);
         var frames = 0;
-        while (!window.ShouldClose && !options.Limits.Reached(frames, engine.Clock.TimeAsDouble))
+        while (!window.ShouldClose)
         {
+            if (options.Limits.Reached(frames, engine.Clock.TimeAsDouble))
+            {
+                engine.StopAtRunLimit();
+                break;
+            }
+
             if (options.ScreenshotPath is { } path && frames + 1 == options.ScreenshotFrame)
             {
-                engine.GetSubsystem<RenderRegistry>().Backend.RequestCapture(path);
+                engine.GetSubsystem<RenderRegistry>().Backend.RequestCapture(path, inDataFolder: false);
             }
 
             window.RunFrame();

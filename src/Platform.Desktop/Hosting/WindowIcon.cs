@@ -1,3 +1,4 @@
+using Platform.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Platform.Desktop.Hosting;
@@ -15,19 +16,15 @@ public sealed record WindowIcon(int Width, int Height, byte[] Rgba)
         }
     }
 
-    /// <summary>Writes the icon as a PNG file; needs no window.</summary>
-    /// <exception cref="IOException">The file could not be written.</exception>
-    public unsafe void SavePng(string path)
+    /// <summary>The icon encoded as a PNG file's bytes (see <see cref="PngFile"/>); needs no window.</summary>
+    /// <exception cref="IOException">The icon could not be encoded.</exception>
+    public unsafe byte[] EncodePng()
     {
         Validate();
-        var full = Path.GetFullPath(path);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         fixed (byte* pixels = Rgba)
         {
-            if (!Raylib.ExportImage(ImageOf(pixels), full))
-            {
-                throw new IOException($"The icon could not be written to '{full}'.");
-            }
+            return PngFile.Encode(ImageOf(pixels), $"the {Width}×{Height} icon");
         }
     }
 

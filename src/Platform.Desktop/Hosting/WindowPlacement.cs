@@ -52,7 +52,7 @@ public sealed record WindowPlacement(int Width, int Height, int X, int Y, bool F
     {
         try
         {
-            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, WindowPlacementContext.Default.WindowPlacement));
+            DataFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(this, WindowPlacementContext.Default.WindowPlacement));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

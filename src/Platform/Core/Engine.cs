@@ -126,6 +126,13 @@ public sealed class Engine : IDisposable
     public bool QuitRequested { get; private set; }
 
     /// <summary>
+    /// True when the run ends because it reached a limit it was started with (a number of frames, of seconds, of
+    /// levels) rather than because the application was closed; set before <see cref="Shutdown"/> raises application
+    /// quit, so the game can tell the two apart.
+    /// </summary>
+    public bool StoppedAtRunLimit { get; private set; }
+
+    /// <summary>
     /// Counts changes to the shape of the scene: parents, sibling order, active and enabled flags, components added or
     /// removed.
     /// Systems that keep hierarchy-ordered lists (physics bodies, layout groups) re-sort only when it moved.
@@ -283,8 +290,15 @@ public sealed class Engine : IDisposable
         RequestQuit();
     }
 
-    /// <summary>Asks the host to end the loop after this frame.</summary>
+    /// <summary>Asks the host to end the loop after this frame: the application is closing.</summary>
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Ends the run after this frame because it reached one of its limits; see <see cref="StoppedAtRunLimit"/>.</summary>
+    public void StopAtRunLimit()
+    {
+        StoppedAtRunLimit = true;
+        RequestQuit();
+    }
 
     /// <summary>Tells the game the application went to the background (true) or came back (false).</summary>
     public void SetApplicationPaused(bool paused)

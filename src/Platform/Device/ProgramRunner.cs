@@ -2,23 +2,34 @@ using System.Diagnostics;
 
 namespace Platform.Device;
 
-/// <summary>Starts a program with a fixed argument list, without a shell, its output discarded.</summary>
+/// <summary>Starts a program with a fixed argument list, without a command shell, its output discarded.</summary>
 internal static class ProgramRunner
 {
     /// <summary>Starts <paramref name="program"/>; false when it could not be started.</summary>
     public static bool TryStart(string program, IEnumerable<string> arguments, out Process? process)
     {
-        var start = new ProcessStartInfo(program)
-        {
-            UseShellExecute = false,
-            CreateNoWindow = true,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
+        var start = new ProcessStartInfo(program);
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
+        }
+
+        return TryStart(start, out process);
+    }
+
+    /// <summary>
+    /// Starts what <paramref name="start"/> describes; false when it could not be started. A program started directly
+    /// gets no window and its output is read and dropped; one opened through the system shell's handlers (ShellExecute)
+    /// is started as the shell starts it.
+    /// </summary>
+    public static bool TryStart(ProcessStartInfo start, out Process? process)
+    {
+        if (!start.UseShellExecute)
+        {
+            start.CreateNoWindow = true;
+            start.RedirectStandardInput = true;
+            start.RedirectStandardOutput = true;
+            start.RedirectStandardError = true;
         }
 
         try
@@ -26,14 +37,18 @@ internal static class ProgramRunner
             process = Process.Start(start);
             if (process is null)
             {
-                return false;
+                return start.UseShellExecute; // a handler that was already running took the request
             }
 
-            process.StandardInput.Close();
-            process.OutputDataReceived += static (_, _) => { };
-            process.ErrorDataReceived += static (_, _) => { };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
+            if (!start.UseShellExecute)
+            {
+                process.StandardInput.Close();
+                process.OutputDataReceived += static (_, _) => { };
+                process.ErrorDataReceived += static (_, _) => { };
+                process.BeginOutputReadLine();
+                process.BeginErrorReadLine();
+            }
+
             return true;
         }
         catch (Exception exception) when (exception is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)

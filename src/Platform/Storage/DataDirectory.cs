@@ -1,10 +1,13 @@
+using System.Runtime.InteropServices;
+
 namespace Platform.Storage;
 
 /// <summary>
 /// The folder where a run keeps its preferences and logs. It is chosen, first match wins, from: the
-/// explicit folder (the <c>--data-dir</c> option), the <c>BUMPORA_DATA_DIR</c> environment variable,
-/// <c>$XDG_DATA_HOME/bumpora</c>, and finally <c>~/.local/share/bumpora</c> on Linux or the platform's local
-/// application data folder elsewhere. Empty values count as unset; relative folders are taken relative to
+/// explicit folder (the <c>--data-dir</c> option), the <c>BUMPORA_DATA_DIR</c> environment variable, and the
+/// user's data folder as each system names it: <c>%LOCALAPPDATA%\Bumpora</c> on Windows,
+/// <c>~/Library/Application Support/Bumpora</c> on macOS, <c>$XDG_DATA_HOME/bumpora</c> else
+/// <c>~/.local/share/bumpora</c> elsewhere. Empty and blank values count as unset; relative folders are taken relative to
 /// the working directory, except a relative <c>XDG_DATA_HOME</c>, which the XDG convention says to ignore.
 /// </summary>
 public sealed class DataDirectory
@@ -12,8 +15,11 @@ public sealed class DataDirectory
     /// <summary>The environment variable that names the data folder when no explicit folder is given.</summary>
     public const string EnvironmentVariable = "BUMPORA_DATA_DIR";
 
-    /// <summary>The name of the game's folder inside the user's data folder.</summary>
+    /// <summary>The name of the game's folder inside the user's data folder on Linux and other XDG systems.</summary>
     public const string ApplicationFolderName = "bumpora";
+
+    /// <summary>The name of the game's folder inside the user's data folder on Windows and macOS.</summary>
+    public const string CapitalisedApplicationFolderName = "Bumpora";
 
     /// <summary>The name of the logs folder inside the data folder.</summary>
     public const string LogsFolderName = "logs";
@@ -50,9 +56,14 @@ public sealed class DataDirectory
         return new DataDirectory(folder);
     }
 
-    /// <summary>Chooses the data folder without touching the disk.</summary>
+    /// <summary>Chooses the data folder of a run on this system without touching the disk.</summary>
     /// <exception cref="ArgumentException"><paramref name="explicitFolder"/> is empty or blank.</exception>
-    internal static string ChooseFolder(string? explicitFolder, Func<string, string?> environment)
+    internal static string ChooseFolder(string? explicitFolder, Func<string, string?> environment) =>
+        ChooseFolder(explicitFolder, environment, CurrentSystem);
+
+    /// <summary>Chooses the data folder of a run on <paramref name="system"/> without touching the disk.</summary>
+    /// <exception cref="ArgumentException"><paramref name="explicitFolder"/> is empty or blank.</exception>
+    internal static string ChooseFolder(string? explicitFolder, Func<string, string?> environment, OSPlatform system)
     {
         ArgumentNullException.ThrowIfNull(environment);
         if (explicitFolder is not null)
@@ -63,24 +74,28 @@ public sealed class DataDirectory
         }
 
         var fromVariable = environment(EnvironmentVariable);
-        if (!string.IsNullOrEmpty(fromVariable))
+        if (!string.IsNullOrWhiteSpace(fromVariable))
             return Path.GetFullPath(fromVariable);
+
+        if (system == OSPlatform.Windows)
+            return Path.Combine(NonEmpty(environment("LOCALAPPDATA")) ?? SpecialFolder(Environment.SpecialFolder.LocalApplicationData), CapitalisedApplicationFolderName);
+
+        var home = NonEmpty(environment("HOME")) ?? SpecialFolder(Environment.SpecialFolder.UserProfile);
+        if (system == OSPlatform.OSX)
+            return Path.Combine(home, "Library", "Application Support", CapitalisedApplicationFolderName);
 
         var xdgDataHome = environment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathFullyQualified(xdgDataHome))
             return Path.Combine(xdgDataHome, ApplicationFolderName);
 
-        return Path.Combine(UserDataFolder(environment), ApplicationFolderName);
+        return Path.Combine(home, ".local", "share", ApplicationFolderName);
     }
 
-    private static string UserDataFolder(Func<string, string?> environment)
-    {
-        if (!OperatingSystem.IsLinux())
-            return Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+    private static OSPlatform CurrentSystem =>
+        OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
 
-        var home = environment("HOME");
-        if (string.IsNullOrEmpty(home))
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
-        return Path.Combine(home, ".local", "share");
-    }
+    private static string? NonEmpty(string? value) => string.IsNullOrEmpty(value) ? null : value;
+
+    private static string SpecialFolder(Environment.SpecialFolder folder) =>
+        Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify);
 }

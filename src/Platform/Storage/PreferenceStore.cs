@@ -30,8 +30,8 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, PreferenceValue> _entries;
     private readonly ILogger _logger;
     private readonly TimeProvider _clock;
-    private bool _saveFailureReported;
     private string? _leftAlone;
+    private string? _notSaved;
 
     /// <summary>Loads the store from <c>prefs.json</c> in <paramref name="dataFolder"/>.</summary>
     /// <param name="dataFolder">The folder holding the file; a missing file gives an empty store.</param>
@@ -51,6 +51,12 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>
+    /// Raised when saving starts failing, with the reason (see <see cref="NotSavedReason"/>), and when a save succeeds
+    /// again, with null. A run that cannot save from its start does not raise it: <see cref="CanSave"/> tells that.
+    /// </summary>
+    public event Action<string?>? SavingChanged;
+
     /// <summary>The full path of the preferences file.</summary>
     public string FilePath { get; }
 
@@ -62,6 +68,12 @@ public sealed class PreferenceStore
 
     /// <summary>Why this run's progress is not saved, or null when it is.</summary>
     public string? CannotSaveReason => _leftAlone;
+
+    /// <summary>
+    /// Why the progress is not being saved right now, in a few plain words for the player ("the disk is full"): the
+    /// store saves nothing in this run, or its last save failed. Null while saving works.
+    /// </summary>
+    public string? NotSavedReason => _notSaved;
 
     /// <summary>True when the store holds changes that have not been saved yet (or whose save failed).</summary>
     public bool IsDirty { get; private set; }
@@ -137,9 +149,10 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// Writes the whole store to the file, atomically. A failure (full disk, folder not writable) does not
-    /// throw: the store stays dirty so the next <see cref="SaveIfDirty"/> tries again, and the first failure
-    /// of a series is logged as a warning.
+    /// Writes the whole store to the file, atomically. A failure (full disk, folder not writable, a link or a folder
+    /// in the file's place) does not throw: the store stays dirty so the next <see cref="SaveIfDirty"/> and the save at
+    /// quit try again. The first failure of a series is logged as a warning and raises <see cref="SavingChanged"/>;
+    /// so does the save that succeeds after it.
     /// </summary>
     public void Save()
     {
@@ -150,17 +163,24 @@ public sealed class PreferenceStore
 
         try
         {
-            AtomicFile.Write(FilePath, PreferenceFileFormat.Serialize(_entries));
+            DataFile.Replace(FilePath, PreferenceFileFormat.Serialize(_entries));
             IsDirty = false;
-            _saveFailureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (_saveFailureReported)
+            if (_notSaved is not null)
                 return;
-            _saveFailureReported = true;
-            _logger.LogWarning($"Preferences could not be saved to '{FilePath}': {e.Message} The next save tries again.");
+            _notSaved = SaveProblem.Describe(e, FileName);
+            Warn($"Preferences could not be saved to '{FilePath}': {e.Message.TrimEnd('.')}; the next save tries again.");
+            SavingChanged?.Invoke(_notSaved);
+            return;
         }
+
+        if (_notSaved is null)
+            return;
+        _notSaved = null;
+        _logger.LogInformation(LogText.Outside($"Preferences are saved again to '{FilePath}'.", LogText.MessageLength));
+        SavingChanged?.Invoke(null);
     }
 
     private Dictionary<string, PreferenceValue> Load()
@@ -183,7 +203,8 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _leftAlone = $"'{FilePath}' cannot be read ({e.Message.TrimEnd('.')})";
-            _logger.LogWarning($"Preferences file {_leftAlone}; it is left as it is, the game starts from defaults and saves nothing in this run.");
+            _notSaved = $"{FileName} cannot be read";
+            Warn($"Preferences file {_leftAlone}; it is left as it is, the game starts from defaults and saves nothing in this run.");
             return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         }
     }
@@ -191,10 +212,10 @@ public sealed class PreferenceStore
     // Saves write a temporary file beside the preferences and rename it; find out now whether they can.
     private void CheckFolderWritable()
     {
-        var probe = FilePath + AtomicFile.TemporarySuffix;
+        var probe = FilePath + DataFile.TemporarySuffix;
         try
         {
-            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (DataFile.CreateNew(probe))
             {
             }
 
@@ -203,7 +224,8 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _leftAlone = $"the data folder '{Path.GetDirectoryName(FilePath)}' cannot be written ({e.Message.TrimEnd('.')})";
-            _logger.LogWarning($"Preferences cannot be saved: {_leftAlone}.");
+            _notSaved = SaveProblem.Describe(e, FileName);
+            Warn($"Preferences cannot be saved: {_leftAlone}.");
         }
     }
 
@@ -213,7 +235,7 @@ public sealed class PreferenceStore
         {
             if (value.Kind == PreferenceKind.OutOfRangeInteger)
             {
-                _logger.LogWarning(
+                Warn(
                     $"Preferences file '{FilePath}': the value {LogText.Outside(value.Text)} of \"{LogText.Outside(key)}\" does not fit a 32-bit integer; it is kept unchanged and reads as the default.");
             }
         }
@@ -227,14 +249,15 @@ public sealed class PreferenceStore
         try
         {
             File.Move(FilePath, asidePath);
-            _logger.LogWarning(
+            Warn(
                 $"Preferences file '{FilePath}' is unreadable ({problem}); it was moved to '{asidePath}' and the game starts from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Saving would replace the only copy of what was in it; it stays as it is for somebody to look at.
             _leftAlone = $"'{FilePath}' is unreadable and could not be moved aside ({e.Message.TrimEnd('.')})";
-            _logger.LogWarning(
+            _notSaved = $"{FileName} cannot be replaced";
+            Warn(
                 $"Preferences file '{FilePath}' is unreadable ({problem}) and could not be moved aside ({e.Message}); the game starts from defaults and saves nothing in this run.");
         }
     }
@@ -247,6 +270,10 @@ public sealed class PreferenceStore
             candidate = $"{basePath}-{attempt}";
         return candidate;
     }
+
+    // The file's path and the system's messages about it come from outside: the line is written escaped, as the
+    // engine's log writes every line.
+    private void Warn(string message) => _logger.LogWarning(LogText.Outside(message, LogText.MessageLength));
 
     private static void RequireStorable(string text, string parameterName)
     {

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
 namespace Platform.Storage;
@@ -77,30 +76,15 @@ public static class RegularFile
                 : new DirectoryNotFoundException($"Could not find a part of the path '{path}'.");
         }
 
-        var flags = OperatingSystem.IsMacOS() ? MacReadNonBlocking : LinuxReadNonBlocking;
-        var descriptor = NativeMethods.Open(path, flags);
-        if (descriptor < 0)
+        var descriptor = Posix.Open(path, Posix.ReadOnly | Posix.NonBlocking, out var error);
+        if (descriptor.IsInvalid)
         {
-            var error = Marshal.GetLastPInvokeError();
-            throw error is ErrorAccessDenied or ErrorNotPermitted
+            descriptor.Dispose();
+            throw error is Posix.ErrorAccessDenied or Posix.ErrorNotPermitted
                 ? new UnauthorizedAccessException($"Access to the path '{path}' is denied.")
                 : new IOException($"'{path}' could not be opened (error {error}).");
         }
 
-        return new SafeFileHandle(descriptor, ownsHandle: true);
-    }
-
-    private const int LinuxReadNonBlocking = 0x800 | 0x80000;
-
-    private const int MacReadNonBlocking = 0x4 | 0x1000000;
-
-    private const int ErrorNotPermitted = 1;
-
-    private const int ErrorAccessDenied = 13;
-
-    private static class NativeMethods
-    {
-        [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-        public static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+        return descriptor;
     }
 }

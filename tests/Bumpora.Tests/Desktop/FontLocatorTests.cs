@@ -42,4 +42,15 @@ public sealed class FontLocatorTests : IDisposable
         Assert.Equal(shipped, FontLocator.Locate(Path.Combine(_folder, "missing.ttf"), _folder));
         Assert.Equal(configured, FontLocator.Locate(configured, _folder));
     }
+
+    [Fact]
+    public void An_application_bundle_keeps_its_font_in_its_resources_beside_the_executables_folder()
+    {
+        var executableFolder = Directory.CreateDirectory(Path.Combine(_folder, "Bumpora.app", "Contents", "MacOS")).FullName;
+        var bundled = Path.Combine(_folder, "Bumpora.app", "Contents", "Resources", "fonts", "DejaVuSans-Bold.ttf");
+        Directory.CreateDirectory(Path.GetDirectoryName(bundled)!);
+        File.WriteAllBytes(bundled, [0]);
+
+        Assert.Equal(bundled, FontLocator.Locate(null, executableFolder));
+    }
 }

@@ -12,8 +12,14 @@ public static class GameProcess
     public static (int Exit, string Output) RunFor(TimeSpan limit, params string[] arguments) => Wait(Start(arguments), limit);
 
     /// <summary>Starts the game with <paramref name="arguments"/>, its output redirected; the caller waits for it or stops it.</summary>
-    public static System.Diagnostics.Process Start(params string[] arguments) =>
-        StartProgram("dotnet", [Path.Combine(AppContext.BaseDirectory, "bumpora.dll"), .. arguments]);
+    public static System.Diagnostics.Process Start(params string[] arguments) => StartProgram("dotnet", [GameDll, .. arguments]);
+
+    /// <summary>
+    /// Starts the game as <see cref="Start"/> does, with SIGINT handled as by default even when this process ignores
+    /// it (as a background job of a shell does), which a started program would otherwise inherit.
+    /// </summary>
+    public static System.Diagnostics.Process StartWithDefaultSigint(params string[] arguments) =>
+        StartProgram("env", ["--default-signal=INT", "dotnet", GameDll, .. arguments]);
 
     /// <summary>
     /// Runs <paramref name="program"/> in <paramref name="folder"/> with <paramref name="path"/> as its PATH and no
@@ -26,6 +32,8 @@ public static class GameProcess
             start.Environment["PATH"] = path;
             start.Environment.Remove("DOTNET_ROOT");
         }), limit);
+
+    private static string GameDll => Path.Combine(AppContext.BaseDirectory, "bumpora.dll");
 
     private static System.Diagnostics.Process StartProgram(string program, IEnumerable<string> arguments, Action<ProcessStartInfo>? setUp = null)
     {

@@ -84,7 +84,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         var (exit, output) = GameProcess.Run("--headless", "--frames", "1", "--data-dir", data, "--report", _folder);
 
-        Assert.Equal(1, exit);
+        Assert.Equal(ExitCodes.BadOptions, exit);
         Assert.Contains("is a folder", output, StringComparison.Ordinal);
         Assert.False(Directory.Exists(Path.Combine(data, "logs")), "The run started although its report could not be written.");
     }
@@ -102,9 +102,37 @@ public sealed class HeadlessRunTests : IDisposable
 
         var (exit, output) = GameProcess.Run("--headless", "--frames", "30", "--data-dir", data);
 
-        Assert.Equal(3, exit);
+        Assert.Equal(ExitCodes.ProgressNotSaved, exit);
         Assert.Contains("Progress cannot be saved in this run", output, StringComparison.Ordinal);
         Assert.Contains("is a pipe or socket", output, StringComparison.Ordinal);
         Assert.Equal(["prefs.json", "services.json"], Directory.GetFiles(data).Select(Path.GetFileName).Order());
+    }
+
+    [SkippableTheory]
+    [InlineData("--report", "pipe", "is a pipe")]
+    [InlineData("--report", "link to a pipe", "is a pipe")]
+    [InlineData("--screenshot", "pipe", "is a pipe")]
+    [InlineData("--write-icon", "pipe", "is a pipe")]
+    [InlineData("--write-icon", "link to a device", "is a device")]
+    public void An_output_path_naming_a_special_file_is_refused_at_once(string option, string kind, string problem)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "No named pipes or /dev here.");
+        var pipe = Path.Combine(_folder, "pipe.png");
+        System.Diagnostics.Process.Start("mkfifo", pipe)!.WaitForExit();
+        var path = pipe;
+        if (kind != "pipe")
+        {
+            path = Path.Combine(_folder, "link.png");
+            File.CreateSymbolicLink(path, kind == "link to a pipe" ? pipe : "/dev/null");
+        }
+
+        var data = Path.Combine(_folder, "data");
+        string[] arguments = option == "--screenshot" ? [option, path, "--at-frame", "1"] : ["--headless", option, path];
+
+        var (exit, output) = GameProcess.Run([.. arguments, "--frames", "1", "--data-dir", data]);
+
+        Assert.True(exit == 1, output);
+        Assert.Contains(problem, output, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data), "The run started although its output could not be written.");
     }
 }

@@ -82,6 +82,21 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void Play_turns_the_match_systems_on_only_once_the_lobby_s_team_is_gone()
+    {
+        using var game = GameSession.AfterTutorial();
+        game.RunUntilLobby();
+
+        game.Click(((LobbyScreen)game.Gui.GetStackLast()!)._playBtn!);
+        game.RunUntilMatch();
+
+        // The match's players system would otherwise take up the lobby's player and look for its cells.
+        Assert.Equal(0, game.Test.CountLog("Hexagons count lower than units count! Returned."));
+        Assert.Equal(3, game.Human().Units.Count);
+        Assert.Equal(0, game.Test.ExceptionCount);
+    }
+
+    [Fact]
     public void A_start_after_the_tutorial_opens_the_lobby_with_the_saved_team_on_its_cells()
     {
         using var game = GameSession.AfterTutorial(money: 60);

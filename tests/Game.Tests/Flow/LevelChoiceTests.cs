@@ -49,6 +49,24 @@ public sealed class LevelChoiceTests
         Assert.True(drawn.Count > 1, "Eight draws all gave the same level.");
     }
 
+    [Theory]
+    [InlineData(9, 4)]
+    [InlineData(-3, 0)]
+    public void A_saved_difficulty_outside_the_table_is_repaired_saved_and_play_loads_the_level(int stored, int repaired)
+    {
+        using var game = GameSession.AfterTutorial(level: 4, dynamicDifficulty: stored);
+        game.RunUntilLobby();
+        Assert.True(game.Data.EnabledDynamicDifficulty.Value);
+
+        game.Click(((Tarvex.Bumpora.Screens.LobbyScreen)game.Gui.GetStackLast()!)._playBtn!);
+        game.RunUntilMatch();
+
+        Assert.Same(game.Config.AI.botDifficulties![repaired], game.Levels.CurrentBotDifficulty!.CurrentValue);
+        Assert.Equal(repaired, game.Test.Preferences.GetInt(Tarvex.Bumpora.Managers.MData.PrefsNames.DynamicDifficulty, -1));
+        Assert.True(game.Test.HasLog(Microsoft.Extensions.Logging.LogLevel.Warning, $"[MData] The stored DynamicDifficulty was repaired: {stored}"));
+        Assert.Equal(0, game.Test.ExceptionCount);
+    }
+
     [Fact]
     public void With_dynamic_difficulty_on_the_saved_difficulty_picks_the_opponent()
     {

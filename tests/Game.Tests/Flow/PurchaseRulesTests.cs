@@ -51,6 +51,75 @@ public sealed class PurchaseRulesTests
         Assert.Equal(["""{"event":"VORPA_UP","merge_result_lvl":2}""", """{"event":"VORPA_BUY","level_id":5}""", """{"event":"HEX_BUY","level_id":5}"""], recorder.Recorded);
     }
 
+    [Theory]
+    [InlineData("unit")]
+    [InlineData("cell")]
+    public void After_play_is_pressed_a_buy_press_during_the_fade_takes_no_money_and_buys_nothing(string buy)
+    {
+        using var game = GameSession.AfterTutorial(money: 500, unlockedCells: 4);
+        game.RunUntilLobby();
+        var lobby = (LobbyScreen)game.Gui.GetStackLast()!;
+        var button = GameSession.ScreenOf(buy == "unit" ? lobby._buyUnitButton! : lobby._buyHexagonButton!);
+        var team = game.Data.UnitsData.Count;
+        var cells = game.Data.MergeGridHexsData.Count(cell => cell.isUnlocked);
+
+        game.Click(lobby._playBtn!);
+        game.Click(button);
+        game.RunSeconds(0.5f);
+        game.Click(button);
+        game.RunUntilMatch();
+
+        Assert.Equal(500, game.Data.Money.Value);
+        Assert.Equal((team, cells), (game.Data.UnitsData.Count, game.Data.MergeGridHexsData.Count(cell => cell.isUnlocked)));
+        Assert.Equal(0, game.Test.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData("unit", 500, 3, "[MGame] No unit was bought: no cell is free")]
+    [InlineData("unit", 10, 4, "[MGame] No unit was bought: the money 10 is less than its price 90")]
+    [InlineData("cell", 10, 4, "[MGame] No cell was bought: the money 10 is less than its price 100")]
+    [InlineData("cell", 5000, 10, "[MGame] No cell was bought: no cell is left to open")]
+    public void A_purchase_that_cannot_be_completed_takes_no_money_whatever_the_button_shows(string buy, int money, int unlockedCells, string refusal)
+    {
+        using var game = GameSession.AfterTutorial(money: money, unlockedCells: unlockedCells);
+        game.RunUntilLobby();
+        var lobby = (LobbyScreen)game.Gui.GetStackLast()!;
+        var cells = game.Data.MergeGridHexsData.Count(cell => cell.isUnlocked);
+
+        // The button lit although the purchase cannot be made.
+        var offer = buy == "unit" ? game.Game.CanBuyUnit : game.Game.CanBuyMergeGridHex;
+        Assert.False(offer.Value);
+        offer.Value = true;
+        game.Click(buy == "unit" ? lobby._buyUnitButton! : lobby._buyHexagonButton!);
+
+        Assert.Equal((money, 3, cells), (game.Data.Money.Value, game.Data.UnitsData.Count, game.Data.MergeGridHexsData.Count(cell => cell.isUnlocked)));
+        Assert.Equal(3, game.LobbyPlayer!.Units.Count);
+        Assert.True(game.Test.HasLog(Microsoft.Extensions.Logging.LogLevel.Warning, refusal));
+        Assert.Equal(0, game.Test.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void Buying_a_cell_with_exactly_the_next_cell_s_price_left_offers_the_next_cell_and_it_can_be_bought(int unlockedCells)
+    {
+        var prices = GameSessionConfig.Core.hexPrices!;
+        var money = prices[unlockedCells] + prices[unlockedCells + 1];
+        using var game = GameSession.AfterTutorial(money: money, unlockedCells: unlockedCells);
+        game.RunUntilLobby();
+        var lobby = (LobbyScreen)game.Gui.GetStackLast()!;
+
+        game.Click(lobby._buyHexagonButton!);
+        Assert.Equal(prices[unlockedCells + 1], game.Data.Money.Value);
+        Assert.True(lobby._buyHexagonButton!.Interactable);
+        Assert.Equal(prices[unlockedCells + 1], game.Game.MergeGridHexPriceToUnlock.Value);
+        game.Click(lobby._buyHexagonButton!);
+
+        Assert.Equal(0, game.Data.Money.Value);
+        Assert.Equal(unlockedCells + 2, game.Data.MergeGridHexsData.Count(cell => cell.isUnlocked));
+        Assert.True(game.Hexagons[unlockedCells + 1].IsUnlocked.Value);
+    }
+
     [Fact]
     public void Prices_past_the_end_of_their_lists_stay_at_the_last_entry()
     {

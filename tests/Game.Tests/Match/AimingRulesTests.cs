@@ -46,7 +46,7 @@ public sealed class AimingRulesTests
     }
 
     [Fact]
-    public void A_unit_lost_while_it_is_pressed_gives_the_other_units_back_and_the_turn_is_played_with_one_of_them()
+    public void A_unit_lost_while_it_is_pressed_gives_the_other_units_and_their_rings_back_and_the_turn_is_played_with_one_of_them()
     {
         using var game = GameSession.StartMatch(level: 0);
         var lost = game.Human().Units.First(unit => !unit.IsMainUnit.Value);
@@ -65,8 +65,34 @@ public sealed class AimingRulesTests
         Assert.False(lost.IsSelected.Value);
         var other = game.Human().Units.First(unit => unit != lost);
         Assert.True(other.ControllerInfo!.IsActive.Value);
+        Assert.All(game.Human().Units, unit => Assert.True(unit.ViewInfo!.RingFx!.GameObject.ActiveSelf));
         game.PullBackAndRelease(other, game.Computer().Units[0].PhysicsInfo!.Transform.Position);
         Assert.True(game.Match.StepChanging!.CurrentValue);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(300f)]
+    public void A_pulled_unit_turns_to_face_its_aim_from_wherever_it_faced(float screenDegrees)
+    {
+        using var game = GameSession.StartMatch(level: 0);
+        var unit = game.Human().Units[0];
+        var holder = unit.ViewInfo!.ViewHolder;
+        var press = game.ScreenOf(unit.PhysicsInfo!.Transform.Position + new Vector3(0f, 0.3f, 0f));
+        var radians = screenDegrees * MathF.PI / 180f;
+        var pointer = press + (new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * 120f);
+        var facing = holder.Forward;
+
+        game.Pointer.PointerDown(press);
+        game.Test.RunFrames(1);
+        game.Pointer.PointerMove(pointer);
+        game.Test.RunFrames(1);
+
+        var aim = Vector3.Normalize(unit.ControllerInfo!.Direction.Value);
+        Assert.True(Vector3.Dot(facing, aim) < 0.9f, $"The unit already faced its aim {aim}.");
+        Assert.True(Vector3.Dot(holder.Forward, aim) > 0.999f, $"The unit faces {holder.Forward}, its aim is {aim}.");
     }
 
     [Fact]

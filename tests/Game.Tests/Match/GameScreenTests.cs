@@ -1,5 +1,6 @@
 using Game.Tests.Support;
 using Platform.UI;
+using R3;
 using Tarvex.Bumpora.Contracts;
 using Tarvex.Bumpora.Screens;
 
@@ -42,6 +43,53 @@ public sealed class GameScreenTests
         game.Computer().Units.Single(unit => unit.IsMainUnit.Value).IsAlive.Value = false;
         game.RunSeconds(game.Config.Core.delayBetweenPlayerSteps + 0.1f);
         Assert.False(screen._nextRoundButton.GameObject.ActiveSelf);
+        Assert.Equal(0, game.Test.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void A_double_click_on_the_next_round_button_loads_one_round(int level)
+    {
+        using var game = GameSession.StartMatch(level: level);
+        var screen = (GameScreen)game.Gui.GetStackLast()!;
+        game.Computer().Units.Single(unit => unit.IsMainUnit.Value).IsAlive.Value = false;
+        game.Test.RunUntil(() => screen._nextRoundButton!.GameObject.ActiveSelf, maxFrames: 180);
+        var loads = 0;
+        using var loaded = game.Levels.LoadNextSubLevel.Subscribe(_ => loads++);
+
+        // Two presses 40 ms apart, each held for 40 ms, as a quick double-click gives them.
+        var button = GameSession.ScreenOf(screen._nextRoundButton!);
+        for (var press = 0; press < 2; press++)
+        {
+            game.Pointer.PointerDown(button);
+            game.Test.RunFrames(2);
+            game.Pointer.PointerUp(button);
+            game.Test.RunFrames(2);
+        }
+
+        game.RunUntilMatch();
+        Assert.Equal(1, loads);
+        Assert.Equal(game.Config.Levels.levelsList![level].rounds![1], game.Levels.CurrentSubLevel!.CurrentValue!.Name);
+        game.RunSeconds(1f);
+        Assert.Equal(1, game.Contract<CUIGameplay>().RoundIndex.Value);
+        Assert.Equal(0, game.Test.ExceptionCount);
+    }
+
+    [Fact]
+    public void Asking_for_a_round_after_the_last_is_refused_with_a_log_line_and_the_round_stays()
+    {
+        using var game = GameSession.StartMatch(level: 0);
+        var round = game.Levels.CurrentSubLevel!.CurrentValue;
+        game.Computer().Units.Single(unit => unit.IsMainUnit.Value).IsAlive.Value = false;
+        game.Test.RunFrames(1);
+
+        game.Levels.LoadNextSubLevel.Execute(Unit.Default);
+        game.RunSeconds(0.5f);
+
+        Assert.True(game.Test.HasLog(Microsoft.Extensions.Logging.LogLevel.Error, "[MLevels] No round after the last"));
+        Assert.Same(round, game.Levels.CurrentSubLevel!.CurrentValue);
+        Assert.Equal(Tarvex.Bumpora.AppTypes.MatchStates.Results, game.Match.CurrentState!.CurrentValue);
         Assert.Equal(0, game.Test.ExceptionCount);
     }
 

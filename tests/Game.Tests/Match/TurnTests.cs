@@ -129,6 +129,58 @@ public sealed class TurnTests
         subscriptions.ForEach(subscription => subscription.Dispose());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_computer_unit_lost_while_it_is_chosen_or_aimed_as_the_round_ends_leaves_the_next_round_to_the_human(bool aimed)
+    {
+        using var game = GameSession.StartMatch(level: 2);
+        var human = game.Human().Units[0];
+        game.PullBackAndRelease(human, human.PhysicsInfo!.Transform.Position - new Vector3(10f, 0f, 0f));
+        game.Test.RunUntil(() => game.Match.PlayerStep!.CurrentValue == 1, maxFrames: 200);
+
+        // The computer's main unit falls while it is chosen (before its aim starts) or aimed: the round is won.
+        var ai = game.Config.AI;
+        game.RunSeconds(aimed ? ai.botSelectUnitTime + 0.5f : 0.5f);
+        var main = game.Computer().Units.Single(unit => unit.IsMainUnit.Value);
+        foreach (var unit in game.Computer().Units.Where(unit => unit.IsSelected.Value || unit == main).ToList())
+        {
+            unit.IsAlive.Value = false;
+        }
+
+        var screen = (Tarvex.Bumpora.Screens.GameScreen)game.Gui.GetStackLast()!;
+        game.Test.RunUntil(() => screen._nextRoundButton!.GameObject.ActiveSelf, maxFrames: 300);
+        game.Click(screen._nextRoundButton!);
+        game.RunUntilMatch();
+
+        // The human's turn lasts until the human plays it.
+        game.RunSeconds(game.Config.Core.delayBetweenPlayerSteps + ai.botAimingTime);
+        Assert.Equal((0, false), (game.Match.PlayerStep!.CurrentValue, game.Match.StepChanging!.CurrentValue));
+        var next = game.Human().Units[0];
+        game.PullBackAndRelease(next, game.Computer().Units[0].PhysicsInfo!.Transform.Position);
+        Assert.True(next.PhysicsInfo!.IsThrown.Value);
+        Assert.Equal(0, game.Test.ExceptionCount);
+    }
+
+    [Fact]
+    public void Hand_overs_still_pending_when_the_round_is_decided_never_pass_the_turn()
+    {
+        using var game = GameSession.StartMatch(level: 2);
+
+        // Two computer units that found no target give the turn up twice in a row.
+        game.Match.PlayerMadeStep.Execute(Unit.Default);
+        game.Test.RunFrames(2);
+        game.Match.PlayerMadeStep.Execute(Unit.Default);
+        game.Computer().Units.Single(unit => unit.IsMainUnit.Value).IsAlive.Value = false;
+        var turns = new List<int>();
+        using var recorded = game.Match.PlayerStep!.Skip(1).Subscribe(turns.Add);
+
+        game.RunSeconds(game.Config.Core.delayBetweenPlayerSteps + 0.2f);
+
+        Assert.Empty(turns);
+        Assert.False(game.Match.StepChanging!.CurrentValue);
+    }
+
     [Fact]
     public void In_the_tutorial_the_player_launches_again_at_once_and_a_unit_that_falls_is_put_back_instead_of_dying()
     {

@@ -53,6 +53,9 @@ internal sealed class GameSession : IDisposable
 
     public IGuiManager Gui => Modules.All.Resolve<CGUI>()!.GuiManager.Value!;
 
+    /// <summary>The window on top of the screen stack, or none while the screen manager is not up yet.</summary>
+    public GuiControllerBase? TopWindow => Modules.All.Resolve<CGUI>()?.GuiManager.Value?.GetStackLast();
+
     /// <summary>The lobby's player, while the lobby is built.</summary>
     public PlayerInfo? LobbyPlayer => App.MenuSystems?.GetComponentInChildren<SMergeGrid>()?.PlayerInfo;
 
@@ -62,9 +65,11 @@ internal sealed class GameSession : IDisposable
     public static GameSession FirstStart(int seed = 1, bool autoplay = false) => Start(seed, static _ => { }, autoplay);
 
     /// <summary>Starts with the tutorial level behind the player, at <paramref name="level"/> with that money and team.</summary>
-    public static GameSession AfterTutorial(int money = 0, int level = 0, string units = ThreeUnits, bool metaTutorialDone = true, int unlockedCells = 3, int seed = 1) =>
+    /// <remarks>The screen is 540×960 unless <paramref name="screen"/> gives another size.</remarks>
+    public static GameSession AfterTutorial(int money = 0, int level = 0, string units = ThreeUnits, bool metaTutorialDone = true, int unlockedCells = 3, int seed = 1, int dynamicDifficulty = 0, (int Width, int Height)? screen = null) =>
         Start(seed, preferences =>
         {
+            preferences.SetInt(Keys.DynamicDifficulty, dynamicDifficulty);
             preferences.SetInt(Keys.TutorialCore, 1);
             preferences.SetInt(Keys.TutorialMeta, metaTutorialDone ? 1 : 0);
             preferences.SetInt(Keys.CurrentLevel, level);
@@ -73,12 +78,12 @@ internal sealed class GameSession : IDisposable
             preferences.SetInt(Keys.UnitsCount, 3);
             var cells = string.Join(",", Enumerable.Range(0, 10).Select(index => index < unlockedCells ? """{"isUnlocked":true}""" : """{"isUnlocked":false}"""));
             preferences.SetString(Keys.MergeGridHexs, $"[{cells}]");
-        });
+        }, screen: screen);
 
     /// <summary>Starts after the tutorial at <paramref name="level"/> and presses play: the level's first round is on.</summary>
-    public static GameSession StartMatch(int level, int money = 0, bool dynamicDifficulty = false, string units = ThreeUnits, int seed = 1)
+    public static GameSession StartMatch(int level, int money = 0, bool dynamicDifficulty = false, string units = ThreeUnits, int seed = 1, (int Width, int Height)? screen = null)
     {
-        var game = AfterTutorial(money: money, level: level, units: units, seed: seed);
+        var game = AfterTutorial(money: money, level: level, units: units, seed: seed, screen: screen);
         game.RunUntilLobby();
         game.Data.EnabledDynamicDifficulty.Value = dynamicDifficulty;
         game.Click(((LobbyScreen)game.Gui.GetStackLast()!)._playBtn!);
@@ -159,15 +164,32 @@ internal sealed class GameSession : IDisposable
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in steps and releases there.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 8)
     {
+        Hold(from, to, steps);
+        Release(to);
+    }
+
+    /// <summary>Presses at <paramref name="from"/> and moves to <paramref name="to"/> in steps, still pressed.</summary>
+    public void Hold(Vector2 from, Vector2 to, int steps = 8)
+    {
         Pointer.PointerDown(from);
         Test.RunFrames(1);
+        Move(from, to, steps);
+    }
+
+    /// <summary>Moves the pointer from <paramref name="from"/> to <paramref name="to"/> in steps, a frame each.</summary>
+    public void Move(Vector2 from, Vector2 to, int steps = 8)
+    {
         for (var step = 1; step <= steps; step++)
         {
             Pointer.PointerMove(Vector2.Lerp(from, to, step / (float)steps));
             Test.RunFrames(1);
         }
+    }
 
-        Pointer.PointerUp(to);
+    /// <summary>Lets go at <paramref name="at"/>.</summary>
+    public void Release(Vector2 at)
+    {
+        Pointer.PointerUp(at);
         Test.RunFrames(1);
     }
 
@@ -175,20 +197,25 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose() => Test.Dispose();
 
-    private static GameSession Start(int seed, Action<Platform.Storage.PreferenceStore> save, bool autoplay = false)
+    private static GameSession Start(int seed, Action<Platform.Storage.PreferenceStore> save, bool autoplay = false, (int Width, int Height)? screen = null)
     {
         var engine = new GameEngine(seed);
+        if (screen is var (width, height))
+        {
+            engine.Engine.Display.Resize(width, height);
+        }
+
         var device = engine.Engine.GetSubsystem<DeviceServices>();
         device.Links = new RecordingLinkOpener();
         device.Quitter = new RecordingQuitter();
         save(engine.Preferences);
         engine.Preferences.Save();
-        GameStartup.Run(engine.Engine, new GameServices { Autoplay = autoplay });
+        GameStartup.Run(engine.Engine, new GameServices { Autoplay = autoplay, DataFolder = engine.DataFolder });
         return new GameSession(engine);
     }
 
-    // Start-up is over once the game flow's contract, registered last, is there.
-    private static bool Ready() => App.Common.Resolve<CGame>() is not null && Modules.All.Resolve<CGUI>()?.GuiManager.Value is not null;
+    /// <summary>Start-up is over once the game flow's contract, registered last, is there.</summary>
+    public static bool Ready() => App.Common.Resolve<CGame>() is not null && Modules.All.Resolve<CGUI>()?.GuiManager.Value is not null;
 
     private bool FadeBlocks() => Tarvex.Gui.Canvases.StaticCanvas.Instance?.FadeCanvasGroup is { } fade && fade.Alpha > 0.01f;
 

@@ -1,13 +1,16 @@
+using System.Runtime.InteropServices;
 using Platform.Storage;
 
 namespace Platform.Tests.Storage;
 
 public class DataDirectoryTests
 {
-    [SkippableTheory]
+    [Theory]
     [InlineData("/x/explicit", "/x/variable", "/x/xdg", "/home/u", "/x/explicit")]
     [InlineData(null, "/x/variable", "/x/xdg", "/home/u", "/x/variable")]
     [InlineData(null, "", "/x/xdg", "/home/u", "/x/xdg/bumpora")]
+    [InlineData(null, " ", "/x/xdg", "/home/u", "/x/xdg/bumpora")]
+    [InlineData(null, "\t \n", null, "/home/u", "/home/u/.local/share/bumpora")]
     [InlineData(null, null, "/x/xdg", "/home/u", "/x/xdg/bumpora")]
     [InlineData(null, null, "relative/xdg", "/home/u", "/home/u/.local/share/bumpora")]
     [InlineData(null, null, "", "/home/u", "/home/u/.local/share/bumpora")]
@@ -15,7 +18,6 @@ public class DataDirectoryTests
     public void The_first_given_source_wins_on_linux(
         string? explicitFolder, string? variable, string? xdgDataHome, string? home, string expected)
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "the fallback folder is the Linux one");
         var environment = new Dictionary<string, string?>
         {
             [DataDirectory.EnvironmentVariable] = variable,
@@ -23,7 +25,23 @@ public class DataDirectoryTests
             ["HOME"] = home,
         };
 
-        Assert.Equal(expected, DataDirectory.ChooseFolder(explicitFolder, environment.GetValueOrDefault));
+        Assert.Equal(expected, DataDirectory.ChooseFolder(explicitFolder, environment.GetValueOrDefault, OSPlatform.Linux));
+    }
+
+    [Fact]
+    public void Windows_and_macos_keep_saves_in_their_own_user_folders_whatever_xdg_says()
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            ["LOCALAPPDATA"] = "/c/Users/u/AppData/Local",
+            ["XDG_DATA_HOME"] = "/x/xdg",
+            ["HOME"] = "/Users/u",
+        };
+
+        Assert.Equal(Path.Combine("/c/Users/u/AppData/Local", "Bumpora"), DataDirectory.ChooseFolder(null, environment.GetValueOrDefault, OSPlatform.Windows));
+        Assert.Equal("/Users/u/Library/Application Support/Bumpora", DataDirectory.ChooseFolder(null, environment.GetValueOrDefault, OSPlatform.OSX));
+        Assert.Equal("/x/variable", DataDirectory.ChooseFolder(null,
+            name => name == DataDirectory.EnvironmentVariable ? "/x/variable" : environment.GetValueOrDefault(name), OSPlatform.Windows));
     }
 
     [Fact]

@@ -217,20 +217,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("device", "is a device")]
     public void Something_that_is_not_a_regular_file_is_left_alone_reported_and_never_saved_over(string kind, string problem)
     {
-        switch (kind)
-        {
-            case "folder":
-                Directory.CreateDirectory(PrefsPath);
-                break;
-            case "pipe":
-                Skip.If(OperatingSystem.IsWindows(), "No named pipes in the file system here.");
-                System.Diagnostics.Process.Start("mkfifo", PrefsPath)!.WaitForExit();
-                break;
-            default:
-                Skip.If(OperatingSystem.IsWindows(), "No /dev/zero here.");
-                File.CreateSymbolicLink(PrefsPath, "/dev/zero");
-                break;
-        }
+        PlaceInsteadOfTheFile(kind);
 
         var store = Open();
         store.SetInt("a", 3);
@@ -243,6 +230,30 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains("left as it is", warning, StringComparison.Ordinal);
         Assert.False(File.Exists(_folder.File(AsideName)) || Directory.Exists(_folder.File(AsideName)));
         Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    private string OutsidePath => _folder.File("outside.json");
+
+    // Puts a folder, a pipe, a link to a device or a link to a file outside where the preferences file goes.
+    private void PlaceInsteadOfTheFile(string kind)
+    {
+        Skip.If(OperatingSystem.IsWindows() && kind != "folder", "Pipes and links are made the Unix way here.");
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(PrefsPath);
+                break;
+            case "pipe":
+                System.Diagnostics.Process.Start("mkfifo", PrefsPath)!.WaitForExit();
+                break;
+            case "device":
+                File.CreateSymbolicLink(PrefsPath, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(OutsidePath, "not ours");
+                File.CreateSymbolicLink(PrefsPath, OutsidePath);
+                break;
+        }
     }
 
     [Fact]
@@ -407,6 +418,70 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.False(store.IsDirty);
         Assert.Equal(11, Open().GetInt("score"));
+    }
+
+    [SkippableTheory]
+    [InlineData("folder", "prefs.json is not a regular file")]
+    [InlineData("pipe", "prefs.json is not a regular file")]
+    [InlineData("link", "prefs.json is a link")]
+    public void Something_put_in_place_of_the_file_mid_run_fails_saves_until_it_is_gone(string kind, string reason)
+    {
+        var store = Open();
+        var changes = new List<string?>();
+        store.SavingChanged += changes.Add;
+        store.SetInt("score", 1);
+        store.Save();
+        File.Delete(PrefsPath);
+        PlaceInsteadOfTheFile(kind);
+
+        store.SetInt("score", 2);
+        store.SaveIfDirty();
+        store.SetInt("score", 3);
+        store.SaveIfDirty();
+
+        Assert.Equal(reason, store.NotSavedReason);
+        Assert.True(store.IsDirty);
+        Assert.Equal([reason], changes);
+        Assert.Single(_logger.Warnings, warning => warning.StartsWith("Preferences could not be saved", StringComparison.Ordinal));
+        Assert.False(File.Exists(PrefsPath + DataFile.TemporarySuffix));
+        if (kind == "link")
+        {
+            Assert.Equal("not ours", File.ReadAllText(OutsidePath));
+        }
+
+        if (kind == "folder")
+        {
+            Directory.Delete(PrefsPath);
+        }
+        else
+        {
+            File.Delete(PrefsPath);
+        }
+
+        store.SaveIfDirty();
+
+        Assert.Null(store.NotSavedReason);
+        Assert.Equal([reason, null], changes);
+        Assert.Equal(3, Open().GetInt("score"));
+        Assert.Contains(_logger.Entries, entry => entry.Message.StartsWith("Preferences are saved again", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_store_writes_the_data_folders_path_escaped_in_its_warnings()
+    {
+        var folder = Path.Combine(_folder.Path, "data\n2026-01-01T00:00:00.000Z [Error] forged");
+        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(Path.Combine(folder, PreferenceStore.FileName + DataFile.TemporarySuffix));
+        File.WriteAllText(Path.Combine(folder, PreferenceStore.FileName), "{ broken");
+
+        _ = new PreferenceStore(folder, _logger, new FixedClock(Now));
+
+        Assert.Equal(2, _logger.Warnings.Count());
+        Assert.All(_logger.Warnings, warning =>
+        {
+            Assert.DoesNotContain("\n", warning, StringComparison.Ordinal);
+            Assert.Contains("data\\n2026", warning, StringComparison.Ordinal);
+        });
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace Tarvex.Bumpora.Content;
 
 /// <summary>
 /// A merge-grid cell: a pointy-topped hexagonal tile whose top lies at its origin, its collider, and the glowing
-/// outline that lights up when the dragged unit could merge with the cell's unit.
+/// outline that lights up when the dragged unit could merge with the cell's unit, and the green plate of the one cell
+/// that would receive the dragged unit if it were let go.
 /// </summary>
 public static class HexTemplate
 {
@@ -22,6 +23,8 @@ public static class HexTemplate
     private static readonly Vector2[] Outline = SlabMesh.RegularPolygon(6, Radius, 30f);
     private static readonly Lazy<Mesh> Tile = new(() => SlabMesh.Build("HexTile", Outline, Thickness, 0.09f, Palette.CellTop, Palette.CellRim, Palette.StageSide));
     private static readonly Lazy<Mesh> Glow = new(() => SlabMesh.Build("HexGlow", SlabMesh.RegularPolygon(6, Radius * 1.04f, 30f), 0.02f, 0.14f, Palette.CellGlow.WithAlpha(0.2f), Palette.CellGlow, Palette.CellGlow));
+
+    private static readonly Lazy<Mesh> TargetGlow = new(() => SlabMesh.Build("HexDropTarget", SlabMesh.RegularPolygon(6, Radius * 1.15f, 30f), 0.02f, 0.2f, Palette.DropTargetTop, Palette.DropTargetRim, Palette.DropTargetRim));
 
     public static Template Create() => new(Name, Build);
 
@@ -41,5 +44,11 @@ public static class HexTemplate
         SceneParts.Draw(glow, Glow.Value, ArtMaterials.Unlit);
         glow.SetActive(false);
         hex._selectedFx = glow;
+
+        // Drawn over the equal-unit outline, which the same cell shows too.
+        var target = SceneParts.Child(root, "DropTargetFx", new Vector3(0f, 0.025f, 0f));
+        SceneParts.Draw(target, TargetGlow.Value, ArtMaterials.Unlit);
+        target.SetActive(false);
+        hex._dropTargetFx = target;
     }
 }

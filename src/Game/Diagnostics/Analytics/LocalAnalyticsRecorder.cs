@@ -1,11 +1,14 @@
+using System.Text;
 using System.Text.Json;
 using Platform.Logging;
+using Platform.Storage;
 
 namespace Tarvex.Bumpora.Analytics;
 
 /// <summary>
 /// The desktop's analytics service: events are kept on this machine only, the latest in memory and, when a file is
-/// given, every one as a JSON object per line appended to it. Nothing is sent anywhere.
+/// given, every one as a JSON object per line appended to it (never through a link or into anything but a regular
+/// file: such a file is left alone and the failure logged once). Nothing is sent anywhere.
 /// </summary>
 public sealed class LocalAnalyticsRecorder(string? filePath = null) : IAnalyticsSdk
 {
@@ -42,7 +45,8 @@ public sealed class LocalAnalyticsRecorder(string? filePath = null) : IAnalytics
 
         try
         {
-            File.AppendAllText(filePath, line + "\n");
+            using var file = DataFile.OpenAppend(filePath);
+            DataFile.AppendAll(file, Encoding.UTF8.GetBytes(line + "\n"));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

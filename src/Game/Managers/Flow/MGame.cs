@@ -88,8 +88,11 @@ public sealed class MGame : Behaviour
 
     private async Task StartGameplay(CancellationToken cancellation)
     {
+        // Nothing is for sale from here on: the lobby's grid is about to go.
         _mergeGridHexToUnlock = null;
         _freeMergeGridHex = null;
+        _contract!.CanBuyUnit.Value = false;
+        _contract.CanBuyMergeGridHex.Value = false;
         await SwitchSystems(App.MenuSystems, App.Systems, cancellation);
     }
 
@@ -202,31 +205,68 @@ public sealed class MGame : Behaviour
         _contract.CanBuyUnit.Value = _data!.Money.Value >= _contract.UnitPriceToUnlock.Value;
     }
 
+    // Money is taken only together with the unit it buys, whatever the button showed.
     private void BuyUnit()
     {
         var data = _data!;
-        data.Money.Value -= _contract!.UnitPriceToUnlock.Value;
+        var price = _contract!.UnitPriceToUnlock.Value;
+        if (_freeMergeGridHex is not { } cell)
+        {
+            Log.Warning("[MGame] No unit was bought: no cell is free");
+            return;
+        }
+
+        if (!Affordable("unit", price))
+        {
+            return;
+        }
+
+        data.Money.Value -= price;
         data.UnlockUnit.Execute(new UnitData
         {
             unitId = data.UnlockedUnitsCount.Value,
             isMain = false,
             level = 1,
-            hexId = _freeMergeGridHex!.HexId.Value,
+            hexId = cell.HexId.Value,
         });
         data.UnlockedUnitsCount.Value += 1;
         UpdateFreeMergeGridHex();
         Track.VorpaBuy(data.CurrentLevelNumber.Value + 1);
     }
 
+    // Money is taken only together with the cell it opens, whatever the button showed.
     private void BuyMergeGridHex()
     {
-        var hex = _mergeGridHexToUnlock!;
+        var price = _contract!.MergeGridHexPriceToUnlock.Value;
+        if (_mergeGridHexToUnlock is not { } hex)
+        {
+            Log.Warning("[MGame] No cell was bought: no cell is left to open");
+            return;
+        }
+
+        if (!Affordable("cell", price))
+        {
+            return;
+        }
+
         hex.IsUnlocked.Value = true;
-        _data!.Money.Value -= _contract!.MergeGridHexPriceToUnlock.Value;
+        _data!.Money.Value -= price;
         _data.UnlockMergeGridHex.Execute(hex.HexId.Value);
         UpdateMergeGridHexToUnlock();
         UpdateFreeMergeGridHex();
         Track.HexBuy(_data.CurrentLevelNumber.Value + 1);
+    }
+
+    private bool Affordable(string what, int price)
+    {
+        var money = _data!.Money.Value;
+        if (money >= price)
+        {
+            return true;
+        }
+
+        Log.Warning($"[MGame] No {what} was bought: the money {money} is less than its price {price}");
+        return false;
     }
 
     private void CheckAvailableBuys(int money)

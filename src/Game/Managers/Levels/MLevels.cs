@@ -1,5 +1,6 @@
 using Kelvara.Common.Contracts;
 using Kelvara.Common.Services;
+using Platform.Logging;
 using Platform.Scene;
 using Platform.Tasks;
 using R3;
@@ -40,11 +41,7 @@ public sealed class MLevels : Behaviour
         contract.SubLevelsCount = _subLevelsCount;
         contract.IsLastSubLevel = _isLastSubLevel;
         contract.CurrentBotDifficulty = _currentBotDifficulty;
-        _lifetimeDisposables.Add(contract.LoadNextSubLevel.Subscribe(this, static (_, levels) =>
-        {
-            levels.DestroyCurrentLevel();
-            levels.LoadNextSubLevel(levels.DisableCancellationToken).Forget();
-        }));
+        _lifetimeDisposables.Add(contract.LoadNextSubLevel.Subscribe(this, static (_, levels) => levels.ReplaceRound()));
         _lifetimeDisposables.Add(App.Common.Register(contract));
 
         _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
@@ -87,6 +84,20 @@ public sealed class MLevels : Behaviour
         return _data!.EnabledDynamicDifficulty.Value
             ? difficulties[_data.DynamicDifficulty.Value]
             : difficulties[Math.Min(level.botDifficulty, difficulties.Length - 1)];
+    }
+
+    // A request past the last round is refused, and the round being played stays.
+    private void ReplaceRound()
+    {
+        var count = _currentLevelData?.rounds?.Count ?? 0;
+        if (_currentSubLevelIndex + 1 >= count)
+        {
+            Log.Error($"[MLevels] No round after the last (round {_currentSubLevelIndex + 1} of {count}): the next round is not loaded");
+            return;
+        }
+
+        DestroyCurrentLevel();
+        LoadNextSubLevel(DisableCancellationToken).Forget();
     }
 
     private async Task LoadNextSubLevel(CancellationToken cancellation)

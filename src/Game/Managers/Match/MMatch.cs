@@ -28,7 +28,7 @@ public sealed class MMatch : Behaviour
     private readonly ReactiveProperty<int> _playerMoney = new(0);
     private readonly ReactiveProperty<bool> _stepChanging = new(false);
     private readonly CompositeDisposable _lifetimeDisposables = [];
-    private IDisposable? _stepDisposable;
+    private readonly CompositeDisposable _pendingHandOvers = [];
     private PlayerInfo? _playerInfo;
     private CMatch? _contract;
     private CConfig? _config;
@@ -64,7 +64,14 @@ public sealed class MMatch : Behaviour
         _levels = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
         _game = await App.Common.ResolveAsync<CGame>().FirstAsync(cancellation);
         _gui = await Modules.All.ResolveAsync<CGUI>().FirstAsync(cancellation);
-        _lifetimeDisposables.Add(_levels.LoadNextSubLevel.Subscribe(this, static (_, match) => match.StartNextRound(match.DisableCancellationToken).Forget()));
+        // A round loaded while a round's result stands is the level's next round (a refused request loads none).
+        _lifetimeDisposables.Add(_levels.OnLvlLoaded.Subscribe(this, static (_, match) =>
+        {
+            if (match._currentMatchState.Value == MatchStates.Results)
+            {
+                match.StartNextRound(match.DisableCancellationToken).Forget();
+            }
+        }));
     }
 
     private void OnState(MatchStates state)
@@ -117,8 +124,7 @@ public sealed class MMatch : Behaviour
 
     private void OnResults()
     {
-        _stepDisposable?.Dispose();
-        _stepDisposable = null;
+        _pendingHandOvers.Clear();
         _stepChanging.Value = false;
         _playerStep.Value = -1;
         Log.Info("[MMatch] Results match");
@@ -185,13 +191,14 @@ public sealed class MMatch : Behaviour
             return;
         }
 
-        // A later launch replaces the handle without cancelling an earlier timer: each timer that fires flips the turn.
-        _stepDisposable = Observable.Timer(TimeSpan.FromSeconds(_config!.Core.delayBetweenPlayerSteps))
+        // A later step does not cancel an earlier timer: each timer that fires flips the turn. The result of a round
+        // cancels every one still pending, so the turn cannot flip once the round is decided.
+        _pendingHandOvers.Add(Observable.Timer(TimeSpan.FromSeconds(_config!.Core.delayBetweenPlayerSteps))
             .Subscribe(this, static (_, match) =>
             {
                 match._stepChanging.Value = false;
                 match._playerStep.Value = match._playerStep.Value == 0 ? 1 : 0;
-            });
+            }));
     }
 
     private void WriteWinLoseStats(bool win)

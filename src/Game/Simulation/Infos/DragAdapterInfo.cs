@@ -19,9 +19,12 @@ public abstract class DragAdapterInfo<T> : BaseInfo<T>, IBeginDragHandler, IDrag
 
     public ReactiveCommand<Vector2> OnEndDragRx { get; } = new();
 
-    public void OnBeginDrag(PointerEventData eventData) => OnBeginDragRx.Execute(eventData.Position);
+    public void OnBeginDrag(PointerEventData eventData) => OnBeginDragRx.Execute(BeginDragPoint(eventData));
 
     public void OnDrag(PointerEventData eventData) => OnDragRx.Execute(eventData.Position);
 
     public void OnEndDrag(PointerEventData eventData) => OnEndDragRx.Execute(eventData.Position);
+
+    /// <summary>The screen point a begin-drag reports: where the pointer is as the drag is recognised.</summary>
+    protected virtual Vector2 BeginDragPoint(PointerEventData eventData) => eventData.Position;
 }

@@ -12,6 +12,7 @@ public class MergeGridHexInfo : BaseInfo<MergeGridHexInfo>
     internal GameObject? _view;
     internal Collider? _collider;
     internal GameObject? _selectedFx;
+    internal GameObject? _dropTargetFx;
 
     /// <summary>The cell's visible part; shown only while unlocked.</summary>
     public GameObject? View => _view;
@@ -22,6 +23,9 @@ public class MergeGridHexInfo : BaseInfo<MergeGridHexInfo>
     /// <summary>The highlight of a cell whose unit could merge with the dragged one.</summary>
     public GameObject? SelectedFx => _selectedFx;
 
+    /// <summary>The light of the one cell that would receive the dragged unit if it were let go now.</summary>
+    public GameObject? DropTargetFx => _dropTargetFx;
+
     public ReactiveProperty<bool> IsUnlocked { get; } = new();
 
     /// <summary>A unit stands on the cell.</summary>
@@ -31,4 +35,6 @@ public class MergeGridHexInfo : BaseInfo<MergeGridHexInfo>
     public ReactiveProperty<int> HexId { get; } = new();
 
     public ReactiveProperty<bool> ShowBacklight { get; } = new();
+
+    public ReactiveProperty<bool> ShowDropTarget { get; } = new();
 }

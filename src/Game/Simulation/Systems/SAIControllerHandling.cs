@@ -145,7 +145,7 @@ public sealed class SAIControllerHandling : BaseSystem<AIControllerInfo>
 
         if (GetNearestVectorToEnemy(body, info.CanChooseMainUnitAsTarget.Value) is not { } target)
         {
-            _match!.PlayerMadeStep.Execute(Unit.Default);
+            GiveUpTurn();
             return;
         }
 
@@ -185,7 +185,7 @@ public sealed class SAIControllerHandling : BaseSystem<AIControllerInfo>
         if (chosen is null)
         {
             Log.Warning("[SAIControllerHandling] Not found targets for AI shoot.");
-            _match.PlayerMadeStep.Execute(Unit.Default);
+            GiveUpTurn();
             return;
         }
 
@@ -195,7 +195,7 @@ public sealed class SAIControllerHandling : BaseSystem<AIControllerInfo>
         if (unit.IsDestroyed || !unit.IsAlive.Value)
         {
             // The chosen unit fell meanwhile; the turn is given up rather than left hanging.
-            _match.PlayerMadeStep.Execute(Unit.Default);
+            GiveUpTurn();
             return;
         }
 
@@ -210,11 +210,21 @@ public sealed class SAIControllerHandling : BaseSystem<AIControllerInfo>
         if (unit.IsDestroyed || !unit.IsAlive.Value)
         {
             // The aimed unit fell meanwhile, and a dead unit is not launched: the turn is given up, not left hanging.
-            _match.PlayerMadeStep.Execute(Unit.Default);
+            GiveUpTurn();
             return;
         }
 
         controller.OnShoot.Execute(Unit.Default);
+    }
+
+    // Only a turn still being played can be given up: once the round is decided, a hand-over would flip the next
+    // round's first turn.
+    private void GiveUpTurn()
+    {
+        if (_match!.CurrentState!.CurrentValue == MatchStates.Started && _match.PlayerStep!.CurrentValue == 1)
+        {
+            _match.PlayerMadeStep.Execute(Unit.Default);
+        }
     }
 
     private static async Task LerpDirection(UnitControllerInfo controller, Vector3 targetDir, float time, Vector3 shootPos, CancellationToken cancellation)

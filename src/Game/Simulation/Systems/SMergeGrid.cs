@@ -46,6 +46,7 @@ public sealed class SMergeGrid : BaseSystem<MergeGridInfo, MergeGridHexInfo>
         var input = LayerMask.NameToLayer(AppTypes.Constants.InputLayer);
         var free = LayerMask.NameToLayer(AppTypes.Constants.HexLayer);
         hex.LifetimeDisposables.Add(hex.ShowBacklight.Subscribe(hex, static (shown, cell) => cell.SelectedFx?.SetActive(shown)));
+        hex.LifetimeDisposables.Add(hex.ShowDropTarget.Subscribe(hex, static (shown, cell) => cell.DropTargetFx?.SetActive(shown)));
         hex.LifetimeDisposables.Add(hex.IsBusy.Subscribe((hex, input, free), static (busy, state) =>
             state.hex.GameObject.Layer = busy ? state.input : state.free));
     }
@@ -63,6 +64,9 @@ public sealed class SMergeGrid : BaseSystem<MergeGridInfo, MergeGridHexInfo>
     {
         if (_playerInfo is { IsDestroyed: false } player)
         {
+            // Off at once, so that the match's systems, switched on in this same frame, never take up the lobby's
+            // player and team; the objects themselves go at the end of the frame.
+            player.GameObject.SetActive(false);
             Destroy(player.GameObject);
         }
 

@@ -39,12 +39,23 @@ public sealed class SPlayerInputHandling : BaseSystem<PlayerInputHandlingInfo>
         var dragged = (system: this, unit: info.Transform, controller);
         var bag = info.LifetimeDisposables;
         bag.Add(info.OnBeginDragRx.Subscribe(dragged, static (screen, state) =>
-            state.controller.OnStartAiming.Execute(state.system.GetWorldPosition(state.unit, screen))));
-        bag.Add(info.OnDragRx.Subscribe(dragged, static (screen, state) =>
         {
-            state.controller.OnAiming.Execute(new Vector3(screen.X, screen.Y, 0f));
-            state.controller.AimingWorldPos = state.system.GetWorldPosition(state.unit, screen);
+            var start = state.system.GetWorldPosition(state.unit, screen);
+            state.controller.AimingWorldPos = start;
+            state.controller.OnStartAiming.Execute(start);
         }));
-        bag.Add(info.OnEndDragRx.Subscribe(dragged, static (_, state) => state.controller.OnShoot.Execute(Unit.Default)));
+        bag.Add(info.OnDragRx.Subscribe(dragged, static (screen, state) => AimAt(state.system, state.unit, state.controller, screen)));
+        bag.Add(info.OnEndDragRx.Subscribe(dragged, static (screen, state) =>
+        {
+            AimAt(state.system, state.unit, state.controller, screen);
+            state.controller.OnShoot.Execute(Unit.Default);
+        }));
+    }
+
+    // The aim follows the point of the event being handled, so the release launches opposite the pull it ends.
+    private static void AimAt(SPlayerInputHandling system, Transform unit, UnitControllerInfo controller, Vector2 screen)
+    {
+        controller.AimingWorldPos = system.GetWorldPosition(unit, screen);
+        controller.OnAiming.Execute(new Vector3(screen.X, screen.Y, 0f));
     }
 }

@@ -41,8 +41,13 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
         _game = await App.Common.ResolveAsync<CGame>().FirstAsync(cancellation);
         _match = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
         LifetimeDisposables.Add(_data.UnlockUnit.Subscribe(this, static (unit, system) => system.OnUnitBought(unit)));
-        LifetimeDisposables.Add(_levels.LoadNextSubLevel.Subscribe(this, static (_, system) =>
-            system.MoveTeamToNextRound(system.DisableCancellationToken).Forget()));
+        LifetimeDisposables.Add(_levels.OnLvlLoaded.Subscribe(this, static (_, system) =>
+        {
+            if (system._match!.CurrentState!.CurrentValue == MatchStates.Results)
+            {
+                system.MoveTeamToNextRound(system.DisableCancellationToken).Forget();
+            }
+        }));
     }
 
     protected override void OnInfoRegistered(PlayerInfo player) => SpawnTeam(player, player.DisableCancellationToken).Forget();

@@ -75,6 +75,12 @@ public sealed class SUnitControllerHandling : BaseSystem<UnitControllerInfo>
 
         aimed.Unit.IsSelected.Value = false;
         GiveEveryUnitBack();
+
+        // As after a refused pull, the side's rings come back to show which units can still be played.
+        if (!aimed.Player.IsAIControlled.Value)
+        {
+            aimed.Controller.CancelShoot.Execute(Unit.Default);
+        }
     }
 
     private void GiveEveryUnitBack()

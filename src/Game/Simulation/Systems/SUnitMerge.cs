@@ -15,16 +15,23 @@ namespace Tarvex.Bumpora.Simulation.Systems;
 /// <summary>
 /// Lets the player drag the lobby team's units: a dragged unit follows the pointer at <c>mergeOnDragPosY</c> while the
 /// cells of equal units light up, and on release it merges into the equal unit under it, moves to the free cell under
-/// it, or flies back. Every change is written to the saved team at once. The main unit cannot be dragged.
+/// it, or flies back. While it hangs, a shadow under it and the light of the cell that would receive it show what the
+/// release would do. Every change is written to the saved team at once. The main unit cannot be dragged.
 /// </summary>
 public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
 {
+    // Authored: the shadow shown on the grid under a dragged unit.
+    internal GameObject? _dropMarker;
+
+    private MergeDropPreview? _preview;
     private CData? _data;
     private CGame? _game;
     private CCamera? _camera;
     private CConfig? _config;
 
     private int MaxLevel => _config!.Core.MaxUnitLevel;
+
+    private MergeDropPreview Preview => _preview ??= new MergeDropPreview(_dropMarker);
 
     protected override async Task OnSystemEnable()
     {
@@ -39,6 +46,7 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
 
     protected override void OnSystemDisable()
     {
+        Preview.Hide();
         foreach (var info in Info0List)
         {
             info.LifetimeDisposables.Clear();
@@ -85,69 +93,42 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
     {
         var info = dragged.Info;
         var world = GetPointerAsWorldPoint(screen, info.ScreenPosZOnBeginDrag);
-        dragged.Body.Transform.Position = new Vector3(world.X, _config!.Core.mergeOnDragPosY, world.Z) + info.OffsetOnBeginDrag;
+        var position = new Vector3(world.X, _config!.Core.mergeOnDragPosY, world.Z) + info.OffsetOnBeginDrag;
+        dragged.Body.Transform.Position = position;
         if (dragged.Unit.Level.Value < MaxLevel)
         {
             HighlightSameLvlUnits(dragged.Player, dragged.Unit, hide: false);
         }
+
+        Preview.Show(FindDrop(dragged, position), position, SkinCollider(dragged)?.Radius ?? 0f);
     }
 
     private void EndDrag(DraggedUnit dragged)
     {
-        var unit = dragged.Unit;
-        var player = dragged.Player;
-        HighlightSameLvlUnits(player, unit, hide: true);
-        var origin = dragged.Body.Transform.Position;
-        var collider = SkinCollider(dragged);
-        if (collider is not null)
+        HighlightSameLvlUnits(dragged.Player, dragged.Unit, hide: true);
+        Preview.Hide();
+        if (SkinCollider(dragged) is { } collider)
         {
             collider.Enabled = false;
         }
 
-        var down = -Vector3.UnitY;
-        if (Physics.Raycast(origin, down, out var hit, float.PositiveInfinity, LayerMask.GetMask(AppTypes.Constants.InputLayer)))
+        var drop = FindDrop(dragged, dragged.Body.Transform.Position);
+        switch (drop.Kind)
         {
-            if (hit.Collider.GameObject.GetComponentInParent<UnitInfo>() is { } target)
-            {
-                if (unit.Level.Value < MaxLevel && target.Level.Value == unit.Level.Value)
-                {
-                    Merge(target, dragged);
-                }
-                else
-                {
-                    SendBack(dragged);
-                }
-
-                return;
-            }
-
-            if (TryGetUnitInfoByMergeHex(hit, player, unit) is { } onCell && onCell != unit && onCell.Level.Value < MaxLevel)
-            {
-                Merge(onCell, dragged);
-            }
-            else
-            {
+            case MergeDropKind.Merge:
+                Merge(drop.Target!, dragged);
+                break;
+            case MergeDropKind.Move:
+                MoveToCell(dragged, drop.Cell!);
+                break;
+            default:
                 SendBack(dragged);
-            }
-
-            return;
+                break;
         }
-
-        if (!Physics.Raycast(origin, down, out hit, float.PositiveInfinity, LayerMask.GetMask(AppTypes.Constants.HexLayer)))
-        {
-            SendBack(dragged);
-            return;
-        }
-
-        if (hit.Collider.GameObject.GetComponent<MergeGridHexInfo>() is not { IsBusy.Value: false } cell)
-        {
-            SendBack(dragged);
-            HighlightSameLvlUnits(player, unit, hide: true);
-            return;
-        }
-
-        MoveToCell(dragged, cell);
     }
+
+    private MergeDrop FindDrop(DraggedUnit dragged, Vector3 origin) =>
+        MergeDrop.Find(dragged.Unit, dragged.Player, origin, MaxLevel, RequireHexagons());
 
     private void MoveToCell(DraggedUnit dragged, MergeGridHexInfo cell)
     {
@@ -230,24 +211,6 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
                 hexagons[other.MergeInfo!.CurrentHexId.Value].ShowBacklight.Value = !hide;
             }
         }
-    }
-
-    private static UnitInfo? TryGetUnitInfoByMergeHex(RaycastHit hit, PlayerInfo player, UnitInfo unit)
-    {
-        if (hit.Collider.GameObject.GetComponent<MergeGridHexInfo>() is not { IsBusy.Value: true } cell)
-        {
-            return null;
-        }
-
-        foreach (var candidate in player.Units)
-        {
-            if (candidate.MergeInfo!.CurrentHexId.Value == cell.HexId.Value)
-            {
-                return candidate.Level.Value == unit.Level.Value ? candidate : null;
-            }
-        }
-
-        return null;
     }
 
     private UnitData? FindRecord(int unitId)

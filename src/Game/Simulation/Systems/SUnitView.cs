@@ -191,7 +191,7 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
         var team = new List<UnitInfo>(units);
         foreach (var unit in team)
         {
-            if (unit.ViewInfo?.RingFx is not { } ring)
+            if (unit.ViewInfo?.RingFx is not { } ring || !unit.IsAlive.Value)
             {
                 continue;
             }

@@ -17,7 +17,8 @@ namespace Tarvex.Bumpora.Simulation.Systems;
 /// The units' physics in a match: applies launch forces, brakes a launched unit once half a second later, presses
 /// moving units onto the platform, probes for the platform under each unit, lets a unit that lost it drop and die
 /// (or, in the tutorial, puts a human unit back), reports hits between the two sides, stops every unit at the end of a
-/// turn and teleports units back to their start.
+/// turn and teleports units back to their start. The lobby has its own instance: there the match rules are idle and
+/// what remains is the sleep threshold and the press-down that settle units dropped onto their cells.
 /// </summary>
 public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixedUpdate
 {
@@ -81,6 +82,13 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
 
     protected override void OnFixedUpdate(LinkedList<UnitPhysicsInfo> infos)
     {
+        // Both system groups hold an instance, and a switched-off system keeps its step calls: only the instance of
+        // the group that is on may act, or every unit would be braked and pressed down twice.
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
         var time = Engine.Clock.Time;
         var downForce = new Vector3(0f, -_config!.Core.unitDownForce, 0f);
         var probeLength = _config.Core.checkPlatformRayDist;

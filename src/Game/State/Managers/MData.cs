@@ -61,6 +61,7 @@ public sealed class MData : Behaviour
             ?? throw new InvalidOperationException("[MData] The engine has no preference store, so progress cannot be loaded");
         _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
         Load(_contract, _config.Core, _config.CollectionPages);
+        RepairDifficulty(_contract, _config.AI);
         App.Common.Register(_contract);
 
         _collection = await App.Common.ResolveAsync<CCollection>().FirstAsync(cancellation);
@@ -96,6 +97,19 @@ public sealed class MData : Behaviour
 
         data.MergeGridHexsData = StoreRepaired(PrefsNames.MergeGridHexs, cells, cellRepairs);
         data.UnitsData = StoreRepaired(PrefsNames.Units, units, unitRepairs);
+    }
+
+    // The difficulty indexes the difficulty table: a stored value outside it would fail every level load for good.
+    private void RepairDifficulty(CData data, AIConfig ai)
+    {
+        var stored = data.DynamicDifficulty.Value;
+        var repaired = Math.Clamp(stored, 0, Math.Max(0, (ai.botDifficulties?.Length ?? 0) - 1));
+        if (repaired != stored)
+        {
+            Log.Warning($"[MData] The stored {PrefsNames.DynamicDifficulty} was repaired: {stored} is outside the difficulty table, set to {repaired}");
+            data.DynamicDifficulty.Value = repaired;
+            Preferences.SetInt(PrefsNames.DynamicDifficulty, repaired);
+        }
     }
 
     private ReactiveCollection<T> StoreRepaired<T>(string key, List<T> items, List<string> repairs)
