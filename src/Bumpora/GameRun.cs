@@ -113,7 +113,7 @@ public static class GameRun
                     }
                 };
             }
-            var monitor = RunMonitor.Attach(engine);
+            var monitor = RunMonitor.Attach(engine, watchesMemory: options.ReportFile is not null);
             frames = RunLoop(engine, options, data);
             engine.Shutdown();
 
@@ -133,6 +133,7 @@ public static class GameRun
                 SecondsToFirstFrame = monitor.SecondsToFirstFrame,
                 SecondsToInteractiveLobby = monitor.SecondsToInteractiveLobby,
                 PeakManagedBytes = monitor.PeakManagedBytes,
+                PeakResidentBytes = RunMonitor.PeakResidentBytes,
                 LobbyVisits = LobbyVisits.Current.Count,
                 ObjectsAtFirstLobby = monitor.FirstLobby?.Objects ?? 0,
                 ObjectsAtLastLobby = monitor.LastLobby?.Objects ?? 0,
@@ -242,6 +243,7 @@ public static class GameRun
     {
         Shaders = shaders,
         Autoplay = autoplay,
+        DataFolder = data.FolderPath,
         SocialSettings = SocialSettings.Load(Path.Combine(data.FolderPath, ServiceSettingsFileName)),
         Analytics = new LocalAnalyticsRecorder(Path.Combine(data.FolderPath, AnalyticsFileName)),
     };
