@@ -1,5 +1,6 @@
 using Bumpora.TestSupport;
 using Game.Tests.Support;
+using Platform.Input;
 using Platform.Scene;
 using Tarvex.GameGraphics;
 using Tarvex.Bumpora.Screens;
@@ -31,6 +32,7 @@ public sealed class ResizedScreenLayoutTests
         }),
         ["lobby with the merge tutorial's hand"] = screen => Lobby(screen, metaTutorialDone: false),
         ["game screen"] = screen => GameSession.StartMatch(level: 0, screen: screen),
+        ["pause window over the game"] = screen => Paused(screen),
         ["win screen"] = screen => WonLevel(screen),
     };
 
@@ -43,6 +45,7 @@ public sealed class ResizedScreenLayoutTests
         { "rate-us dialog over the lobby", 360, 640 },
         { "lobby with the merge tutorial's hand", 800, 500 },
         { "game screen", 1080, 1920 },
+        { "pause window over the game", 800, 500 },
         { "win screen", 360, 640 },
     };
 
@@ -78,6 +81,14 @@ public sealed class ResizedScreenLayoutTests
     }
 
     private static LobbyScreen LobbyOf(GameSession game) => (LobbyScreen)game.Gui.GetStackLast()!;
+
+    private static GameSession Paused((int Width, int Height) screen)
+    {
+        var game = GameSession.StartMatch(level: 0, screen: screen);
+        game.Pointer.Press(InputKey.Escape);
+        game.Test.RunUntil(() => game.IsShown<PauseScreen>());
+        return game;
+    }
 
     // Every round's computer main unit falls; the next-round banner leads on until the level is won.
     private static GameSession WonLevel((int Width, int Height) screen)
