@@ -66,7 +66,7 @@ public static class BumporaCommandLine
             "A TrueType font for the interface. Fonts are tried in this order: FILE, the font shipped beside the game (fonts/), DejaVu, Noto or Liberation from the system (Segoe UI or Arial on Windows, Helvetica or Arial on macOS), the built-in font.",
             "a font file",
             "FILE");
-        var icon = CheckedOptions.Path("--write-icon", "Write the window's icon to FILE and exit, without running the game: a .png, a Windows .ico or a macOS .icns.", "a file", "FILE");
+        var icon = CheckedOptions.Path("--write-icon", "Write the window's icon to FILE and exit, without running the game: a Windows .ico, a macOS .icns, else a PNG.", "a file", "FILE");
         var iconSize = CheckedOptions.WholeNumber("--icon-size", $"The side in pixels of a .png written by --write-icon. Default: {IconFileWriter.DefaultPngSize}.", 16, 1024);
         var developer = CheckedOptions.Flag("--developer", "Allow the developer overlay (F1), which can clear all saved progress.");
 

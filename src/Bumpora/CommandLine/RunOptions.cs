@@ -32,7 +32,7 @@ public sealed record RunOptions
 
     public string? FontFile { get; init; }
 
-    /// <summary>Write the window's icon here (.png, .ico or .icns) and exit, without running the game (for packages).</summary>
+    /// <summary>Write the window's icon here (a .ico, a .icns, else a PNG) and exit, without running the game (for packages).</summary>
     public string? IconFile { get; init; }
 
     /// <summary>The side in pixels of a PNG <see cref="IconFile"/>; the window's icon size when null.</summary>

@@ -5,8 +5,8 @@ using Tarvex.Bumpora.Content;
 namespace Bumpora.Packaging;
 
 /// <summary>
-/// Writes the window's icon drawing to a file for a package, in the format its name ends with: a PNG of one size,
-/// a Windows .ico or a macOS .icns, each image drawn anew at its own size.
+/// Writes the window's icon drawing to a file for a package, in the format its name ends with: a Windows .ico, a
+/// macOS .icns, else a PNG of one size; each image is drawn anew at its own size.
 /// </summary>
 public static class IconFileWriter
 {
@@ -14,21 +14,19 @@ public static class IconFileWriter
     public const int DefaultPngSize = 64;
 
     /// <summary>Writes the icon to <paramref name="path"/>; <paramref name="pngSize"/> is the side of a PNG.</summary>
-    /// <exception cref="ArgumentException">The file name ends in neither .png, .ico nor .icns.</exception>
     /// <exception cref="IOException">The file could not be written, or a folder, pipe or device is there.</exception>
+    /// <exception cref="UnauthorizedAccessException">Writing there is not allowed.</exception>
     public static void Write(string path, int pngSize = DefaultPngSize)
     {
         ArgumentNullException.ThrowIfNull(path);
-        OutputFile.CheckWritable(path);
         var extension = Path.GetExtension(path).ToLowerInvariant();
         var bytes = extension switch
         {
-            ".png" => Png(pngSize).Data,
             ".ico" => IcoFile.Write(Pngs(IcoFile.Sizes)),
             ".icns" => IcnsFile.Write(Pngs(IcnsFile.Sizes)),
-            _ => throw new ArgumentException($"The icon file '{path}' must end in .png, .ico or .icns.", nameof(path)),
+            _ => Png(pngSize).Data,
         };
-        OutputFile.Write(Path.GetFullPath(path), bytes);
+        OutputFile.Write(path, bytes);
     }
 
     private static PngImage[] Pngs(int[] sizes) => [.. sizes.Select(Png)];

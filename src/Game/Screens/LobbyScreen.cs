@@ -40,6 +40,7 @@ public sealed class LobbyScreen : GuiController
     internal Button? soundButton;
     internal Button? vibrationButton;
     internal Button? rateUsButton;
+    internal Button? settingsWindowButton;
     internal Button? devButton;
     internal Color enabledIconColor = Color.White;
     internal Color disabledIconColor = new(0.5f, 0.5f, 0.5f);
@@ -153,6 +154,7 @@ public sealed class LobbyScreen : GuiController
         OnEveryClick(ButtonBindings, soundButton, static screen => screen._data!.SoundEnabled.Value = !screen._data.SoundEnabled.Value);
         OnEveryClick(ButtonBindings, vibrationButton, static screen => screen._vibration!.VibrationsEnabled.Value = !screen._vibration.VibrationsEnabled.Value);
         OnEveryClick(ButtonBindings, rateUsButton, static screen => screen._rateUs!.RateUs.Execute(Unit.Default));
+        OnEveryClick(ButtonBindings, settingsWindowButton, static screen => screen.GuiManager?.Show<SettingsScreen>(DisplayMode.DialogHideScreen));
     }
 
     // Every press: the button's own effect, then the click feedback.
@@ -230,10 +232,12 @@ public sealed class LobbyScreen : GuiController
             return;
         }
 
+        // Under the unit across as well as up: the grid's middle, where the hand would otherwise stand, holds the main
+        // unit, which cannot be dragged.
         var viewport = camera.WorldToViewportPoint(physics.Transform.Position);
-        var height = StaticCanvas.Instance?.CanvasRect.Height ?? 0f;
-        var y = (viewport.Y * height) - (height * 0.5f);
-        hand.PlaceAt(new Vector2(hand.Rest.X, y + _config!.Core.tutorialHandStartOffset.Y));
+        var canvas = StaticCanvas.Instance?.CanvasRect ?? default;
+        var at = new Vector2((viewport.X - 0.5f) * canvas.Width, (viewport.Y - 0.5f) * canvas.Height);
+        hand.PlaceAt(at + _config!.Core.tutorialHandStartOffset);
     }
 
     private void ShowToggle(Button? button, bool enabled, Sprite? onSprite, Sprite? offSprite)

@@ -22,7 +22,8 @@ namespace Platform.Desktop.Hosting;
 /// <see cref="RenderQuality"/> (target frame rate; vertical sync where the host options allow it), also when it
 /// changes; between frames the window waits polling its input, so quick clicks are not lost. With a frame shape
 /// the game's picture (the engine's screen) keeps that shape, centred, with bars around it, and pointer positions
-/// are placed in it. F11 or Alt+Enter switches between a window and the whole screen; the window's size, place and fullscreen
+/// are placed in it. The window fills the whole screen while the engine's <see cref="Display.FullScreen"/> says so, which F11
+/// or Alt+Enter flips (one state with the game's own fullscreen setting); the window's size, place and fullscreen
 /// state are remembered when a placement file is given; losing focus (after having had it) or minimising
 /// raises the application-pause notification and mutes the sound at the master volume (the game's own sound setting
 /// is untouched), regaining it clears both. The GL context belongs to the thread
@@ -157,6 +158,8 @@ public sealed class DesktopWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
+        engine.Display.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        engine.Display.RefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         var renderer = new RaylibRenderBackend(engine);
         engine.GetSubsystem<RenderRegistry>().Backend = renderer;
         ReportGraphicsAdapter(engine, renderer);
@@ -176,15 +179,18 @@ public sealed class DesktopWindow : IDisposable
     {
         var elapsed = _clock.Elapsed.TotalSeconds;
         _clock.Restart();
+        var display = _engine.Display;
         var toggles = _recorder.TakeFullscreenToggles();
-        if (toggles % 2 == 1)
+        display.FullScreen ^= toggles % 2 == 1;
+        var switched = display.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (switched)
         {
             RememberWindowedPlacement();
             Raylib.ToggleBorderlessWindowed();
         }
 
         UpdatePause();
-        if (_recorder.TakeResized() || toggles > 0)
+        if (_recorder.TakeResized() || toggles > 0 || switched)
         {
             PlaceFrame();
         }

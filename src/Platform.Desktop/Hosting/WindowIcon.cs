@@ -16,8 +16,8 @@ public sealed record WindowIcon(int Width, int Height, byte[] Rgba)
         }
     }
 
-    /// <summary>The icon encoded as a PNG file's bytes; needs no window.</summary>
-    /// <exception cref="IOException">The encoder failed.</exception>
+    /// <summary>The icon encoded as a PNG file's bytes (see <see cref="PngFile"/>); needs no window.</summary>
+    /// <exception cref="IOException">The icon could not be encoded.</exception>
     public unsafe byte[] EncodePng()
     {
         Validate();

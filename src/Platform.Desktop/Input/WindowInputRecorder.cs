@@ -25,6 +25,7 @@ public sealed class WindowInputRecorder(X11RawButtons? buttons = null)
         (InputKey.Return, KeyboardKey.Enter),
         (InputKey.F1, KeyboardKey.F1),
         (InputKey.F3, KeyboardKey.F3),
+        (InputKey.F12, KeyboardKey.F12),
     ];
 
     private readonly List<WindowInputEvent> _events = new(64);

@@ -36,29 +36,17 @@ public sealed class IconFileWriterTests : IDisposable
     }
 
     [Theory]
-    [InlineData(64)]
-    [InlineData(256)]
-    public void A_png_is_one_image_of_the_size_asked_for(int size)
+    [InlineData("bumpora.PNG", 64)]
+    [InlineData("bumpora.png", 256)]
+    [InlineData("bumpora", 16)]
+    public void Any_other_name_gets_one_png_of_the_size_asked_for(string name, int size)
     {
-        var file = Path.Combine(_folder, "bumpora.PNG");
+        var file = Path.Combine(_folder, name);
 
         IconFileWriter.Write(file, size);
 
         var png = File.ReadAllBytes(file);
         Assert.Equal(size, IconFileReader.PngSide(png));
         Assert.Equal(WindowIconArt.Rgba(size), IconFileReader.DecodePng(png));
-    }
-
-    [Theory]
-    [InlineData("bumpora.bmp")]
-    [InlineData("bumpora")]
-    public void Another_file_type_is_refused_by_name_and_nothing_is_written(string name)
-    {
-        var file = Path.Combine(_folder, name);
-
-        var error = Assert.Throws<ArgumentException>(() => IconFileWriter.Write(file));
-
-        Assert.Contains(file, error.Message);
-        Assert.False(File.Exists(file));
     }
 }

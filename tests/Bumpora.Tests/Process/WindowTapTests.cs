@@ -111,7 +111,7 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
     private void WaitForMenu(string window, bool open, string run, WatchedGame game)
     {
         var capture = Path.Combine(_folder, "menu.png");
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var deadline = DateTime.UtcNow + WatchedGame.Limit;
         while (true)
         {
             var (exit, output) = GameProcess.RunProgram("import", ["-window", window, "-crop", MenuInside, "+repage", capture], _folder, Environment.GetEnvironmentVariable("PATH") ?? "", TimeSpan.FromSeconds(30));
@@ -137,7 +137,7 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
 
     private static void WaitForGeometry(string window, string size)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var deadline = DateTime.UtcNow + WatchedGame.Limit;
         while (!Xdotool.Run("getwindowgeometry", window).Contains(size, StringComparison.Ordinal))
         {
             Assert.True(DateTime.UtcNow < deadline, $"The window never became {size}: {Xdotool.Run("getwindowgeometry", window)}");

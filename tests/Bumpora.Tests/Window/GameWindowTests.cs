@@ -134,7 +134,50 @@ public sealed class GameWindowTests(VirtualDisplay display) : IDisposable
         Assert.True(button.G > button.R + 40 && button.G > button.B + 40, $"The continue button shows {button}, not green.");
     }
 
+    [SkippableFact]
+    public void F12_saves_the_frame_the_window_shows_as_a_png_in_the_screenshots_folder_of_the_data_folder()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        using var shot = WindowCapture.Run(
+            "game-f12.png",
+            Width,
+            Height,
+            Frames + 30,
+            () =>
+            {
+                StartGame(afterTutorial: true);
+                var presser = new GameObject("F12Presser");
+                presser.AddComponent<KeyPresser>().At = (Frames, InputKey.F12);
+                EngineObject.DontDestroyOnLoad(presser);
+            },
+            opened: _ => Engine.Current.GetSubsystem<InputSystem>().Backend = new ScriptedInputBackend());
+
+        var saved = Assert.Single(Directory.GetFiles(Path.Combine(_folder, "screenshots"), "bumpora-*.png"));
+        using var f12 = new Screenshot(saved);
+        Assert.Equal((Width, Height), (f12.Width, f12.Height));
+
+        // The scene stands still in the lobby, so the saved frame shows what the last one shows: the play button's green.
+        var play = new Vector2(Width / 2f, 100f);
+        var (kept, shown) = (f12.At(play), shot.At(play));
+        Assert.True(kept.G > kept.R + 40 && kept.G > kept.B + 40, $"The saved frame shows {kept} where the play button is.");
+        Assert.True(Math.Abs(kept.G - shown.G) < 20, $"The saved frame shows {kept} where the window shows {shown}.");
+    }
+
     private void StartGame(bool afterTutorial) => WindowGame.Start(_folder, afterTutorial);
+
+    /// <summary>Taps a key through the scripted input at a given frame.</summary>
+    private sealed class KeyPresser : Behaviour
+    {
+        public (int Frame, InputKey Key) At { get; set; }
+
+        protected override void Update()
+        {
+            if (Time.FrameCount == At.Frame)
+            {
+                Engine.GetSubsystem<InputSystem>().Script!.Press(At.Key);
+            }
+        }
+    }
 
     // The top of the car's body in front of the seat, in the team colour whichever way the unit faces.
     private static Vector3 CarBodyFront(UnitInfo unit) =>

@@ -28,6 +28,6 @@ internal static class WindowGame
 
         preferences.Save();
         engine.UsePreferences(preferences);
-        GameStartup.Run(engine, new GameServices());
+        GameStartup.Run(engine, new GameServices { DataFolder = folder });
     }
 }

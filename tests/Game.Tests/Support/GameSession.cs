@@ -53,6 +53,9 @@ internal sealed class GameSession : IDisposable
 
     public IGuiManager Gui => Modules.All.Resolve<CGUI>()!.GuiManager.Value!;
 
+    /// <summary>The window on top of the screen stack, or none while the screen manager is not up yet.</summary>
+    public GuiControllerBase? TopWindow => Modules.All.Resolve<CGUI>()?.GuiManager.Value?.GetStackLast();
+
     /// <summary>The lobby's player, while the lobby is built.</summary>
     public PlayerInfo? LobbyPlayer => App.MenuSystems?.GetComponentInChildren<SMergeGrid>()?.PlayerInfo;
 
@@ -207,12 +210,12 @@ internal sealed class GameSession : IDisposable
         device.Quitter = new RecordingQuitter();
         save(engine.Preferences);
         engine.Preferences.Save();
-        GameStartup.Run(engine.Engine, new GameServices { Autoplay = autoplay });
+        GameStartup.Run(engine.Engine, new GameServices { Autoplay = autoplay, DataFolder = engine.DataFolder });
         return new GameSession(engine);
     }
 
-    // Start-up is over once the game flow's contract, registered last, is there.
-    private static bool Ready() => App.Common.Resolve<CGame>() is not null && Modules.All.Resolve<CGUI>()?.GuiManager.Value is not null;
+    /// <summary>Start-up is over once the game flow's contract, registered last, is there.</summary>
+    public static bool Ready() => App.Common.Resolve<CGame>() is not null && Modules.All.Resolve<CGUI>()?.GuiManager.Value is not null;
 
     private bool FadeBlocks() => Tarvex.Gui.Canvases.StaticCanvas.Instance?.FadeCanvasGroup is { } fade && fade.Alpha > 0.01f;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
 using Platform.UI.Sprites;
@@ -9,8 +10,9 @@ using Tarvex.Gui.Templates;
 namespace Tarvex.Bumpora.Content;
 
 /// <summary>
-/// The small dialogs: the rate-us question, the developer's panel of cheats and the pause window of a match. The pause
-/// window opens and closes at once, as it is shown while game time stands still.
+/// The small dialogs: the rate-us question, the developer's panel of cheats, the pause window of a match and the
+/// settings window. The pause and settings windows open and close at once, as they are shown while game time stands
+/// still.
 /// </summary>
 public static class DialogTemplates
 {
@@ -50,7 +52,22 @@ public static class DialogTemplates
         var card = Card(screen.GameObject, new Vector2(760f, 760f));
         ScreenParts.Caption(card, "Title", Middle, new Vector2(0f, 250f), new Vector2(700f, 130f), "PAUSED", 80, Palette.Gold);
         screen.resumeButton = Row(card, "Resume", 70f, "RESUME", GuiSprites.ButtonGreen);
+        screen.settingsButton = Row(card, "Settings", -85f, "SETTINGS");
         screen.quitButton = Row(card, "Quit", -240f, "QUIT GAME", GuiSprites.ButtonGray);
+    });
+
+    public static Template CreateSettings() => WindowTemplate.Create<SettingsScreen>(AnimationType.None, static screen =>
+    {
+        var card = Card(screen.GameObject, new Vector2(940f, 1480f));
+        ScreenParts.Caption(card, "Title", Middle, new Vector2(0f, 620f), new Vector2(700f, 120f), "SETTINGS", 70, Palette.Gold);
+        (screen.musicSlider, screen.musicFill) = Slider(card, "Music", 440f, "MUSIC");
+        (screen.effectsSlider, screen.effectsFill) = Slider(card, "Effects", 300f, "EFFECTS");
+        (screen.fullscreenButton, screen.fullscreenText) = Choice(card, "Fullscreen", 150f, "FULLSCREEN");
+        (screen.qualityButton, screen.qualityText) = Choice(card, "Quality", 0f, "QUALITY");
+        (screen.frameRateButton, screen.frameRateText) = Choice(card, "FrameRate", -150f, "FRAME RATE");
+        (screen.vSyncButton, screen.vSyncText) = Choice(card, "VSync", -300f, "VSYNC");
+        screen.quitButton = Row(card, "Quit", -520f, "QUIT GAME", GuiSprites.ButtonGray);
+        screen.closeButton = ScreenParts.IconButton(card, "Close", new Vector2(0f, 1f), new Vector2(80f, -80f), 110f, UiSprites.BackArrow);
     });
 
     private static GameObject Card(GameObject root, Vector2 size)
@@ -59,6 +76,36 @@ public static class DialogTemplates
         var card = UiElements.Sized(root, "Card", Middle, Vector2.Zero, size);
         UiElements.Image(card, ScreenParts.PillColor, UiSprites.RoundedRectangle, raycastTarget: true);
         return card.GameObject;
+    }
+
+    // A setting's name on the left half of the card, level with its control on the right half.
+    private static void Label(GameObject card, string name, float y, string label) =>
+        ScreenParts.Caption(card, name + "Label", Middle, new Vector2(-225f, y), new Vector2(400f, 110f), label, 48);
+
+    // A slider for a share 0–1: a track that fills from the left up to a round knob; the whole row's height takes presses.
+    private static (Scrollbar Slider, RectTransform Fill) Slider(GameObject card, string name, float y, string label)
+    {
+        Label(card, name, y, label);
+        var bar = UiElements.Sized(card, name + "Slider", Middle, new Vector2(205f, y), new Vector2(400f, 110f));
+        UiElements.Image(bar, Color.Clear, raycastTarget: true);
+        var track = UiElements.Anchored(bar.GameObject, "Track", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, -16f), new Vector2(0f, 16f));
+        UiElements.Image(track, ScreenParts.Shadow, UiSprites.RoundedRectangle);
+        var fill = UiElements.Stretched(track.GameObject, "Fill");
+        UiElements.Image(fill, Palette.PlayerBlue, UiSprites.RoundedRectangle);
+        var handle = UiElements.Anchored(bar.GameObject, "Knob", Vector2.Zero, Vector2.One, new Vector2(-36f, 19f), new Vector2(36f, -19f));
+        UiElements.Image(handle, Color.White, UiSprites.Circle);
+        var slider = bar.GameObject.AddComponent<Scrollbar>();
+        slider.HandleRect = handle;
+        slider.Size = 0f;
+        return (slider, fill);
+    }
+
+    // A button on the right half of the card that shows the setting's value and steps it on.
+    private static (Button Button, Text Value) Choice(GameObject card, string name, float y, string label)
+    {
+        Label(card, name, y, label);
+        var button = ScreenParts.Button<Button>(card, name, Middle, new Vector2(205f, y), new Vector2(400f, 120f), GuiSprites.ButtonBlue, "-", 44);
+        return (button, button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!);
     }
 
     private static Button Row(GameObject card, string name, float y, string label, Sprite? face = null) =>
