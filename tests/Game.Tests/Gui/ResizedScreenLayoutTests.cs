@@ -24,11 +24,22 @@ public sealed class ResizedScreenLayoutTests
     private static readonly Dictionary<string, Func<(int Width, int Height), GameSession>> Screens = new()
     {
         ["lobby"] = screen => Lobby(screen),
-        ["lobby with its settings menu"] = screen => Lobby(screen, game => game.Click(LobbyOf(game).settingsButton!)),
+        ["lobby with its settings menu"] = screen => Lobby(screen, game =>
+        {
+            game.Click(LobbyOf(game).settingsButton!);
+            Assert.True(LobbyOf(game).settingsMenu!.ActiveSelf);
+        }),
         ["rate-us dialog over the lobby"] = screen => Lobby(screen, game =>
         {
             game.Click(LobbyOf(game).settingsButton!);
             game.Click(LobbyOf(game).rateUsButton!);
+            game.Test.RunUntil(() => game.IsShown<RateUsScreen>());
+        }),
+        ["settings window over the lobby"] = screen => Lobby(screen, game =>
+        {
+            game.Click(LobbyOf(game).settingsButton!);
+            game.Click(LobbyOf(game).settingsWindowButton!);
+            game.Test.RunUntil(() => game.IsShown<SettingsScreen>());
         }),
         ["lobby with the merge tutorial's hand"] = screen => Lobby(screen, metaTutorialDone: false),
         ["game screen"] = screen => GameSession.StartMatch(level: 0, screen: screen),
@@ -43,6 +54,7 @@ public sealed class ResizedScreenLayoutTests
         { "lobby", 800, 500 },
         { "lobby with its settings menu", 720, 1280 },
         { "rate-us dialog over the lobby", 360, 640 },
+        { "settings window over the lobby", 800, 500 },
         { "lobby with the merge tutorial's hand", 800, 500 },
         { "game screen", 1080, 1920 },
         { "pause window over the game", 800, 500 },
