@@ -82,7 +82,8 @@ case "$rid" in
     ;;
   osx-*)
     start='Open Bumpora.app; drag it into Applications to keep it there. No other installation is needed. The first
-time, macOS may refuse a game from the internet: Control-click Bumpora.app, choose Open, then Open again.'
+time, macOS may refuse a game from the internet: Control-click Bumpora.app, choose Open, then Open again. Should
+it call the app damaged instead, run "xattr -dr com.apple.quarantine Bumpora.app" in Terminal in its folder.'
     saves='~/Library/Application Support/Bumpora'
     options='Run "Bumpora.app/Contents/MacOS/bumpora --help" in Terminal for the options.'
     licence_at=Bumpora.app/Contents/Resources/fonts/DejaVu-LICENSE.txt
