@@ -11,6 +11,7 @@ dotnet build bench/Bumpora.Benchmarks -c Release -v quiet -nologo
 bash scripts/publish.sh linux-x64 >/dev/null
 run=(dotnet bench/Bumpora.Benchmarks/bin/Release/net10.0/Bumpora.Benchmarks.dll --harness docs/frame-times.png dist/bumpora-linux-x64/bumpora)
 if [ -z "${DISPLAY:-}" ]; then
-  run=(xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}")
+  # -noreset: the harness opens window after window; a server that reset between two would cut the next one off.
+  run=(xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "${run[@]}")
 fi
 "${run[@]}"

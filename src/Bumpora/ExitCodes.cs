@@ -17,13 +17,17 @@ public static class ExitCodes
     /// <summary>The run stopped at once because the game's own content is broken.</summary>
     public const int BrokenContent = 4;
 
+    /// <summary>Another copy of the game runs with the same data folder; this one did nothing.</summary>
+    public const int AlreadyRunning = 5;
+
     /// <summary>Every code in order, with what it means.</summary>
     public static IReadOnlyList<(int Code, string Meaning)> All { get; } =
     [
         (Normal, "a normal end"),
         (BadOptions, "a bad option, or an output file that cannot be written (checked before the run starts)"),
         (CannotStart, "no display for the window, or the data folder cannot be created"),
-        (ProgressNotSaved, "the run could not save progress"),
+        (ProgressNotSaved, "the run could not save progress (its last save failed, or nothing could be saved)"),
         (BrokenContent, "the game's own content is broken (stderr says why, the log has the details)"),
+        (AlreadyRunning, "the game is already running with this data folder (nothing was done)"),
     ];
 }

@@ -67,6 +67,12 @@ public static class GameRun
             return ExitCodes.CannotStart;
         }
 
+        using var folderLock = LockDataFolder(data, options);
+        if (folderLock is null)
+        {
+            return ExitCodes.AlreadyRunning;
+        }
+
         // Held until the report is written, so a signal while the run closes cannot cut it short.
         using var signals = new TerminationSignals();
         using var loggerFactory = RunLoggerFactory.Create(data.LogsFolderPath, options.LogToConsole);
@@ -107,7 +113,7 @@ public static class GameRun
                     }
                 };
             }
-            var monitor = RunMonitor.Attach(engine);
+            var monitor = RunMonitor.Attach(engine, watchesMemory: options.ReportFile is not null);
             frames = RunLoop(engine, options, data);
             engine.Shutdown();
 
@@ -127,6 +133,7 @@ public static class GameRun
                 SecondsToFirstFrame = monitor.SecondsToFirstFrame,
                 SecondsToInteractiveLobby = monitor.SecondsToInteractiveLobby,
                 PeakManagedBytes = monitor.PeakManagedBytes,
+                PeakResidentBytes = RunMonitor.PeakResidentBytes,
                 LobbyVisits = LobbyVisits.Current.Count,
                 ObjectsAtFirstLobby = monitor.FirstLobby?.Objects ?? 0,
                 ObjectsAtLastLobby = monitor.LastLobby?.Objects ?? 0,
@@ -153,6 +160,31 @@ public static class GameRun
     private static void ReportSaving(string? problem) => Console.Error.WriteLine(problem is null
         ? "Progress is being saved again."
         : $"{SavingNotice.Prefix}{problem}. The game goes on and tries again at the next save; the log has the details.");
+
+    // A copy that finds the data folder in use says so on stderr and, for a player who started it from the desktop, in a
+    // small window, and writes nothing.
+    private static DataFolderLock? LockDataFolder(DataDirectory data, RunOptions options)
+    {
+        try
+        {
+            return DataFolderLock.Acquire(data.FolderPath);
+        }
+        catch (DataFolderInUseException running)
+        {
+            Console.Error.WriteLine($"{running.Message} Close the other copy first, or start this one with another --data-dir.");
+            if (!options.Headless)
+            {
+                NoticeWindow.Show(
+                    "Bumpora",
+                    "Bumpora is already running",
+                    ["Another copy of the game is using this data folder:", LogText.Outside(data.FolderPath, 56), "Close that copy first, or start this one with", "another --data-dir."],
+                    Icon(),
+                    options.FontFile);
+            }
+
+            return null;
+        }
+    }
 
     private static WindowIcon Icon() => new(IconSize, IconSize, WindowIconArt.Rgba(IconSize));
 
@@ -211,6 +243,7 @@ public static class GameRun
     {
         Shaders = shaders,
         Autoplay = autoplay,
+        DataFolder = data.FolderPath,
         SocialSettings = SocialSettings.Load(Path.Combine(data.FolderPath, ServiceSettingsFileName)),
         Analytics = new LocalAnalyticsRecorder(Path.Combine(data.FolderPath, AnalyticsFileName)),
     };

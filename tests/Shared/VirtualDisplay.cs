@@ -6,15 +6,18 @@ namespace Bumpora.TestSupport;
 /// <summary>
 /// Makes sure window tests have a display: the one named in DISPLAY, or else a private Xvfb server started for
 /// the test run (what xvfb-run would start). When neither exists, <see cref="SkipReason"/> says why tests skip.
+/// While the tests run, a connection to the display is held open, so the server never resets between two windows.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
     private readonly System.Diagnostics.Process? _server;
+    private readonly HeldDisplayConnection? _connection;
 
     public VirtualDisplay()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
+            _connection = HeldDisplayConnection.Open();
             return;
         }
 
@@ -34,6 +37,7 @@ public sealed class VirtualDisplay : IDisposable
         // raylib reads the native environment, which Environment.SetEnvironmentVariable does not change.
         Environment.SetEnvironmentVariable("DISPLAY", display);
         _ = SetNativeEnvironment("DISPLAY", display, 1);
+        _connection = HeldDisplayConnection.Open();
     }
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
@@ -41,6 +45,7 @@ public sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
+        _connection?.Dispose();
         if (_server is { HasExited: false })
         {
             _server.Kill();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Bumpora.Benchmarks.Harness;
 
 namespace Bumpora.Benchmarks.Comparisons;
 
@@ -19,7 +20,7 @@ internal static class InterleavedComparison
             engineTimes[round] = Time(engine, repeatsPerRound);
         }
 
-        var (bareMedian, engineMedian) = (Median(bareTimes), Median(engineTimes));
+        var (bareMedian, engineMedian) = (Statistics.Median(bareTimes), Statistics.Median(engineTimes));
         var ratio = engineMedian / bareMedian;
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
@@ -36,12 +37,6 @@ internal static class InterleavedComparison
         }
 
         return clock.Elapsed.TotalMicroseconds / repeats;
-    }
-
-    private static double Median(double[] values)
-    {
-        Array.Sort(values);
-        return values.Length % 2 == 1 ? values[values.Length / 2] : (values[(values.Length / 2) - 1] + values[values.Length / 2]) / 2;
     }
 
     private static string Format(double microseconds) => microseconds >= 1000

@@ -9,6 +9,9 @@ internal sealed record GameExecutable(string Name, string Program, string? Assem
     /// <summary>The game's built dll, copied beside the benchmarks.</summary>
     public static GameExecutable BuiltDll { get; } = new("built dll", "dotnet", Path.Combine(AppContext.BaseDirectory, "bumpora.dll"));
 
+    /// <summary>A bare raylib program opening the game's window, copied beside the benchmarks; it reports as the game does.</summary>
+    public static GameExecutable BareWindow { get; } = new("bare raylib window", "dotnet", Path.Combine(AppContext.BaseDirectory, "BareWindow.dll"));
+
     /// <summary>A published, self-contained executable.</summary>
     public static GameExecutable Published(string path) => new("published executable", Path.GetFullPath(path), null);
 

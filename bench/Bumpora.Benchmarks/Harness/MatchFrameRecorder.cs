@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Bumpora.Benchmarks.Match;
+using Bumpora.Benchmarks.Physics;
 using Platform.Core;
 using Platform.Desktop.Hosting;
 using Platform.Hosting;
+using Platform.Physics;
 using Platform.Rendering;
 using Tarvex.Bumpora;
 using Tarvex.Bumpora.Contracts;
@@ -24,6 +26,8 @@ internal static class MatchFrameRecorder
     public const int Height = 960;
 
     private const int MaxFrames = 60 * 120;
+    private const int CopyEveryFrames = 30;
+    private const int UntimedCopySteps = 3;
 
     public static BenchSavedGame SavedGame(Quality? preset) => new(BenchMatchDriver.TenUnits, Level: 11, UnlockedCells: 10, preset);
 
@@ -38,10 +42,53 @@ internal static class MatchFrameRecorder
     });
 
     /// <summary>
-    /// Plays the match headless twice, each time in a new engine, and gives simulated seconds per wall second over
-    /// each: the first pays for compiling the code as it runs, the second runs what the first compiled.
+    /// Plays the match headless <paramref name="matches"/> times, each in a new engine of the same process, and gives
+    /// simulated seconds per wall second over each: the first pays for compiling the code as it runs, later ones run
+    /// what the runtime has compiled (and recompiled with what it learnt) by then.
     /// </summary>
-    public static (double Cold, double Warm) HeadlessSpeed() => (PlayHeadless(), PlayHeadless());
+    public static double[] HeadlessSpeeds(int matches) => [.. Enumerable.Range(0, matches).Select(_ => PlayHeadless())];
+
+    /// <summary>
+    /// Plays the match headless and sets the engine's physics steps against a bare Jitter2 world copied from the
+    /// engine's world every half second of the match and stepped as often, each bare step right after the engine's: the
+    /// median microseconds of a step of each. A fresh copy's first steps (making its contacts) are not timed.
+    /// </summary>
+    public static (double Engine, double Bare) PhysicsAgainstBareCopy() => WithSavedGame(headless: true, preset: null, static engine =>
+    {
+        GameStartup.Run(engine, new GameServices { Autoplay = true });
+        void Frame() => engine.RunFrame(HeadlessHost.FrameTime);
+        RunUntil(Frame, MatchStarted);
+        var physics = engine.GetSubsystem<PhysicsWorld>();
+        var step = engine.Clock.FixedDeltaTime;
+        var (engineSteps, bareSteps) = (new List<double>(), new List<double>());
+        var tally = LevelTally.Current;
+        var decided = tally.Won + tally.Lost;
+        for (var frame = 0; frame < MaxFrames && tally.Won + tally.Lost == decided; frame += CopyEveryFrames)
+        {
+            using var copy = BareWorldCopy.From(physics);
+            for (var i = 0; i < UntimedCopySteps; i++)
+            {
+                copy.Step(step);
+            }
+
+            for (var i = 0; i < CopyEveryFrames; i++)
+            {
+                var steps = physics.StepCount;
+                Frame();
+                if (physics.StepCount != steps + 1)
+                {
+                    continue;
+                }
+
+                engineSteps.Add(physics.LastStepMilliseconds * 1000);
+                var started = Stopwatch.GetTimestamp();
+                copy.Step(step);
+                bareSteps.Add(Stopwatch.GetElapsedTime(started).TotalMicroseconds);
+            }
+        }
+
+        return (Statistics.Median(engineSteps), Statistics.Median(bareSteps));
+    });
 
     private static double PlayHeadless() => WithSavedGame(headless: true, preset: null, static engine =>
     {

@@ -3,28 +3,32 @@ using Bumpora.Benchmarks.Match;
 namespace Bumpora.Benchmarks.Harness;
 
 /// <summary>
-/// How long the game takes, in the window, from the process start to its first drawn frame and to the lobby taking
-/// input, from a saved game past the tutorial: the medians of several runs, as the game reports them.
+/// How long programs take, in the window, from the process start to their first drawn frame and (the game) to the
+/// lobby taking input, from a saved game past the tutorial: the medians of several runs, the programs taking turns
+/// run by run so that each sees the same machine. Also the largest peak resident memory of a program's runs.
 /// </summary>
 internal static class StartupTimes
 {
-    public static (double FirstFrame, double InteractiveLobby) Measure(GameExecutable game, int runs)
+    public static Dictionary<string, Startup> Measure(IReadOnlyList<GameExecutable> programs, int runs)
     {
         var work = Directory.CreateTempSubdirectory("bumpora-startup-").FullName;
         try
         {
             var data = Path.Combine(work, "data");
             new BenchSavedGame(BenchMatchDriver.TenUnits, Level: 3, UnlockedCells: 10).WriteTo(data);
-            var firstFrames = new List<double>();
-            var lobbies = new List<double>();
+            var reports = programs.ToDictionary(program => program.Name, _ => new List<System.Text.Json.JsonElement>());
             for (var run = 0; run < runs; run++)
             {
-                var report = game.RunForReport(work, "--seconds", "8", "--data-dir", data);
-                firstFrames.Add(report.GetProperty("secondsToFirstFrame").GetDouble());
-                lobbies.Add(report.GetProperty("secondsToInteractiveLobby").GetDouble());
+                foreach (var program in programs)
+                {
+                    reports[program.Name].Add(program.RunForReport(work, "--seconds", "8", "--data-dir", data));
+                }
             }
 
-            return (Median(firstFrames), Median(lobbies));
+            return reports.ToDictionary(pair => pair.Key, pair => new Startup(
+                Statistics.Median(pair.Value.Select(static report => report.GetProperty("secondsToFirstFrame").GetDouble())),
+                Statistics.Median(pair.Value.Select(static report => report.TryGetProperty("secondsToInteractiveLobby", out var lobby) ? lobby.GetDouble() : 0)),
+                pair.Value.Max(static report => report.GetProperty("peakResidentBytes").GetInt64())));
         }
         finally
         {
@@ -32,9 +36,6 @@ internal static class StartupTimes
         }
     }
 
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
-    }
+    /// <summary>Median seconds to the first frame and to the lobby taking input (0 for a program without one), and the peak resident bytes.</summary>
+    public readonly record struct Startup(double FirstFrame, double InteractiveLobby, long PeakResidentBytes);
 }

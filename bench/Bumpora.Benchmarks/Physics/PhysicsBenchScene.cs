@@ -57,6 +57,7 @@ internal static class PhysicsBenchScene
         {
             SubstepCount = PhysicsWorld.SubstepCount,
             SolverIterations = PhysicsWorld.SolverIterations,
+            SolveMode = PhysicsWorld.ContactSolveMode,
             Gravity = new JVector(0f, -9.81f, 0f),
         };
         var platform = world.CreateRigidBody();

@@ -126,7 +126,7 @@ public class RendererOverheadBenchmarks
         {
             var enginePath = Path.Combine(folder, "engine.png");
             var barePath = Path.Combine(folder, "bare.png");
-            _engine.GetSubsystem<RenderRegistry>().Backend.RequestCapture(enginePath);
+            _engine.GetSubsystem<RenderRegistry>().Backend.RequestCapture(enginePath, inDataFolder: false);
             _window.RunFrame();
             DrawBare(barePath);
             var engine = Raylib.LoadImage(enginePath);

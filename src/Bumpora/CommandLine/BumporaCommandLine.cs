@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Bumpora.Packaging;
 using Platform.Desktop.Hosting;
 using Platform.Storage;
 
@@ -50,7 +51,7 @@ public static class BumporaCommandLine
         seed.DefaultValueFactory = _ => DefaultSeed;
         var dataDir = CheckedOptions.Path(
             "--data-dir",
-            $"Folder for saved progress, the window's placement and logs. Default: ${DataDirectory.EnvironmentVariable} when set, else the user's data folder: $XDG_DATA_HOME/bumpora, else ~/.local/share/bumpora (on Windows %LOCALAPPDATA%\\Bumpora, on macOS ~/Library/Application Support/Bumpora).",
+            $"Folder for saved progress, the window's placement and logs. Default: ${DataDirectory.EnvironmentVariable} when set, else $XDG_DATA_HOME/bumpora, else ~/.local/share/bumpora (on Windows and macOS, the user's local application data folder).",
             "a folder",
             "DIR");
         var autoplay = CheckedOptions.Flag("--autoplay", "A built-in player plays the human side through the pointer.");
@@ -66,7 +67,7 @@ public static class BumporaCommandLine
             "a font file",
             "FILE");
         var icon = CheckedOptions.Path("--write-icon", "Write the window's icon to FILE and exit, without running the game: a Windows .ico, a macOS .icns, else a PNG.", "a file", "FILE");
-        var iconSize = CheckedOptions.WholeNumber("--icon-size", "The side in pixels of a .png written by --write-icon (64 unless given).", 16, 1024);
+        var iconSize = CheckedOptions.WholeNumber("--icon-size", $"The side in pixels of a .png written by --write-icon. Default: {IconFileWriter.DefaultPngSize}.", 16, 1024);
         var developer = CheckedOptions.Flag("--developer", "Allow the developer overlay (F1), which can clear all saved progress.");
 
         var root = new RootCommand("Bumpora: a physics party game of bumper units on a round platform.")

@@ -6,8 +6,10 @@ namespace Bumpora.Logging;
 /// The file end of a run's log, which can neither fill the disk nor stop the game. A file that reaches
 /// <see cref="MaxFileBytes"/> is closed and the log goes on in a new one (<c>bumpora-&lt;start&gt;-0002.log</c>, …);
 /// before each file is opened the oldest log files are deleted until the folder holds room for it within
-/// <see cref="MaxFolderBytes"/>. A write that fails (a full disk, say) drops its lines, says so once on the error
-/// output, and the next write tries again. Written from the logger's one writer thread.
+/// <see cref="MaxFolderBytes"/>. Each file keeps <see cref="ReservedBytes"/> of disk set aside ahead of its end, so
+/// that when the disk fills up the lines saying what failed still reach it. A write that fails even so drops its
+/// lines, says so once on the error output, and the next write tries again. Written from the logger's one writer
+/// thread.
 /// </summary>
 internal sealed class CappedLogFile : Stream
 {
@@ -17,6 +19,9 @@ internal sealed class CappedLogFile : Stream
     /// <summary>The most all log files together hold.</summary>
     public const long MaxFolderBytes = 20L * 1024 * 1024;
 
+    /// <summary>The disk space kept set aside ahead of the file's end.</summary>
+    public const long ReservedBytes = 64 * 1024;
+
     private readonly string _firstPath;
     private readonly LogFileRetention _retention;
     private readonly TextWriter _errorOutput;
@@ -24,6 +29,7 @@ internal sealed class CappedLogFile : Stream
     private FileStream? _file;
     private string _path;
     private long _bytes;
+    private long _reservedTo;
     private int _part = 1;
     private bool _failing;
 
@@ -32,6 +38,7 @@ internal sealed class CappedLogFile : Stream
         _firstPath = _path = path;
         _file = file;
         _bytes = file.Length;
+        Reserve(file);
         _retention = retention;
         _errorOutput = errorOutput;
         _maxFileBytes = maxFileBytes;
@@ -67,7 +74,7 @@ internal sealed class CappedLogFile : Stream
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            errorOutput.WriteLine($"Logging to a file is off: '{path}' could not be opened ({e.Message}).");
+            errorOutput.WriteLine($"Logging to a file is off: {e.Message.TrimEnd('.')}.");
             return null;
         }
     }
@@ -90,6 +97,11 @@ internal sealed class CappedLogFile : Stream
             _file ??= OpenNext();
             DataFile.AppendAll(_file, buffer);
             _bytes += buffer.Length;
+            if (_bytes + (ReservedBytes / 2) > _reservedTo)
+            {
+                Reserve(_file);
+            }
+
             _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -132,7 +144,18 @@ internal sealed class CappedLogFile : Stream
         _retention.MakeRoom(_path, _maxFileBytes, _errorOutput.WriteLine);
         var file = DataFile.OpenAppend(_path);
         _bytes = file.Length;
+        Reserve(file);
         return file;
+    }
+
+    // Nothing is set aside past the file's size limit; where the system cannot reserve, writes simply take their chance.
+    private void Reserve(FileStream file)
+    {
+        var room = Math.Min(ReservedBytes, _maxFileBytes - _bytes);
+        if (room > 0 && DataFile.ReserveRoom(file, room))
+        {
+            _reservedTo = _bytes + room;
+        }
     }
 
     private void ReportOnce(Exception e)
@@ -143,7 +166,7 @@ internal sealed class CappedLogFile : Stream
         }
 
         _failing = true;
-        _errorOutput.WriteLine($"The log could not be written to '{_path}' ({e.Message}); its lines are dropped until writing works again.");
+        _errorOutput.WriteLine($"The log could not be written to '{_path}' ({e.Message.TrimEnd('.')}); its lines are dropped until writing works again.");
     }
 
     private static void Close(ref FileStream? file)

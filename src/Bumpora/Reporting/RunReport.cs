@@ -34,8 +34,11 @@ public sealed record RunReport
     /// <summary>Seconds from the process start until the lobby first takes input (shown, no fade over it); 0 when it never opened.</summary>
     public double SecondsToInteractiveLobby { get; init; }
 
-    /// <summary>The largest managed heap seen at the end of a frame.</summary>
+    /// <summary>The largest the managed heap was: just before a collection, or at the end of the run.</summary>
     public long PeakManagedBytes { get; init; }
+
+    /// <summary>The largest the process's resident memory was over the run.</summary>
+    public long PeakResidentBytes { get; init; }
 
     public int LobbyVisits { get; init; }
 

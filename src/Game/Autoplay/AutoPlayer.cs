@@ -86,6 +86,8 @@ public sealed class AutoPlayer : Behaviour
     {
         RateUsScreen rateUs => Click(rateUs.backButton),
         DevPanel panel => Click(panel.closeButton),
+        PauseScreen pause => Click(pause.resumeButton),
+        SettingsScreen settings => Click(settings.closeButton),
         ResultScreen result => Click(result._continueBtn),
         GameScreen game => (game._nextRoundButton is { } next && Usable(next) && Click(next)) || PlayTurn(),
         LobbyScreen { IsHidden: false } lobby => PlayLobby(lobby),

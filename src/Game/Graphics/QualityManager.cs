@@ -14,13 +14,17 @@ namespace Tarvex.GameGraphics;
 /// <summary>
 /// Chooses the graphics quality once per run: the first run rates the device and stores the level under
 /// "qualitySettings", later runs read it back. It then puts the engine's preset of that name in force and applies the
-/// level's authored settings (the target frame rate), writing them under "graphicsSettings". Publishes itself in
-/// <see cref="CQM"/>.
+/// level's authored settings (the target frame rate), writing them under "graphicsSettings". The player may choose a
+/// level (marked under "qualityChosen") or Auto, which rates the device anew; either applies the level's frame rate at
+/// once. Publishes itself in <see cref="CQM"/>.
 /// </summary>
 public sealed class QualityManager : Behaviour, IQualityManager
 {
     /// <summary>The preference key of the chosen quality.</summary>
     public const string QualityKey = "qualitySettings";
+
+    /// <summary>The preference key that is 1 while the player's own choice of quality is in force, absent for the rating's.</summary>
+    public const string ChosenKey = "qualityChosen";
 
     /// <summary>Authored: the highest device rating that gets Low.</summary>
     internal float _lowMaxScores = 40;
@@ -43,6 +47,8 @@ public sealed class QualityManager : Behaviour, IQualityManager
 
     public event Action? OnQualityChanged;
 
+    public bool IsAutoQuality => !Preferences.HasKey(ChosenKey);
+
     private PreferenceStore Preferences =>
         Engine.Preferences ?? throw new InvalidOperationException("The engine has no preference store");
 
@@ -62,6 +68,24 @@ public sealed class QualityManager : Behaviour, IQualityManager
         Preferences.Save();
         SelectPreset(quality.ToString());
         OnQualityChanged?.Invoke();
+    }
+
+    public void ChooseQuality(Quality? quality)
+    {
+        var preferences = Preferences;
+        if (quality is { } chosen)
+        {
+            preferences.SetInt(ChosenKey, 1);
+            SetQuality(chosen);
+        }
+        else
+        {
+            preferences.DeleteKey(ChosenKey);
+            preferences.DeleteKey(QualityKey);
+            ReadQuality();
+        }
+
+        ApplyGraphicsSettings();
     }
 
     protected override void OnEnable()

@@ -8,7 +8,8 @@ using Platform.Scene;
 namespace Tarvex.GameGraphics;
 
 /// <summary>
-/// A developer's screen capture key: Space pauses and resumes game time, Return saves the screen as
+/// A developer's screen capture key: Space pauses and resumes game time (not while the game's pause window has it
+/// paused), Return saves the screen as
 /// "Screen{n}_{width}x{height}_{time}.png" in <see cref="_folder"/>, numbering from 2 after the start.
 /// </summary>
 public sealed class Screenshot : Behaviour
@@ -21,7 +22,8 @@ public sealed class Screenshot : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(InputKey.Space))
+        // The game's own pause (its pause window) owns game time while it lasts.
+        if (!Time.Paused && Input.GetKeyDown(InputKey.Space))
         {
             paused = !paused;
             Time.TimeScale = paused ? 0 : 1;

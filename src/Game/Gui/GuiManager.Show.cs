@@ -175,6 +175,11 @@ public partial class GuiManager
         transform.LocalScale = Vector3.One;
         if (instance.GetComponent<RectTransform>() is { } rect)
         {
+            // A dialog shown before keeps the canvas it was given, and the pool activates it outside the static canvas,
+            // where that canvas is a root one fitted to the screen; the window is full-stretch again under the root.
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.One;
+            rect.Pivot = new Vector2(0.5f);
             rect.OffsetMin = Vector2.Zero;
             rect.OffsetMax = Vector2.Zero;
         }

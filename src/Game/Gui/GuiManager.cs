@@ -38,6 +38,9 @@ public partial class GuiManager : Behaviour, IGuiManager
     public GuiManager() => _backButtonHandler = OnAndroidBackButtonPressed;
 
     /// <inheritdoc/>
+    public event Action? BackButtonUnhandled;
+
+    /// <inheritdoc/>
     public event Action<GuiControllerBase?>? TopChanged;
 
     /// <inheritdoc/>
@@ -113,10 +116,8 @@ public partial class GuiManager : Behaviour, IGuiManager
         }
     }
 
-    /// <summary>Called when no window handled the back key; does nothing.</summary>
-    protected virtual void OnAndroidBackButtonPressedAndNobodyCares()
-    {
-    }
+    /// <summary>Called when no window handled the back key; tells whoever listens to <see cref="BackButtonUnhandled"/>.</summary>
+    protected virtual void OnAndroidBackButtonPressedAndNobodyCares() => BackButtonUnhandled?.Invoke();
 
     /// <inheritdoc/>
     protected override void OnEnable()

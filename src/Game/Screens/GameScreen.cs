@@ -40,6 +40,8 @@ public sealed class GameScreen : GuiController
     private readonly List<UIRoundElement> _roundElements = [];
     private readonly ReactiveProperty<int> _tutorialKills = new(0);
     private Tween? _tutorialTween;
+    private Simulation.Infos.UnitInfo? _handUnit;
+    private (int Width, int Height) _handScreen;
     private bool _nextRoundOffered;
     private CUIGameplay? _contract;
     private CData? _data;
@@ -129,6 +131,18 @@ public sealed class GameScreen : GuiController
         _roundElements.Clear();
         StopHand();
         base.OnDisable();
+    }
+
+    // The demonstrating hand moves between places worked out from the screen's size; when the window's size changes it
+    // starts again from where they now are.
+    protected override void LateUpdate()
+    {
+        var screen = (Engine.Display.Width, Engine.Display.Height);
+        if (_tutorialTween is not null && _handUnit is { IsDestroyed: false } unit && screen != _handScreen)
+        {
+            _handScreen = screen;
+            DemonstrateShot(unit, DisableCancellationToken).Forget();
+        }
     }
 
     private async Task StartTutorial(CancellationToken cancellation)
@@ -255,6 +269,8 @@ public sealed class GameScreen : GuiController
             return;
         }
 
+        _handUnit = unit;
+        _handScreen = (Engine.Display.Width, Engine.Display.Height);
         var viewport = camera.WorldToViewportPoint(unit.PhysicsInfo!.Transform.Position);
         var size = canvas.Rect.Size;
         var start = new Vector2((viewport.X * size.X) - (size.X * 0.5f), (viewport.Y * size.Y) - (size.Y * 0.5f)) + core.tutorialHandStartOffset;
@@ -283,6 +299,7 @@ public sealed class GameScreen : GuiController
     {
         _tutorialTween?.Kill();
         _tutorialTween = null;
+        _handUnit = null;
         _tutorialHandImage?.GameObject.SetActive(false);
     }
 }

@@ -11,6 +11,7 @@ using Tarvex.Bumpora.Simulation.Systems;
 using Tarvex.Gui;
 using Tarvex.Gui.Canvases;
 using Tarvex.Gui.Templates;
+using Tarvex.UI;
 using Tarvex.UI.Tutorial;
 
 namespace Tarvex.Bumpora.Screens;
@@ -39,6 +40,7 @@ public sealed class LobbyScreen : GuiController
     internal Button? soundButton;
     internal Button? vibrationButton;
     internal Button? rateUsButton;
+    internal Button? settingsWindowButton;
     internal Button? devButton;
     internal Color enabledIconColor = Color.White;
     internal Color disabledIconColor = new(0.5f, 0.5f, 0.5f);
@@ -55,6 +57,8 @@ public sealed class LobbyScreen : GuiController
     private CVibrationsManager? _vibration;
     private CRateUs? _rateUs;
     private CCamera? _camera;
+    private SMergeGrid? _handGrid;
+    private (int Width, int Height) _handScreen;
     private Sprite? _usableFace;
     private Sprite? _unusableFace;
 
@@ -78,6 +82,18 @@ public sealed class LobbyScreen : GuiController
         CheckTutorial(cancellation).Forget();
     }
 
+    /// <summary>The back key closes the open settings menu; with the menu closed it is left to others.</summary>
+    public override bool OnAndroidBackButton()
+    {
+        if (settingsMenu is not { ActiveSelf: true } menu)
+        {
+            return false;
+        }
+
+        menu.SetActive(false);
+        return true;
+    }
+
     protected override void Awake()
     {
         base.Awake();
@@ -96,6 +112,15 @@ public sealed class LobbyScreen : GuiController
     {
         _contract?.ShowtimeDisposables.Clear();
         base.OnDisable();
+    }
+
+    // The hand over the first unit is placed from the screen's size; it is placed anew when the window's size changes.
+    protected override void LateUpdate()
+    {
+        if (_handGrid is not null && _handScreen != (Engine.Display.Width, Engine.Display.Height))
+        {
+            PlaceHandOverFirstUnit(_handGrid);
+        }
     }
 
     private void SubscribeBuyAndPlay()
@@ -129,6 +154,7 @@ public sealed class LobbyScreen : GuiController
         OnEveryClick(ButtonBindings, soundButton, static screen => screen._data!.SoundEnabled.Value = !screen._data.SoundEnabled.Value);
         OnEveryClick(ButtonBindings, vibrationButton, static screen => screen._vibration!.VibrationsEnabled.Value = !screen._vibration.VibrationsEnabled.Value);
         OnEveryClick(ButtonBindings, rateUsButton, static screen => screen._rateUs!.RateUs.Execute(Unit.Default));
+        OnEveryClick(ButtonBindings, settingsWindowButton, static screen => screen.GuiManager?.Show<SettingsScreen>(DisplayMode.DialogHideScreen));
     }
 
     // Every press: the button's own effect, then the click feedback.
@@ -193,16 +219,25 @@ public sealed class LobbyScreen : GuiController
 
     private void PlaceHandOverFirstUnit(SMergeGrid grid)
     {
-        var unit = grid.PlayerInfo!.Units[0];
-        if (_tutorialHand2 is null || _camera!.MainCamera.Value is not { } camera || unit.PhysicsInfo is not { } physics)
+        _handGrid = grid;
+        _handScreen = (Engine.Display.Width, Engine.Display.Height);
+        if (grid.PlayerInfo is not { Units.Count: > 0 } player)
         {
             return;
         }
 
+        var unit = player.Units[0];
+        if (_tutorialHand2?.GetComponent<PointingHand>() is not { } hand || _camera!.MainCamera.Value is not { } camera || unit.PhysicsInfo is not { } physics)
+        {
+            return;
+        }
+
+        // Under the unit across as well as up: the grid's middle, where the hand would otherwise stand, holds the main
+        // unit, which cannot be dragged.
         var viewport = camera.WorldToViewportPoint(physics.Transform.Position);
-        var height = StaticCanvas.Instance?.CanvasRect.Height ?? 0f;
-        var y = (viewport.Y * height) - (height * 0.5f);
-        _tutorialHand2.AnchoredPosition = new Vector2(_tutorialHand2.AnchoredPosition.X, y + _config!.Core.tutorialHandStartOffset.Y);
+        var canvas = StaticCanvas.Instance?.CanvasRect ?? default;
+        var at = new Vector2((viewport.X - 0.5f) * canvas.Width, (viewport.Y - 0.5f) * canvas.Height);
+        hand.PlaceAt(at + _config!.Core.tutorialHandStartOffset);
     }
 
     private void ShowToggle(Button? button, bool enabled, Sprite? onSprite, Sprite? offSprite)

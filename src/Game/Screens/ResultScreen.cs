@@ -93,7 +93,6 @@ public abstract class ResultScreen : GuiController
 
     protected void ShowMoney() => LifetimeDisposables.Add(ScreenTexts.BindNumber(Data!.Money, _moneyText));
 
-
     protected void OfferContinueLater()
     {
         var button = _continueBtn!;

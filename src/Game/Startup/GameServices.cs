@@ -20,6 +20,9 @@ public sealed class GameServices
     /// <summary>The analytics service that is only started.</summary>
     public IAnalyticsSdk FirstAnalytics { get; init; } = new LocalAnalyticsRecorder();
 
+    /// <summary>The data folder, where the player's settings and screenshots are kept; without one the settings last for the run.</summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>A built-in player plays the human side through the pointer.</summary>
     public bool Autoplay { get; init; }
 

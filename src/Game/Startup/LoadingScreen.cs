@@ -33,6 +33,7 @@ public sealed class LoadingScreen : Behaviour
     private readonly Action<ILoadingTask> _taskDoneHandler = QueueOnTaskDone;
     private readonly Action<ILoadingTask?> _queueCompleteHandler = OnQueueComplete;
     private readonly Action<ILoadingTask?> _queueErrorHandler;
+    private readonly Action<Display> _screenResized;
 
     private LoadingQueue? _queue;
     private int _maxTaskWeight;
@@ -46,7 +47,11 @@ public sealed class LoadingScreen : Behaviour
     private CancellationTokenSource? _fakeProgressAnimation;
     private string? _failure;
 
-    public LoadingScreen() => _queueErrorHandler = OnQueueError;
+    public LoadingScreen()
+    {
+        _queueErrorHandler = OnQueueError;
+        _screenResized = display => View.FitBackgroundToHeight(display.Height);
+    }
 
     /// <summary>Authored: the background, the bar and the caption.</summary>
     public LoadingScreenView View { get; internal set; } = new();
@@ -83,6 +88,11 @@ public sealed class LoadingScreen : Behaviour
         _queue.Clear();
         PerformCompletion();
     }
+
+    // The background keeps filling the screen's height when the window's size changes while it loads.
+    protected override void OnEnable() => Engine.Display.Resized += _screenResized;
+
+    protected override void OnDisable() => Engine.Display.Resized -= _screenResized;
 
     protected override void Start()
     {

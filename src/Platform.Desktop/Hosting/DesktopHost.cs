@@ -36,7 +36,7 @@ public static class DesktopHost
 
             if (options.ScreenshotPath is { } path && frames + 1 == options.ScreenshotFrame)
             {
-                engine.GetSubsystem<RenderRegistry>().Backend.RequestCapture(path);
+                engine.GetSubsystem<RenderRegistry>().Backend.RequestCapture(path, inDataFolder: false);
             }
 
             window.RunFrame();

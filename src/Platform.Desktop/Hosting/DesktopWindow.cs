@@ -4,6 +4,7 @@ using Platform.Core;
 using Platform.Desktop.Audio;
 using Platform.Desktop.Fonts;
 using Platform.Desktop.Input;
+using Platform.Desktop.Input.X11;
 using Platform.Desktop.Rendering;
 using Platform.Desktop.UI;
 using Platform.Device;
@@ -21,7 +22,8 @@ namespace Platform.Desktop.Hosting;
 /// <see cref="RenderQuality"/> (target frame rate; vertical sync where the host options allow it), also when it
 /// changes; between frames the window waits polling its input, so quick clicks are not lost. With a frame shape
 /// the game's picture (the engine's screen) keeps that shape, centred, with bars around it, and pointer positions
-/// are placed in it. F11 or Alt+Enter switches between a window and the whole screen; the window's size, place and fullscreen
+/// are placed in it. The window fills the whole screen while the engine's <see cref="Display.FullScreen"/> says so, which F11
+/// or Alt+Enter flips (one state with the game's own fullscreen setting); the window's size, place and fullscreen
 /// state are remembered when a placement file is given; losing focus (after having had it) or minimising
 /// raises the application-pause notification and mutes the sound at the master volume (the game's own sound setting
 /// is untouched), regaining it clears both. The GL context belongs to the thread
@@ -46,6 +48,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private bool _vSync;
     private readonly WindowAttention _attention = new();
+    private readonly X11RawButtons? _buttons;
     private readonly WindowInputRecorder _recorder;
     private readonly RaylibInputBackend _input;
     private readonly InputSystem _inputSystem;
@@ -57,7 +60,8 @@ public sealed class DesktopWindow : IDisposable
 
     private DesktopWindow(Engine engine, RaylibRenderBackend renderer, RaylibAudioOutput audio, LoadedFont font, UiRenderer ui, DesktopHostOptions options, bool vSync, (int Width, int Height, int X, int Y) windowed)
     {
-        _recorder = new WindowInputRecorder();
+        _buttons = OpenButtonEvents();
+        _recorder = new WindowInputRecorder(_buttons);
         _input = new RaylibInputBackend(_recorder);
         _frameWait = new PollingFrameWait(_recorder);
         _frameShape = options.FrameShape;
@@ -154,6 +158,8 @@ public sealed class DesktopWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
+        engine.Display.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        engine.Display.RefreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         var renderer = new RaylibRenderBackend(engine);
         engine.GetSubsystem<RenderRegistry>().Backend = renderer;
         ReportGraphicsAdapter(engine, renderer);
@@ -173,15 +179,18 @@ public sealed class DesktopWindow : IDisposable
     {
         var elapsed = _clock.Elapsed.TotalSeconds;
         _clock.Restart();
+        var display = _engine.Display;
         var toggles = _recorder.TakeFullscreenToggles();
-        if (toggles % 2 == 1)
+        display.FullScreen ^= toggles % 2 == 1;
+        var switched = display.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (switched)
         {
             RememberWindowedPlacement();
             Raylib.ToggleBorderlessWindowed();
         }
 
         UpdatePause();
-        if (_recorder.TakeResized() || toggles > 0)
+        if (_recorder.TakeResized() || toggles > 0 || switched)
         {
             PlaceFrame();
         }
@@ -220,6 +229,15 @@ public sealed class DesktopWindow : IDisposable
         _font.Dispose();
         _renderer.Dispose();
         _audio.Dispose();
+        _buttons?.Dispose();
+
+        // raylib keeps its window flags from one window to the next in a process: a window closed while it fills the
+        // screen would have the next one taken for a full-screen one.
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ClearWindowState(ConfigFlags.BorderlessWindowMode);
+        }
+
         Raylib.CloseWindow();
     }
 
@@ -259,6 +277,20 @@ public sealed class DesktopWindow : IDisposable
         var name = renderer.GraphicsRenderer;
         engine.GetSubsystem<DeviceServices>().GraphicsAdapter = string.IsNullOrWhiteSpace(name) ? null : new GraphicsAdapterInfo(name);
         Log.Info($"Graphics adapter: {name ?? "unknown"}, OpenGL {renderer.GraphicsVersion ?? "unknown"}, multisampling up to {renderer.MaxAntiAliasing}x");
+    }
+
+    // Where the X server reports every button transition, instant clicks are caught; elsewhere a press and release
+    // inside one input poll (about a millisecond) still cancel out. Windows and macOS have the same gap, as raylib
+    // compares button states there too; what would close it is the window's own messages (WM_LBUTTONDOWN/UP through
+    // a subclassed window procedure of the handle raylib gives) and an NSEvent local monitor on macOS, neither of
+    // which can be built and tried here.
+    private static X11RawButtons? OpenButtonEvents()
+    {
+        var buttons = X11RawButtons.TryOpen(out var problem);
+        Log.Info(buttons is null
+            ? $"Mouse buttons: read from the window's state each poll ({problem}), so a click shorter than a poll can be missed"
+            : "Mouse buttons: every press and release read from the X server's raw input events");
+        return buttons;
     }
 
     // The engine's screen is the game's picture, placed in the window's drawable area; a minimised window, which has

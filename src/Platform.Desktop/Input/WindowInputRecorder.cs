@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Desktop.Input.X11;
 using Platform.Input;
 using Raylib_cs;
 
@@ -10,9 +11,12 @@ namespace Platform.Desktop.Input;
 /// the window therefore polls about every millisecond while it waits for the next frame and this recorder catches
 /// each transition with the pointer's position at that moment. It also notes the window's own keys (F11, Alt+Enter
 /// for fullscreen) and resizes, which raylib forgets at the next poll as well. The events wait for the next
-/// engine frame to take them.
+/// engine frame to take them. A press and release that both come inside one poll still cancel out in raylib's
+/// button state; with <see cref="X11RawButtons"/> the left button's transitions come from the X server instead, each
+/// one, and raylib's button state is not read (so none is counted twice).
 /// </summary>
-public sealed class WindowInputRecorder
+/// <param name="buttons">Every left-button transition, where the window system can report them; null to read raylib's button state.</param>
+public sealed class WindowInputRecorder(X11RawButtons? buttons = null)
 {
     private static readonly (InputKey Key, KeyboardKey RaylibKey)[] GameKeys =
     [
@@ -21,9 +25,11 @@ public sealed class WindowInputRecorder
         (InputKey.Return, KeyboardKey.Enter),
         (InputKey.F1, KeyboardKey.F1),
         (InputKey.F3, KeyboardKey.F3),
+        (InputKey.F12, KeyboardKey.F12),
     ];
 
     private readonly List<WindowInputEvent> _events = new(64);
+    private readonly WindowButtonFilter _windowButton = new();
     private Vector2? _lastPosition;
     private bool _touching;
     private int _fullscreenToggles;
@@ -84,14 +90,28 @@ public sealed class WindowInputRecorder
             AddMove(position);
         }
 
-        if (touches > 0 ? !_touching : Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (touches > 0)
         {
-            _events.Add(new WindowInputEvent(WindowInputKind.Press, position));
+            if (!_touching)
+            {
+                _events.Add(new WindowInputEvent(WindowInputKind.Press, position));
+            }
         }
-
-        if (touches == 0 && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        else if (buttons is not null)
         {
-            _events.Add(new WindowInputEvent(WindowInputKind.Release, position));
+            RecordButtonTransitions(buttons, position);
+        }
+        else
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                _events.Add(new WindowInputEvent(WindowInputKind.Press, position));
+            }
+
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+            {
+                _events.Add(new WindowInputEvent(WindowInputKind.Release, position));
+            }
         }
 
         var wheel = Raylib.GetMouseWheelMoveV();
@@ -102,6 +122,20 @@ public sealed class WindowInputRecorder
 
         _touching = touches > 0;
         _lastPosition = position;
+    }
+
+    // The transitions arrived within the last millisecond or so, where raylib last saw the pointer. Whether the pointer
+    // is over the window is raylib's view too: GLFW hears the X server's enter and leave events, which account for
+    // other windows covering this one.
+    private void RecordButtonTransitions(X11RawButtons source, Vector2 position)
+    {
+        while (source.TryTake(out var pressed))
+        {
+            if (_windowButton.Keep(pressed, Raylib.IsCursorOnScreen()))
+            {
+                _events.Add(new WindowInputEvent(pressed ? WindowInputKind.Press : WindowInputKind.Release, position));
+            }
+        }
     }
 
     // Between two other events only where the pointer ended up matters.

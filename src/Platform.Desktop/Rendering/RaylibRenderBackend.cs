@@ -4,6 +4,7 @@ using Platform.Desktop.Hosting;
 using Platform.Desktop.Input;
 using Platform.Logging;
 using Platform.Rendering;
+using Platform.Storage;
 using Raylib_cs;
 using PlatformRenderTexture = Platform.Rendering.RenderTexture;
 
@@ -35,7 +36,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly MeshBatcher _batcher = new();
     private readonly EffectDrawer _effects = new();
     private readonly RenderTextureCache _targets;
-    private readonly List<string> _captures = [];
+    private readonly List<(string Path, bool InDataFolder)> _captures = [];
     private WindowImage? _windowImage;
     private bool _windowImageNeeded;
     private int _frameRequestedSamples = 1;
@@ -201,10 +202,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <inheritdoc />
-    public void RequestCapture(string path)
+    public void RequestCapture(string path, bool inDataFolder)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        _captures.Add(path);
+        _captures.Add((path, inDataFolder));
     }
 
     /// <summary>Frees every GPU resource the backend holds.</summary>
@@ -313,21 +314,32 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Raylib.ImageCrop(ref image, new Rectangle(Layout.X, Layout.RenderHeight - Layout.Y - Layout.Height, Layout.Width, Layout.Height));
         }
 
-        foreach (var path in _captures)
+        foreach (var (path, inDataFolder) in _captures)
         {
-            SaveCapture(image, path);
+            SaveCapture(image, path, inDataFolder);
         }
 
         Raylib.UnloadImage(image);
         _captures.Clear();
     }
 
-    // A path that cannot be written is reported and dropped; the frame is still shown.
-    private static void SaveCapture(Image image, string path)
+    // A path that cannot be written is reported and dropped; the frame is still shown. A screenshot the game keeps goes
+    // into its folder of the data folder as every file there does: a whole new file renamed over the name, and a link
+    // in place of the folder or the file is refused.
+    private static void SaveCapture(Image image, string path, bool inDataFolder)
     {
         try
         {
-            PngFile.Write(image, path);
+            if (inDataFolder)
+            {
+                DataFile.CreateFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                DataFile.Replace(path, PngFile.Encode(image, path));
+            }
+            else
+            {
+                PngFile.Write(image, path);
+            }
+
             Log.Info($"Screen capture saved to {Path.GetFullPath(path)}");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

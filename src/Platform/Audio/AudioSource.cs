@@ -11,6 +11,7 @@ public sealed class AudioSource : Behaviour
 {
     private float _volume = 1f;
     private bool _mute;
+    private AudioMixerGroup? _outputGroup;
 
     /// <summary>The clip <see cref="Play"/> starts.</summary>
     public AudioClip? Clip { get; set; }
@@ -37,6 +38,17 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>The mixer group the source plays through, whose volume scales its own; none unless set.</summary>
+    public AudioMixerGroup? OutputGroup
+    {
+        get => _outputGroup;
+        set
+        {
+            _outputGroup = value;
+            RefreshVolume();
+        }
+    }
+
     /// <summary>Whether <see cref="Play"/> repeats the clip until stopped.</summary>
     public bool Loop { get; set; }
 
@@ -46,7 +58,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Whether the source's own clip is playing (one-shots do not count).</summary>
     public bool IsPlaying => IsActiveAndEnabled && Engine.GetSubsystem<AudioSystem>().IsPlaying(this);
 
-    internal float EffectiveVolume => _mute ? 0f : _volume;
+    internal float EffectiveVolume => _mute ? 0f : _volume * (_outputGroup?.Volume ?? 1f);
 
     /// <summary>Starts <see cref="Clip"/> from its beginning, also when it already plays; nothing without a clip.</summary>
     public void Play()

@@ -3,7 +3,7 @@ using Platform.Core;
 namespace Platform.Audio;
 
 /// <summary>
-/// The engine's sound: the output device (silent until a window backend installs one) and the voices the audio
+/// The engine's sound: the output device (silent until a window backend installs one), the mixer groups and the voices the audio
 /// sources play. Whether a voice still plays follows from its clip's length and unscaled time, so
 /// <see cref="AudioSource.IsPlaying"/> reads the same headless, silent or with sound. Finished voices are
 /// released in the animation phase.
@@ -11,6 +11,7 @@ namespace Platform.Audio;
 public sealed class AudioSystem : IEngineSubsystem, IFrameSystem, IDisposable
 {
     private readonly List<AudioVoice> _voices = [];
+    private readonly Dictionary<string, AudioMixerGroup> _groups = new(StringComparer.Ordinal);
     private Engine? _engine;
     private IAudioOutput _output = NullAudioOutput.Instance;
     private int _nextVoiceId;
@@ -51,6 +52,19 @@ public sealed class AudioSystem : IEngineSubsystem, IFrameSystem, IDisposable
         _output.Update();
     }
 
+    /// <summary>The mixer group named <paramref name="name"/>, made on first use.</summary>
+    public AudioMixerGroup Group(string name)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        if (!_groups.TryGetValue(name, out var group))
+        {
+            group = new AudioMixerGroup(this, name);
+            _groups.Add(name, group);
+        }
+
+        return group;
+    }
+
     /// <summary>Lets the output free the device.</summary>
     public void Dispose() => (_output as IDisposable)?.Dispose();
 
@@ -86,6 +100,17 @@ public sealed class AudioSystem : IEngineSubsystem, IFrameSystem, IDisposable
         }
 
         return false;
+    }
+
+    internal void RefreshVolume(AudioMixerGroup group)
+    {
+        foreach (var voice in _voices)
+        {
+            if (voice.Source.OutputGroup == group)
+            {
+                _output.SetVolume(voice.Id, voice.Source.EffectiveVolume * voice.VolumeScale);
+            }
+        }
     }
 
     internal void RefreshVolume(AudioSource source)

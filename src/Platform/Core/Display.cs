@@ -1,6 +1,9 @@
 namespace Platform.Core;
 
-/// <summary>The size of the screen the game draws to: the window's, or a virtual one of the same size headless.</summary>
+/// <summary>
+/// The screen the game draws to: its size (the window's, or a virtual one of the same size headless), whether it fills
+/// the whole monitor and the monitor's refresh rate.
+/// </summary>
 public sealed class Display
 {
     internal Display(int width, int height) => Resize(width, height);
@@ -10,6 +13,15 @@ public sealed class Display
 
     /// <summary>Height in pixels.</summary>
     public int Height { get; private set; }
+
+    /// <summary>
+    /// Whether the game fills the whole monitor rather than a window. The window backend makes the window follow it at
+    /// the start of every frame and flips it for its own fullscreen keys; headless nothing follows it.
+    /// </summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>The refresh rate of the monitor showing the game, in frames per second; 0 when unknown (headless).</summary>
+    public int RefreshRate { get; set; }
 
     /// <summary>Raised after the size changed.</summary>
     public event Action<Display>? Resized;

@@ -4,7 +4,8 @@ namespace Platform.Device;
 
 /// <summary>
 /// The device facilities of one engine: the desktop implementations unless a test, the window backend or the host
-/// installs others. Facilities that hold resources are created on first use and freed with the engine.
+/// installs others; a headless engine never opens a web page or shows a desktop notification, it logs what it would
+/// have done. Facilities that hold resources are created on first use and freed with the engine.
 /// </summary>
 public sealed class DeviceServices : IEngineSubsystem, IDisposable
 {
@@ -31,10 +32,10 @@ public sealed class DeviceServices : IEngineSubsystem, IDisposable
     /// <summary>The graphics adapter the window draws with; set by the window backend, null headless.</summary>
     public GraphicsAdapterInfo? GraphicsAdapter { get; set; }
 
-    /// <summary>Local notifications (on the desktop, shown through the freedesktop notification service).</summary>
+    /// <summary>Local notifications (on the desktop, shown through the freedesktop notification service; headless, logged).</summary>
     public INotificationService Notifications
     {
-        get => _notifications ??= Own(new DesktopNotificationService(new FreedesktopNotifier(AppDomain.CurrentDomain.FriendlyName)));
+        get => _notifications ??= Own(new DesktopNotificationService(IsHeadless ? new HeadlessNotifier() : new FreedesktopNotifier(AppDomain.CurrentDomain.FriendlyName)));
         set => _notifications = value ?? throw new ArgumentNullException(nameof(value));
     }
 
@@ -52,10 +53,10 @@ public sealed class DeviceServices : IEngineSubsystem, IDisposable
         set => _rating = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Opens https links in the browser.</summary>
+    /// <summary>Opens https links in the browser (headless, logs them).</summary>
     public IExternalLinkOpener Links
     {
-        get => _links ??= new DesktopLinkOpener();
+        get => _links ??= IsHeadless ? new HeadlessLinkOpener() : new DesktopLinkOpener();
         set => _links = value ?? throw new ArgumentNullException(nameof(value));
     }
 
@@ -68,6 +69,8 @@ public sealed class DeviceServices : IEngineSubsystem, IDisposable
 
     /// <inheritdoc />
     public void Attach(Engine engine) => _engine = engine;
+
+    private bool IsHeadless => _engine?.IsHeadless ?? false;
 
     /// <summary>Frees the facilities created here (pending desktop notifications are cancelled).</summary>
     public void Dispose()

@@ -17,4 +17,7 @@ public enum InputKey
 
     /// <summary>F3, which shows and hides the diagnostics overlay.</summary>
     F3,
+
+    /// <summary>F12, which saves a screenshot.</summary>
+    F12,
 }

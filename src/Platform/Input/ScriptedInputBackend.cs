@@ -11,6 +11,9 @@ public sealed class ScriptedInputBackend : IInputBackend
     private readonly Queue<(PointerEvent? Pointer, InputKey Key, bool Down)> _pending = new();
     private readonly List<InputKey> _releaseNextPoll = [];
 
+    /// <summary>Whether queued events wait for the next poll.</summary>
+    public bool HasPending => _pending.Count > 0;
+
     /// <summary>Queues a press at <paramref name="position"/> (pixels, bottom-left origin).</summary>
     public void PointerDown(Vector2 position) => _pending.Enqueue((new PointerEvent(PointerPhase.Down, position), default, false));
 

@@ -10,6 +10,9 @@ namespace Platform.Physics;
 /// same step; the engine recycles its contact objects, so what a report needs is copied out at once. Contacts the
 /// world removes itself (a collider disabled or destroyed, layers set to ignore each other) raise no end event: the
 /// world tells the tracker, which forgets the pairs of a collider that went silently and reports the others' exits.
+/// The engine meets pairs in the order of its pair hash table, whose hashes are seeded anew in every process, so the
+/// reports of a step are put in the pairs' own order before they are queued: handlers that draw random numbers or
+/// keep the first of several hits then act alike in every run.
 /// </summary>
 internal sealed class ContactTracker(IReadOnlyDictionary<ulong, ColliderShape> shapes)
 {
@@ -18,6 +21,7 @@ internal sealed class ContactTracker(IReadOnlyDictionary<ulong, ColliderShape> s
     private readonly HashSet<ColliderPair> _begunThisStep = [];
     private readonly HashSet<ColliderPair> _endedThisStep = [];
     private readonly List<ColliderPair> _forgotten = [];
+    private readonly List<ColliderPair> _exits = [];
 
     /// <summary>How many pairs of colliders touch now.</summary>
     public int TouchingCount => _touching.Count;
@@ -77,9 +81,10 @@ internal sealed class ContactTracker(IReadOnlyDictionary<ulong, ColliderShape> s
         _forgotten.Clear();
     }
 
-    /// <summary>Queues the reports of the step that just ended: enters first, then exits.</summary>
+    /// <summary>Queues the reports of the step that just ended: enters first, then exits, each in the pairs' order.</summary>
     public void Collect(PhysicsEventQueue events)
     {
+        _begun.Sort();
         foreach (var begun in _begun)
         {
             events.AddCollisionEnter(begun.First, begun.Second, begun.SeenByFirst);
@@ -90,14 +95,21 @@ internal sealed class ContactTracker(IReadOnlyDictionary<ulong, ColliderShape> s
         {
             if (!_touching.Contains(pair) && pair.First.IsAttached && pair.Second.IsAttached)
             {
-                events.AddCollisionExit(pair.First, pair.Second);
-                events.AddCollisionExit(pair.Second, pair.First);
+                _exits.Add(pair);
             }
+        }
+
+        _exits.Sort();
+        foreach (var pair in _exits)
+        {
+            events.AddCollisionExit(pair.First, pair.Second);
+            events.AddCollisionExit(pair.Second, pair.First);
         }
 
         _begun.Clear();
         _begunThisStep.Clear();
         _endedThisStep.Clear();
+        _exits.Clear();
     }
 
     private bool TryGetPair(ref ContactData contact, out Collider first, out Collider second)
@@ -142,8 +154,12 @@ internal sealed class ContactTracker(IReadOnlyDictionary<ulong, ColliderShape> s
         return points;
     }
 
-    /// <summary>A contact that began during the step, with its points copied for both sides.</summary>
-    private readonly record struct BegunContact(Collider First, Collider Second, ContactPoint[] SeenByFirst, ContactPoint[] SeenBySecond);
+    /// <summary>A contact that began during the step, with its points copied for both sides; sorted by its pair.</summary>
+    private readonly record struct BegunContact(Collider First, Collider Second, ContactPoint[] SeenByFirst, ContactPoint[] SeenBySecond)
+        : IComparable<BegunContact>
+    {
+        public int CompareTo(BegunContact other) => new ColliderPair(First, Second).CompareTo(new ColliderPair(other.First, other.Second));
+    }
 
     private static ref ContactData.Contact ContactAt(ref ContactData contact, int index)
     {

@@ -111,12 +111,17 @@ public abstract class Joint : Component
             return false;
         }
 
-        var anchor = Transform.TransformPoint(_anchor);
-        var axis = Vector3.Normalize(Transform.TransformDirection(_axis));
-        CreateConstraints(world, connected, own.Body, anchor, axis, _constraints);
+        BuildBetween(world, connected, own.Body, _constraints);
         BuiltBetween = (connected, own.Body);
         return true;
     }
+
+    /// <summary>
+    /// Adds to <paramref name="into"/> the constraints this joint would build now between <paramref name="connected"/>
+    /// and <paramref name="own"/> of <paramref name="world"/>; for a copy of the world in measurements.
+    /// </summary>
+    internal void BuildBetween(World world, RigidBody connected, RigidBody own, List<Constraint> into)
+        => CreateConstraints(world, connected, own, Transform.TransformPoint(_anchor), Vector3.Normalize(Transform.TransformDirection(_axis)), into);
 
     /// <summary>Removes the engine constraints, if built.</summary>
     internal void Teardown(World world)

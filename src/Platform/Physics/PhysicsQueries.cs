@@ -8,11 +8,19 @@ namespace Platform.Physics;
 /// Ray casts, sphere casts and sphere overlaps against the colliders of one world, filtered by layer mask and
 /// trigger choice. As in the mainstream engines, a ray or sphere that starts inside a collider does not report it.
 /// The filter delegates are made once and read the current query's settings from fields, so a query allocates
-/// nothing beyond the arrays it is asked to return.
+/// nothing beyond the arrays it is asked to return. The engine's tree lists its candidates in an order that depends
+/// on how it was built, which differs between runs of the same scene; results that list several colliders are put in
+/// an order of their own (by distance, then by instance id; overlaps by instance id) so every run sees the same list.
 /// </summary>
 internal sealed class PhysicsQueries
 {
-    private static readonly Comparer<RaycastHit> ByDistance = Comparer<RaycastHit>.Create(static (a, b) => a.Distance.CompareTo(b.Distance));
+    private static readonly Comparer<RaycastHit> ByDistance = Comparer<RaycastHit>.Create(static (a, b) =>
+    {
+        var distance = a.Distance.CompareTo(b.Distance);
+        return distance != 0 ? distance : a.Collider.InstanceId.CompareTo(b.Collider.InstanceId);
+    });
+
+    private static readonly Comparer<Collider> ByInstanceId = Comparer<Collider>.Create(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
 
     private readonly PhysicsWorld _physics;
     private readonly DynamicTree.RayCastFilterPre _rayAccepts;
@@ -125,6 +133,7 @@ internal sealed class PhysicsQueries
         }
 
         _candidates.Clear();
+        results.Sort(results.Count - found, found, ByInstanceId);
         return found;
     }
 

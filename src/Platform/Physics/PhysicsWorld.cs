@@ -20,6 +20,12 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
     /// </summary>
     internal const int SubstepCount = 2;
 
+    /// <summary>
+    /// The regular solver's contact order is not repeatable even on one thread: two runs of one seed drifted apart
+    /// after the first overlapping pieces. The repeatable order costs little at this game's body counts.
+    /// </summary>
+    internal const SolveMode ContactSolveMode = SolveMode.Deterministic;
+
     /// <summary>Solver and relaxation passes per substep.</summary>
     internal static readonly (int Solver, int Relaxation) SolverIterations = (6, 2);
 
@@ -50,10 +56,7 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
         _onBeginCollide = _contacts.OnBeginCollide;
         _onEndCollide = _contacts.OnEndCollide;
         _world.SubstepCount = SubstepCount;
-
-        // The regular solver's contact order is not repeatable even on one thread: two runs of one seed drifted apart
-        // after the first overlapping pieces. The repeatable order costs little at this game's body counts.
-        _world.SolveMode = SolveMode.Deterministic;
+        _world.SolveMode = ContactSolveMode;
         _world.SolverIterations = SolverIterations;
         _world.Gravity = StandardGravity;
         _world.BroadPhaseFilter = _pairFilter;
@@ -77,6 +80,12 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
 
     /// <summary>The engine bodies of the world, static ones included; for measurements.</summary>
     internal IEnumerable<RigidBody> Bodies => _world.RigidBodies;
+
+    /// <summary>The joints of the world; for measurements.</summary>
+    internal IReadOnlyList<Joint> Joints => _joints;
+
+    /// <summary>The rule deciding which pairs of colliders may touch at all; for measurements.</summary>
+    internal IBroadPhaseFilter PairFilter => _pairFilter;
 
     /// <summary>How many pairs of colliders touch after the last step.</summary>
     internal int TouchingPairs => _contacts.TouchingCount;
@@ -122,6 +131,9 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
     /// <summary>How long the last physics step took, in milliseconds of real time.</summary>
     public double LastStepMilliseconds { get; private set; }
 
+    /// <summary>How many steps the world has taken; for measurements.</summary>
+    internal long StepCount { get; private set; }
+
     /// <summary>One fixed step of <paramref name="dt"/> seconds: sync, forces, simulation, write-back, reports.</summary>
     internal void Step(float dt)
     {
@@ -134,5 +146,6 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
         _triggers.Collect(_events);
         _events.Dispatch();
         LastStepMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        StepCount++;
     }
 }

@@ -6,7 +6,8 @@ namespace Platform.Physics;
 /// Turns the trigger overlaps the contact filter records during a step into enter and exit reports. The filter may
 /// run on the engine's worker threads, so recording takes a lock. The engine never tests a pair in which no body is
 /// dynamic or both sleep; such a pair keeps the state it had, so a body dozing inside a trigger does not leave it.
-/// A pair whose collider was disabled or destroyed is forgotten without an exit report.
+/// A pair whose collider was disabled or destroyed is forgotten without an exit report. The engine meets pairs in an
+/// order that changes from process to process, so enters and exits are each reported in the pairs' own order.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -14,6 +15,7 @@ internal sealed class TriggerTracker
     private readonly List<ColliderPair> _recorded = [];
     private HashSet<ColliderPair> _previous = [];
     private HashSet<ColliderPair> _current = [];
+    private readonly List<ColliderPair> _exits = [];
 
     public void Record(Collider a, Collider b)
     {
@@ -27,6 +29,7 @@ internal sealed class TriggerTracker
     public void Collect(PhysicsEventQueue events)
     {
         _current.Clear();
+        _recorded.Sort();
         foreach (var pair in _recorded)
         {
             if (_current.Add(pair) && !_previous.Contains(pair))
@@ -49,9 +52,16 @@ internal sealed class TriggerTracker
                 continue;
             }
 
+            _exits.Add(pair);
+        }
+
+        _exits.Sort();
+        foreach (var pair in _exits)
+        {
             Queue(events, PhysicsEventKind.TriggerExit, pair);
         }
 
+        _exits.Clear();
         (_previous, _current) = (_current, _previous);
     }
 

@@ -18,8 +18,12 @@ public interface IRenderBackend
     /// <summary>Copies <paramref name="source"/> scaled over <paramref name="destination"/>, or over the screen when null.</summary>
     void Blit(RenderTexture source, RenderTexture? destination);
 
-    /// <summary>Saves the finished frame as a PNG file at the end of this frame's render.</summary>
-    void RequestCapture(string path);
+    /// <summary>
+    /// Saves the finished frame as a PNG file at the end of this frame's render: with <paramref name="inDataFolder"/> as
+    /// a file the game keeps in its data folder (a screenshot; see <see cref="Storage.DataFile"/>), else as a file the
+    /// player named (see <see cref="Storage.OutputFile"/>).
+    /// </summary>
+    void RequestCapture(string path, bool inDataFolder);
 
     /// <summary>How many draw calls the last finished frame made.</summary>
     int DrawCalls { get; }

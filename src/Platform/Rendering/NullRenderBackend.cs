@@ -33,7 +33,7 @@ public sealed class NullRenderBackend : IRenderBackend
     }
 
     /// <inheritdoc />
-    public void RequestCapture(string path) => Log.Warning($"Screen capture to '{path}' skipped: nothing is drawn headless.");
+    public void RequestCapture(string path, bool inDataFolder) => Log.Warning($"Screen capture to '{path}' skipped: nothing is drawn headless.");
 
     /// <inheritdoc />
     public int DrawCalls => 0;

@@ -8,7 +8,7 @@ namespace Platform.Storage;
 /// explicit folder (the <c>--data-dir</c> option), the <c>BUMPORA_DATA_DIR</c> environment variable, and the
 /// user's data folder as each system names it: <c>%LOCALAPPDATA%\Bumpora</c> on Windows,
 /// <c>~/Library/Application Support/Bumpora</c> on macOS, <c>$XDG_DATA_HOME/bumpora</c> else
-/// <c>~/.local/share/bumpora</c> elsewhere. Empty values count as unset; relative folders are taken relative to
+/// <c>~/.local/share/bumpora</c> elsewhere. Empty and blank values count as unset; relative folders are taken relative to
 /// the working directory, except a relative <c>XDG_DATA_HOME</c>, which the XDG convention says to ignore.
 /// </summary>
 public sealed class DataDirectory
@@ -75,7 +75,7 @@ public sealed class DataDirectory
         }
 
         var fromVariable = environment(EnvironmentVariable);
-        if (!string.IsNullOrEmpty(fromVariable))
+        if (!string.IsNullOrWhiteSpace(fromVariable))
             return Path.GetFullPath(fromVariable);
 
         if (system == OSPlatform.Windows)

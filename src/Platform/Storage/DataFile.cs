@@ -56,6 +56,17 @@ public static class DataFile
     }
 
     /// <summary>
+    /// Sets aside room on the disk for <paramref name="file"/> to grow by <paramref name="bytes"/> past its end, so
+    /// that what is written into it still lands once the disk is full (a log saying that saving fails, say). Its
+    /// length does not change. False where the system cannot; nothing is reserved then.
+    /// </summary>
+    public static bool ReserveRoom(FileStream file, long bytes)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        return Posix.Reserve(file.SafeFileHandle, file.Position, bytes);
+    }
+
+    /// <summary>
     /// Appends <paramref name="bytes"/> to a file opened with <see cref="OpenAppend"/>, all or nothing: when the write
     /// fails part way (a full disk) the file is cut back to where it ended, so no half line is left in it.
     /// </summary>

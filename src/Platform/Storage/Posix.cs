@@ -95,6 +95,14 @@ internal static class Posix
         return locked;
     }
 
+    /// <summary>
+    /// Sets aside disk space for the open file to grow into, from <paramref name="offset"/> for
+    /// <paramref name="length"/> bytes, without changing its length; writes into it succeed even once the disk is
+    /// full. Linux only; false where the system or file system cannot.
+    /// </summary>
+    public static bool Reserve(SafeFileHandle file, long offset, long length) =>
+        OperatingSystem.IsLinux() && NativeMethods.Allocate(file, KeepSize, offset, length) == 0;
+
     private static FileKind KindFromInfo(string path)
     {
         var info = new FileInfo(path);
@@ -127,6 +135,8 @@ internal static class Posix
     private const int StatusSize = 256;
     private const int ModeOffset = 28;
 
+    private const int KeepSize = 1;
+
     private const int ExclusiveLock = 2;
     private const int DoNotWait = 4;
 
@@ -140,6 +150,9 @@ internal static class Posix
 
         [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
         public static extern int Status(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] status);
+
+        [DllImport("libc", EntryPoint = "fallocate", SetLastError = true)]
+        public static extern int Allocate(SafeFileHandle file, int mode, long offset, long length);
 
         [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
         public static extern int Lock(SafeFileHandle file, int operation);

@@ -3,9 +3,8 @@ namespace Platform.Storage;
 /// <summary>Says in a few plain words, for a player, why a file could not be saved.</summary>
 public static class SaveProblem
 {
-    private const int NoSpace = 28;
+    // The errors a full disk or an exhausted quota give: Linux's EDQUOT, and Windows' two "disk full" results.
     private const int QuotaExceeded = 122;
-    private const int ReadOnlyFileSystem = 30;
     private const int WindowsDiskFull = unchecked((int)0x80070070);
     private const int WindowsHandleDiskFull = unchecked((int)0x80070027);
 
@@ -18,8 +17,8 @@ public static class SaveProblem
             LinkRefusedException => $"{fileName} is a link",
             NotARegularFileException => $"{fileName} is not a regular file",
             UnauthorizedAccessException => "the data folder cannot be written",
-            IOException { HResult: NoSpace or QuotaExceeded or WindowsDiskFull or WindowsHandleDiskFull } => "the disk is full",
-            IOException { HResult: ReadOnlyFileSystem } => "the data folder is read-only",
+            IOException { HResult: Posix.ErrorNoSpace or QuotaExceeded or WindowsDiskFull or WindowsHandleDiskFull } => "the disk is full",
+            IOException { HResult: Posix.ErrorReadOnlyFileSystem } => "the data folder is read-only",
             _ => $"{fileName} cannot be written",
         };
     }

@@ -9,7 +9,10 @@ namespace Platform.Tasks;
 /// </summary>
 public static class Wait
 {
-    /// <summary>Resumes <paramref name="count"/> frames later: started in frame F, it resumes in frame F + count.</summary>
+    /// <summary>
+    /// Resumes <paramref name="count"/> frames later: started in frame F, it resumes in frame F + count. Frames in which
+    /// the game is paused do not count.
+    /// </summary>
     public static ValueTask Frames(int count, CancellationToken cancellationToken = default)
         => Scheduler.Frames(count, cancellationToken);
 
@@ -17,7 +20,7 @@ public static class Wait
     public static ValueTask NextFrame(CancellationToken cancellationToken = default)
         => Scheduler.Frames(1, cancellationToken);
 
-    /// <summary>Resumes once <paramref name="seconds"/> of game time have passed; frozen while the time scale is 0.</summary>
+    /// <summary>Resumes once <paramref name="seconds"/> of game time have passed; frozen while the time scale is 0 or the game is paused.</summary>
     public static ValueTask Seconds(float seconds, CancellationToken cancellationToken = default)
         => Scheduler.GameSeconds(seconds, cancellationToken);
 

@@ -31,7 +31,7 @@ internal sealed class WaitScheduler(FrameClock clock)
         }
 
         var source = Rent();
-        source.TargetFrame = clock.FrameCount + count;
+        source.TargetFrame = clock.GameFrameCount + count;
         _frames.Add(source);
         return source.Arm(token);
     }
@@ -140,7 +140,7 @@ internal sealed class WaitScheduler(FrameClock clock)
         switch (kind)
         {
             case WaitKind.Frames:
-                return source.TargetFrame <= clock.FrameCount;
+                return source.TargetFrame <= clock.GameFrameCount;
             case WaitKind.GameTime:
                 return clock.GameTimeReached(source.DueTime);
             case WaitKind.UnscaledTime:

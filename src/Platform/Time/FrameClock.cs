@@ -1,8 +1,8 @@
 namespace Platform.Time;
 
 /// <summary>
-/// The engine's clock: frame time, game time (scaled, frozen at a time scale of 0), unscaled time and the fixed step.
-/// It is advanced once per frame by the engine, at the very start of the frame.
+/// The engine's clock: frame time, game time (scaled, frozen at a time scale of 0 or while paused), unscaled time and
+/// the fixed step. It is advanced once per frame by the engine, at the very start of the frame.
 /// </summary>
 public sealed class FrameClock
 {
@@ -76,8 +76,17 @@ public sealed class FrameClock
         }
     }
 
+    /// <summary>
+    /// Whether the game is paused: game time stands still whatever <see cref="TimeScale"/> says (no fixed steps, no
+    /// game-time waits or timers) and the frames do not count for frame-counted waits. Unscaled time goes on.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>Frames begun since start; 0 before the first frame.</summary>
     public int FrameCount { get; private set; }
+
+    /// <summary>Frames begun while the game was not <see cref="Paused"/>; frame-counted waits count these.</summary>
+    public int GameFrameCount { get; private set; }
 
     /// <summary>True while the engine runs the fixed steps of a frame.</summary>
     public bool InFixedStep { get; internal set; }
@@ -93,10 +102,15 @@ public sealed class FrameClock
     {
         ArgumentOutOfRangeException.ThrowIfNegative(realElapsed);
         FrameCount++;
+        if (!Paused)
+        {
+            GameFrameCount++;
+        }
+
         _realtime += realElapsed;
         _unscaledDeltaTime = realElapsed;
         _unscaledTime += realElapsed;
-        _deltaTime = Math.Min(realElapsed, MaximumDeltaTime) * _timeScale;
+        _deltaTime = Paused ? 0.0 : Math.Min(realElapsed, MaximumDeltaTime) * _timeScale;
         _time += _deltaTime;
         _fixedAccumulator += _deltaTime;
     }

@@ -38,7 +38,7 @@ public sealed class CappedLogFileTests : IDisposable
     }
 
     [SkippableFact]
-    public void Writing_on_a_full_disk_drops_whole_lines_says_so_once_and_goes_on_once_there_is_room()
+    public void On_a_full_disk_the_log_writes_into_the_room_it_set_aside_then_drops_whole_lines_says_so_once_and_goes_on_once_there_is_room()
     {
         Skip.If(ScratchDisk.SkipReason is not null, ScratchDisk.SkipReason);
         using var disk = ScratchDisk.Mount(256);
@@ -47,22 +47,25 @@ public sealed class CappedLogFileTests : IDisposable
         log.Write(Line(1));
         disk.Fill();
 
-        for (var line = 2; line <= 100; line++)
+        // Twice the room set aside.
+        var lines = (int)(2 * CappedLogFile.ReservedBytes / Line(1).Length);
+        for (var line = 2; line <= lines; line++)
         {
             log.Write(Line(line));
             log.Flush();
         }
 
         disk.Free();
-        log.Write(Line(101));
+        log.Write(Line(lines + 1));
         log.Flush();
 
         Assert.Single(_errorOutput.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("its lines are dropped", _errorOutput.ToString(), StringComparison.Ordinal);
-        var written = File.ReadAllText(path);
-        Assert.StartsWith("00001 ", written, StringComparison.Ordinal);
-        Assert.EndsWith(System.Text.Encoding.ASCII.GetString(Line(101)), written, StringComparison.Ordinal);
-        Assert.All(written.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.Equal(Line(1).Length - 1, line.Length));
+        var written = File.ReadAllText(path).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(["00001", "00002", "00003"], written[..3].Select(static line => line[..5]));
+        Assert.InRange(written.Length, lines / 3, lines - 1);
+        Assert.Equal(System.Text.Encoding.ASCII.GetString(Line(lines + 1)).TrimEnd('\n'), written[^1]);
+        Assert.All(written, line => Assert.Equal(Line(1).Length - 1, line.Length));
     }
 
     [SkippableTheory]

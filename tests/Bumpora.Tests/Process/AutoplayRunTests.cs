@@ -5,10 +5,6 @@ namespace Bumpora.Tests.Process;
 /// <summary>The built executable played by its built-in player from a first start, headless, for fifteen minutes of game time.</summary>
 public sealed class AutoplayRunTests : IDisposable
 {
-    // Figures of the machine's clock and memory, not of the game: they differ between two runs of the same seed.
-    private static readonly string[] RunDependentFields =
-        ["wallSeconds", "secondsToFirstFrame", "secondsToInteractiveLobby", "peakManagedBytes", "managedBytesAtFirstLobby", "managedBytesAtLastLobby"];
-
     private readonly string _folder = Directory.CreateTempSubdirectory("bumpora-autoplay-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -39,22 +35,11 @@ public sealed class AutoplayRunTests : IDisposable
         foreach (var (one, two) in new[] { (first, again), (other, otherAgain) })
         {
             Assert.Equal(File.ReadAllBytes(Path.Combine(one.Data, "prefs.json")), File.ReadAllBytes(Path.Combine(two.Data, "prefs.json")));
-            Assert.Equal(WithoutRunDependentFields(one.Report), WithoutRunDependentFields(two.Report));
+            Assert.Equal(MachineFields.Without(one.Report), MachineFields.Without(two.Report));
         }
 
         Assert.NotEqual(File.ReadAllBytes(Path.Combine(first.Data, "prefs.json")), File.ReadAllBytes(Path.Combine(other.Data, "prefs.json")));
-        Assert.NotEqual(WithoutRunDependentFields(first.Report), WithoutRunDependentFields(other.Report));
-    }
-
-    private static string WithoutRunDependentFields(JsonObject report)
-    {
-        var copy = report.DeepClone().AsObject();
-        foreach (var field in RunDependentFields)
-        {
-            Assert.True(copy.Remove(field), field);
-        }
-
-        return copy.ToJsonString();
+        Assert.NotEqual(MachineFields.Without(first.Report), MachineFields.Without(other.Report));
     }
 
     private (string Data, JsonObject Report) Autoplay(string name, int seed)

@@ -1,6 +1,6 @@
 namespace Bumpora.Tests.Process;
 
-/// <summary>The built executable on a small disk that fills up while it plays.</summary>
+/// <summary>The built executable on a small disk that fills up, or turns read-only, under it.</summary>
 public sealed class FailingDiskTests
 {
     [SkippableFact]
@@ -24,5 +24,26 @@ public sealed class FailingDiskTests
         Assert.Contains(Directory.GetFiles(Path.Combine(data, "logs")), log => File.ReadAllText(log).Contains("[Warning] Preferences could not be saved", StringComparison.Ordinal));
         SavedGame.Read(data).AssertConsistent();
         Assert.Empty(Directory.GetFiles(data, "*.tmp"));
+    }
+
+    [SkippableFact]
+    public void A_read_only_disk_plays_from_the_saved_game_changes_nothing_on_it_and_ends_with_exit_code_3()
+    {
+        Skip.If(ScratchDisk.SkipReason is not null, ScratchDisk.SkipReason);
+        using var disk = ScratchDisk.Mount(1024);
+        var data = Path.Combine(disk.Path, "data");
+        var (first, said) = GameProcess.Run("--headless", "--autoplay", "--levels", "1", "--seconds", "600", "--data-dir", data);
+        Assert.True(first == 0, said);
+        var entries = Directory.GetFileSystemEntries(data, "*", SearchOption.AllDirectories).Order().ToArray();
+        var saved = File.ReadAllBytes(Path.Combine(data, "prefs.json"));
+        disk.SetReadOnly(true);
+
+        var (exit, output) = GameProcess.Run("--headless", "--autoplay", "--levels", "1", "--seconds", "600", "--data-dir", data);
+
+        Assert.True(exit == 3, output);
+        Assert.Contains("Progress cannot be saved in this run: the data folder", output, StringComparison.Ordinal);
+        Assert.Contains("Logging to a file is off", output, StringComparison.Ordinal);
+        Assert.Equal(saved, File.ReadAllBytes(Path.Combine(data, "prefs.json")));
+        Assert.Equal(entries, Directory.GetFileSystemEntries(data, "*", SearchOption.AllDirectories).Order());
     }
 }

@@ -6,7 +6,10 @@ namespace Bumpora.Tests.Process;
 public static class GameProcess
 {
     /// <summary>Runs the game with <paramref name="arguments"/>; an exit code of -1 means it was stopped after two minutes.</summary>
-    public static (int Exit, string Output) Run(params string[] arguments) => Wait(Start(arguments), TimeSpan.FromMinutes(2));
+    public static (int Exit, string Output) Run(params string[] arguments) => RunFor(TimeSpan.FromMinutes(2), arguments);
+
+    /// <summary>Runs the game with <paramref name="arguments"/>; an exit code of -1 means it was stopped after <paramref name="limit"/>.</summary>
+    public static (int Exit, string Output) RunFor(TimeSpan limit, params string[] arguments) => Wait(Start(arguments), limit);
 
     /// <summary>Starts the game with <paramref name="arguments"/>, its output redirected; the caller waits for it or stops it.</summary>
     public static System.Diagnostics.Process Start(params string[] arguments) => StartProgram("dotnet", [GameDll, .. arguments]);

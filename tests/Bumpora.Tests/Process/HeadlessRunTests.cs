@@ -113,21 +113,17 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("--report", "link to a pipe", "is a pipe")]
     [InlineData("--screenshot", "pipe", "is a pipe")]
     [InlineData("--write-icon", "pipe", "is a pipe")]
-    [InlineData("--write-icon", "device", "is a device")]
+    [InlineData("--write-icon", "link to a device", "is a device")]
     public void An_output_path_naming_a_special_file_is_refused_at_once(string option, string kind, string problem)
     {
         Skip.If(OperatingSystem.IsWindows(), "No named pipes or /dev here.");
-        var pipe = Path.Combine(_folder, "pipe");
+        var pipe = Path.Combine(_folder, "pipe.png");
         System.Diagnostics.Process.Start("mkfifo", pipe)!.WaitForExit();
-        var path = kind switch
+        var path = pipe;
+        if (kind != "pipe")
         {
-            "pipe" => pipe,
-            "device" => "/dev/null",
-            _ => Path.Combine(_folder, "link"),
-        };
-        if (kind == "link to a pipe")
-        {
-            File.CreateSymbolicLink(path, pipe);
+            path = Path.Combine(_folder, "link.png");
+            File.CreateSymbolicLink(path, kind == "link to a pipe" ? pipe : "/dev/null");
         }
 
         var data = Path.Combine(_folder, "data");

@@ -6,8 +6,11 @@ using Keys = Tarvex.Bumpora.Managers.MData.PrefsNames;
 namespace Bumpora.Tests.Process;
 
 /// <summary>A run's prefs.json as the tests read it: progress, purchases and the team.</summary>
-public sealed record SavedGame(int LevelNumber, int Money, bool TutorialCompleted, int UnitsBought, int UnlockedCells, IReadOnlyList<SavedUnit> Team)
+public sealed record SavedGame(int LevelNumber, int Money, bool TutorialCompleted, int UnitsBought, IReadOnlyList<bool> Cells, IReadOnlyList<SavedUnit> Team)
 {
+    /// <summary>How many grid cells are open.</summary>
+    public int UnlockedCells => Cells.Count(static unlocked => unlocked);
+
     /// <summary>Reads prefs.json in <paramref name="dataFolder"/>; a file that does not parse fails here.</summary>
     public static SavedGame Read(string dataFolder)
     {
@@ -23,10 +26,10 @@ public sealed record SavedGame(int LevelNumber, int Money, bool TutorialComplete
                 unit.GetProperty("level").GetInt32(),
                 unit.GetProperty("hexId").GetInt32()))]
             : Array.Empty<SavedUnit>();
-        var unlocked = root.TryGetProperty("MergeGridHexs", out _)
-            ? Nested("MergeGridHexs").EnumerateArray().Count(static cell => cell.GetProperty("isUnlocked").GetBoolean())
-            : 0;
-        return new SavedGame(Integer("CurrentLevelNumber"), Integer("Money"), Integer("TutorialCoreCompleted") != 0, Integer("UnitsCount"), unlocked, team);
+        var cells = root.TryGetProperty("MergeGridHexs", out _)
+            ? [.. Nested("MergeGridHexs").EnumerateArray().Select(static cell => cell.GetProperty("isUnlocked").GetBoolean())]
+            : Array.Empty<bool>();
+        return new SavedGame(Integer("CurrentLevelNumber"), Integer("Money"), Integer("TutorialCoreCompleted") != 0, Integer("UnitsCount"), cells, team);
     }
 
     /// <summary>Writes a saved game in <paramref name="folder"/> that starts in the lobby: both tutorials done, level 3, a main unit at level 5 and one more unit.</summary>
@@ -41,10 +44,18 @@ public sealed record SavedGame(int LevelNumber, int Money, bool TutorialComplete
         preferences.Save();
     }
 
-    /// <summary>The rules every saved team keeps: units on distinct cells, exactly one main unit, at the top level; money not negative.</summary>
+    /// <summary>
+    /// The rules every saved team keeps: units on distinct cells, open ones where the cells are saved, exactly one main
+    /// unit, at the top level; money not negative.
+    /// </summary>
     public void AssertConsistent()
     {
         Assert.True(Money >= 0, $"money {Money}");
+        if (Cells.Count > 0)
+        {
+            Assert.All(Team, unit => Assert.True(unit.HexId >= 0 && unit.HexId < Cells.Count && Cells[unit.HexId], $"unit {unit.UnitId} on cell {unit.HexId}, which is not open"));
+        }
+
         Assert.Equal(Team.Count, Team.Select(static unit => unit.HexId).Distinct().Count());
         Assert.Equal(Team.Count, Team.Select(static unit => unit.UnitId).Distinct().Count());
         if (Team.Count > 0)

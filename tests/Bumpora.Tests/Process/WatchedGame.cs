@@ -5,8 +5,8 @@ namespace Bumpora.Tests.Process;
 /// <summary>The built game running with its output collected line by line as it is printed (run it with --log-console).</summary>
 public sealed class WatchedGame : IDisposable
 {
-    // Generous: on a busy machine a window run can take many times its usual start-up.
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+    /// <summary>How long a test waits for the game: generous, since on a busy machine a window run can take many times its usual time.</summary>
+    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
 
     private readonly System.Diagnostics.Process _process;
     private readonly ConcurrentQueue<string> _lines = new();

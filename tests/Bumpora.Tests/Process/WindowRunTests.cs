@@ -63,4 +63,31 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
         Assert.Contains($"Font file '{font}' is not a usable font: its table directory is cut off.", log, StringComparison.Ordinal);
         Assert.Contains("using the built-in font", log, StringComparison.Ordinal);
     }
+
+    [SkippableFact]
+    public void While_progress_cannot_be_saved_the_window_says_so_in_a_strip_at_its_bottom()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(Path.Combine(data, "prefs.json"));
+        var path = Path.Combine(_folder, "shot.png");
+
+        var (exit, output) = GameProcess.Run("--frames", "130", "--screenshot", path, "--at-frame", "120", "--data-dir", data);
+
+        Assert.True(exit == 3, output);
+        Screenshot.KeepForInspection(path, "saving-notice.png");
+        using var shot = new Screenshot(path);
+        var yellowAtTheBottom = 0;
+        // The capture's rows are counted from the bottom; a run that saves has none of this yellow there.
+        for (var y = 0; y < shot.Height * 8 / 100; y++)
+        {
+            for (var x = 0; x < shot.Width; x++)
+            {
+                var colour = shot.At(new System.Numerics.Vector2(x, y));
+                yellowAtTheBottom += colour is { R: > 200, G: > 190, B: < 90 } ? 1 : 0;
+            }
+        }
+
+        Assert.True(yellowAtTheBottom > shot.Width / 4, $"Only {yellowAtTheBottom} pixels of the notice's yellow text at the bottom.");
+    }
 }

@@ -3,7 +3,7 @@ namespace Bumpora.Tests.Process;
 /// <summary>
 /// Drives the built game's window with real X input events (xdotool): the window is resized to a landscape shape,
 /// so the portrait picture sits between two bars, and the pointer is pressed for 4 ms at a time, shorter than a frame;
-/// and the fullscreen keys are pressed.
+/// the pointer is clicked with no time at all between press and release; and the fullscreen keys are pressed.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
@@ -17,6 +17,16 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
     private const int BarX = 60;
     private const string MatchPrepared = "[MMatch] Prepare match";
 
+    // In a 540×960 window the interface is at half its reference size: the gear's centre is 50 pixels in from the top
+    // right corner, its menu of dark buttons 80×225 pixels below it, and play 100 pixels above the bottom.
+    private const int UprightWidth = 540;
+    private const int UprightHeight = 960;
+    private const int GearX = UprightWidth - 50;
+    private const int GearY = 50;
+    private const string MenuInside = "60x200+460+95";
+    private const int UprightPlayX = UprightWidth / 2;
+    private const int UprightPlayY = UprightHeight - 100;
+
     private readonly string _folder = Directory.CreateTempSubdirectory("bumpora-window-taps-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -25,7 +35,7 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
     public void In_a_resized_letterboxed_window_a_press_on_a_bar_hits_nothing_and_every_4_ms_tap_on_play_starts_the_level()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
-        Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool).");
+        Skip.If(Xdotool.SkipReason is not null, Xdotool.SkipReason);
 
         for (var run = 0; run < 3; run++)
         {
@@ -33,16 +43,41 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
             SavedGame.WritePastTheTutorial(data);
             using var game = new WatchedGame("--data-dir", data, "--seconds", "90", "--log-console");
             game.WaitFor("The lobby takes input");
-            var window = Xdotool("search", "--sync", "--name", "^Bumpora$").Trim().Split('\n')[0];
-            Xdotool("windowsize", window, $"{WindowWidth}", $"{WindowHeight}");
+            var window = Xdotool.GameWindow();
+            Xdotool.Run("windowsize", window, $"{WindowWidth}", $"{WindowHeight}");
             WaitForWindowSize(window);
 
             // Pressed on the bar and released over the button: the press went to nothing, so there is no click.
-            Xdotool("mousemove", "--window", window, $"{BarX}", $"{PlayY}", "mousedown", "1", "sleep", "0.004",
+            Xdotool.Run("mousemove", "--window", window, $"{BarX}", $"{PlayY}", "mousedown", "1", "sleep", "0.004",
                 "mousemove", "--window", window, $"{PlayX}", $"{PlayY}", "mouseup", "1", "sleep", "1");
             Assert.False(game.Saw(MatchPrepared), $"Run {run}: a press on the bar started the level.\n{game.Output}");
 
-            Xdotool("mousemove", "--window", window, $"{PlayX}", $"{PlayY}", "mousedown", "1", "sleep", "0.004", "mouseup", "1");
+            Xdotool.Run("mousemove", "--window", window, $"{PlayX}", $"{PlayY}", "mousedown", "1", "sleep", "0.004", "mouseup", "1");
+            game.WaitFor(MatchPrepared);
+        }
+    }
+
+    [SkippableFact]
+    public void Instant_clicks_on_the_gear_open_and_close_its_menu_and_on_play_start_the_level_in_every_run()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Skip.If(Xdotool.SkipReason is not null, Xdotool.SkipReason);
+        Skip.If(VirtualDisplay.FindOnPath("import") is null, "ImageMagick's import is not installed (apt-get install imagemagick).");
+
+        for (var run = 0; run < 3; run++)
+        {
+            var data = Path.Combine(_folder, $"click{run}");
+            SavedGame.WritePastTheTutorial(data);
+            using var game = new WatchedGame("--data-dir", data, "--seconds", "90", "--log-console", "--width", $"{UprightWidth}", "--height", $"{UprightHeight}");
+            game.WaitFor("The lobby takes input");
+            var window = Xdotool.GameWindow();
+            foreach (var open in new[] { true, false, true, false })
+            {
+                Xdotool.Run("mousemove", "--window", window, $"{GearX}", $"{GearY}", "click", "1");
+                WaitForMenu(window, open, $"Run {run}", game);
+            }
+
+            Xdotool.Run("mousemove", "--window", window, $"{UprightPlayX}", $"{UprightPlayY}", "click", "1");
             game.WaitFor(MatchPrepared);
         }
     }
@@ -51,14 +86,14 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
     public void Quick_taps_of_F11_and_Alt_Enter_each_switch_the_window_to_the_whole_screen_and_back()
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
-        Skip.If(VirtualDisplay.FindOnPath("xdotool") is null, "xdotool is not installed (apt-get install xdotool).");
+        Skip.If(Xdotool.SkipReason is not null, Xdotool.SkipReason);
         var data = Path.Combine(_folder, "keys");
         SavedGame.WritePastTheTutorial(data);
         using var game = new WatchedGame("--data-dir", data, "--seconds", "90", "--log-console", "--width", "360", "--height", "640");
         game.WaitFor("The lobby takes input");
-        var window = Xdotool("search", "--sync", "--name", "^Bumpora$").Trim().Split('\n')[0];
-        Xdotool("mousemove", "--window", window, "100", "100");
-        var screen = Xdotool("getdisplaygeometry").Trim().Replace(' ', 'x');
+        var window = Xdotool.GameWindow();
+        Xdotool.Run("mousemove", "--window", window, "100", "100");
+        var screen = Xdotool.Run("getdisplaygeometry").Trim().Replace(' ', 'x');
 
         foreach (var keys in new[] { "F11", "alt+Return" })
         {
@@ -66,9 +101,30 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
             {
                 // A tap shorter than a frame, once the window has settled from the last switch.
                 Thread.Sleep(300);
-                Xdotool("keydown", "--window", window, keys, "sleep", "0.004", "keyup", "--window", window, keys);
+                Xdotool.Run("keydown", "--window", window, keys, "sleep", "0.004", "keyup", "--window", window, keys);
                 WaitForGeometry(window, size);
             }
+        }
+    }
+
+    // The menu is open when most of its place shows its dark buttons and panel rather than the sky behind it.
+    private void WaitForMenu(string window, bool open, string run, WatchedGame game)
+    {
+        var capture = Path.Combine(_folder, "menu.png");
+        var deadline = DateTime.UtcNow + WatchedGame.Limit;
+        while (true)
+        {
+            var (exit, output) = GameProcess.RunProgram("import", ["-window", window, "-crop", MenuInside, "+repage", capture], _folder, Environment.GetEnvironmentVariable("PATH") ?? "", TimeSpan.FromSeconds(30));
+            Assert.True(exit == 0, $"import failed: {output}");
+            using var shot = new Screenshot(capture);
+            var dark = shot.Count(colour => colour.G < 170) / (float)(shot.Width * shot.Height);
+            if (open ? dark > 0.6f : dark < 0.1f)
+            {
+                return;
+            }
+
+            Assert.True(DateTime.UtcNow < deadline, $"{run}: the settings menu never {(open ? "opened" : "closed")} ({dark:P0} of its place dark).\n{game.Output}");
+            Thread.Sleep(100);
         }
     }
 
@@ -81,18 +137,11 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
 
     private static void WaitForGeometry(string window, string size)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!Xdotool("getwindowgeometry", window).Contains(size, StringComparison.Ordinal))
+        var deadline = DateTime.UtcNow + WatchedGame.Limit;
+        while (!Xdotool.Run("getwindowgeometry", window).Contains(size, StringComparison.Ordinal))
         {
-            Assert.True(DateTime.UtcNow < deadline, $"The window never became {size}: {Xdotool("getwindowgeometry", window)}");
+            Assert.True(DateTime.UtcNow < deadline, $"The window never became {size}: {Xdotool.Run("getwindowgeometry", window)}");
             Thread.Sleep(50);
         }
-    }
-
-    private static string Xdotool(params string[] arguments)
-    {
-        var (exit, output) = GameProcess.RunProgram("xdotool", arguments, Directory.GetCurrentDirectory(), Environment.GetEnvironmentVariable("PATH") ?? "", TimeSpan.FromSeconds(30));
-        Assert.True(exit == 0, $"xdotool {string.Join(' ', arguments)} failed: {output}");
-        return output;
     }
 }

@@ -59,4 +59,47 @@ public sealed class DesktopWindowTests(VirtualDisplay display)
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [SkippableFact]
+    public void The_window_fills_the_screen_while_the_display_says_so_gives_it_back_when_not_and_remembers_the_last_state()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var folder = Directory.CreateTempSubdirectory("bumpora-window-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "window.json");
+            using (var engine = new Engine(new EngineOptions { Headless = false }))
+            {
+                using var window = DesktopWindow.Open(engine, new DesktopHostOptions { PlacementPath = file, Width = 200, Height = 320, VSync = false });
+                Assert.False(engine.Display.FullScreen);
+                Assert.True(engine.Display.RefreshRate >= 0);
+
+                engine.Display.FullScreen = true;
+                RunUntil(window, () => engine.Display.Width > 200 || engine.Display.Height > 320, "The picture never grew to the screen");
+
+                engine.Display.FullScreen = false;
+                RunUntil(window, () => (engine.Display.Width, engine.Display.Height) == (200, 320), "The window never came back to 200x320");
+
+                engine.Display.FullScreen = true;
+                window.RunFrame();
+            }
+
+            Assert.True(WindowPlacement.Load(file) is { Fullscreen: true, Width: 200, Height: 320 });
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // The X server applies a new size on its own time; the window picks it up within a few frames.
+    private static void RunUntil(DesktopWindow window, Func<bool> condition, string failure)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, failure);
+            window.RunFrame();
+        }
+    }
 }

@@ -1,14 +1,10 @@
 using System.Numerics;
-using Microsoft.Extensions.Logging.Abstractions;
 using Platform.Core;
 using Platform.Input;
 using Platform.Scene;
-using Platform.Storage;
 using Tarvex.Bumpora;
 using Tarvex.Bumpora.Contracts;
 using Tarvex.Bumpora.Simulation.Infos;
-using Tarvex.Bumpora.Startup;
-using Keys = Tarvex.Bumpora.Managers.MData.PrefsNames;
 
 namespace Bumpora.Tests.Window;
 
@@ -138,22 +134,49 @@ public sealed class GameWindowTests(VirtualDisplay display) : IDisposable
         Assert.True(button.G > button.R + 40 && button.G > button.B + 40, $"The continue button shows {button}, not green.");
     }
 
-    private void StartGame(bool afterTutorial)
+    [SkippableFact]
+    public void F12_saves_the_frame_the_window_shows_as_a_png_in_the_screenshots_folder_of_the_data_folder()
     {
-        var engine = Engine.Current;
-        var preferences = new PreferenceStore(_folder, NullLogger.Instance);
-        if (afterTutorial)
-        {
-            preferences.SetInt(Keys.TutorialCore, 1);
-            preferences.SetInt(Keys.TutorialMeta, 1);
-            preferences.SetInt(Keys.CurrentLevel, 0);
-            var cells = string.Join(",", Enumerable.Range(0, 10).Select(index => index < 5 ? """{"isUnlocked":true}""" : """{"isUnlocked":false}"""));
-            preferences.SetString(Keys.MergeGridHexs, $"[{cells}]");
-        }
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        using var shot = WindowCapture.Run(
+            "game-f12.png",
+            Width,
+            Height,
+            Frames + 30,
+            () =>
+            {
+                StartGame(afterTutorial: true);
+                var presser = new GameObject("F12Presser");
+                presser.AddComponent<KeyPresser>().At = (Frames, InputKey.F12);
+                EngineObject.DontDestroyOnLoad(presser);
+            },
+            opened: _ => Engine.Current.GetSubsystem<InputSystem>().Backend = new ScriptedInputBackend());
 
-        preferences.Save();
-        engine.UsePreferences(preferences);
-        GameStartup.Run(engine, new GameServices());
+        var saved = Assert.Single(Directory.GetFiles(Path.Combine(_folder, "screenshots"), "bumpora-*.png"));
+        using var f12 = new Screenshot(saved);
+        Assert.Equal((Width, Height), (f12.Width, f12.Height));
+
+        // The scene stands still in the lobby, so the saved frame shows what the last one shows: the play button's green.
+        var play = new Vector2(Width / 2f, 100f);
+        var (kept, shown) = (f12.At(play), shot.At(play));
+        Assert.True(kept.G > kept.R + 40 && kept.G > kept.B + 40, $"The saved frame shows {kept} where the play button is.");
+        Assert.True(Math.Abs(kept.G - shown.G) < 20, $"The saved frame shows {kept} where the window shows {shown}.");
+    }
+
+    private void StartGame(bool afterTutorial) => WindowGame.Start(_folder, afterTutorial);
+
+    /// <summary>Taps a key through the scripted input at a given frame.</summary>
+    private sealed class KeyPresser : Behaviour
+    {
+        public (int Frame, InputKey Key) At { get; set; }
+
+        protected override void Update()
+        {
+            if (Time.FrameCount == At.Frame)
+            {
+                Engine.GetSubsystem<InputSystem>().Script!.Press(At.Key);
+            }
+        }
     }
 
     // The top of the car's body in front of the seat, in the team colour whichever way the unit faces.

@@ -36,6 +36,21 @@ public sealed class AutoPlayerTests
     }
 
     [Fact]
+    public void When_the_window_is_left_mid_match_it_resumes_from_the_pause_window_and_plays_on()
+    {
+        using var game = GameSession.FirstStart(seed: 1, autoplay: true);
+        game.RunUntilMatch();
+
+        game.Test.Engine.SetApplicationPaused(true);
+        game.Test.RunFrames(1);
+        game.Test.Engine.SetApplicationPaused(false);
+        Assert.True(game.IsShown<Tarvex.Bumpora.Screens.PauseScreen>());
+
+        game.Test.RunUntil(() => game.Data.TutorialCoreCompleted.Value, maxFrames: 60 * 120);
+        Assert.False(game.Test.Engine.Clock.Paused);
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_run()
     {
         Assert.Equal(Play(seed: 4), Play(seed: 4));

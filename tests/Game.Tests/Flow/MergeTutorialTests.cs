@@ -28,11 +28,13 @@ public sealed class MergeTutorialTests
         game.Click(lobby._buyUnitButton!);
         Assert.Equal((false, true, false), Hands(lobby));
 
-        // Hand 2 stands at the first unit's height on the screen, moved by the configured offset.
+        // Hand 2 stands under the first unit on the screen, moved by the configured offset, not at the main unit.
         var first = game.LobbyPlayer!.Units[0].PhysicsInfo!.Transform.Position;
-        var canvasHeight = Tarvex.Gui.Canvases.StaticCanvas.Instance!.CanvasRect.Height;
+        var canvas = Tarvex.Gui.Canvases.StaticCanvas.Instance!.CanvasRect;
         var viewport = game.MainCamera.WorldToViewportPoint(first);
-        Assert.Equal((viewport.Y * canvasHeight) - (canvasHeight * 0.5f) + game.Config.Core.tutorialHandStartOffset.Y, lobby._tutorialHand2!.AnchoredPosition.Y, 0);
+        var offset = game.Config.Core.tutorialHandStartOffset;
+        Assert.Equal((viewport.X - 0.5f) * canvas.Width + offset.X, lobby._tutorialHand2!.AnchoredPosition.X, 0);
+        Assert.Equal((viewport.Y - 0.5f) * canvas.Height + offset.Y, lobby._tutorialHand2.AnchoredPosition.Y, 0);
 
         var bought = game.LobbyPlayer.Units.Single(unit => unit.UnitId == game.Data.UnlockedUnitsCount.Value - 1);
         var equal = game.LobbyPlayer.Units.Single(unit => unit.UnitId == 0);

@@ -98,6 +98,28 @@ public sealed class PurchaseRulesTests
         Assert.Equal(0, game.Test.ExceptionCount);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void Buying_a_cell_with_exactly_the_next_cell_s_price_left_offers_the_next_cell_and_it_can_be_bought(int unlockedCells)
+    {
+        var prices = GameSessionConfig.Core.hexPrices!;
+        var money = prices[unlockedCells] + prices[unlockedCells + 1];
+        using var game = GameSession.AfterTutorial(money: money, unlockedCells: unlockedCells);
+        game.RunUntilLobby();
+        var lobby = (LobbyScreen)game.Gui.GetStackLast()!;
+
+        game.Click(lobby._buyHexagonButton!);
+        Assert.Equal(prices[unlockedCells + 1], game.Data.Money.Value);
+        Assert.True(lobby._buyHexagonButton!.Interactable);
+        Assert.Equal(prices[unlockedCells + 1], game.Game.MergeGridHexPriceToUnlock.Value);
+        game.Click(lobby._buyHexagonButton!);
+
+        Assert.Equal(0, game.Data.Money.Value);
+        Assert.Equal(unlockedCells + 2, game.Data.MergeGridHexsData.Count(cell => cell.isUnlocked));
+        Assert.True(game.Hexagons[unlockedCells + 1].IsUnlocked.Value);
+    }
+
     [Fact]
     public void Prices_past_the_end_of_their_lists_stay_at_the_last_entry()
     {

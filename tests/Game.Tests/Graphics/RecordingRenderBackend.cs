@@ -23,7 +23,7 @@ public sealed class RecordingRenderBackend : IRenderBackend
 
     public void Blit(RenderTexture source, RenderTexture? destination) => Blits.Add((source, destination));
 
-    public void RequestCapture(string path) => Captures.Add(path);
+    public void RequestCapture(string path, bool inDataFolder) => Captures.Add(path);
 
     public int DrawCalls => 0;
 }

@@ -73,6 +73,23 @@ public sealed class GuiManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_dialog_shown_again_from_the_pool_fills_the_static_canvas_as_it_did_the_first_time()
+    {
+        var first = _gui.Show<DialogWindow>(DisplayMode.Dialog);
+        _gui.RunFrames(1);
+        var filled = first.RectTransform.Rect;
+        _gui.Close(first, animate: false);
+        _gui.RunFrames(2);
+
+        var again = _gui.Show<DialogWindow>(DisplayMode.Dialog);
+        _gui.RunFrames(1);
+
+        Assert.Same(first, again);
+        Assert.Equal(_gui.Canvas.CanvasRect.Size, filled.Size);
+        Assert.Equal(filled, again.RectTransform.Rect);
+    }
+
+    [Fact]
     public void When_the_last_dialog_closes_the_backdrop_goes_and_the_hidden_screen_comes_back_open()
     {
         var screen = _gui.Show<ScreenWindow>(DisplayMode.Screen);

@@ -70,6 +70,31 @@ public sealed class AimingRulesTests
         Assert.True(game.Match.StepChanging!.CurrentValue);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(300f)]
+    public void A_pulled_unit_turns_to_face_its_aim_from_wherever_it_faced(float screenDegrees)
+    {
+        using var game = GameSession.StartMatch(level: 0);
+        var unit = game.Human().Units[0];
+        var holder = unit.ViewInfo!.ViewHolder;
+        var press = game.ScreenOf(unit.PhysicsInfo!.Transform.Position + new Vector3(0f, 0.3f, 0f));
+        var radians = screenDegrees * MathF.PI / 180f;
+        var pointer = press + (new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * 120f);
+        var facing = holder.Forward;
+
+        game.Pointer.PointerDown(press);
+        game.Test.RunFrames(1);
+        game.Pointer.PointerMove(pointer);
+        game.Test.RunFrames(1);
+
+        var aim = Vector3.Normalize(unit.ControllerInfo!.Direction.Value);
+        Assert.True(Vector3.Dot(facing, aim) < 0.9f, $"The unit already faced its aim {aim}.");
+        Assert.True(Vector3.Dot(holder.Forward, aim) > 0.999f, $"The unit faces {holder.Forward}, its aim is {aim}.");
+    }
+
     [Fact]
     public void The_aim_turns_the_unit_and_draws_its_line_to_the_first_enemy_in_the_way_or_at_full_length_past_all()
     {

@@ -83,6 +83,38 @@ public sealed class ComputerOpponentTests
     }
 
     [Fact]
+    public void At_the_start_of_its_turn_each_unit_aims_at_an_enemy_where_it_then_stands_or_a_few_degrees_beside_it()
+    {
+        using var game = GameSession.StartMatch(level: 0);
+        var angle = game.Config.AI.additionalAngle;
+        var enemies = game.Human().Units.Select(unit => unit.ViewInfo!.Skin.Value!.Collider!.Transform).ToList();
+        var infos = game.Computer().Units.Select(bot => (Body: bot.PhysicsInfo!.Rb!.Transform, Info: bot.PhysicsInfo.GetComponent<AIControllerInfo>()!)).ToList();
+
+        // The human's team is somewhere else by the time the computer's turn starts.
+        game.Match.PlayerMadeStep.Execute(R3.Unit.Default);
+        game.RunSeconds(0.5f);
+        foreach (var unit in game.Human().Units)
+        {
+            unit.PhysicsInfo!.Rb!.Position += new Vector3(1.5f, 0f, 0f);
+        }
+
+        game.Test.RunUntil(() => game.Match.PlayerStep!.CurrentValue == 1, maxFrames: 120);
+        game.Test.RunFrames(7);
+
+        foreach (var (body, info) in infos)
+        {
+            // The shot lies at an enemy's distance, on its bearing or the side angle beside it.
+            var origin = body.Position;
+            var shot = info.ShootPosition.Value;
+            Assert.Contains(enemies, enemy =>
+            {
+                var off = Degrees(shot - origin, enemy.Position - origin);
+                return MathF.Min(off, MathF.Abs(off - angle)) < 0.5f && MathF.Abs(Vector3.Distance(origin, enemy.Position) - Flat(shot - origin).Length()) < 0.01f;
+            });
+        }
+    }
+
+    [Fact]
     public void A_computer_unit_lost_while_it_aims_is_not_launched_and_the_turn_passes_back_with_every_unit_free()
     {
         using var game = GameSession.StartMatch(level: 0);
@@ -98,4 +130,9 @@ public sealed class ComputerOpponentTests
         Assert.Equal(Vector3.Zero, aiming.ControllerInfo!.ThrowForce.Value);
         Assert.All(game.Human().Units, unit => Assert.True(unit.ControllerInfo!.IsActive.Value));
     }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    private static float Degrees(Vector3 a, Vector3 b) =>
+        MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(Flat(a)), Vector2.Normalize(Flat(b))), -1f, 1f)) * 180f / MathF.PI;
 }

@@ -53,6 +53,9 @@ internal sealed class GameSession : IDisposable
 
     public IGuiManager Gui => Modules.All.Resolve<CGUI>()!.GuiManager.Value!;
 
+    /// <summary>The window on top of the screen stack, or none while the screen manager is not up yet.</summary>
+    public GuiControllerBase? TopWindow => Modules.All.Resolve<CGUI>()?.GuiManager.Value?.GetStackLast();
+
     /// <summary>The lobby's player, while the lobby is built.</summary>
     public PlayerInfo? LobbyPlayer => App.MenuSystems?.GetComponentInChildren<SMergeGrid>()?.PlayerInfo;
 
@@ -62,7 +65,8 @@ internal sealed class GameSession : IDisposable
     public static GameSession FirstStart(int seed = 1, bool autoplay = false) => Start(seed, static _ => { }, autoplay);
 
     /// <summary>Starts with the tutorial level behind the player, at <paramref name="level"/> with that money and team.</summary>
-    public static GameSession AfterTutorial(int money = 0, int level = 0, string units = ThreeUnits, bool metaTutorialDone = true, int unlockedCells = 3, int seed = 1, int dynamicDifficulty = 0) =>
+    /// <remarks>The screen is 540×960 unless <paramref name="screen"/> gives another size.</remarks>
+    public static GameSession AfterTutorial(int money = 0, int level = 0, string units = ThreeUnits, bool metaTutorialDone = true, int unlockedCells = 3, int seed = 1, int dynamicDifficulty = 0, (int Width, int Height)? screen = null) =>
         Start(seed, preferences =>
         {
             preferences.SetInt(Keys.DynamicDifficulty, dynamicDifficulty);
@@ -74,12 +78,12 @@ internal sealed class GameSession : IDisposable
             preferences.SetInt(Keys.UnitsCount, 3);
             var cells = string.Join(",", Enumerable.Range(0, 10).Select(index => index < unlockedCells ? """{"isUnlocked":true}""" : """{"isUnlocked":false}"""));
             preferences.SetString(Keys.MergeGridHexs, $"[{cells}]");
-        });
+        }, screen: screen);
 
     /// <summary>Starts after the tutorial at <paramref name="level"/> and presses play: the level's first round is on.</summary>
-    public static GameSession StartMatch(int level, int money = 0, bool dynamicDifficulty = false, string units = ThreeUnits, int seed = 1)
+    public static GameSession StartMatch(int level, int money = 0, bool dynamicDifficulty = false, string units = ThreeUnits, int seed = 1, (int Width, int Height)? screen = null)
     {
-        var game = AfterTutorial(money: money, level: level, units: units, seed: seed);
+        var game = AfterTutorial(money: money, level: level, units: units, seed: seed, screen: screen);
         game.RunUntilLobby();
         game.Data.EnabledDynamicDifficulty.Value = dynamicDifficulty;
         game.Click(((LobbyScreen)game.Gui.GetStackLast()!)._playBtn!);
@@ -193,20 +197,25 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose() => Test.Dispose();
 
-    private static GameSession Start(int seed, Action<Platform.Storage.PreferenceStore> save, bool autoplay = false)
+    private static GameSession Start(int seed, Action<Platform.Storage.PreferenceStore> save, bool autoplay = false, (int Width, int Height)? screen = null)
     {
         var engine = new GameEngine(seed);
+        if (screen is var (width, height))
+        {
+            engine.Engine.Display.Resize(width, height);
+        }
+
         var device = engine.Engine.GetSubsystem<DeviceServices>();
         device.Links = new RecordingLinkOpener();
         device.Quitter = new RecordingQuitter();
         save(engine.Preferences);
         engine.Preferences.Save();
-        GameStartup.Run(engine.Engine, new GameServices { Autoplay = autoplay });
+        GameStartup.Run(engine.Engine, new GameServices { Autoplay = autoplay, DataFolder = engine.DataFolder });
         return new GameSession(engine);
     }
 
-    // Start-up is over once the game flow's contract, registered last, is there.
-    private static bool Ready() => App.Common.Resolve<CGame>() is not null && Modules.All.Resolve<CGUI>()?.GuiManager.Value is not null;
+    /// <summary>Start-up is over once the game flow's contract, registered last, is there.</summary>
+    public static bool Ready() => App.Common.Resolve<CGame>() is not null && Modules.All.Resolve<CGUI>()?.GuiManager.Value is not null;
 
     private bool FadeBlocks() => Tarvex.Gui.Canvases.StaticCanvas.Instance?.FadeCanvasGroup is { } fade && fade.Alpha > 0.01f;
 

@@ -51,6 +51,27 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void A_mixer_group_scales_its_sources_at_once_also_what_is_playing_and_leaves_other_sources_alone()
+    {
+        var audio = _fixture.Engine.GetSubsystem<AudioSystem>();
+        var music = audio.Group("Music");
+        Assert.Same(music, audio.Group("Music"));
+        var other = new GameObject("Other").AddComponent<AudioSource>();
+        _source.Volume = 0.8f;
+        _source.OutputGroup = music;
+        _source.Loop = true;
+        _source.Play();
+        other.PlayOneShot(_halfSecond, 0.5f);
+
+        music.Volume = 0.5f;
+        _source.PlayOneShot(_halfSecond, 0.5f);
+
+        Assert.Equal([0.4f, 0.5f, 0.2f], _output.Playing.OrderBy(static voice => voice.Key).Select(static voice => voice.Value.Volume));
+        music.Volume = float.NaN;
+        Assert.Equal(0f, music.Volume);
+    }
+
+    [Fact]
     public void One_shots_overlap_without_counting_as_the_source_playing()
     {
         _source.PlayOneShot(_halfSecond);

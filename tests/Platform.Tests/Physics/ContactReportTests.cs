@@ -55,6 +55,30 @@ public sealed class ContactReportTests : IDisposable
         Assert.Empty(log.CollisionExits);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pairs_that_begin_touching_in_one_step_are_reported_in_the_order_their_colliders_were_made(bool trigger)
+    {
+        _scene.World.Gravity = Vector3.Zero;
+        var slab = PhysicsTestScene.StaticBox(new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), name: "slab");
+        slab.IsTrigger = trigger;
+        var log = slab.GameObject.AddComponent<ContactRecorder>();
+
+        // Made in an order unlike their places; all reach the slab in the same step.
+        var balls = new[] { 6, 2, 7, 0, 4, 1, 5, 3 }.Select(place =>
+        {
+            var ball = PhysicsTestScene.Ball(new Vector3((place * 2f) - 7f, 1f, (place % 3) - 1f), name: $"ball {place}");
+            ball.Velocity = new Vector3(0f, -6f, 0f);
+            return ball.GetComponent<SphereCollider>()!;
+        }).ToList();
+
+        _scene.RunSeconds(0.5f);
+
+        var reported = trigger ? log.TriggerEnters : log.CollisionEnters.Select(c => c.Collider).ToList();
+        Assert.Equal(balls, reported);
+    }
+
     [Fact]
     public void Every_component_with_the_handler_on_the_object_receives_the_report_even_a_disabled_one()
     {

@@ -124,6 +124,21 @@ public sealed class PhysicsQueryTests : IDisposable
         Assert.Equal(["reaches in", "other layer"], results.Select(c => c.Name).Order(StringComparer.Ordinal).Reverse());
     }
 
+    [Fact]
+    public void Colliders_that_distance_does_not_order_are_listed_in_the_order_they_were_made()
+    {
+        // Made in an order unlike their places, so an order taken from the engine's tree would show.
+        var places = new[] { 3, 0, 5, 1, 4, 2 };
+        var made = places.Select(place => PhysicsTestScene.StaticBox(new Vector3((place - 2.5f) * 0.5f, 0f, 0f), new Vector3(0.5f, 1f, 1f), name: $"box {place}").Name).ToList();
+
+        Assert.Equal(made, OverlapSphere(Vector3.Zero, 3f).Select(c => c.Name));
+
+        // A ray down the seam between the two middle boxes meets both tops at the same distance.
+        var seam = RaycastAll(new Vector3(0f, 5f, 0f), -Vector3.UnitY);
+        Assert.Equal(["box 3", "box 2"], seam.Select(h => h.Collider.Name));
+        Assert.Equal(seam[0].Distance, seam[1].Distance);
+    }
+
     [Theory]
     [InlineData(QueryTriggerInteraction.UseGlobal, true, true)]
     [InlineData(QueryTriggerInteraction.UseGlobal, false, false)]

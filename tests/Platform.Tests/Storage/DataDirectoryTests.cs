@@ -9,6 +9,8 @@ public class DataDirectoryTests
     [InlineData("/x/explicit", "/x/variable", "/x/xdg", "/home/u", "/x/explicit")]
     [InlineData(null, "/x/variable", "/x/xdg", "/home/u", "/x/variable")]
     [InlineData(null, "", "/x/xdg", "/home/u", "/x/xdg/bumpora")]
+    [InlineData(null, " ", "/x/xdg", "/home/u", "/x/xdg/bumpora")]
+    [InlineData(null, "\t \n", null, "/home/u", "/home/u/.local/share/bumpora")]
     [InlineData(null, null, "/x/xdg", "/home/u", "/x/xdg/bumpora")]
     [InlineData(null, null, "relative/xdg", "/home/u", "/home/u/.local/share/bumpora")]
     [InlineData(null, null, "", "/home/u", "/home/u/.local/share/bumpora")]

@@ -42,6 +42,38 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(1f / 120f, clock.DeltaTime, 5);
     }
 
+    [Fact]
+    public void While_the_game_is_paused_frame_waits_game_time_and_fixed_steps_hold_and_unscaled_waits_go_on()
+    {
+        var clock = _fixture.Engine.Clock;
+        var steps = new GameObject("counter").AddComponent<FixedStepCounter>();
+        var done = new List<string>();
+        _fixture.StartRoutine(async () =>
+        {
+            await Wait.Frames(3);
+            done.Add("frames");
+        });
+        _fixture.StartRoutine(async () =>
+        {
+            await Wait.UnscaledSeconds(0.5f);
+            done.Add("unscaled");
+        });
+        _fixture.RunFrames(1);
+        clock.Paused = true;
+        var (time, fixedSteps) = (clock.Time, steps.Steps);
+
+        _fixture.RunFrames(60);
+        Assert.Equal(["unscaled"], done);
+        Assert.Equal((time, fixedSteps, 0f), (clock.Time, steps.Steps, clock.DeltaTime));
+
+        clock.Paused = false;
+        _fixture.RunFrames(1);
+        Assert.Empty(done.Skip(1));
+        _fixture.RunFrames(1);
+        Assert.Equal(["unscaled", "frames"], done);
+        Assert.True(clock.Time > time);
+    }
+
     public static TheoryData<string, Action<FrameClock>> BadTimeSettings => new()
     {
         { "negative time scale", clock => clock.TimeScale = -1f },

@@ -7,11 +7,18 @@ namespace Tarvex.GameGraphics;
 /// The engine's quality presets and the frame pacing of one engine: which preset is in force (High until chosen),
 /// the target frame rate and vertical sync. Putting a preset in force writes its shadows, particle budget and
 /// anti-aliasing into the engine's <see cref="RenderQuality"/>, which the renderer obeys; the pacing goes there too,
-/// for the window.
+/// for the window. The pacing is the quality level's frame rate unless the player capped it otherwise, with vertical
+/// sync when the level or the player asks for it.
 /// </summary>
 public sealed class QualitySettings : IEngineSubsystem
 {
+    /// <summary>The frame rate of <see cref="FrameRateCap.Display"/> when the display's own is unknown.</summary>
+    public const int FallbackDisplayRate = 60;
+
     private RenderQuality? _render;
+    private Display? _display;
+    private int _levelFrameRate = -1;
+    private bool _levelVSync;
 
     /// <summary>The presets in level order, named after the <see cref="Quality"/> values.</summary>
     public static IReadOnlyList<QualityPreset> Presets { get; } =
@@ -28,6 +35,12 @@ public sealed class QualitySettings : IEngineSubsystem
 
     /// <summary>The preset in force.</summary>
     public QualityPreset Current => Presets[CurrentLevel];
+
+    /// <summary>The player's limit on frames per second (<see cref="FrameRateCap.Preset"/> unless set).</summary>
+    public FrameRateCap FrameRateCap { get; private set; }
+
+    /// <summary>Whether the player asked for vertical sync (false unless set).</summary>
+    public bool PlayerVSync { get; private set; }
 
     /// <summary>Frames per second the window aims at; -1 leaves the pace to vertical sync or the machine.</summary>
     public int TargetFrameRate => Render.TargetFrameRate;
@@ -56,6 +69,7 @@ public sealed class QualitySettings : IEngineSubsystem
     {
         ArgumentNullException.ThrowIfNull(engine);
         _render = engine.GetSubsystem<RenderQuality>();
+        _display = engine.Display;
         ApplyPreset();
     }
 
@@ -69,11 +83,39 @@ public sealed class QualitySettings : IEngineSubsystem
         ApplyPreset();
     }
 
-    /// <summary>Sets the frame pacing of the window.</summary>
+    /// <summary>Sets the quality level's frame pacing of the window; the player's cap and vertical sync still apply over it.</summary>
     public void SetFramePacing(int targetFrameRate, bool vSync)
     {
-        Render.TargetFrameRate = targetFrameRate;
-        Render.VSync = vSync;
+        (_levelFrameRate, _levelVSync) = (targetFrameRate, vSync);
+        ApplyPacing();
+    }
+
+    /// <summary>Sets the player's limit on frames per second and vertical sync, at once.</summary>
+    public void SetPlayerPacing(FrameRateCap cap, bool vSync)
+    {
+        if (!Enum.IsDefined(cap))
+        {
+            throw new ArgumentOutOfRangeException(nameof(cap), cap, "There is no such frame-rate cap.");
+        }
+
+        (FrameRateCap, PlayerVSync) = (cap, vSync);
+        ApplyPacing();
+    }
+
+    /// <summary>The frames per second <paramref name="cap"/> aims at, 0 for no limit.</summary>
+    public int FrameRateOf(FrameRateCap cap) => cap switch
+    {
+        FrameRateCap.Fps30 => 30,
+        FrameRateCap.Fps60 => 60,
+        FrameRateCap.Display => _display is { RefreshRate: > 0 } display ? display.RefreshRate : FallbackDisplayRate,
+        FrameRateCap.Unlimited => 0,
+        _ => _levelFrameRate,
+    };
+
+    private void ApplyPacing()
+    {
+        Render.TargetFrameRate = FrameRateOf(FrameRateCap);
+        Render.VSync = _levelVSync || PlayerVSync;
     }
 
     private void ApplyPreset()

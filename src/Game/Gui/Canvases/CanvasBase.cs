@@ -7,15 +7,20 @@ namespace Tarvex.Gui.Canvases;
 
 /// <summary>
 /// A persistent canvas laid out for a 1080-pixel-wide screen: at its start it scales the interface by the screen
-/// width ÷ 1080, by width only.
+/// width ÷ 1080, by width only, and again whenever the screen's size changes (a window resized, switched to the whole
+/// screen or restored), so the interface lays out as it would have had the game started at that size.
 /// </summary>
 public abstract class CanvasBase : Behaviour
 {
     /// <summary>The screen width the interface is laid out for.</summary>
     public const float ReferenceWidth = 1080f;
 
+    private readonly Action<Display> _screenResized;
     private CanvasScaler? _canvasScaler;
     private RectTransform? _canvasTransform;
+    private bool _started;
+
+    protected CanvasBase() => _screenResized = _ => ApplyScale();
 
     /// <summary>The canvas on the same object.</summary>
     public Canvas? CanvasObject { get; private set; }
@@ -50,8 +55,27 @@ public abstract class CanvasBase : Behaviour
         }
     }
 
+    /// <summary>Follows the screen's size from now on; a size that changed while the canvas was disabled counts at once.</summary>
+    protected override void OnEnable()
+    {
+        Engine.Display.Resized += _screenResized;
+        if (_started)
+        {
+            ApplyScale();
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => Engine.Display.Resized -= _screenResized;
+
     /// <summary>Scales the interface by the screen width ÷ 1080.</summary>
     protected override void Start()
+    {
+        _started = true;
+        ApplyScale();
+    }
+
+    private void ApplyScale()
     {
         if (CanvasScaler is not { } scaler)
         {

@@ -1,5 +1,6 @@
 using Platform.Scene;
 using Platform.Tasks;
+using Platform.UI;
 using R3;
 using Tarvex.Gui.Canvases;
 using Tarvex.Gui.Routines;
@@ -105,6 +106,15 @@ public partial class GuiController : GuiControllerBase
 
     /// <summary>Stores the manager that shows the window.</summary>
     public virtual void SetEnvironment(IGuiManager guiManager) => _guiManager = guiManager;
+
+    /// <summary>Runs <paramref name="onClick"/> on every click of <paramref name="button"/> while the window is shown; nothing without a button.</summary>
+    protected void BindButton(Button? button, Action onClick)
+    {
+        if (button is not null)
+        {
+            ButtonBindings.Add(button.OnClickAsObservable().Subscribe(onClick, static (_, click) => click()));
+        }
+    }
 
     /// <summary>Asks the manager to close this window with animation.</summary>
     public override void Close() => RequireManager().Close(this, animate: true);

@@ -9,6 +9,9 @@ public interface IGuiManager : IDisposable
     /// <summary>Raised when the device back key goes down and its processing is not disabled.</summary>
     event Action OnBackButton;
 
+    /// <summary>Raised when the back key went down and no window in the stack handled it.</summary>
+    event Action BackButtonUnhandled;
+
     /// <summary>Raised with the new top window (or null) after the top of the stack may have changed.</summary>
     event Action<GuiControllerBase?> TopChanged;
 

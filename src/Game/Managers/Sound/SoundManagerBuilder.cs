@@ -2,10 +2,14 @@ using Platform.Audio;
 using Platform.Logging;
 using Platform.Scene;
 using Tarvex.Bumpora.Configs;
+using Tarvex.Bumpora.Settings;
 
 namespace Tarvex.Bumpora.Sound;
 
-/// <summary>Builds the sound manager of the game scene with its three sources and the shipped sound settings.</summary>
+/// <summary>
+/// Builds the sound manager of the game scene with its three sources and the shipped sound settings; the music plays
+/// through the music mixer group, the effects through the effects group.
+/// </summary>
 public static class SoundManagerBuilder
 {
     /// <summary>Adds the sound manager under <paramref name="managers"/>.</summary>
@@ -22,6 +26,9 @@ public static class SoundManagerBuilder
         var looped = owner.AddComponent<AudioSource>();
         var sound = owner.AddComponent<MSound>();
         (sound.musicSource, sound.soundSource, sound.loopedSoundSource) = (music, effects, looped);
+        var audio = Platform.Core.Engine.Current.GetSubsystem<AudioSystem>();
+        music.OutputGroup = audio.Group(MSettings.MusicGroup);
+        effects.OutputGroup = looped.OutputGroup = audio.Group(MSettings.EffectsGroup);
         sound.settings = LoadSettings();
         owner.SetActive(true);
     }

@@ -27,6 +27,7 @@ public static class UiSprites
     private static readonly Lazy<Sprite> LazyGear = Icon("Gear", PaintGear);
     private static readonly Lazy<Sprite> LazyStar = Icon("Star", PaintStar);
     private static readonly Lazy<Sprite> LazyBackArrow = Icon("BackArrow", PaintBackArrow);
+    private static readonly Lazy<Sprite> LazySliders = Icon("Sliders", PaintSliders);
 
     /// <summary>A rounded rectangle meant to be drawn sliced (<see cref="ImageType.Sliced"/>) at any size.</summary>
     public static Sprite RoundedRectangle => LazyRoundedRectangle.Value;
@@ -66,6 +67,9 @@ public static class UiSprites
 
     /// <summary>An arrow pointing left.</summary>
     public static Sprite BackArrow => LazyBackArrow.Value;
+
+    /// <summary>Three slider tracks with their knobs: the settings.</summary>
+    public static Sprite Sliders => LazySliders.Value;
 
     private static Lazy<Sprite> Icon(string name, Action<SpritePainter> paint) => new(() =>
     {
@@ -177,5 +181,15 @@ public static class UiSprites
         painter
             .Paint(q => Sdf.Polygon(q, head) - 0.04f)
             .Paint(q => Sdf.RoundedBox(q, new Vector2(0.3f, 0f), new Vector2(0.5f, 0.17f), 0.08f));
+    }
+
+    private static void PaintSliders(SpritePainter painter)
+    {
+        foreach (var (y, knob) in (ReadOnlySpan<(float, float)>)[(0.55f, -0.35f), (0f, 0.3f), (-0.55f, -0.05f)])
+        {
+            painter
+                .Paint(q => Sdf.Segment(q, new Vector2(-0.8f, y), new Vector2(0.8f, y), 0.07f))
+                .Paint(q => Sdf.Circle(q, new Vector2(knob, y), 0.19f));
+        }
     }
 }

@@ -94,6 +94,20 @@ public sealed class SafeAreaTests : IDisposable
     }
 
     [Fact]
+    public void The_once_fitted_area_fits_again_when_the_screen_changes_size()
+    {
+        var rect = CreateFitted<OnceFitted>();
+        _engine.RunFrames(1);
+
+        // The window is made 400 pixels shorter; the notch still takes 100 at the top.
+        _device.SafeArea = new Rect(0f, 0f, Width, Height - 500f);
+        _engine.Engine.Display.Resize(Width, Height - 400);
+
+        Assert.Equal(new Vector2(1f, 1900f / 2000f), rect.AnchorMax);
+        Assert.Equal(_device.SafeArea, rect.GetComponent<OnceFitted>()!.SafeAreaRect);
+    }
+
+    [Fact]
     public void A_safe_area_without_a_rectangle_is_reported_and_its_object_destroyed()
     {
         var safeArea = _engine.Create<OnceFitted>(name: "Header");

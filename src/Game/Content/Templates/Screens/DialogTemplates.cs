@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
 using Platform.UI.Sprites;
@@ -8,7 +9,11 @@ using Tarvex.Gui.Templates;
 
 namespace Tarvex.Bumpora.Content;
 
-/// <summary>The two small dialogs: the rate-us question and the developer's panel of cheats.</summary>
+/// <summary>
+/// The small dialogs: the rate-us question, the developer's panel of cheats, the pause window of a match and the
+/// settings window. The pause and settings windows open and close at once, as they are shown while game time stands
+/// still.
+/// </summary>
 public static class DialogTemplates
 {
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -42,6 +47,29 @@ public static class DialogTemplates
         panel.closeButton = ScreenParts.IconButton(card, "Close", new Vector2(0f, 1f), new Vector2(80f, -80f), 110f, UiSprites.BackArrow);
     });
 
+    public static Template CreatePause() => WindowTemplate.Create<PauseScreen>(AnimationType.None, static screen =>
+    {
+        var card = Card(screen.GameObject, new Vector2(760f, 760f));
+        ScreenParts.Caption(card, "Title", Middle, new Vector2(0f, 250f), new Vector2(700f, 130f), "PAUSED", 80, Palette.Gold);
+        screen.resumeButton = Row(card, "Resume", 70f, "RESUME", GuiSprites.ButtonGreen);
+        screen.settingsButton = Row(card, "Settings", -85f, "SETTINGS");
+        screen.quitButton = Row(card, "Quit", -240f, "QUIT GAME", GuiSprites.ButtonGray);
+    });
+
+    public static Template CreateSettings() => WindowTemplate.Create<SettingsScreen>(AnimationType.None, static screen =>
+    {
+        var card = Card(screen.GameObject, new Vector2(940f, 1480f));
+        ScreenParts.Caption(card, "Title", Middle, new Vector2(0f, 620f), new Vector2(700f, 120f), "SETTINGS", 70, Palette.Gold);
+        (screen.musicSlider, screen.musicFill) = Slider(card, "Music", 440f, "MUSIC");
+        (screen.effectsSlider, screen.effectsFill) = Slider(card, "Effects", 300f, "EFFECTS");
+        (screen.fullscreenButton, screen.fullscreenText) = Choice(card, "Fullscreen", 150f, "FULLSCREEN");
+        (screen.qualityButton, screen.qualityText) = Choice(card, "Quality", 0f, "QUALITY");
+        (screen.frameRateButton, screen.frameRateText) = Choice(card, "FrameRate", -150f, "FRAME RATE");
+        (screen.vSyncButton, screen.vSyncText) = Choice(card, "VSync", -300f, "VSYNC");
+        screen.quitButton = Row(card, "Quit", -520f, "QUIT GAME", GuiSprites.ButtonGray);
+        screen.closeButton = ScreenParts.IconButton(card, "Close", new Vector2(0f, 1f), new Vector2(80f, -80f), 110f, UiSprites.BackArrow);
+    });
+
     private static GameObject Card(GameObject root, Vector2 size)
     {
         UiElements.Image(UiElements.Stretched(root, "Dim"), ResultScreenTemplate.Dim, raycastTarget: true);
@@ -50,6 +78,36 @@ public static class DialogTemplates
         return card.GameObject;
     }
 
-    private static Button Row(GameObject card, string name, float y, string label) =>
-        ScreenParts.Button<Button>(card, name, Middle, new Vector2(0f, y), new Vector2(600f, 130f), GuiSprites.ButtonBlue, label, 54);
+    // A setting's name on the left half of the card, level with its control on the right half.
+    private static void Label(GameObject card, string name, float y, string label) =>
+        ScreenParts.Caption(card, name + "Label", Middle, new Vector2(-225f, y), new Vector2(400f, 110f), label, 48);
+
+    // A slider for a share 0–1: a track that fills from the left up to a round knob; the whole row's height takes presses.
+    private static (Scrollbar Slider, RectTransform Fill) Slider(GameObject card, string name, float y, string label)
+    {
+        Label(card, name, y, label);
+        var bar = UiElements.Sized(card, name + "Slider", Middle, new Vector2(205f, y), new Vector2(400f, 110f));
+        UiElements.Image(bar, Color.Clear, raycastTarget: true);
+        var track = UiElements.Anchored(bar.GameObject, "Track", new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, -16f), new Vector2(0f, 16f));
+        UiElements.Image(track, ScreenParts.Shadow, UiSprites.RoundedRectangle);
+        var fill = UiElements.Stretched(track.GameObject, "Fill");
+        UiElements.Image(fill, Palette.PlayerBlue, UiSprites.RoundedRectangle);
+        var handle = UiElements.Anchored(bar.GameObject, "Knob", Vector2.Zero, Vector2.One, new Vector2(-36f, 19f), new Vector2(36f, -19f));
+        UiElements.Image(handle, Color.White, UiSprites.Circle);
+        var slider = bar.GameObject.AddComponent<Scrollbar>();
+        slider.HandleRect = handle;
+        slider.Size = 0f;
+        return (slider, fill);
+    }
+
+    // A button on the right half of the card that shows the setting's value and steps it on.
+    private static (Button Button, Text Value) Choice(GameObject card, string name, float y, string label)
+    {
+        Label(card, name, y, label);
+        var button = ScreenParts.Button<Button>(card, name, Middle, new Vector2(205f, y), new Vector2(400f, 120f), GuiSprites.ButtonBlue, "-", 44);
+        return (button, button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!);
+    }
+
+    private static Button Row(GameObject card, string name, float y, string label, Sprite? face = null) =>
+        ScreenParts.Button<Button>(card, name, Middle, new Vector2(0f, y), new Vector2(600f, 130f), face ?? GuiSprites.ButtonBlue, label, 54);
 }

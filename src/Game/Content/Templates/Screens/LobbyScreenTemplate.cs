@@ -26,11 +26,12 @@ public static class LobbyScreenTemplate
         screen._levelText = ScreenParts.Caption(root, "Level", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(440f, 110f), ScreenTexts.Level(0), 68);
 
         screen.settingsButton = ScreenParts.IconButton(root, "Settings", new Vector2(1f, 1f), new Vector2(-100f, -100f), 130f, UiSprites.Gear);
-        var menu = UiElements.Sized(root, "SettingsMenu", new Vector2(1f, 1f), new Vector2(-100f, -390f), new Vector2(160f, 450f));
+        var menu = UiElements.Sized(root, "SettingsMenu", new Vector2(1f, 1f), new Vector2(-100f, -462f), new Vector2(160f, 595f));
         UiElements.Image(menu, ScreenParts.PillColor, UiSprites.RoundedRectangle, raycastTarget: true);
         screen.soundButton = ScreenParts.IconButton(menu.GameObject, "Sound", new Vector2(0.5f, 1f), new Vector2(0f, -80f), 120f, UiSprites.SpeakerOn);
         screen.vibrationButton = ScreenParts.IconButton(menu.GameObject, "Vibration", new Vector2(0.5f, 1f), new Vector2(0f, -225f), 120f, UiSprites.VibrationOn);
         screen.rateUsButton = ScreenParts.IconButton(menu.GameObject, "RateUs", new Vector2(0.5f, 1f), new Vector2(0f, -370f), 120f, UiSprites.Star);
+        screen.settingsWindowButton = ScreenParts.IconButton(menu.GameObject, "Settings", new Vector2(0.5f, 1f), new Vector2(0f, -515f), 120f, UiSprites.Sliders);
         menu.GameObject.SetActive(false);
         screen.settingsMenu = menu.GameObject;
         screen.enabledSoundSprite = UiSprites.SpeakerOn;
