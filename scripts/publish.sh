@@ -106,9 +106,13 @@ How to play
 - Knock off the crowned car, or all of the other side's cars, to win the round.
 - In the lobby, drag a car onto an equal one to merge them; the buttons buy cars and cells.
 
-Keys: Esc goes back, F11 or Alt+Enter switches fullscreen, mouse is your finger.
+The gear in the lobby opens the settings: music and effects volume, fullscreen, graphics quality, frame-rate cap,
+vsync and Quit game.
 
-Your progress and logs are kept in $saves;
+Keys: Esc goes back, and during a match pauses it (Esc again resumes); F11 or Alt+Enter switches fullscreen; F12
+saves a screenshot. The mouse is your finger.
+
+Your progress, settings, screenshots (in screenshots) and logs are kept in $saves;
 delete prefs.json there to start over. $options
 
 The interface font is DejaVu Sans Bold; its licence is in $licence_at.
