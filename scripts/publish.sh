@@ -106,8 +106,8 @@ How to play
 - Knock off the crowned car, or all of the other side's cars, to win the round.
 - In the lobby, drag a car onto an equal one to merge them; the buttons buy cars and cells.
 
-The gear in the lobby opens the settings: music and effects volume, fullscreen, graphics quality, frame-rate cap,
-vsync and Quit game.
+Settings (the sliders button under the lobby's gear, or Settings in the pause window): music and effects volume,
+fullscreen, graphics quality, frame-rate cap, vsync and Quit game.
 
 Keys: Esc goes back, and during a match pauses it (Esc again resumes); F11 or Alt+Enter switches fullscreen; F12
 saves a screenshot. The mouse is your finger.
