@@ -22,6 +22,7 @@ internal sealed class CommandLineHelp(HelpAction options) : SynchronousCommandLi
         ("Drag empty space", "Turn the view (not in the tutorial)."),
         ("F3", "Show or hide the diagnostics overlay."),
         ("F11, Alt+Enter", "Switch between a window and the whole screen."),
+        ("F12", "Save a screenshot in the screenshots folder of the data folder."),
         ("F1", "The developer overlay (with --developer)."),
     ];
 
