@@ -1,5 +1,6 @@
 using Bumpora.TestSupport;
 using Game.Tests.Support;
+using Platform.Input;
 using Platform.Scene;
 using Tarvex.GameGraphics;
 using Tarvex.Bumpora.Screens;
@@ -23,14 +24,26 @@ public sealed class ResizedScreenLayoutTests
     private static readonly Dictionary<string, Func<(int Width, int Height), GameSession>> Screens = new()
     {
         ["lobby"] = screen => Lobby(screen),
-        ["lobby with its settings menu"] = screen => Lobby(screen, game => game.Click(LobbyOf(game).settingsButton!)),
+        ["lobby with its settings menu"] = screen => Lobby(screen, game =>
+        {
+            game.Click(LobbyOf(game).settingsButton!);
+            Assert.True(LobbyOf(game).settingsMenu!.ActiveSelf);
+        }),
         ["rate-us dialog over the lobby"] = screen => Lobby(screen, game =>
         {
             game.Click(LobbyOf(game).settingsButton!);
             game.Click(LobbyOf(game).rateUsButton!);
+            game.Test.RunUntil(() => game.IsShown<RateUsScreen>());
+        }),
+        ["settings window over the lobby"] = screen => Lobby(screen, game =>
+        {
+            game.Click(LobbyOf(game).settingsButton!);
+            game.Click(LobbyOf(game).settingsWindowButton!);
+            game.Test.RunUntil(() => game.IsShown<SettingsScreen>());
         }),
         ["lobby with the merge tutorial's hand"] = screen => Lobby(screen, metaTutorialDone: false),
         ["game screen"] = screen => GameSession.StartMatch(level: 0, screen: screen),
+        ["pause window over the game"] = screen => Paused(screen),
         ["win screen"] = screen => WonLevel(screen),
     };
 
@@ -41,8 +54,10 @@ public sealed class ResizedScreenLayoutTests
         { "lobby", 800, 500 },
         { "lobby with its settings menu", 720, 1280 },
         { "rate-us dialog over the lobby", 360, 640 },
+        { "settings window over the lobby", 800, 500 },
         { "lobby with the merge tutorial's hand", 800, 500 },
         { "game screen", 1080, 1920 },
+        { "pause window over the game", 800, 500 },
         { "win screen", 360, 640 },
     };
 
@@ -78,6 +93,14 @@ public sealed class ResizedScreenLayoutTests
     }
 
     private static LobbyScreen LobbyOf(GameSession game) => (LobbyScreen)game.Gui.GetStackLast()!;
+
+    private static GameSession Paused((int Width, int Height) screen)
+    {
+        var game = GameSession.StartMatch(level: 0, screen: screen);
+        game.Pointer.Press(InputKey.Escape);
+        game.Test.RunUntil(() => game.IsShown<PauseScreen>());
+        return game;
+    }
 
     // Every round's computer main unit falls; the next-round banner leads on until the level is won.
     private static GameSession WonLevel((int Width, int Height) screen)
