@@ -2,12 +2,14 @@ using System.Diagnostics;
 using Bumpora.CommandLine;
 using Bumpora.Logging;
 using Bumpora.Packaging;
+using Bumpora.Replays;
 using Bumpora.Reporting;
 using Platform.Core;
 using Platform.Desktop.Audio;
 using Platform.Desktop.Hosting;
 using Platform.Hosting;
 using Platform.Logging;
+using Platform.Replays;
 using Platform.Storage;
 using Tarvex.Bumpora;
 using Tarvex.Bumpora.Analytics;
@@ -45,7 +47,7 @@ public static class GameRun
             return WriteIcon(iconFile, options.IconSize ?? IconFileWriter.DefaultPngSize);
         }
 
-        if (!CanWrite("report", options.ReportFile) || !CanWrite("screenshot", options.ScreenshotFile))
+        if (!CanWrite("report", options.ReportFile) || !CanWrite("screenshot", options.ScreenshotFile) || !CanWrite("replay", options.RecordFile))
         {
             return ExitCodes.BadOptions;
         }
@@ -56,10 +58,35 @@ public static class GameRun
             return ExitCodes.CannotStart;
         }
 
+        ReplaySession? replay = null;
+        if (options.ReplayFile is { } replayFile)
+        {
+            try
+            {
+                replay = ReplaySession.Open(replayFile, options.ReplayAnyway, options.DataDirectory);
+            }
+            catch (BadReplayException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return ExitCodes.BadReplay;
+            }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return ExitCodes.BadOptions;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"The replay's data folder could not be set up: {e.Message}");
+                return ExitCodes.CannotStart;
+            }
+        }
+
+        using var playedReplay = replay;
         DataDirectory data;
         try
         {
-            data = DataDirectory.Resolve(options.DataDirectory);
+            data = replay?.Data ?? DataDirectory.Resolve(options.DataDirectory);
         }
         catch (IOException e)
         {
@@ -81,11 +108,13 @@ public static class GameRun
         RunReport report;
         bool progressSaved;
         string? stopReason = null;
+        ReplayOutcome? outcome = null;
+        var startingPreferences = replay is null ? RunRecording.StartingPreferences(data) : null;
         using (var engine = new Engine(new EngineOptions
         {
-            Seed = options.Seed,
-            ScreenWidth = options.Width ?? DefaultWidth,
-            ScreenHeight = options.Height ?? DefaultHeight,
+            Seed = replay?.Header.Seed ?? options.Seed,
+            ScreenWidth = replay?.Header.Width ?? options.Width ?? DefaultWidth,
+            ScreenHeight = replay?.Header.Height ?? options.Height ?? DefaultHeight,
             Headless = options.Headless,
             LoggerFactory = loggerFactory,
         }))
@@ -101,7 +130,7 @@ public static class GameRun
             preferences.SavingChanged += ReportSaving;
 
             Log.Info($"Bumpora starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, data in {data.FolderPath}");
-            DeveloperOptions.Current.ConsoleEnabled = options.Developer;
+            DeveloperOptions.Current.ConsoleEnabled = replay?.Header.Developer ?? options.Developer;
             if (options.Levels is { } levels)
             {
                 var finished = LevelTally.Current;
@@ -114,8 +143,20 @@ public static class GameRun
                 };
             }
             var monitor = RunMonitor.Attach(engine, watchesMemory: options.ReportFile is not null);
-            frames = RunLoop(engine, options, data);
+            var recorder = replay is null && options.RecordFile is { } recordFile ? RunRecording.Start(engine, options, OutputFile.OpenEmpty(recordFile), startingPreferences) : null;
+            if (replay is not null)
+            {
+                var playback = new ReplayPlayback(engine, replay.Replay, new GameReplayState(engine));
+                frames = PlayReplay(engine, options, data, playback);
+                outcome = new ReplayOutcome(replay.Replay, playback, engine.Clock.TimeAsDouble);
+            }
+            else
+            {
+                frames = RunLoop(engine, options, data);
+            }
+
             engine.Shutdown();
+            recorder?.Finish(engine.StoppedAtRunLimit ? ReplayEnding.RunLimit : ReplayEnding.Closed);
 
             var progress = App.Common.Resolve<CData>();
             var tally = LevelTally.Current;
@@ -154,7 +195,10 @@ public static class GameRun
         }
 
         var reportExit = options.ReportFile is { } reportFile ? WriteReport(report, reportFile) : ExitCodes.Normal;
-        return reportExit != ExitCodes.Normal ? reportExit : progressSaved ? ExitCodes.Normal : ExitCodes.ProgressNotSaved;
+        var replayExit = outcome?.Tell() ?? ExitCodes.Normal;
+        return replayExit != ExitCodes.Normal ? replayExit
+            : reportExit != ExitCodes.Normal ? reportExit
+            : progressSaved ? ExitCodes.Normal : ExitCodes.ProgressNotSaved;
     }
 
     private static void ReportSaving(string? problem) => Console.Error.WriteLine(problem is null
@@ -247,6 +291,13 @@ public static class GameRun
         SocialSettings = SocialSettings.Load(Path.Combine(data.FolderPath, ServiceSettingsFileName)),
         Analytics = new LocalAnalyticsRecorder(Path.Combine(data.FolderPath, AnalyticsFileName)),
     };
+
+    // A replay plays headless as fast as it goes; in the window it is shown as it ran.
+    private static int PlayReplay(Engine engine, RunOptions options, DataDirectory data, ReplayPlayback playback)
+    {
+        GameStartup.Run(engine, CreateServices(data, shaders: null, autoplay: false));
+        return playback.PlayToEnd();
+    }
 
     // In a window the game starts once the window is open, so that its renderer's shaders can be handed over.
     private static int RunLoop(Engine engine, RunOptions options, DataDirectory data)
