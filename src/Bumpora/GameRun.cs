@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Bumpora.CommandLine;
+using Bumpora.Crashes;
 using Bumpora.Logging;
 using Bumpora.Packaging;
 using Bumpora.Replays;
@@ -143,16 +144,18 @@ public static class GameRun
                 };
             }
             var monitor = RunMonitor.Attach(engine, watchesMemory: options.ReportFile is not null);
-            var recorder = replay is null && options.RecordFile is { } recordFile ? RunRecording.Start(engine, options, OutputFile.OpenEmpty(recordFile), startingPreferences) : null;
+            var recorder = replay is null ? RunRecording.Start(engine, options, data, startingPreferences) : null;
+            using var crashes = replay is null ? new CrashReporter(engine, data.FolderPath, recorder) : null;
+            var crashNotice = replay is null ? CrashFolder.TellUntold(data.FolderPath) : null;
             if (replay is not null)
             {
-                var playback = new ReplayPlayback(engine, replay.Replay, new GameReplayState(engine));
-                frames = PlayReplay(engine, options, data, playback);
-                outcome = new ReplayOutcome(replay.Replay, playback, engine.Clock.TimeAsDouble);
+                ReplayPlayback? playback = null;
+                frames = PlayReplay(engine, options, data, () => playback = new ReplayPlayback(engine, replay.Replay, new GameReplayState(engine)));
+                outcome = new ReplayOutcome(replay.Replay, playback!, engine.Clock.TimeAsDouble);
             }
             else
             {
-                frames = RunLoop(engine, options, data);
+                frames = RunLoop(engine, options, data, crashNotice);
             }
 
             engine.Shutdown();
@@ -283,46 +286,60 @@ public static class GameRun
     /// The outside services of a desktop run: everything stays on this machine, in the data folder. The window's
     /// shaders are warmed up at start; headless there are none.
     /// </summary>
-    private static GameServices CreateServices(DataDirectory data, IShaderVariantCollection? shaders, bool autoplay) => new()
+    private static GameServices CreateServices(DataDirectory data, IShaderVariantCollection? shaders, bool autoplay, string? notice = null) => new()
     {
         Shaders = shaders,
         Autoplay = autoplay,
+        StartNotice = notice,
         DataFolder = data.FolderPath,
         SocialSettings = SocialSettings.Load(Path.Combine(data.FolderPath, ServiceSettingsFileName)),
         Analytics = new LocalAnalyticsRecorder(Path.Combine(data.FolderPath, AnalyticsFileName)),
     };
 
-    // A replay plays headless as fast as it goes; in the window it is shown as it ran.
-    private static int PlayReplay(Engine engine, RunOptions options, DataDirectory data, ReplayPlayback playback)
+    // A replay plays headless as fast as it goes; in the window it is shown as it ran, in the window's first size.
+    private static int PlayReplay(Engine engine, RunOptions options, DataDirectory data, Func<ReplayPlayback> start)
     {
-        GameStartup.Run(engine, CreateServices(data, shaders: null, autoplay: false));
-        return playback.PlayToEnd();
+        if (options.Headless)
+        {
+            GameStartup.Run(engine, CreateServices(data, shaders: null, autoplay: false));
+            return start().PlayToEnd();
+        }
+
+        return DesktopHost.PlayReplay(
+            engine,
+            WindowOptions(options, data, engine.Display.Width, engine.Display.Height),
+            window =>
+            {
+                GameStartup.Run(engine, CreateServices(data, new WindowShaders(window.Renderer.Shaders), autoplay: false));
+                return start();
+            });
     }
 
+    private static DesktopHostOptions WindowOptions(RunOptions options, DataDirectory data, int? width, int? height) => new()
+    {
+        Width = width,
+        Height = height,
+        FrameShape = AspectRatio.Portrait,
+        ScreenshotPath = options.ScreenshotFile,
+        ScreenshotFrame = options.ScreenshotFrame ?? 1,
+        FontPath = options.FontFile,
+        Icon = Icon(),
+        PlacementPath = Path.Combine(data.FolderPath, WindowPlacementFileName),
+    };
+
     // In a window the game starts once the window is open, so that its renderer's shaders can be handed over.
-    private static int RunLoop(Engine engine, RunOptions options, DataDirectory data)
+    private static int RunLoop(Engine engine, RunOptions options, DataDirectory data, string? notice)
     {
         var limits = new RunLimits(options.Frames, options.Seconds);
         if (options.Headless)
         {
-            GameStartup.Run(engine, CreateServices(data, shaders: null, options.Autoplay));
+            GameStartup.Run(engine, CreateServices(data, shaders: null, options.Autoplay, notice));
             return HeadlessHost.Run(engine, limits);
         }
 
         return DesktopHost.Run(
             engine,
-            new DesktopHostOptions
-            {
-                Width = options.Width,
-                Height = options.Height,
-                FrameShape = AspectRatio.Portrait,
-                Limits = limits,
-                ScreenshotPath = options.ScreenshotFile,
-                ScreenshotFrame = options.ScreenshotFrame ?? 1,
-                FontPath = options.FontFile,
-                Icon = Icon(),
-                PlacementPath = Path.Combine(data.FolderPath, WindowPlacementFileName),
-            },
+            WindowOptions(options, data, options.Width, options.Height) with { Limits = limits },
             window =>
             {
                 // The log has said it already; the console hears it once too, unless it shows the log.
@@ -331,7 +348,7 @@ public static class GameRun
                     Console.Error.WriteLine(RaylibAudioOutput.SilentNotice);
                 }
 
-                GameStartup.Run(engine, CreateServices(data, new WindowShaders(window.Renderer.Shaders), options.Autoplay));
+                GameStartup.Run(engine, CreateServices(data, new WindowShaders(window.Renderer.Shaders), options.Autoplay, notice));
             });
     }
 }

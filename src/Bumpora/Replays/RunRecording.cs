@@ -11,13 +11,29 @@ namespace Bumpora.Replays;
 public static class RunRecording
 {
     /// <summary>
-    /// Records into <paramref name="file"/> (owned from now on) before the run's first frame; null, with a warning in
-    /// the log, when not even the header can be written.
+    /// Starts recording before the run's first frame: into the --record file, else a new one of the data folder's
+    /// <see cref="ReplayFolder"/>. Null, with a warning in the log, when the file cannot be made or not even the header
+    /// can be written: the run goes on unrecorded.
     /// </summary>
-    public static ReplayRecorder? Start(Engine engine, RunOptions options, FileStream file, byte[]? startingPreferences)
+    public static ReplayRecorder? Start(Engine engine, RunOptions options, DataDirectory data, byte[]? startingPreferences)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(data);
+        FileStream file;
+        var path = options.RecordFile is { } named ? Path.GetFullPath(named) : null;
+        try
+        {
+            file = path is not null
+                ? OutputFile.OpenEmpty(path)
+                : ReplayFolder.CreateNext(Path.Combine(data.FolderPath, ReplayFolder.FolderName), TimeProvider.System.GetUtcNow(), out path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"This run is not recorded: its replay could not be made ({e.Message})");
+            return null;
+        }
+
         var header = new ReplayHeader
         {
             GameVersion = GameBuild.Version,
@@ -33,11 +49,11 @@ public static class RunRecording
         };
         try
         {
-            return ReplayRecorder.Start(engine, file, header, new GameReplayState(engine));
+            return ReplayRecorder.Start(engine, file, path, header, new GameReplayState(engine));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The replay '{file.Name}' could not be written ({e.Message}); this run is not recorded");
+            Log.Warning($"The replay '{path}' could not be written ({e.Message}); this run is not recorded");
             return null;
         }
     }

@@ -43,9 +43,15 @@ public static class ReplayReader
         }
 
         var magic = ReplayFormat.Magic;
-        if (bytes.Length < magic.Length ? !magic[..bytes.Length].SequenceEqual(bytes) : !bytes.AsSpan(0, magic.Length).SequenceEqual(magic))
+        var opening = bytes.AsSpan(0, Math.Min(bytes.Length, magic.Length));
+        if (!magic.StartsWith(opening))
         {
             throw new BadReplayException(ReplayProblem.NotAReplay, $"'{name}' is not a Bumpora replay.");
+        }
+
+        if (opening.Length < magic.Length)
+        {
+            throw new BadReplayException(ReplayProblem.Truncated, $"'{name}' is cut short: it ends inside its header, before the first frame.");
         }
 
         var cursor = new ReplayCursor(bytes);

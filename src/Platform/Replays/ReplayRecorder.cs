@@ -3,6 +3,7 @@ using Platform.Device;
 using Platform.Input;
 using Platform.Logging;
 using Platform.Storage;
+using Platform.Time;
 
 namespace Platform.Replays;
 
@@ -13,7 +14,7 @@ namespace Platform.Replays;
 /// delivered it, and every device rating the game measures; it notes the time step and, when they changed, the
 /// screen's size, the window's state and the quality level; every second of game time it writes the state's hashes.
 /// Steady frames allocate nothing. When the file cannot be written further the recording stops, once logged, and
-/// the run goes on.
+/// the run goes on; so it does once the replay would outgrow <see cref="ReplayFormat.MaxBytes"/>.
 /// </summary>
 public sealed class ReplayRecorder : IFrameSystem, IInputSink, IDisposable
 {
@@ -36,36 +37,37 @@ public sealed class ReplayRecorder : IFrameSystem, IInputSink, IDisposable
     private bool _inFrame;
     private bool _stopped;
 
-    private ReplayRecorder(Engine engine, FileStream file, IReplayState state, ReplayHeader header)
+    private ReplayRecorder(Engine engine, FileStream file, string path, IReplayState state, ReplayHeader header)
     {
         _engine = engine;
         _file = file;
+        FilePath = path;
         _state = state;
         _hashes = new ulong[state.HashGroups.Count];
         _screen = (header.Width, header.Height);
         _windowState = WindowState();
         _quality = state.QualityLevel;
-        _checkedSecond = (long)Math.Floor(engine.Clock.TimeAsDouble);
+        _checkedSecond = GameSecond(engine);
     }
 
     /// <summary>The bytes written so far.</summary>
     public long Length { get; private set; }
 
     /// <summary>The file being written, for a copy of the replay so far.</summary>
-    public string FilePath => _file.Name;
+    public string FilePath { get; }
 
     /// <summary>
-    /// Starts recording <paramref name="engine"/>'s run into <paramref name="file"/> (which the recorder owns from now
-    /// on): writes the header and hooks into the frame, the input and the device rating. Call it before the first frame.
+    /// Starts recording <paramref name="engine"/>'s run into <paramref name="file"/>, opened at <paramref name="path"/>
+    /// (the recorder owns it from now on): writes the header and hooks into the frame, the input and the device rating. Call it before the first frame.
     /// </summary>
     /// <exception cref="IOException">The header could not be written.</exception>
-    public static ReplayRecorder Start(Engine engine, FileStream file, ReplayHeader header, IReplayState state)
+    public static ReplayRecorder Start(Engine engine, FileStream file, string path, ReplayHeader header, IReplayState state)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(file);
         ArgumentNullException.ThrowIfNull(header);
         ArgumentNullException.ThrowIfNull(state);
-        var recorder = new ReplayRecorder(engine, file, state, header);
+        var recorder = new ReplayRecorder(engine, file, path, state, header);
         var bytes = recorder._record;
         bytes.Raw(ReplayFormat.Magic);
         bytes.Count(ReplayFormat.Version);
@@ -156,6 +158,9 @@ public sealed class ReplayRecorder : IFrameSystem, IInputSink, IDisposable
 
     internal void NoteDeviceRating(float score) => _rating = score;
 
+    // Sums of frame times fall just short of whole seconds; the check of a second is at the frame that reaches it.
+    private static long GameSecond(Engine engine) => (long)Math.Floor(engine.Clock.TimeAsDouble + FrameClock.DueTolerance);
+
     private byte WindowState() => (byte)((_engine.IsPaused ? 1 : 0) | (_engine.Display.FullScreen ? 2 : 0));
 
     // What the host set before this frame; the frame's own events come after.
@@ -184,7 +189,7 @@ public sealed class ReplayRecorder : IFrameSystem, IInputSink, IDisposable
     {
         var delta = _engine.Clock.UnscaledDeltaTimeAsDouble;
         var quality = _state.QualityLevel;
-        var second = (long)Math.Floor(_engine.Clock.TimeAsDouble);
+        var second = GameSecond(_engine);
         var parts = _startParts
             | (delta.Equals(_lastDelta) ? 0 : FrameParts.DeltaTime)
             | (_rating is null ? 0 : FrameParts.DeviceRating)
@@ -194,19 +199,19 @@ public sealed class ReplayRecorder : IFrameSystem, IInputSink, IDisposable
         var record = _record;
         record.Clear();
         record.Byte((byte)parts);
-        if (parts.HasFlag(FrameParts.DeltaTime))
+        if ((parts & FrameParts.DeltaTime) != 0)
         {
             record.Double(delta);
             _lastDelta = delta;
         }
 
-        if (parts.HasFlag(FrameParts.Screen))
+        if ((parts & FrameParts.Screen) != 0)
         {
             record.Int(_screen.Width);
             record.Int(_screen.Height);
         }
 
-        if (parts.HasFlag(FrameParts.WindowState))
+        if ((parts & FrameParts.WindowState) != 0)
         {
             record.Byte(_windowState);
         }
@@ -225,13 +230,13 @@ public sealed class ReplayRecorder : IFrameSystem, IInputSink, IDisposable
             _events.Clear();
         }
 
-        if (parts.HasFlag(FrameParts.Quality))
+        if ((parts & FrameParts.Quality) != 0)
         {
             record.Int(quality);
             _quality = quality;
         }
 
-        if (parts.HasFlag(FrameParts.Check))
+        if ((parts & FrameParts.Check) != 0)
         {
             _checkedSecond = second;
             WriteHashes();
@@ -265,13 +270,20 @@ public sealed class ReplayRecorder : IFrameSystem, IInputSink, IDisposable
         }
 
         _recordChecked = false;
+        if (Length + written.Length > ReplayFormat.MaxBytes)
+        {
+            Log.Warning($"The replay '{FilePath}' has grown to the largest a replay may be; the rest of the run is not recorded");
+            Dispose();
+            return;
+        }
+
         try
         {
             Append(written);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The replay '{_file.Name}' could not be written further ({e.Message}); the run goes on without it");
+            Log.Warning($"The replay '{FilePath}' could not be written further ({e.Message}); the run goes on without it");
             Dispose();
         }
     }
