@@ -43,6 +43,7 @@ public sealed class MSound : Behaviour
     {
         var contract = CSound.Get(this);
         _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        // In this order: when sound comes on, the music starts before the mute is lifted by the last subscription.
         _lifetimeDisposables.Add(contract.PlaySound.Subscribe(this, static (type, sound) => sound.PlaySound(type)));
         _lifetimeDisposables.Add(_data.SoundEnabled.Where(static enabled => enabled).Subscribe(this, static (_, sound) => sound.PlayMusic()));
         _lifetimeDisposables.Add(contract.PlayLoopedSound.Subscribe(this, static (type, sound) => sound.PlayLoopedSound(type)));
