@@ -83,7 +83,7 @@ public sealed class FolderLayeringTests
     }
 
     [Fact]
-    public void EveryFolderUsesOnlyTheLayersItMay()
+    public void Every_folder_uses_only_the_layers_it_may()
     {
         var refused = GameSource.Value.Uses
             .Where(use => !MayReference(use.Key.From, use.Key.To))
@@ -95,12 +95,20 @@ public sealed class FolderLayeringTests
     }
 
     [Fact]
-    public void TheFoldersFormNoCycle()
+    public void The_folders_form_no_cycle()
     {
         var uses = GameSource.Value.Uses.Keys.ToLookup(use => use.From, use => use.To);
 
         var cycle = FindCycle(uses);
         Assert.True(cycle.Length == 0, $"The folders form a cycle: {cycle}");
+    }
+
+    [Fact]
+    public void Every_name_of_the_source_binds_so_no_use_goes_unseen()
+    {
+        var errors = GameSource.Value.Errors;
+
+        Assert.True(errors.Count == 0, "The source does not compile as read:\n" + string.Join('\n', errors.Take(10)));
     }
 
     private static bool MayReference(string from, string to)
