@@ -3,7 +3,6 @@ using Platform.Logging;
 using Platform.Desktop.Rendering;
 using Platform.Rendering;
 using Platform.Replays;
-using Raylib_cs;
 
 namespace Platform.Desktop.Hosting;
 
@@ -70,7 +69,7 @@ public static class DesktopHost
         var playback = opened(window);
         var pointer = new ReplayPointer(playback);
         engine.GetSubsystem<RenderHooks>().AddOverlay(pointer);
-        while (!Raylib.WindowShouldClose() && playback.HasNextFrame)
+        while (!window.ShouldClose && playback.HasNextFrame)
         {
             var (space, speed) = window.RunReplayFrames(playback, pointer.Paused ? 0 : pointer.Speed);
             pointer.Paused ^= space;
