@@ -24,6 +24,7 @@ internal sealed class CommandLineHelp(HelpAction options) : SynchronousCommandLi
         ("F12", "Save a screenshot in screenshots/ of the data folder."),
         ("F11, Alt+Enter", "Switch between a window and the whole screen."),
         ("F1", "The developer overlay (with --developer)."),
+        ("1, 2, 4, Space", "While --replay plays in the window: at 1x, 2x or 4x speed; Space pauses and goes on."),
     ];
 
     /// <summary>Makes <paramref name="root"/>'s --help end with the keys and the exit codes.</summary>
