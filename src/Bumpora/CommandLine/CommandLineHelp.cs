@@ -23,6 +23,7 @@ internal sealed class CommandLineHelp(HelpAction options) : SynchronousCommandLi
         ("F3", "Show or hide the diagnostics overlay."),
         ("F11, Alt+Enter", "Switch between a window and the whole screen."),
         ("F1", "The developer overlay (with --developer)."),
+        ("1, 2, 4; Space", "Playing a replay in the window: its speed; pause and go on."),
     ];
 
     /// <summary>Makes <paramref name="root"/>'s --help end with the keys and the exit codes.</summary>
