@@ -82,7 +82,8 @@ case "$rid" in
     ;;
   osx-*)
     start='Open Bumpora.app; drag it into Applications to keep it there. No other installation is needed. The first
-time, macOS may refuse a game from the internet: Control-click Bumpora.app, choose Open, then Open again.'
+time, macOS may refuse a game from the internet: Control-click Bumpora.app, choose Open, then Open again. Should
+it call the app damaged instead, run "xattr -dr com.apple.quarantine Bumpora.app" in Terminal in its folder.'
     saves='~/Library/Application Support/Bumpora'
     options='Run "Bumpora.app/Contents/MacOS/bumpora --help" in Terminal for the options.'
     licence_at=Bumpora.app/Contents/Resources/fonts/DejaVu-LICENSE.txt
@@ -105,9 +106,13 @@ How to play
 - Knock off the crowned car, or all of the other side's cars, to win the round.
 - In the lobby, drag a car onto an equal one to merge them; the buttons buy cars and cells.
 
-Keys: Esc goes back, F11 or Alt+Enter switches fullscreen, mouse is your finger.
+Settings (the sliders button under the lobby's gear, or Settings in the pause window): music and effects volume,
+fullscreen, graphics quality, frame-rate cap, vsync and Quit game.
 
-Your progress and logs are kept in $saves;
+Keys: Esc goes back, and during a match pauses it (Esc again resumes); F11 or Alt+Enter switches fullscreen; F12
+saves a screenshot. The mouse is your finger.
+
+Your progress, settings, screenshots (in screenshots) and logs are kept in $saves;
 delete prefs.json there to start over. $options
 
 The interface font is DejaVu Sans Bold; its licence is in $licence_at.

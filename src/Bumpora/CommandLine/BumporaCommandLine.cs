@@ -51,7 +51,7 @@ public static class BumporaCommandLine
         seed.DefaultValueFactory = _ => DefaultSeed;
         var dataDir = CheckedOptions.Path(
             "--data-dir",
-            $"Folder for saved progress, the window's placement and logs. Default: ${DataDirectory.EnvironmentVariable} when set, else $XDG_DATA_HOME/bumpora, else ~/.local/share/bumpora (on Windows and macOS, the user's local application data folder).",
+            $"Folder for saved progress, the window's placement and logs. Default: ${DataDirectory.EnvironmentVariable} when set, else the user's data folder: $XDG_DATA_HOME/bumpora or ~/.local/share/bumpora on Linux, %LOCALAPPDATA%\\Bumpora on Windows, ~/Library/Application Support/Bumpora on macOS.",
             "a folder",
             "DIR");
         var autoplay = CheckedOptions.Flag("--autoplay", "A built-in player plays the human side through the pointer.");

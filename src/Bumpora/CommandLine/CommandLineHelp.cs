@@ -18,10 +18,12 @@ internal sealed class CommandLineHelp(HelpAction options) : SynchronousCommandLi
     private static readonly (string Name, string Meaning)[] Keys =
     [
         ("Mouse", "Press and drag: merge and move units in the lobby; in a match, pull a unit back and let go to launch it."),
-        ("Esc", "Back: closes the topmost dialog, else the gear menu; in a match, pauses."),
+        ("Esc", "Back: closes the topmost dialog, else the gear menu; in a match with nothing open, pauses (again goes on)."),
         ("Drag empty space", "Turn the view (not in the tutorial)."),
         ("F3", "Show or hide the diagnostics overlay."),
+        ("F12", "Save a screenshot in screenshots/ of the data folder."),
         ("F11, Alt+Enter", "Switch between a window and the whole screen."),
+        ("F12", "Save a screenshot in the screenshots folder of the data folder."),
         ("F1", "The developer overlay (with --developer)."),
         ("1, 2, 4; Space", "Playing a replay in the window: its speed; pause and go on."),
     ];

@@ -54,7 +54,7 @@ internal static partial class ParentConsole
     private static nint OpenConsoleOutput() =>
         CreateFileW("CONOUT$", GenericRead | GenericWrite, ShareReadWrite, 0, OpenExisting, 0, 0);
 
-    [LibraryImport("kernel32.dll", SetLastError = true)]
+    [LibraryImport("kernel32.dll")]
     [return: MarshalAs(UnmanagedType.Bool)]
     private static partial bool AttachConsole(uint processId);
 
@@ -72,6 +72,6 @@ internal static partial class ParentConsole
     [return: MarshalAs(UnmanagedType.Bool)]
     private static partial bool GetConsoleMode(nint handle, out uint mode);
 
-    [LibraryImport("kernel32.dll", SetLastError = true, StringMarshalling = StringMarshalling.Utf16)]
+    [LibraryImport("kernel32.dll", StringMarshalling = StringMarshalling.Utf16)]
     private static partial nint CreateFileW(string name, uint access, uint share, nint security, uint disposition, uint flags, nint template);
 }

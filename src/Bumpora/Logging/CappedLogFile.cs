@@ -173,13 +173,19 @@ internal sealed class CappedLogFile : Stream
     {
         try
         {
-            file?.Dispose();
+            if (file is not null)
+            {
+                DataFile.ReleaseRoom(file);
+            }
         }
         catch (IOException)
         {
-            // What could not be written out is lost; the game goes on.
+            // The room set aside stays with the file until it is deleted; nothing written is lost.
         }
-
-        file = null;
+        finally
+        {
+            file?.Dispose();
+            file = null;
+        }
     }
 }

@@ -2,7 +2,10 @@ using Platform.Core;
 
 namespace Platform.Animation;
 
-/// <summary>Advances every enabled <see cref="Animator"/> by the frame's game time in <see cref="FramePhase.Animation"/>.</summary>
+/// <summary>
+/// Advances every enabled <see cref="Animator"/> in <see cref="FramePhase.Animation"/> by the frame's game time, or by
+/// its real time for an animator on <see cref="Animator.UnscaledTime"/>.
+/// </summary>
 public sealed class AnimationSystem : IEngineSubsystem, IFrameSystem
 {
     private readonly List<Animator> _animators = [];
@@ -19,10 +22,12 @@ public sealed class AnimationSystem : IEngineSubsystem, IFrameSystem
     /// <inheritdoc/>
     public void Execute(FramePhase phase)
     {
-        var delta = _engine!.Clock.DeltaTime;
+        var clock = _engine!.Clock;
+        var (scaled, unscaled) = (clock.DeltaTime, clock.UnscaledDeltaTime);
         for (var i = 0; i < _animators.Count; i++)
         {
-            _animators[i].Advance(delta);
+            var animator = _animators[i];
+            animator.Advance(animator.UnscaledTime ? unscaled : scaled);
         }
     }
 

@@ -39,6 +39,9 @@ public sealed class Animator : Behaviour
     /// <summary>Speed multiplier of the whole animator.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>Whether the animator runs on real time, also while game time is slowed, stopped or paused (false unless set).</summary>
+    public bool UnscaledTime { get; set; }
+
     /// <summary>A stable hash of a state or parameter name (FNV-1a of its characters).</summary>
     public static int StringToHash(string name)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Platform.Hosting;
 
 namespace Platform.Device;
 
@@ -14,7 +15,7 @@ public sealed class DesktopLinkOpener : IExternalLinkOpener
     public bool Open(Uri link)
     {
         HttpsAddress.Require(link, nameof(link));
-        if (OpenerFor(link.AbsoluteUri, CurrentSystem, ProgramLocator.Find) is not { } opener
+        if (OpenerFor(link.AbsoluteUri, DesktopSystem.Current, ProgramLocator.Find) is not { } opener
             || !ProgramRunner.TryStart(opener, out var process))
         {
             return false;
@@ -47,9 +48,6 @@ public sealed class DesktopLinkOpener : IExternalLinkOpener
 
         return findProgram("gio") is { } gio ? Command(gio, "open", address) : null;
     }
-
-    private static OSPlatform CurrentSystem =>
-        OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
 
     private static ProcessStartInfo Command(string program, params string[] arguments)
     {

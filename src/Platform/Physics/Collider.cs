@@ -12,7 +12,7 @@ namespace Platform.Physics;
 /// object or above it (several colliders of one body form one compound); with no body above it is static. It takes
 /// the scale of its transform. Disabling the collider, or its object, takes it out of the world at once.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, ITransformListener
 {
     private bool _isTrigger;
     private PhysicsWorld? _world;
@@ -90,6 +90,12 @@ public abstract class Collider : Behaviour
     /// <summary>True while the collider waits in the world's queue to be (re)attached and placed.</summary>
     internal bool IsQueued { get; set; }
 
+    /// <summary>True while the collider waits in the world's list of colliders whose transform moved.</summary>
+    internal bool IsMoveQueued { get; set; }
+
+    /// <summary>When the collider joined the world, counted in joinings: the order the world checks moved colliders in.</summary>
+    internal long JoinedAs { get; set; }
+
     /// <summary>True when the primitive itself must be rebuilt (new mesh vertices), not just resized.</summary>
     internal bool NeedsNewPrimitive { get; set; }
 
@@ -108,6 +114,8 @@ public abstract class Collider : Behaviour
 
     /// <inheritdoc />
     protected sealed override void OnDisable() => _world?.RemoveCollider(this);
+
+    void ITransformListener.OnTransformChanged() => _world?.OnTransformMoved(this);
 
     /// <summary>Tells the world the size or centre changed.</summary>
     private protected void OnGeometryChanged() => _world?.Requeue(this);

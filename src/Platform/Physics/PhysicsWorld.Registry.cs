@@ -14,6 +14,10 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> _massChanged = [];
     private readonly List<Collider> _subtreeColliders = [];
     private readonly List<(ulong, ulong, ColliderPair)> _contactsToRemove = [];
+    private readonly List<Rigidbody> _movedBodies = [];
+    private readonly List<Collider> _movedColliders = [];
+    private readonly List<Rigidbody> _carried = [];
+    private long _joinings;
 
     internal void AddBody(Rigidbody body)
     {
@@ -22,6 +26,8 @@ public sealed partial class PhysicsWorld
         engineBody.EndCollide += _onEndCollide;
         body.Bind(engineBody);
         _bodies.Add(body);
+        body.Transform.AddListener(body);
+        OnTransformMoved(body);
         _bodiesSorted = false;
         QueueColliderSubtree(body.GameObject);
         QueueJointsOf(body);
@@ -44,6 +50,7 @@ public sealed partial class PhysicsWorld
         }
 
         _bodies.Remove(body);
+        body.Transform.RemoveListener(body);
         _massChanged.Remove(body);
         _world.Remove(engineBody);
         body.Unbind();
@@ -52,6 +59,9 @@ public sealed partial class PhysicsWorld
     internal void AddCollider(Collider collider)
     {
         _colliders.Add(collider);
+        collider.JoinedAs = ++_joinings;
+        collider.Transform.AddListener(collider);
+        OnTransformMoved(collider);
         Queue(collider);
     }
 
@@ -64,6 +74,27 @@ public sealed partial class PhysicsWorld
 
         Detach(collider);
         _colliders.Remove(collider);
+        collider.Transform.RemoveListener(collider);
+    }
+
+    /// <summary>The transform of <paramref name="body"/> moved (or may have): the next sync looks at it.</summary>
+    internal void OnTransformMoved(Rigidbody body)
+    {
+        if (!body.IsMoveQueued)
+        {
+            body.IsMoveQueued = true;
+            _movedBodies.Add(body);
+        }
+    }
+
+    /// <summary>The transform of <paramref name="collider"/> or of a parent moved (or may have): the next sync looks at it.</summary>
+    internal void OnTransformMoved(Collider collider)
+    {
+        if (!collider.IsMoveQueued)
+        {
+            collider.IsMoveQueued = true;
+            _movedColliders.Add(collider);
+        }
     }
 
     /// <summary>Asks for <paramref name="collider"/> to be re-placed (and re-attached, if its body changed) before the next step or query.</summary>
@@ -267,6 +298,7 @@ public sealed partial class PhysicsWorld
     {
         collider.Shape = shape;
         collider.Host = host;
+        OnTransformMoved(collider);
         TryGetRelative(collider, out var relative);
         collider.Place(shape, relative);
         collider.PlacedRelative = relative;

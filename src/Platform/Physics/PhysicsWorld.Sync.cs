@@ -7,76 +7,147 @@ namespace Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private static readonly Comparer<Collider> ByJoining = Comparer<Collider>.Create(static (a, b) => a.JoinedAs.CompareTo(b.JoinedAs));
+
+    private long _syncs;
+
     /// <summary>
     /// Carries what code did to transforms into the world: teleports bodies whose transform moved, moves static
-    /// colliders, re-places colliders whose offset, scale or parent changed relative to their body. Before a step of
-    /// <paramref name="stepLength"/> seconds, a kinematic body that holds a joint is not teleported but given the
-    /// velocity that takes it to its transform over the step, so the bodies joined to it are carried along instead of
-    /// being left behind by a body that seems to stand still; a jump too far for one step is a teleport.
+    /// colliders, re-places colliders whose offset, scale or parent changed relative to their body. Only what the
+    /// transforms reported moved since the last sync is looked at. Before a step of <paramref name="stepLength"/>
+    /// seconds, a kinematic body that holds a joint is not teleported but given the velocity that takes it to its
+    /// transform over the step, so the bodies joined to it are carried along instead of being left behind by a body that
+    /// seems to stand still; a jump too far for one step is a teleport, and a carried body whose transform held still
+    /// is stopped.
     /// </summary>
     internal void SyncTransforms(float stepLength = 0f)
     {
         FlushPending();
-        foreach (var body in _bodies)
+        _syncs++;
+        foreach (var body in _movedBodies)
         {
-            var carries = stepLength > 0f && body.CarriesJoints;
-            var version = body.Transform.WorldVersion;
-            if (version == body.SyncedVersion)
+            body.IsMoveQueued = false;
+            if (body.Body is not null)
+            {
+                SyncMoved(body, stepLength);
+            }
+            else
+            {
+                // Read, the pose is up to date, so the transform reports its next move.
+                _ = body.Transform.WorldVersion;
+            }
+        }
+
+        _movedBodies.Clear();
+        if (stepLength > 0f)
+        {
+            StopStillCarriedBodies();
+        }
+
+        // Colliders in the order they joined the world: re-placing one may queue it or change its body's mass.
+        _movedColliders.Sort(ByJoining);
+        foreach (var collider in _movedColliders)
+        {
+            collider.IsMoveQueued = false;
+            if (collider.Shape is not null)
+            {
+                SyncMoved(collider);
+            }
+            else
+            {
+                _ = collider.Transform.WorldVersion;
+            }
+        }
+
+        _movedColliders.Clear();
+        FlushPending();
+    }
+
+    private void SyncMoved(Rigidbody body, float stepLength)
+    {
+        var carries = stepLength > 0f && body.CarriesJoints;
+        body.MovedAtSync = _syncs;
+        var version = body.Transform.WorldVersion;
+        if (version == body.SyncedVersion)
+        {
+            if (carries)
+            {
+                body.StopCarrying();
+            }
+
+            return;
+        }
+
+        if ((body.Transform.Position, body.Transform.Rotation) != body.SyncedPose)
+        {
+            if (carries && body.TryCarryBodyToTransform(stepLength))
+            {
+                if (!body.IsInCarriedList)
+                {
+                    body.IsInCarriedList = true;
+                    _carried.Add(body);
+                }
+            }
+            else
             {
                 if (carries)
                 {
                     body.StopCarrying();
                 }
 
-                continue;
+                body.MoveBodyToTransform();
             }
-
-            if ((body.Transform.Position, body.Transform.Rotation) != body.SyncedPose)
-            {
-                if (!carries || !body.TryCarryBodyToTransform(stepLength))
-                {
-                    if (carries)
-                    {
-                        body.StopCarrying();
-                    }
-
-                    body.MoveBodyToTransform();
-                }
-            }
-
-            body.SyncedVersion = version;
         }
 
-        foreach (var collider in _colliders)
+        body.SyncedVersion = version;
+    }
+
+    // A carried body keeps the velocity of its last carry until a step whose sync finds its transform unmoved.
+    private void StopStillCarriedBodies()
+    {
+        var kept = 0;
+        for (var i = 0; i < _carried.Count; i++)
         {
-            if (collider.Shape is null)
+            var body = _carried[i];
+            if (body.MovedAtSync == _syncs)
             {
+                _carried[kept++] = body;
                 continue;
             }
 
-            // Nothing above the collider up to its body moved: its place in the body and its pose stand.
-            var versions = (collider.Transform.WorldVersion, (collider.Host?.Transform ?? collider.Transform).WorldVersion);
-            if (versions == collider.PlacedVersions)
+            if (body.CarriesJoints)
             {
-                continue;
+                body.StopCarrying();
             }
 
-            collider.PlacedVersions = versions;
-            if (collider.StaticBody is { } staticBody && (collider.Transform.Position, collider.Transform.Rotation) != collider.PlacedPose)
-            {
-                PlaceStaticBody(collider, staticBody);
-
-                // A static collider that moved may have been put under a body.
-                Queue(collider);
-            }
-
-            if (TryGetRelative(collider, out var relative) && relative != collider.PlacedRelative)
-            {
-                Place(collider, relative);
-            }
+            body.IsInCarriedList = false;
         }
 
-        FlushPending();
+        _carried.RemoveRange(kept, _carried.Count - kept);
+    }
+
+    private void SyncMoved(Collider collider)
+    {
+        // Nothing above the collider up to its body moved: its place in the body and its pose stand.
+        var versions = (collider.Transform.WorldVersion, (collider.Host?.Transform ?? collider.Transform).WorldVersion);
+        if (versions == collider.PlacedVersions)
+        {
+            return;
+        }
+
+        collider.PlacedVersions = versions;
+        if (collider.StaticBody is { } staticBody && (collider.Transform.Position, collider.Transform.Rotation) != collider.PlacedPose)
+        {
+            PlaceStaticBody(collider, staticBody);
+
+            // A static collider that moved may have been put under a body.
+            Queue(collider);
+        }
+
+        if (TryGetRelative(collider, out var relative) && relative != collider.PlacedRelative)
+        {
+            Place(collider, relative);
+        }
     }
 
     private void ApplyForces(float dt)

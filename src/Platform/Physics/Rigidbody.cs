@@ -10,7 +10,7 @@ namespace Platform.Physics;
 /// transform by code teleports the body before the next step. Settings made while the object is inactive apply when
 /// it becomes active. Gravity, forces and contacts move a dynamic body; a kinematic one only moves where code puts it.
 /// </summary>
-public sealed partial class Rigidbody : Component
+public sealed partial class Rigidbody : Component, ITransformListener
 {
     /// <summary>The sleep threshold a new body starts with (mass-normalised kinetic energy).</summary>
     public const float DefaultSleepThreshold = 0.005f;
@@ -237,6 +237,17 @@ public sealed partial class Rigidbody : Component
 
     /// <summary>Whether the body's running away has been reported; once per body is enough.</summary>
     internal bool ReportedRunaway { get; set; }
+
+    /// <summary>True while the body waits in the world's list of bodies whose transform moved.</summary>
+    internal bool IsMoveQueued { get; set; }
+
+    /// <summary>True while the body is in the world's list of carried bodies that may still be moving.</summary>
+    internal bool IsInCarriedList { get; set; }
+
+    /// <summary>The number of the world's last transform sync that found this body's transform moved.</summary>
+    internal long MovedAtSync { get; set; }
+
+    void ITransformListener.OnTransformChanged() => _world?.OnTransformMoved(this);
 
     /// <inheritdoc />
     protected override void OnEnable()

@@ -19,6 +19,7 @@ public class Transform : Component
     private bool _worldDirty = true;
     private int _worldVersion;
     private bool _inverseDirty = true;
+    private List<ITransformListener>? _listeners;
 
     /// <summary>The parent, or null for a root object.</summary>
     public Transform? Parent => _parent;
@@ -342,6 +343,15 @@ public class Transform : Component
         v.Y == 0 ? 1 : v.Y,
         v.Z == 0 ? 1 : v.Z);
 
+    /// <summary>Tells <paramref name="listener"/> of every later change of the world pose; the pose is brought up to date now.</summary>
+    internal void AddListener(ITransformListener listener)
+    {
+        Refresh();
+        (_listeners ??= []).Add(listener);
+    }
+
+    internal void RemoveListener(ITransformListener listener) => _listeners?.Remove(listener);
+
     private void Invalidate()
     {
         if (_worldDirty)
@@ -351,6 +361,14 @@ public class Transform : Component
 
         _worldDirty = true;
         _inverseDirty = true;
+        if (_listeners is { } listeners)
+        {
+            for (var i = 0; i < listeners.Count; i++)
+            {
+                listeners[i].OnTransformChanged();
+            }
+        }
+
         foreach (var child in _children)
         {
             child.Invalidate();

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Platform.Hosting;
 
 namespace Platform.Storage;
 
@@ -59,7 +60,7 @@ public sealed class DataDirectory
     /// <summary>Chooses the data folder of a run on this system without touching the disk.</summary>
     /// <exception cref="ArgumentException"><paramref name="explicitFolder"/> is empty or blank.</exception>
     internal static string ChooseFolder(string? explicitFolder, Func<string, string?> environment) =>
-        ChooseFolder(explicitFolder, environment, CurrentSystem);
+        ChooseFolder(explicitFolder, environment, DesktopSystem.Current);
 
     /// <summary>Chooses the data folder of a run on <paramref name="system"/> without touching the disk.</summary>
     /// <exception cref="ArgumentException"><paramref name="explicitFolder"/> is empty or blank.</exception>
@@ -90,9 +91,6 @@ public sealed class DataDirectory
 
         return Path.Combine(home, ".local", "share", ApplicationFolderName);
     }
-
-    private static OSPlatform CurrentSystem =>
-        OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
 
     private static string? NonEmpty(string? value) => string.IsNullOrEmpty(value) ? null : value;
 

@@ -66,6 +66,14 @@ public static class DataFile
         return Posix.Reserve(file.SafeFileHandle, file.Position, bytes);
     }
 
+    /// <summary>Gives back the room <see cref="ReserveRoom"/> set aside past the file's end; some file systems keep it otherwise.</summary>
+    /// <exception cref="IOException">The file could not be cut to its length.</exception>
+    public static void ReleaseRoom(FileStream file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        file.SetLength(file.Length);
+    }
+
     /// <summary>
     /// Appends <paramref name="bytes"/> to a file opened with <see cref="OpenAppend"/>, all or nothing: when the write
     /// fails part way (a full disk) the file is cut back to where it ended, so no half line is left in it.

@@ -34,4 +34,15 @@ public sealed class X11RawButtonsTests(VirtualDisplay display)
         Assert.Equal(["press", "release", "press", "release"], seen);
         Assert.False(buttons.TryTake(out _), "A transition of another button was taken as the left one's.");
     }
+
+    [SkippableFact]
+    public void Without_an_X_server_there_are_no_raw_button_events_and_the_reason_names_the_display()
+    {
+        Skip.If(!OperatingSystem.IsLinux(), "The raw button events are read from X11 on Linux.");
+
+        using var buttons = X11RawButtons.TryOpen(out var problem, displayName: ":4097");
+
+        Assert.Null(buttons);
+        Assert.Equal("the X display :4097 could not be opened", problem);
+    }
 }

@@ -28,4 +28,18 @@ public sealed class WindowIconArtTests
         Assert.True(head.R > head.B, $"head {head}");
         Assert.Throws<ArgumentOutOfRangeException>(() => WindowIconArt.Rgba(8));
     }
+
+    [Fact]
+    public void Edges_are_smoothed_by_coverage_without_darkening_the_colour()
+    {
+        const int Size = 256;
+        var pixels = WindowIconArt.Rgba(Size);
+        var row = ((Size / 2) + 60) * Size * 4; // where the ring's edge crosses a pixel
+        var edge = Enumerable.Range(0, Size).First(x => pixels[row + (x * 4) + 3] > 0);
+
+        Assert.InRange(pixels[row + (edge * 4) + 3], 1, 254);
+        var inside = row + ((edge + 4) * 4);
+        Assert.Equal(255, pixels[inside + 3]);
+        Assert.Equal(pixels.AsSpan(inside, 3).ToArray(), pixels.AsSpan(row + (edge * 4), 3).ToArray());
+    }
 }

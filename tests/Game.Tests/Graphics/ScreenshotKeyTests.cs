@@ -1,5 +1,7 @@
 using Game.Tests.Services;
 using Game.Tests.Support;
+using Kelvara.Common.Contracts;
+using Kelvara.Common.Services;
 using Platform.Input;
 using Platform.Rendering;
 using Platform.Scene;
@@ -57,6 +59,29 @@ public sealed class ScreenshotKeyTests
         Assert.Matches(@"^bumpora-\d{4}-\d\d-\d\d_\d\d-\d\d-\d\d\.png$", Path.GetFileName(capture));
         var notice = Assert.Single(game.Gui.TryGet<ScreenMessage>()!.GameObject.GetComponentsInChildren<MessageElement>());
         Assert.Equal(ScreenshotKey.Notice, notice.Message);
+    }
+
+    [Fact]
+    public void In_a_paused_match_the_frame_is_saved_and_the_notice_comes_and_goes_in_real_time()
+    {
+        using var game = GameSession.StartMatch(level: 0);
+
+        // Above the lowest quality the notice plays its animations.
+        Modules.All.Resolve<CQM>()!.QualityManager.Value!.SetQuality(Quality.High);
+        var backend = new RecordingRenderBackend();
+        game.Test.Engine.GetSubsystem<RenderRegistry>().Backend = backend;
+        game.Pointer.Press(InputKey.Escape);
+        game.Test.RunFrames(2);
+
+        game.Pointer.Press(InputKey.F12);
+        game.Test.RunFrames(2);
+        var messages = game.Gui.TryGet<ScreenMessage>()!.GameObject;
+        Assert.Single(messages.GetComponentsInChildren<MessageElement>());
+        game.RunSeconds(5f);
+
+        Assert.True(game.Test.Engine.Clock.Paused);
+        Assert.Single(backend.Captures);
+        Assert.Empty(messages.GetComponentsInChildren<MessageElement>());
     }
 
     private sealed class FixedTime(DateTimeOffset now) : TimeProvider

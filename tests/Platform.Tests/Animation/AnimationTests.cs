@@ -100,6 +100,31 @@ public sealed class AnimationTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => animator.GetCurrentAnimatorStateInfo(1));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void While_game_time_stands_still_only_an_animator_on_real_time_plays(bool paused)
+    {
+        var (scaled, _) = OpenCloseAnimator();
+        var (unscaled, _) = OpenCloseAnimator();
+        unscaled.UnscaledTime = true;
+        scaled.Play("close", 0, 0f);
+        unscaled.Play("close", 0, 0f);
+        if (paused)
+        {
+            _fixture.Engine.Clock.Paused = true;
+        }
+        else
+        {
+            _fixture.Engine.Clock.TimeScale = 0f;
+        }
+
+        _fixture.RunFrames(6);
+
+        Assert.Equal(0f, scaled.GetCurrentAnimatorStateInfo(0).NormalizedTime, 3);
+        Assert.Equal(0.2f, unscaled.GetCurrentAnimatorStateInfo(0).NormalizedTime, 3);
+    }
+
     private static (Platform.Animation.Animator Animator, Transform Box) OpenCloseAnimator()
     {
         var root = new GameObject("dialog");

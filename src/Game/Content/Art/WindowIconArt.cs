@@ -9,7 +9,13 @@ namespace Tarvex.Bumpora.Content;
 /// </summary>
 public static class WindowIconArt
 {
-    /// <summary>The icon's pixels, <paramref name="size"/> × <paramref name="size"/>, 8-bit RGBA rows from the top.</summary>
+    // Sub-samples per pixel side: each pixel averages 4 × 4 points, so the shapes' edges are smooth at every size.
+    private const int Samples = 4;
+
+    /// <summary>
+    /// The icon's pixels, <paramref name="size"/> × <paramref name="size"/>, 8-bit RGBA rows from the top (not
+    /// premultiplied); edge pixels are partly covered, their alpha the share of the pixel the shapes cover.
+    /// </summary>
     public static byte[] Rgba(int size)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 16);
@@ -20,14 +26,25 @@ public static class WindowIconArt
         {
             for (var x = 0; x < size; x++)
             {
-                var at = new Vector2(x + 0.5f, y + 0.5f);
-                if (ColourAt(at, centre, unit) is { } colour)
+                var (sum, covered) = (Vector3.Zero, 0);
+                for (var sample = 0; sample < Samples * Samples; sample++)
+                {
+                    var at = new Vector2(x + ((sample % Samples) + 0.5f) / Samples, y + ((sample / Samples) + 0.5f) / Samples);
+                    if (ColourAt(at, centre, unit) is { } colour)
+                    {
+                        sum += new Vector3(colour.R, colour.G, colour.B);
+                        covered++;
+                    }
+                }
+
+                if (covered > 0)
                 {
                     var offset = ((y * size) + x) * 4;
-                    pixels[offset] = Channel(colour.R);
-                    pixels[offset + 1] = Channel(colour.G);
-                    pixels[offset + 2] = Channel(colour.B);
-                    pixels[offset + 3] = 255;
+                    var mean = sum / covered;
+                    pixels[offset] = Channel(mean.X);
+                    pixels[offset + 1] = Channel(mean.Y);
+                    pixels[offset + 2] = Channel(mean.Z);
+                    pixels[offset + 3] = Channel((float)covered / (Samples * Samples));
                 }
             }
         }

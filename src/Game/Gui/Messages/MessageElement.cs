@@ -86,12 +86,14 @@ public sealed class MessageElement : Behaviour
         Destroy(GameObject);
     }
 
-    // The hide animations end the line: it is destroyed when the clip of that name has played.
+    // The hide animations end the line: it is destroyed when the clip of that name has played, in real time as the
+    // line's animations play, so a line shown while the game is paused goes as well.
     private void PlayLastAnimation(string trigger)
     {
         _isHiding = true;
         _animator?.SetTrigger(trigger);
-        Destroy(GameObject, ClipLength(trigger));
+        var length = ClipLength(trigger);
+        _life = Routine.Start(token => DestroyAfter(length, token), DestroyCancellationToken);
     }
 
     private float ClipLength(string clipName)

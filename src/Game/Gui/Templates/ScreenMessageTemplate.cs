@@ -43,6 +43,9 @@ public static class ScreenMessageTemplate
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var animator = root.AddComponent<Animator>();
         animator.Controller = LineAnimations.Value;
+
+        // A line comes and goes in real time, as its stay is timed: a message shown while the game is paused goes too.
+        animator.UnscaledTime = true;
         var text = UiElements.Text(UiElements.Anchored(root, "Text", Vector2.Zero, Vector2.One, new Vector2(24f, 0f), new Vector2(-24f, 0f)), string.Empty, 40, AlertColor);
         var element = root.AddComponent<MessageElement>();
         element._messageText = text;

@@ -14,8 +14,8 @@ namespace Tarvex.Bumpora.Simulation.Systems;
 /// <summary>
 /// The rules of aiming and launching for both sides: a side acts only on its turn while the round is played and no
 /// hand-over runs; starting to aim one unit freezes every other; the release launches along the aim with the level's
-/// force (scaled by the difficulty for the computer), or, for a human pull shorter than <c>minDistForShoot</c>, is
-/// refused and gives every unit back. A unit that dies while it is aimed (pressed as it fell off) never gets its
+/// force (scaled by the difficulty for the computer), or, for a human pull shorter than <c>minDistForShoot</c> or let go
+/// while the game is paused, is refused and gives every unit back. A unit that dies while it is aimed (pressed as it fell off) never gets its
 /// release, so its death gives every unit back too; otherwise the side would be frozen for good.
 /// </summary>
 public sealed class SUnitControllerHandling : BaseSystem<UnitControllerInfo>
@@ -166,17 +166,18 @@ public sealed class SUnitControllerHandling : BaseSystem<UnitControllerInfo>
         var core = _config!.Core;
         var controller = aimed.Controller;
         var computer = aimed.Player.IsAIControlled.Value;
+
+        // A pull let go while the game is paused (the pause window opened mid-aim) launches nothing when play goes on.
+        if (!computer && Engine.Clock.Paused)
+        {
+            CancelShot(aimed);
+            return;
+        }
+
         if (!computer && controller.RelativeDistance.Value < core.minDistForShoot)
         {
             Log.Warning($"LOW RELATIVE DIST. SHOOT CANCELED. {controller.RelativeDistance.Value}, min: {core.minDistForShoot}");
-            foreach (var unit in aimed.Player.Units)
-            {
-                unit.IsSelected.Value = false;
-            }
-
-            GiveEveryUnitBack();
-
-            controller.CancelShoot.Execute(Unit.Default);
+            CancelShot(aimed);
             return;
         }
 
@@ -195,6 +196,17 @@ public sealed class SUnitControllerHandling : BaseSystem<UnitControllerInfo>
 
         _match!.PlayerMadeStep.Execute(Unit.Default);
         aimed.Unit.IsLastAttacker.Value = true;
+    }
+
+    private void CancelShot(AimedUnit aimed)
+    {
+        foreach (var unit in aimed.Player.Units)
+        {
+            unit.IsSelected.Value = false;
+        }
+
+        GiveEveryUnitBack();
+        aimed.Controller.CancelShoot.Execute(Unit.Default);
     }
 
     private static void LookAlong(AimedUnit aimed, Vector3 direction)

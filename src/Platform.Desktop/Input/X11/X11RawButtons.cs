@@ -33,7 +33,9 @@ public sealed unsafe class X11RawButtons : IDisposable
     /// Opens the connection and asks for the raw button events; null, with <paramref name="problem"/> saying why, where
     /// that cannot be done (not Linux, no X display, no XInput 2.1, the libraries missing).
     /// </summary>
-    public static X11RawButtons? TryOpen(out string problem)
+    /// <param name="problem">Why there are no raw button events, or empty when there are.</param>
+    /// <param name="displayName">The X display to connect to; null for the one DISPLAY names, as the window's.</param>
+    public static X11RawButtons? TryOpen(out string problem, string? displayName = null)
     {
         if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess)
         {
@@ -43,7 +45,7 @@ public sealed unsafe class X11RawButtons : IDisposable
 
         try
         {
-            return Open(out problem);
+            return Open(displayName, out problem);
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -84,12 +86,12 @@ public sealed unsafe class X11RawButtons : IDisposable
     /// <summary>Closes the connection.</summary>
     public void Dispose() => XCloseDisplay(_display);
 
-    private static X11RawButtons? Open(out string problem)
+    private static X11RawButtons? Open(string? displayName, out string problem)
     {
-        var display = XOpenDisplay(0);
+        var display = Connect(displayName);
         if (display == 0)
         {
-            problem = "no X display could be opened";
+            problem = $"the X display {displayName ?? Environment.GetEnvironmentVariable("DISPLAY")} could not be opened";
             return null;
         }
 
@@ -130,6 +132,20 @@ public sealed unsafe class X11RawButtons : IDisposable
         XFlush(display);
         problem = "";
         return new X11RawButtons(display, opcode);
+    }
+
+    private static nint Connect(string? displayName)
+    {
+        if (displayName is null)
+        {
+            return XOpenDisplay(0);
+        }
+
+        var name = System.Text.Encoding.UTF8.GetBytes(displayName + "\0");
+        fixed (byte* text = name)
+        {
+            return XOpenDisplay((nint)text);
+        }
     }
 
     private void ReadButtonMap()

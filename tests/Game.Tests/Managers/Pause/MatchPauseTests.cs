@@ -41,6 +41,33 @@ public sealed class MatchPauseTests
     }
 
     [Fact]
+    public void A_pull_let_go_while_paused_launches_nothing_and_the_unit_can_be_pulled_again_after_resuming()
+    {
+        using var game = GameSession.StartMatch(level: 0);
+        var unit = game.Human().Units[0];
+        var origin = unit.PhysicsInfo!.Transform.Position;
+        var press = game.ScreenOf(origin + new Vector3(0f, 0.3f, 0f));
+        var pulled = press + new Vector2(0f, -150f);
+        game.Pointer.PointerDown(press);
+        game.Test.RunFrames(1);
+        game.Pointer.PointerMove(Vector2.Lerp(press, pulled, 0.5f));
+        game.Test.RunFrames(1);
+
+        Press(game, InputKey.Escape);
+        game.Pointer.PointerMove(pulled);
+        game.Test.RunFrames(1);
+        game.Pointer.PointerUp(pulled);
+        game.Test.RunFrames(1);
+        Press(game, InputKey.Escape);
+        game.RunSeconds(3f);
+
+        Assert.Equal((0, false), (game.Match.PlayerStep!.CurrentValue, game.Match.StepChanging!.CurrentValue));
+        Assert.Equal(origin, unit.PhysicsInfo.Transform.Position);
+        game.PullBackAndRelease(unit, origin + new Vector3(10f, 0f, 0f));
+        Assert.True(game.Match.StepChanging!.CurrentValue);
+    }
+
+    [Fact]
     public void Leaving_the_window_pauses_a_match_and_coming_back_keeps_it_paused_until_resume_is_pressed()
     {
         using var game = GameSession.StartMatch(level: 0);
