@@ -3,6 +3,8 @@ using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.Tasks;
+using Tarvex.Bumpora.Configs;
+using Tarvex.Bumpora.Sound;
 
 namespace Tarvex.Bumpora.Arena;
 
@@ -90,6 +92,7 @@ public class SkinLevel : Behaviour
         var additional = _additionalSkinObjects;
         // The pieces may go with the round meanwhile; each is checked before it is given a body.
         await Wait.Seconds(PiecesDelay);
+        SoundCues.Play(SoundType.BreakUp);
         foreach (var extra in additional)
         {
             if (!extra.IsDestroyed)

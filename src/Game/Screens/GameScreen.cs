@@ -10,6 +10,8 @@ using Tarvex.Bumpora.Contracts;
 using Tarvex.Gui;
 using Tarvex.UI;
 using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
+using Tarvex.Bumpora.Configs;
+using Tarvex.Bumpora.Sound;
 
 namespace Tarvex.Bumpora.Screens;
 
@@ -218,6 +220,11 @@ public sealed class GameScreen : GuiController
         }
 
         _nextRoundButton?.GameObject.SetActive(offer);
+        if (offer && !_nextRoundOffered)
+        {
+            SoundCues.Play(SoundType.RoundCleared);
+        }
+
         _nextRoundOffered = offer;
         var tutorialDone = _data!.TutorialCoreCompleted.Value;
         var roundIndex = _contract!.RoundIndex.Value;

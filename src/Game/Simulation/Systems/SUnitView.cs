@@ -8,6 +8,8 @@ using Tarvex.Bumpora.Content;
 using Tarvex.Bumpora.Contracts;
 using Tarvex.Bumpora.Simulation.Infos;
 using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
+using Tarvex.Bumpora.Configs;
+using Tarvex.Bumpora.Sound;
 
 namespace Tarvex.Bumpora.Simulation.Systems;
 
@@ -76,6 +78,11 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
         {
             if (view.GameObject.GetComponentInParent<PlayerInfo>() is { } player && player.PlayerId.Value == step)
             {
+                if (!player.IsAIControlled.Value)
+                {
+                    SoundCues.Play(SoundType.TurnStart);
+                }
+
                 ShowRingFx(player.Units);
                 return;
             }
@@ -172,6 +179,7 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
 
         if (viewed.RememberedLevel != 0)
         {
+            SoundCues.Play(SoundType.LevelUp);
             view.LvlUpFx?.Play();
             view.UpgradeMessage?.Show();
         }
