@@ -2,7 +2,7 @@
 # The performance harness in one run: window frames of an autoplayed match at the Low and Ultra presets, allocations
 # per frame, headless speed, and start-up of the built dll and of the published Linux package. Prints the README's
 # performance table and redraws docs/frame-times.png; the recordings are kept in BenchmarkDotNet.Artifacts/harness.
-# The window runs get a virtual display when there is no real one. Takes about four minutes.
+# The window runs get a virtual display when there is no real one. Takes about eight minutes on a busy machine.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 bash scripts/system-packages.sh || echo "Could not install system packages; the window measures may fail." >&2

@@ -20,6 +20,15 @@ public static class ExitCodes
     /// <summary>Another copy of the game runs with the same data folder; this one did nothing.</summary>
     public const int AlreadyRunning = 5;
 
+    /// <summary>A replay was played and the run went otherwise than recorded; the message names the frame and what differed.</summary>
+    public const int ReplayDiverged = 6;
+
+    /// <summary>The file given to --replay cannot be played (not a replay, damaged, cut short before a frame, another build's).</summary>
+    public const int BadReplay = 7;
+
+    /// <summary>A replay was played as far as it goes, but it ends without the run's end (the run was killed, or the file cut).</summary>
+    public const int ReplayCutShort = 8;
+
     /// <summary>Every code in order, with what it means.</summary>
     public static IReadOnlyList<(int Code, string Meaning)> All { get; } =
     [
@@ -29,5 +38,8 @@ public static class ExitCodes
         (ProgressNotSaved, "the run could not save progress (its last save failed, or nothing could be saved)"),
         (BrokenContent, "the game's own content is broken (stderr says why, the log has the details)"),
         (AlreadyRunning, "the game is already running with this data folder (nothing was done)"),
+        (ReplayDiverged, "the replay diverged: the run went otherwise than recorded (the message says at which frame and in what)"),
+        (BadReplay, "the file given to --replay cannot be played (the message says why)"),
+        (ReplayCutShort, "the replay was reproduced as far as it goes, but it was cut short before the run's end"),
     ];
 }

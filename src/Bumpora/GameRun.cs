@@ -1,13 +1,16 @@
 using System.Diagnostics;
 using Bumpora.CommandLine;
+using Bumpora.Crashes;
 using Bumpora.Logging;
 using Bumpora.Packaging;
+using Bumpora.Replays;
 using Bumpora.Reporting;
 using Platform.Core;
 using Platform.Desktop.Audio;
 using Platform.Desktop.Hosting;
 using Platform.Hosting;
 using Platform.Logging;
+using Platform.Replays;
 using Platform.Storage;
 using Tarvex.Bumpora;
 using Tarvex.Bumpora.Analytics;
@@ -45,7 +48,7 @@ public static class GameRun
             return WriteIcon(iconFile, options.IconSize ?? IconFileWriter.DefaultPngSize);
         }
 
-        if (!CanWrite("report", options.ReportFile) || !CanWrite("screenshot", options.ScreenshotFile))
+        if (!CanWrite("report", options.ReportFile) || !CanWrite("screenshot", options.ScreenshotFile) || !CanWrite("replay", options.RecordFile))
         {
             return ExitCodes.BadOptions;
         }
@@ -56,10 +59,35 @@ public static class GameRun
             return ExitCodes.CannotStart;
         }
 
+        ReplaySession? replay = null;
+        if (options.ReplayFile is { } replayFile)
+        {
+            try
+            {
+                replay = ReplaySession.Open(replayFile, options.ReplayAnyway, options.DataDirectory);
+            }
+            catch (BadReplayException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return ExitCodes.BadReplay;
+            }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return ExitCodes.BadOptions;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"The replay's data folder could not be set up: {e.Message}");
+                return ExitCodes.CannotStart;
+            }
+        }
+
+        using var playedReplay = replay;
         DataDirectory data;
         try
         {
-            data = DataDirectory.Resolve(options.DataDirectory);
+            data = replay?.Data ?? DataDirectory.Resolve(options.DataDirectory);
         }
         catch (IOException e)
         {
@@ -81,11 +109,13 @@ public static class GameRun
         RunReport report;
         bool progressSaved;
         string? stopReason = null;
+        ReplayOutcome? outcome = null;
+        var startingPreferences = replay is null ? RunRecording.StartingPreferences(data) : null;
         using (var engine = new Engine(new EngineOptions
         {
-            Seed = options.Seed,
-            ScreenWidth = options.Width ?? DefaultWidth,
-            ScreenHeight = options.Height ?? DefaultHeight,
+            Seed = replay?.Header.Seed ?? options.Seed,
+            ScreenWidth = replay?.Header.Width ?? options.Width ?? DefaultWidth,
+            ScreenHeight = replay?.Header.Height ?? options.Height ?? DefaultHeight,
             Headless = options.Headless,
             LoggerFactory = loggerFactory,
         }))
@@ -101,7 +131,7 @@ public static class GameRun
             preferences.SavingChanged += ReportSaving;
 
             Log.Info($"Bumpora starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, data in {data.FolderPath}");
-            DeveloperOptions.Current.ConsoleEnabled = options.Developer;
+            DeveloperOptions.Current.ConsoleEnabled = replay?.Header.Developer ?? options.Developer;
             if (options.Levels is { } levels)
             {
                 var finished = LevelTally.Current;
@@ -114,8 +144,22 @@ public static class GameRun
                 };
             }
             var monitor = RunMonitor.Attach(engine, watchesMemory: options.ReportFile is not null);
-            frames = RunLoop(engine, options, data);
+            var recorder = replay is null ? RunRecording.Start(engine, options, data, startingPreferences) : null;
+            using var crashes = replay is null ? new CrashReporter(engine, data.FolderPath, recorder) : null;
+            var crashNotice = replay is null ? CrashFolder.TellUntold(data.FolderPath) : null;
+            if (replay is not null)
+            {
+                ReplayPlayback? playback = null;
+                frames = PlayReplay(engine, options, data, () => playback = new ReplayPlayback(engine, replay.Replay, new GameReplayState(engine)));
+                outcome = new ReplayOutcome(replay.Replay, playback!, engine.Clock.TimeAsDouble);
+            }
+            else
+            {
+                frames = RunLoop(engine, options, data, crashNotice);
+            }
+
             engine.Shutdown();
+            recorder?.Finish(engine.StoppedAtRunLimit ? ReplayEnding.RunLimit : ReplayEnding.Closed);
 
             var progress = App.Common.Resolve<CData>();
             var tally = LevelTally.Current;
@@ -154,7 +198,10 @@ public static class GameRun
         }
 
         var reportExit = options.ReportFile is { } reportFile ? WriteReport(report, reportFile) : ExitCodes.Normal;
-        return reportExit != ExitCodes.Normal ? reportExit : progressSaved ? ExitCodes.Normal : ExitCodes.ProgressNotSaved;
+        var replayExit = outcome?.Tell() ?? ExitCodes.Normal;
+        return replayExit != ExitCodes.Normal ? replayExit
+            : reportExit != ExitCodes.Normal ? reportExit
+            : progressSaved ? ExitCodes.Normal : ExitCodes.ProgressNotSaved;
     }
 
     private static void ReportSaving(string? problem) => Console.Error.WriteLine(problem is null
@@ -239,39 +286,60 @@ public static class GameRun
     /// The outside services of a desktop run: everything stays on this machine, in the data folder. The window's
     /// shaders are warmed up at start; headless there are none.
     /// </summary>
-    private static GameServices CreateServices(DataDirectory data, IShaderVariantCollection? shaders, bool autoplay) => new()
+    private static GameServices CreateServices(DataDirectory data, IShaderVariantCollection? shaders, bool autoplay, string? notice = null) => new()
     {
         Shaders = shaders,
         Autoplay = autoplay,
+        StartNotice = notice,
         DataFolder = data.FolderPath,
         SocialSettings = SocialSettings.Load(Path.Combine(data.FolderPath, ServiceSettingsFileName)),
         Analytics = new LocalAnalyticsRecorder(Path.Combine(data.FolderPath, AnalyticsFileName)),
     };
 
+    // A replay plays headless as fast as it goes; in the window it is shown as it ran, in the window's first size.
+    private static int PlayReplay(Engine engine, RunOptions options, DataDirectory data, Func<ReplayPlayback> start)
+    {
+        if (options.Headless)
+        {
+            GameStartup.Run(engine, CreateServices(data, shaders: null, autoplay: false));
+            return start().PlayToEnd();
+        }
+
+        return DesktopHost.PlayReplay(
+            engine,
+            WindowOptions(options, data, engine.Display.Width, engine.Display.Height),
+            window =>
+            {
+                GameStartup.Run(engine, CreateServices(data, new WindowShaders(window.Renderer.Shaders), autoplay: false));
+                return start();
+            });
+    }
+
+    private static DesktopHostOptions WindowOptions(RunOptions options, DataDirectory data, int? width, int? height) => new()
+    {
+        Width = width,
+        Height = height,
+        FrameShape = AspectRatio.Portrait,
+        ScreenshotPath = options.ScreenshotFile,
+        ScreenshotFrame = options.ScreenshotFrame ?? 1,
+        FontPath = options.FontFile,
+        Icon = Icon(),
+        PlacementPath = Path.Combine(data.FolderPath, WindowPlacementFileName),
+    };
+
     // In a window the game starts once the window is open, so that its renderer's shaders can be handed over.
-    private static int RunLoop(Engine engine, RunOptions options, DataDirectory data)
+    private static int RunLoop(Engine engine, RunOptions options, DataDirectory data, string? notice)
     {
         var limits = new RunLimits(options.Frames, options.Seconds);
         if (options.Headless)
         {
-            GameStartup.Run(engine, CreateServices(data, shaders: null, options.Autoplay));
+            GameStartup.Run(engine, CreateServices(data, shaders: null, options.Autoplay, notice));
             return HeadlessHost.Run(engine, limits);
         }
 
         return DesktopHost.Run(
             engine,
-            new DesktopHostOptions
-            {
-                Width = options.Width,
-                Height = options.Height,
-                FrameShape = AspectRatio.Portrait,
-                Limits = limits,
-                ScreenshotPath = options.ScreenshotFile,
-                ScreenshotFrame = options.ScreenshotFrame ?? 1,
-                FontPath = options.FontFile,
-                Icon = Icon(),
-                PlacementPath = Path.Combine(data.FolderPath, WindowPlacementFileName),
-            },
+            WindowOptions(options, data, options.Width, options.Height) with { Limits = limits },
             window =>
             {
                 // The log has said it already; the console hears it once too, unless it shows the log.
@@ -280,7 +348,7 @@ public static class GameRun
                     Console.Error.WriteLine(RaylibAudioOutput.SilentNotice);
                 }
 
-                GameStartup.Run(engine, CreateServices(data, new WindowShaders(window.Renderer.Shaders), options.Autoplay));
+                GameStartup.Run(engine, CreateServices(data, new WindowShaders(window.Renderer.Shaders), options.Autoplay, notice));
             });
     }
 }

@@ -69,10 +69,19 @@ public static class BumporaCommandLine
         var icon = CheckedOptions.Path("--write-icon", "Write the window's icon to FILE and exit, without running the game: a Windows .ico, a macOS .icns, else a PNG.", "a file", "FILE");
         var iconSize = CheckedOptions.WholeNumber("--icon-size", $"The side in pixels of a .png written by --write-icon. Default: {IconFileWriter.DefaultPngSize}.", 16, 1024);
         var developer = CheckedOptions.Flag("--developer", "Allow the developer overlay (F1), which can clear all saved progress.");
+        var record = CheckedOptions.Path("--record", "Record the run's replay into FILE (every run also keeps one in replays/ of the data folder).", "a file", "FILE");
+        var replay = CheckedOptions.Path(
+            "--replay",
+            "Play the replay in FILE: headless it reproduces the run and says whether it went exactly as recorded; in the window it shows it (1, 2, 4: speed; Space: pause). It plays from its own saved progress, never the player's.",
+            "a file",
+            "FILE");
+        var replayAnyway = CheckedOptions.Flag("--replay-anyway", "Play a replay recorded by another game version too, and report where it diverges.");
+        Option[] fromReplay = [seed, autoplay, record, levels, frames, seconds, width, height, developer];
 
         var root = new RootCommand("Bumpora: a physics party game of bumper units on a round platform.")
         {
             headless, frames, seconds, levels, seed, dataDir, autoplay, report, screenshot, atFrame, width, height, logConsole, font, icon, iconSize, developer,
+            record, replay, replayAnyway,
         };
         CommandLineHelp.Install(root);
         root.Validators.Add(result =>
@@ -87,6 +96,20 @@ public static class BumporaCommandLine
             if (hasScreenshot && result.GetValue(headless))
             {
                 result.AddError("--screenshot needs the window; it cannot be taken with --headless.");
+            }
+
+            var replays = result.GetResult(replay) is { Implicit: false };
+            foreach (var option in fromReplay)
+            {
+                if (replays && result.GetResult(option) is { Implicit: false })
+                {
+                    result.AddError($"{option.Name} cannot be given with --replay: a replay plays its run as recorded.");
+                }
+            }
+
+            if (!replays && result.GetValue(replayAnyway))
+            {
+                result.AddError("--replay-anyway needs --replay FILE.");
             }
         });
 
@@ -109,6 +132,9 @@ public static class BumporaCommandLine
             IconFile = parsed.GetValue(icon),
             IconSize = parsed.GetValue(iconSize),
             Developer = parsed.GetValue(developer),
+            RecordFile = parsed.GetValue(record),
+            ReplayFile = parsed.GetValue(replay),
+            ReplayAnyway = parsed.GetValue(replayAnyway),
         }));
         return root;
     }

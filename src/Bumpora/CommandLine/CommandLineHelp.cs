@@ -23,6 +23,7 @@ internal sealed class CommandLineHelp(HelpAction options) : SynchronousCommandLi
         ("F3", "Show or hide the diagnostics overlay."),
         ("F12", "Save a screenshot in screenshots/ of the data folder."),
         ("F11, Alt+Enter", "Switch between a window and the whole screen."),
+        ("F12", "Save a screenshot in the screenshots folder of the data folder."),
         ("F1", "The developer overlay (with --developer)."),
     ];
 

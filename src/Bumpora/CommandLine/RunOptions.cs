@@ -39,4 +39,13 @@ public sealed record RunOptions
     public int? IconSize { get; init; }
 
     public bool Developer { get; init; }
+
+    /// <summary>Record the run's replay into this file.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>Play this replay instead of a new run.</summary>
+    public string? ReplayFile { get; init; }
+
+    /// <summary>Play a replay of another game version or content too, reporting where it diverges.</summary>
+    public bool ReplayAnyway { get; init; }
 }

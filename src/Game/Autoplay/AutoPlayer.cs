@@ -2,6 +2,7 @@ using System.Numerics;
 using Kelvara.Common.Contracts;
 using Kelvara.Common.Services;
 using Platform.Input;
+using Platform.Randomness;
 using Platform.Scene;
 using Platform.UI;
 using Tarvex.Bumpora.Contracts;
@@ -18,7 +19,8 @@ namespace Tarvex.Bumpora.Autoplay;
 /// on screen, whose turn it is) and acts only by pointer presses, drags and releases injected into the platform's
 /// input, the path the mouse takes. In a match it pulls one of its units back from an enemy, the crowned one when
 /// there is one; in the lobby it merges equal units, buys what it can afford and presses play; it presses the offered
-/// next-round and continue buttons and closes the rate-us dialog. Its choices draw from the seeded random source.
+/// next-round and continue buttons and closes the rate-us dialog. Its choices draw from a random stream of its own,
+/// seeded from the run's seed, so that the game's own draws are the same whether it plays or its input is replayed.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -28,7 +30,11 @@ public sealed class AutoPlayer : Behaviour
     private const float ShortestPull = 110f;
     private const float LongestPull = 170f;
 
+    // Keeps the built-in player's stream apart from the game's, which starts from the run's seed itself.
+    private const int StreamOffset = 0x5EED;
+
     private readonly PointerScript _script = new();
+    private RandomSource? _random;
     private ScriptedInputBackend? _pointer;
     private float _nextDecision;
 
@@ -42,6 +48,7 @@ public sealed class AutoPlayer : Behaviour
         }
 
         _pointer = input.Script;
+        _random = new RandomSource(unchecked(Engine.Options.Seed + StreamOffset));
     }
 
     protected override void Update()
@@ -62,6 +69,8 @@ public sealed class AutoPlayer : Behaviour
             _nextDecision = time + ThinkSeconds;
         }
     }
+
+    private RandomSource Random => _random!;
 
     private static bool FadeCovers() => StaticCanvas.Instance?.FadeCanvasGroup is { Alpha: > 0.01f };
 
@@ -131,7 +140,7 @@ public sealed class AutoPlayer : Behaviour
             return false;
         }
 
-        var length = Engine.Random.Range(ShortestPull, LongestPull);
+        var length = Random.Range(ShortestPull, LongestPull);
         _script.Drag(press, press + (pull * length), DragSteps);
         return true;
     }
@@ -146,7 +155,7 @@ public sealed class AutoPlayer : Behaviour
             }
         }
 
-        return enemies[Engine.Random.Range(0, enemies.Count)];
+        return enemies[Random.Range(0, enemies.Count)];
     }
 
     // The unit nearest the target, or now and then the second nearest, as a player's eye would pick.
@@ -168,7 +177,7 @@ public sealed class AutoPlayer : Behaviour
             }
         }
 
-        return second is not null && Engine.Random.Value < 0.25f ? second : nearest!;
+        return second is not null && Random.Value < 0.25f ? second : nearest!;
     }
 
     private bool PlayLobby(LobbyScreen lobby)

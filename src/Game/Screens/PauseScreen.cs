@@ -9,8 +9,8 @@ namespace Tarvex.Bumpora.Screens;
 
 /// <summary>
 /// The pause window of a match: while it is shown the game is paused (no physics, timers, frame-counted waits or
-/// turns advance). Resume, the back key or a press beside the card closes it and the match goes on; Settings opens
-/// the settings window in front of it; Quit game ends the game as closing the window does.
+/// turns advance). Resume or the back key closes it and the match goes on; Settings opens the settings window in front
+/// of it; Quit game ends the game as closing the window does.
 /// </summary>
 public sealed class PauseScreen : GuiController
 {

@@ -82,6 +82,7 @@ public static class GameScenes
         AddChild(root, nameof(DeveloperOverlay)).AddComponent<DeveloperOverlay>();
         AddChild(root, nameof(DiagnosticsOverlay)).AddComponent<DiagnosticsOverlay>();
         AddChild(root, nameof(SavingNotice)).AddComponent<SavingNotice>();
+        AddChild(root, nameof(StartNotice)).AddComponent<StartNotice>().Message = services.StartNotice;
         if (DeveloperOptions.Current.ConsoleEnabled)
         {
             DebugToolsView.Build(root);

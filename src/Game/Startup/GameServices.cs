@@ -23,6 +23,9 @@ public sealed class GameServices
     /// <summary>The data folder, where the player's settings and screenshots are kept; without one the settings last for the run.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>A message for the player, shown for a while at start (where the last run's crash report is); null for none.</summary>
+    public string? StartNotice { get; init; }
+
     /// <summary>A built-in player plays the human side through the pointer.</summary>
     public bool Autoplay { get; init; }
 

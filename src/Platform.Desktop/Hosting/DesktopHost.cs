@@ -1,6 +1,9 @@
 using Platform.Core;
 using Platform.Logging;
+using Platform.Desktop.Rendering;
 using Platform.Rendering;
+using Platform.Replays;
+using Raylib_cs;
 
 namespace Platform.Desktop.Hosting;
 
@@ -50,5 +53,31 @@ public static class DesktopHost
 
         engine.Shutdown();
         return frames;
+    }
+
+    /// <summary>
+    /// Opens the window and shows the replay that <paramref name="opened"/> starts in it, frame by frame as recorded,
+    /// with its pointer drawn: keys 1, 2 and 4 set the speed, Space pauses and goes on. When the replay is over or the
+    /// window is closed, the playback is finished (the game hears the recorded ending) and the window closes. Returns
+    /// the frames played.
+    /// </summary>
+    public static int PlayReplay(Engine engine, DesktopHostOptions options, Func<DesktopWindow, ReplayPlayback> opened)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(opened);
+        using var window = DesktopWindow.Open(engine, options);
+        var playback = opened(window);
+        var pointer = new ReplayPointer(playback);
+        engine.GetSubsystem<RenderHooks>().AddOverlay(pointer);
+        while (!Raylib.WindowShouldClose() && playback.HasNextFrame)
+        {
+            var (space, speed) = window.RunReplayFrames(playback, pointer.Paused ? 0 : pointer.Speed);
+            pointer.Paused ^= space;
+            pointer.Speed = speed ?? pointer.Speed;
+        }
+
+        playback.Finish();
+        return playback.FramesPlayed;
     }
 }

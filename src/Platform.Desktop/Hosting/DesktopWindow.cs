@@ -205,6 +205,32 @@ public sealed class DesktopWindow : IDisposable
         _frameWait.Wait(_quality.TargetFrameRate);
     }
 
+    /// <summary>
+    /// Plays <paramref name="frames"/> frames of <paramref name="playback"/> (none while it is paused), then waits as a
+    /// frame of 60 per second would. The replay brings its own input, time steps, screen size and window state: the
+    /// window's own do not reach the game. Returns the viewer's keys of this frame: Space and 1, 2, 4.
+    /// </summary>
+    public (bool SpacePressed, int? Speed) RunReplayFrames(Replays.ReplayPlayback playback, int frames)
+    {
+        ArgumentNullException.ThrowIfNull(playback);
+        for (var i = 0; i < frames && playback.HasNextFrame; i++)
+        {
+            playback.PlayFrame();
+        }
+
+        var space = false;
+        foreach (var recorded in _recorder.Events)
+        {
+            space |= recorded is { Kind: WindowInputKind.KeyDown, Key: InputKey.Space };
+        }
+
+        _recorder.ClearEvents();
+        _recorder.TakeFullscreenToggles();
+        _recorder.TakeResized();
+        _frameWait.Wait(60);
+        return (space, _recorder.TakeSpeedKey());
+    }
+
     /// <summary>Hands the engine back its null backends and closes the window.</summary>
     public void Dispose()
     {

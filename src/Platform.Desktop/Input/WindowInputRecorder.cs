@@ -33,6 +33,7 @@ public sealed class WindowInputRecorder(X11RawButtons? buttons = null)
     private Vector2? _lastPosition;
     private bool _touching;
     private int _fullscreenToggles;
+    private int? _speedKey;
     private bool _resized;
 
     /// <summary>The events recorded and not yet delivered, oldest first.</summary>
@@ -47,6 +48,14 @@ public sealed class WindowInputRecorder(X11RawButtons? buttons = null)
         var toggles = _fullscreenToggles;
         _fullscreenToggles = 0;
         return toggles;
+    }
+
+    /// <summary>The last of the keys 1, 2 and 4 pressed since the last call (the replay viewer's speeds), or null.</summary>
+    public int? TakeSpeedKey()
+    {
+        var key = _speedKey;
+        _speedKey = null;
+        return key;
     }
 
     /// <summary>Whether the window was resized since the last call.</summary>
@@ -171,6 +180,10 @@ public sealed class WindowInputRecorder(X11RawButtons? buttons = null)
             if (pressed == KeyboardKey.F11 || (alt && pressed == KeyboardKey.Enter))
             {
                 _fullscreenToggles++;
+            }
+            else if (pressed is KeyboardKey.One or KeyboardKey.Two or KeyboardKey.Four)
+            {
+                _speedKey = pressed - KeyboardKey.Zero;
             }
             else if (GameKey(pressed) is { } key)
             {

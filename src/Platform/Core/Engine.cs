@@ -15,7 +15,7 @@ namespace Platform.Core;
 /// </summary>
 /// <remarks>
 /// <para>
-/// A frame runs, in order: the clock; the fixed steps (FixedUpdate callbacks, then the <see cref="FramePhase.FixedStep"/>
+/// A frame runs, in order: the clock; the <see cref="FramePhase.FrameStart"/> systems (the replay recorder); the fixed steps (FixedUpdate callbacks, then the <see cref="FramePhase.FixedStep"/>
 /// systems: physics); the <see cref="FramePhase.Input"/> systems (pointer and key events); Start and Update; the
 /// scene loads, resumed waits, timers and reactive frame work; the <see cref="FramePhase.Animation"/> systems;
 /// LateUpdate; pending destroys; the <see cref="FramePhase.Render"/> systems; end-of-frame waits; the
@@ -234,6 +234,7 @@ public sealed class Engine : IDisposable
         using var mainThread = MainThreadContext.Enter();
         Clock.BeginFrame(realElapsedSeconds);
         var frame = Clock.FrameCount;
+        RunSystems(FramePhase.FrameStart);
 
         var startsRun = false;
         while (Clock.TryBeginFixedStep())

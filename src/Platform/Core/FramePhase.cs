@@ -3,6 +3,9 @@ namespace Platform.Core;
 /// <summary>The places in a frame where an engine system can run, in frame order.</summary>
 public enum FramePhase
 {
+    /// <summary>Right after the clock has advanced, before the fixed steps: what the host set for this frame is in place.</summary>
+    FrameStart,
+
     /// <summary>Once per fixed step, right after the FixedUpdate callbacks (physics steps and reports contacts here).</summary>
     FixedStep,
 

@@ -25,6 +25,9 @@ public static class FrameSystemOrder
 
     public const int Preferences = 100;
 
+    /// <summary>The replay recorder and checker: after everything else of their phase, so they see the frame as it ends.</summary>
+    public const int Replay = 10000;
+
     /// <summary>The place of a system registered without one: after the platform's own.</summary>
     public const int Default = 1000;
 }

@@ -40,6 +40,12 @@ public sealed class InputSystem : IEngineSubsystem, IFrameSystem, IInputSink
     /// <summary>The script feeding input when the backend is scripted; null when a window backend is installed.</summary>
     public ScriptedInputBackend? Script => _backend as ScriptedInputBackend;
 
+    /// <summary>
+    /// Hears every event the backend delivers, right after this system took it (the replay recorder); null for none.
+    /// This is the one place all input passes, whichever backend delivers it.
+    /// </summary>
+    public IInputSink? Observer { get; set; }
+
     /// <summary>Axis units per pixel of pointer movement (0.1 unless set).</summary>
     public float AxisSensitivity { get; set; } = 0.1f;
 
@@ -126,6 +132,7 @@ public sealed class InputSystem : IEngineSubsystem, IFrameSystem, IInputSink
             _ => IsPointerDown,
         };
         _events.Add(pointerEvent);
+        Observer?.Pointer(pointerEvent);
     }
 
     /// <inheritdoc />
@@ -142,5 +149,6 @@ public sealed class InputSystem : IEngineSubsystem, IFrameSystem, IInputSink
         }
 
         _keyHeld[index] = down;
+        Observer?.Key(key, down);
     }
 }

@@ -173,7 +173,9 @@ public sealed partial class PhysicsWorld
             if (engineBody.IsActive && RunawayGuard.Restrain(engineBody, body.WrittenBodyPose) && !body.ReportedRunaway)
             {
                 body.ReportedRunaway = true;
-                Log.Warning($"The body of '{body.GameObject.Name}' ran away (its pose or speed is no longer a number); it is put back at its last pose, at rest.");
+                var report = $"The body of '{body.GameObject.Name}' ran away (its pose or speed is no longer a number); it is put back at its last pose, at rest.";
+                Log.Warning(report);
+                BodyRestrained?.Invoke(report);
             }
 
             // An awake body is written even when it did not move: a moving parent may have carried its transform off.

@@ -14,6 +14,9 @@ namespace Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisposable
 {
+    /// <summary>Raised, with what the log says, when a body that ran away was put back (once per body).</summary>
+    public event Action<string>? BodyRestrained;
+
     /// <summary>
     /// Substeps per fixed step: at 0.02 s a step is solved as two of 10 ms. With the solver passes below that keeps
     /// stacks and joints firm at half the cost of four substeps, which a full arena of ragdolled drivers needs.

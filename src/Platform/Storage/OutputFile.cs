@@ -31,9 +31,19 @@ public static class OutputFile
     /// <exception cref="UnauthorizedAccessException">Writing it is not allowed.</exception>
     public static void Write(string path, ReadOnlySpan<byte> contents)
     {
-        using var file = Open(Path.GetFullPath(path));
-        file.SetLength(0);
+        using var file = OpenEmpty(path);
         file.Write(contents);
+    }
+
+    /// <summary>Opens <paramref name="path"/> emptied, to write it as it goes (a replay being recorded).</summary>
+    /// <exception cref="NotARegularFileException">A folder, pipe, socket or device is there.</exception>
+    /// <exception cref="IOException">It cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">Writing it is not allowed.</exception>
+    public static FileStream OpenEmpty(string path)
+    {
+        var file = Open(Path.GetFullPath(path));
+        file.SetLength(0);
+        return file;
     }
 
     private static FileStream Open(string full)

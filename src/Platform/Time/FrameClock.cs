@@ -30,6 +30,9 @@ public sealed class FrameClock
     /// <summary>Real seconds this frame took, not scaled.</summary>
     public float UnscaledDeltaTime => (float)_unscaledDeltaTime;
 
+    /// <summary>Real seconds this frame took, exactly as the host reported them.</summary>
+    public double UnscaledDeltaTimeAsDouble => _unscaledDeltaTime;
+
     /// <summary>Game time in seconds at the start of this frame (inside a fixed step: the fixed time).</summary>
     public float Time => (float)TimeAsDouble;
 

@@ -79,6 +79,11 @@ public sealed class BumporaCommandLineTests
         { ["--seed", "99999999999"], "--seed must be a whole number, not '99999999999'." },
         { ["--levels", "1 000"], "--levels must be a whole number of at least 1, not '1 000'." },
         { ["--headless", "yes"], "Unrecognized command or argument 'yes'." },
+        { ["--replay", "run.replay", "--seed", "3"], "--seed cannot be given with --replay: a replay plays its run as recorded." },
+        { ["--replay", "run.replay", "--autoplay"], "--autoplay cannot be given with --replay: a replay plays its run as recorded." },
+        { ["--replay", "run.replay", "--record", "again.replay"], "--record cannot be given with --replay: a replay plays its run as recorded." },
+        { ["--replay", ""], "--replay must name a file." },
+        { ["--replay-anyway"], "--replay-anyway needs --replay FILE." },
     };
 
     [Theory]

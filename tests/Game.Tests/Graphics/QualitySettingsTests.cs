@@ -42,4 +42,25 @@ public sealed class QualitySettingsTests : IDisposable
         var render = Platform.Core.Engine.Current.GetSubsystem<RenderQuality>();
         Assert.Equal((30, false), (render.TargetFrameRate, render.VSync));
     }
+
+    [Theory]
+    [InlineData(FrameRateCap.Preset, false, false, 30, false)]
+    [InlineData(FrameRateCap.Preset, true, false, -1, true)]
+    [InlineData(FrameRateCap.Fps60, false, true, 60, true)]
+    [InlineData(FrameRateCap.Display, false, false, QualitySettings.FallbackDisplayRate, false)]
+    [InlineData(FrameRateCap.Unlimited, false, false, 0, false)]
+    public void The_player_s_cap_and_vsync_apply_over_the_level_s_pacing_and_the_defaults_leave_it_as_it_is(FrameRateCap cap, bool beforeAnyLevel, bool vSync, int frameRate, bool waits)
+    {
+        var settings = Platform.Core.Engine.Current.GetSubsystem<QualitySettings>();
+        if (!beforeAnyLevel)
+        {
+            settings.SetFramePacing(30, vSync: false);
+        }
+
+        settings.SetPlayerPacing(cap, vSync);
+
+        var render = Platform.Core.Engine.Current.GetSubsystem<RenderQuality>();
+        Assert.Equal((frameRate, waits), (render.TargetFrameRate, render.VSync));
+        Assert.Throws<ArgumentOutOfRangeException>(() => settings.SetPlayerPacing((FrameRateCap)9, vSync));
+    }
 }

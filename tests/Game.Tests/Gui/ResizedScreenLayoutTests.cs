@@ -1,9 +1,13 @@
+using System.Numerics;
 using Bumpora.TestSupport;
 using Game.Tests.Support;
+using Kelvara.Common.Contracts;
+using Kelvara.Common.Services;
 using Platform.Input;
 using Platform.Scene;
-using Tarvex.GameGraphics;
+using Platform.UI;
 using Tarvex.Bumpora.Screens;
+using Tarvex.GameGraphics;
 using Tarvex.Gui.Canvases;
 
 namespace Game.Tests.Gui;
@@ -78,6 +82,52 @@ public sealed class ResizedScreenLayoutTests
             DrawSceneStraightToScreen();
             UiRectangles.AssertSame(LookAt(game), resized, $"{screen} resized to {width}×{height}");
         }
+    }
+
+    [Fact]
+    public void After_a_resize_the_tutorial_s_demonstrating_hand_slides_over_the_pixels_it_covers_when_started_at_that_size()
+    {
+        (int Width, int Height) screen = (800, 500);
+        Rect resized;
+        using (var game = TutorialLevel((StartWidth, StartHeight)))
+        {
+            DrawSceneStraightToScreen();
+            game.Test.Engine.Display.Resize(screen.Width, screen.Height);
+            resized = PathOfHand(game);
+        }
+
+        using (var game = TutorialLevel(screen))
+        {
+            DrawSceneStraightToScreen();
+            Assert.Equal(PathOfHand(game), resized);
+        }
+    }
+
+    private static GameSession TutorialLevel((int Width, int Height) screen)
+    {
+        var game = GameSession.FirstStart(screen: screen);
+        game.Test.RunUntil(() => Hand(game) is { ActiveInHierarchy: true }, maxFrames: 900);
+        return game;
+    }
+
+    private static GameObject? Hand(GameSession game) =>
+        (Modules.All.Resolve<CGUI>()?.GuiManager.Value?.GetStackLast() as GameScreen)?._tutorialHandImage?.GameObject;
+
+    // The whole pixels the hand covers over more than one slide and fade (1.3 s), wherever in them it started.
+    private static Rect PathOfHand(GameSession game)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        Span<Vector3> corners = stackalloc Vector3[4];
+        for (var frame = 0; frame < 150; frame++)
+        {
+            game.Test.RunFrames(1);
+            Hand(game)!.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+            min = Vector2.Min(min, new Vector2(MathF.Round(corners[0].X), MathF.Round(corners[0].Y)));
+            max = Vector2.Max(max, new Vector2(MathF.Round(corners[2].X), MathF.Round(corners[2].Y)));
+        }
+
+        Assert.Equal(0, game.Test.ExceptionCount);
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     // The 3D picture's off-screen image keeps the size of the screen it was first made for, so the main camera would

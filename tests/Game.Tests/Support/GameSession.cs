@@ -62,7 +62,7 @@ internal sealed class GameSession : IDisposable
     public IReadOnlyList<MergeGridHexInfo> Hexagons => Game.MergeGrid.Value!.Hexagons;
 
     /// <summary>Starts a first run: nothing saved; with <paramref name="autoplay"/> the built-in player plays it.</summary>
-    public static GameSession FirstStart(int seed = 1, bool autoplay = false) => Start(seed, static _ => { }, autoplay);
+    public static GameSession FirstStart(int seed = 1, bool autoplay = false, (int Width, int Height)? screen = null) => Start(seed, static _ => { }, autoplay, screen);
 
     /// <summary>Starts with the tutorial level behind the player, at <paramref name="level"/> with that money and team.</summary>
     /// <remarks>The screen is 540×960 unless <paramref name="screen"/> gives another size.</remarks>

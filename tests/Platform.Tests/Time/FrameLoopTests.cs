@@ -117,7 +117,7 @@ public sealed class FrameLoopTests : IDisposable
 
         Assert.Equal(
             [
-                "Start", "FixedUpdate", "FixedStep", "Input", "Update", "frame wait", "Animation", "LateUpdate",
+                "FrameStart", "Start", "FixedUpdate", "FixedStep", "Input", "Update", "frame wait", "Animation", "LateUpdate",
                 "OnDestroy", "Render", "end-of-frame wait", "EndOfFrame",
             ],
             journal);

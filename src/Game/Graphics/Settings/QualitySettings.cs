@@ -17,8 +17,9 @@ public sealed class QualitySettings : IEngineSubsystem
 
     private RenderQuality? _render;
     private Display? _display;
+    // Until a quality level sets the pacing, it is the engine's own: no frame rate, frames waiting for the display.
     private int _levelFrameRate = -1;
-    private bool _levelVSync;
+    private bool _levelVSync = true;
 
     /// <summary>The presets in level order, named after the <see cref="Quality"/> values.</summary>
     public static IReadOnlyList<QualityPreset> Presets { get; } =

@@ -23,17 +23,18 @@ public sealed class MSettingsTests : IDisposable
     }
 
     [Fact]
-    public void The_saved_settings_are_published_and_applied_to_the_mixer_groups_and_the_frame_pacing_at_once()
+    public void The_saved_settings_are_published_and_applied_to_the_mixer_groups_at_once_and_to_the_frame_pacing_over_the_quality_level_s()
     {
         new PlayerSettingsFile(_path).Save(Chosen);
+        var render = _test.Engine.GetSubsystem<RenderQuality>();
 
         var settings = Start();
+        _test.Engine.GetSubsystem<QualitySettings>().SetFramePacing(30, vSync: false);
 
         Assert.Same(settings, App.Common.Resolve<CSettings>());
         Assert.Equal((0.25f, 0.5f, FrameRateCap.Fps60, true), (settings.MusicVolume.Value, settings.EffectsVolume.Value, settings.FrameRateCap.Value, settings.VSync.Value));
         var audio = _test.Engine.GetSubsystem<AudioSystem>();
         Assert.Equal((0.25f, 0.5f), (audio.Group(MSettings.MusicGroup).Volume, audio.Group(MSettings.EffectsGroup).Volume));
-        var render = _test.Engine.GetSubsystem<RenderQuality>();
         Assert.Equal((60, true), (render.TargetFrameRate, render.VSync));
 
         settings.FrameRateCap.Value = FrameRateCap.Unlimited;

@@ -69,4 +69,18 @@ public sealed class PlayerSettingsFileTests : IDisposable
         Assert.Equal(2, _test.Log.Texts(LogLevel.Warning).Count());
         Assert.True(Directory.Exists(FilePath));
     }
+
+    [Fact]
+    public void Saving_over_a_link_in_the_file_s_place_writes_nothing_through_it_and_says_so_once()
+    {
+        var elsewhere = Path.Combine(_folder, "elsewhere.txt");
+        File.WriteAllText(elsewhere, "kept");
+        File.CreateSymbolicLink(FilePath, elsewhere);
+
+        new PlayerSettingsFile(FilePath).Save(PlayerSettings.Defaults with { VSync = true });
+
+        Assert.Equal("kept", File.ReadAllText(elsewhere));
+        Assert.NotNull(new FileInfo(FilePath).LinkTarget);
+        Assert.Single(_test.Log.Texts(LogLevel.Warning));
+    }
 }

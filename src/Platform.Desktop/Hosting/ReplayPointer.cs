@@ -1,0 +1,40 @@
+using System.Numerics;
+using Platform.Desktop.Rendering;
+using Platform.Replays;
+using Raylib_cs;
+
+namespace Platform.Desktop.Hosting;
+
+/// <summary>
+/// Draws where a replay's pointer is, over everything: a ring while it hovers, a filled dot while it is pressed, and
+/// the replay's speed, or that it is paused, in the top left corner.
+/// </summary>
+internal sealed class ReplayPointer(ReplayPlayback playback) : IOverlayDrawer
+{
+    private const float Radius = 14f;
+
+    private readonly string[] _speeds = ["", "1×", "2×", "", "4×"];
+
+    /// <summary>Frames per window frame, 1, 2 or 4.</summary>
+    public int Speed { get; set; } = 1;
+
+    public bool Paused { get; set; }
+
+    public int SortingOrder => int.MaxValue;
+
+    public void DrawOverlay(int width, int height)
+    {
+        if (playback.Pointer is var (position, down))
+        {
+            var centre = new Vector2(position.X, height - position.Y);
+            if (down)
+            {
+                Raylib.DrawCircleV(centre, Radius * 0.7f, new Color(255, 255, 255, 200));
+            }
+
+            Raylib.DrawRing(centre, Radius - 3f, Radius, 0f, 360f, 32, new Color(20, 20, 20, 220));
+        }
+
+        Raylib.DrawText(Paused ? "Replay paused" : "Replay " + _speeds[Speed], 10, 10, 20, Color.White);
+    }
+}
