@@ -18,6 +18,9 @@ public sealed class DevPanel : GuiController
 {
     private const int MoneyCheat = 500;
 
+    /// <summary>Frames into the show before the buttons are bound, once the frame that opened the panel has run.</summary>
+    private const int BindButtonsFrames = 1;
+
     // Authored.
     internal Button? closeButton;
     internal Button? previousLevelButton;
@@ -45,7 +48,7 @@ public sealed class DevPanel : GuiController
         _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
         _ = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
         _qm = await Modules.All.ResolveAsync<CQM>().FirstAsync(cancellation);
-        await Wait.Frames(1, cancellation);
+        await Wait.Frames(BindButtonsFrames, cancellation);
         OnClick(closeButton, static panel => panel.Close());
         OnClick(previousLevelButton, static panel => panel._data!.CurrentLevelNumber.Value -= 1);
         OnClick(nextLevelButton, static panel => panel._data!.CurrentLevelNumber.Value += 1);

@@ -22,6 +22,9 @@ namespace Tarvex.Bumpora.Screens;
 /// </summary>
 public sealed class LobbyScreen : GuiController
 {
+    /// <summary>Frames the merge tutorial gives the grid and the team to be built before it looks for the first unit.</summary>
+    private const int GridBuildFrames = 2;
+
     // Authored parts of the window.
     internal Text? _levelText;
     internal Text? _moneyText;
@@ -182,7 +185,7 @@ public sealed class LobbyScreen : GuiController
 
         var grid = App.MenuSystems?.GetComponentInChildren<SMergeGrid>()
             ?? throw new InvalidOperationException("No active SMergeGrid under App.MenuSystems");
-        await Wait.Frames(2, cancellation);
+        await Wait.Frames(GridBuildFrames, cancellation);
 
         // The lobby team is placed a frame after the cells; the hand needs its first unit.
         await Wait.Until(() => grid.PlayerInfo is { Units.Count: > 0 }, cancellation);

@@ -11,6 +11,11 @@ namespace Platform.Physics;
 /// <see cref="Limits"/> when <see cref="UseLimits"/> is on. Angles are positive for a turn about the axis by the
 /// right-hand rule, measured from the rest pose.
 /// </summary>
+/// <remarks>
+/// The game's ragdolls use <see cref="CharacterJoint"/> only. The hinge stays because it is the simplest joint of the
+/// platform's physics (one axis, one angle range) for whatever needs a door, a lever or a wheel, and the joint tests
+/// check through it what every joint does: holding its anchor, its limits, and letting go once it is destroyed.
+/// </remarks>
 public sealed class HingeJoint : Joint
 {
     private JointLimits _limits;

@@ -6,7 +6,6 @@ using Platform.UI;
 using Platform.UI.Sprites;
 using Tarvex.Bumpora.Arena;
 using Tarvex.Bumpora.Simulation.Infos;
-using Tarvex.Bumpora.Simulation.Systems;
 
 namespace Tarvex.Bumpora.Content;
 
@@ -42,6 +41,13 @@ public static class UnitTemplate
     private const float MessageSize = 0.9f;
     private const float UnitDrag = 2f;
 
+    /// <summary>
+    /// Discrete contacts for the units' own bodies: the engine's swept contacts give a unit whose height is locked a
+    /// burst of speed out of nothing when it parts from a unit it was pushing, and units never move fast enough to pass
+    /// through one another in a physics step.
+    /// </summary>
+    private const CollisionDetectionMode UnitCollisionDetection = CollisionDetectionMode.Discrete;
+
     private static readonly Lazy<Sprite> UpgradeArrow = new(PaintUpgradeArrow);
 
     public static Template Create() => new(Name, Build);
@@ -54,7 +60,7 @@ public static class UnitTemplate
 
         // A unit resting on the platform cannot press on it, so nothing but this slows a pushed unit.
         body.Drag = UnitDrag;
-        body.CollisionDetectionMode = SUnitsPhysics.UnitCollisionDetection;
+        body.CollisionDetectionMode = UnitCollisionDetection;
         root.AddComponent<UnitInfo>();
         root.AddComponent<UnitPhysicsInfo>();
         var view = root.AddComponent<UnitViewInfo>();

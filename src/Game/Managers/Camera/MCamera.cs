@@ -23,6 +23,12 @@ public sealed class MCamera : Behaviour
     private const float LobbyFieldOfView = 60f;
     private const float DegreesToHalfRadians = 0.008726646f;
 
+    /// <summary>Seconds after the match ends before the lobby view is taken, while the screen fades out for the lobby.</summary>
+    private const float LobbyViewDelay = 0.9f;
+
+    /// <summary>Frames the orbit keeps the speed it had when the drag ended, before it stops.</summary>
+    private const int OrbitStopFrames = 2;
+
     // Authored.
     internal Camera? _mainCamera;
     internal Camera? _inputCamera;
@@ -131,7 +137,7 @@ public sealed class MCamera : Behaviour
 
     private async Task ApplyLobbyViewLater(CancellationToken cancellation)
     {
-        await Wait.Seconds(0.9f, cancellation);
+        await Wait.Seconds(LobbyViewDelay, cancellation);
         ApplyLobbyView();
     }
 
@@ -183,7 +189,7 @@ public sealed class MCamera : Behaviour
     private async Task OnDragEnd(CancellationToken cancellation)
     {
         _inputDisposables.Clear();
-        await Wait.Frames(2, cancellation);
+        await Wait.Frames(OrbitStopFrames, cancellation);
         _velocityX = 0f;
         _velocityY = 0f;
     }

@@ -25,6 +25,12 @@ public sealed class MGame : Behaviour
 {
     private const float FadeDuration = 1f;
 
+    /// <summary>Frames the lobby's grid gets to build its cells and place the team before the buyable cells are worked out.</summary>
+    private const int GridBuildFrames = 5;
+
+    /// <summary>Seconds between the tutorial's end and the start of the first level it leads into.</summary>
+    private const float TutorialToLevelDelay = 0.1f;
+
     /// <summary>Authored: the parent of the human player's team object.</summary>
     internal Transform? _playersHolder;
 
@@ -68,7 +74,7 @@ public sealed class MGame : Behaviour
     {
         _lifetimeDisposables.Add(_levels!.OnLvlLoaded.Subscribe(this, static (_, game) => game.OnLevelLoaded()));
         _lifetimeDisposables.Add(_match!.SetMatchState.Subscribe(this, static (state, game) => game.OnMatchState(state)));
-        await Wait.Frames(5, cancellation);
+        await Wait.Frames(GridBuildFrames, cancellation);
         UpdateMergeGridHexToUnlock();
         UpdateFreeMergeGridHex();
         var grid = _contract!.MergeGrid.Value ?? throw new InvalidOperationException("CGame.MergeGrid has not been set");
@@ -110,7 +116,7 @@ public sealed class MGame : Behaviour
     {
         _gui!.Manager.CloseAll();
         _gui!.DoFadeIn.Execute((FadeDuration, null));
-        await Wait.Seconds(1f, cancellation);
+        await Wait.Seconds(FadeDuration, cancellation);
         off?.SetActive(false);
         _gui.DoFadeOut.Execute((FadeDuration, null));
         on?.SetActive(true);
@@ -174,7 +180,7 @@ public sealed class MGame : Behaviour
 
     private async Task StartNextLevelAfterTutorial(CancellationToken cancellation)
     {
-        await Wait.Seconds(0.1f, cancellation);
+        await Wait.Seconds(TutorialToLevelDelay, cancellation);
         _contract!.StartGameplay.Execute(Unit.Default);
     }
 
@@ -289,7 +295,7 @@ public sealed class MGame : Behaviour
 
     private async Task RefreshAfterGridBuilt(CancellationToken cancellation)
     {
-        await Wait.Frames(5, cancellation);
+        await Wait.Frames(GridBuildFrames, cancellation);
         UpdateMergeGridHexToUnlock();
         UpdateFreeMergeGridHex();
     }

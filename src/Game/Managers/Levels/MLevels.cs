@@ -19,6 +19,18 @@ namespace Tarvex.Bumpora.Managers;
 /// </summary>
 public sealed class MLevels : Behaviour
 {
+    /// <summary>
+    /// Seconds from the start of play to the choice of the level: the game-flow manager's fade before it switches the
+    /// match systems on lasts as long, so the first round is created about when they come on.
+    /// </summary>
+    private const float LevelChoiceDelay = 1f;
+
+    /// <summary>Frames the new round gets to wake and register before the game screen hears its index.</summary>
+    private const int RoundIndexFrames = 2;
+
+    /// <summary>Seconds after the match ends before its round is destroyed, while the screen fades out for the lobby.</summary>
+    private const float RoundDestroyDelay = 0.9f;
+
     private readonly ReactiveProperty<Level?> _currentSubLevel = new();
     private readonly ReactiveProperty<bool> _isLastSubLevel = new();
     private readonly ReactiveProperty<int> _subLevelsCount = new();
@@ -62,7 +74,7 @@ public sealed class MLevels : Behaviour
 
     private async Task LoadLevel(int index, CancellationToken cancellation)
     {
-        await Wait.Seconds(1f, cancellation);
+        await Wait.Seconds(LevelChoiceDelay, cancellation);
 
         // Reclaim the previous level's memory now rather than during play.
         GC.Collect();
@@ -107,13 +119,13 @@ public sealed class MLevels : Behaviour
         _currentSubLevel.Value = Instantiate<Level>(GameTemplates.Get(rounds[index]), Transform);
         _isLastSubLevel.Value = rounds.Count == index + 1;
         _contract!.OnLvlLoaded.Execute(Unit.Default);
-        await Wait.Frames(2, cancellation);
+        await Wait.Frames(RoundIndexFrames, cancellation);
         App.Common.Require<CUIGameplay>().RoundIndex.Value = index;
     }
 
     private async Task DestroyLevelLater(CancellationToken cancellation)
     {
-        await Wait.Seconds(0.9f, cancellation);
+        await Wait.Seconds(RoundDestroyDelay, cancellation);
         DestroyCurrentLevel();
     }
 

@@ -20,6 +20,9 @@ namespace Tarvex.Bumpora.Managers;
 /// </summary>
 public sealed class MMatch : Behaviour
 {
+    /// <summary>Frames the next round gets to wake and register before its computer player is created and play starts.</summary>
+    private const int NextRoundFrames = 4;
+
     /// <summary>Authored: the effect played when the computer's side is knocked out.</summary>
     internal ParticleSystem? _playerWinFx;
 
@@ -54,6 +57,7 @@ public sealed class MMatch : Behaviour
         contract.PlayerMatchMoney = _playerMoney;
         contract.StepChanging = _stepChanging;
 
+        // Before the contract is registered, so the match hears every state first: CurrentState is set before any other subscriber runs.
         _lifetimeDisposables.Add(contract.SetMatchState.Subscribe(this, static (state, match) => match.OnState(state)));
         _lifetimeDisposables.Add(contract.PlayerMadeStep.Subscribe(this, static (_, match) => match.OnPlayerMadeStep()));
         _lifetimeDisposables.Add(contract.AddPlayerMatchMoney.Subscribe(this, static (amount, match) => match._playerMoney.Value += amount));
@@ -174,7 +178,7 @@ public sealed class MMatch : Behaviour
 
     private async Task StartNextRound(CancellationToken cancellation)
     {
-        await Wait.Frames(4, cancellation);
+        await Wait.Frames(NextRoundFrames, cancellation);
         _playerStep.Value = -1;
         _contract!.MatchWinner.Value = -1;
         CreateComputerPlayer();

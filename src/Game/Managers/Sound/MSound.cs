@@ -49,6 +49,7 @@ public sealed class MSound : Behaviour
     {
         var contract = CSound.Get(this);
         _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        // In this order: when sound comes on, the music starts before the mute is lifted by the last subscription.
         _lifetimeDisposables.Add(contract.PlaySound.Subscribe(this, static (type, sound) => sound.PlaySound(new SoundCue(type, 1f, 1f))));
         _lifetimeDisposables.Add(contract.PlaySoundCue.Subscribe(this, static (cue, sound) => sound.PlaySound(cue)));
         _lifetimeDisposables.Add(_data.SoundEnabled.Where(static enabled => enabled).Subscribe(this, static (_, sound) => sound.PlayMusic()));

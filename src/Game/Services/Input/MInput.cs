@@ -55,6 +55,7 @@ public sealed class MInput : Behaviour
         if (_inputImage is { } image)
         {
             var events = image.GameObject.GetComponent<InputSurfacePointerEvents>() ?? image.GameObject.AddComponent<InputSurfacePointerEvents>();
+            // The binding order is the order the handlers of one pointer event run in.
             new SwipeGestures(this, _contract).Bind(events, _lifetimeDisposables);
             new HoldGestures(_contract, Engine.Clock).Bind(events, _lifetimeDisposables);
             new TapGestures(this, _contract).Bind(events, _lifetimeDisposables);

@@ -17,6 +17,9 @@ namespace Tarvex.Bumpora.Simulation.Systems;
 /// </summary>
 public sealed class SMergeGrid : BaseSystem<MergeGridInfo, MergeGridHexInfo>
 {
+    /// <summary>Frames between building the cells and creating the lobby player: the cells register and are published first.</summary>
+    private const int CellsRegisteredFrames = 1;
+
     private CConfig? _config;
     private CData? _data;
     private CGame? _game;
@@ -101,7 +104,7 @@ public sealed class SMergeGrid : BaseSystem<MergeGridInfo, MergeGridHexInfo>
         ApplyHexGap();
         grid.StartPos = CalcGridStartPos();
         CreateGrid(grid, hexTemplate);
-        await Wait.Frames(1, cancellation);
+        await Wait.Frames(CellsRegisteredFrames, cancellation);
         var player = _playerInfo = Instantiate<PlayerInfo>(GameTemplates.Get(_config.Objects.playerPrefab!), _game.PlayersHolder.Value);
         player.PlayerId.Value = 0;
         player.IsAlive.Value = true;

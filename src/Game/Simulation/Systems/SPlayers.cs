@@ -28,6 +28,12 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
     private const float RemoveSideDelay = 0.5f;
     private const float ShrinkDuration = 0.2f;
 
+    /// <summary>Frames the next round gets to wake and register before the surviving team moves onto its spawn points.</summary>
+    private const int NextRoundFrames = 4;
+
+    /// <summary>Frames the moved team gets to reach its new places before the tutorial's hand points at its first unit.</summary>
+    private const int TutorialHandFrames = 2;
+
     private CConfig? _config;
     private CMatch? _match;
     private CLevels? _levels;
@@ -76,6 +82,7 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
             await SpawnMatchTeam(player, RequireRound(round), cancellation);
         }
 
+        // In this order: each delivers its current value at once, the player's life first, then the winner, then the turn.
         player.LifetimeDisposables.Add(player.IsAlive.Subscribe((system: this, player), static (alive, state) => state.system.OnPlayerAlive(state.player, alive)));
         player.LifetimeDisposables.Add(_match!.MatchWinner.Subscribe((system: this, player), static (winner, state) => state.system.OnWinner(state.player, winner)));
         player.LifetimeDisposables.Add(_match.PlayerStep!.Subscribe(player, static (step, side) =>
@@ -305,7 +312,7 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
 
     private async Task MoveTeamToNextRound(CancellationToken cancellation)
     {
-        await Wait.Frames(4, cancellation);
+        await Wait.Frames(NextRoundFrames, cancellation);
         if (FirstHumanPlayer() is not { } player || _levels!.CurrentSubLevel!.CurrentValue is not { } round)
         {
             return;
@@ -330,7 +337,7 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
 
         if (_data!.CurrentLevelNumber.Value < 0)
         {
-            await Wait.Frames(2, cancellation);
+            await Wait.Frames(TutorialHandFrames, cancellation);
             App.Common.Require<CUIGameplay>().TutorialUnitInfo.Value = survivors.Count > 0 ? survivors[0] : null;
         }
     }

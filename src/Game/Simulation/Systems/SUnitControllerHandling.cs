@@ -59,6 +59,7 @@ public sealed class SUnitControllerHandling : BaseSystem<UnitControllerInfo>
         await Wait.Until(() => unit.IsInitialized.Value, cancellation);
         var aimed = new AimedUnit(info, player, unit, unit.PhysicsInfo!, unit.ViewInfo!);
         var bag = info.LifetimeDisposables;
+        // In this order: the force, the direction and the turn deliver their current values at once, the force first and the turn last.
         bag.Add(info.ThrowForce.Subscribe((system: this, aimed), static (force, state) => state.system.HandOnForce(state.aimed, force)));
         bag.Add(info.Direction.Subscribe((system: this, aimed), static (direction, state) => state.system.Face(state.aimed, direction)));
         bag.Add(info.OnStartAiming.Subscribe((system: this, aimed), static (point, state) => state.system.StartAiming(state.aimed, point)));

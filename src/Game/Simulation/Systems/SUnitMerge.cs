@@ -22,6 +22,12 @@ namespace Tarvex.Bumpora.Simulation.Systems;
 /// </summary>
 public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
 {
+    /// <summary>Frames a ready unit waits before it takes drags, so the players system has bound it and marked the main unit first.</summary>
+    private const int DragBindFrames = 1;
+
+    /// <summary>Frames a released unit stays a kinematic trigger while it is put in its place, before its body is restored.</summary>
+    private const int BodyRestoreFrames = 2;
+
     // Authored: the shadow shown on the grid under a dragged unit.
     internal GameObject? _dropMarker;
 
@@ -61,7 +67,7 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
         await Wait.Until(() => unit.IsInitialized.Value, cancellation);
         var player = unit.GameObject.GetComponentInParent<PlayerInfo>() ?? throw new InvalidOperationException($"'{unit.Name}' belongs to no player");
         var body = unit.PhysicsInfo!.Rb!;
-        await Wait.Frames(1, cancellation);
+        await Wait.Frames(DragBindFrames, cancellation);
         if (unit.IsMainUnit.Value)
         {
             return;
@@ -190,7 +196,7 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
 
     private async Task ResetUnitRb(DraggedUnit dragged, CancellationToken cancellation)
     {
-        await Wait.Frames(2, cancellation);
+        await Wait.Frames(BodyRestoreFrames, cancellation);
         if (SkinCollider(dragged) is { } collider)
         {
             collider.IsTrigger = false;

@@ -22,6 +22,15 @@ namespace Tarvex.Bumpora.Simulation.Systems;
 /// </summary>
 public sealed class SUnitView : BaseSystem<UnitViewInfo>
 {
+    /// <summary>Frames after a turn changes before the side to play gets its rings.</summary>
+    private const int TurnRingFrames = 4;
+
+    /// <summary>Frames a new unit's view waits before it plays hits and shows its trail, so its own spawning shows neither.</summary>
+    private const int HitEffectsFrames = 4;
+
+    /// <summary>Frames after a refused release before every ring of the team comes back.</summary>
+    private const int RingsBackFrames = 2;
+
     private static readonly Quaternion TurnedAround = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
     // The one wait per unit for its selection while its rings are shown; a new showing replaces it, so turns that end
@@ -69,7 +78,7 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
             return;
         }
 
-        await Wait.Frames(4, cancellation);
+        await Wait.Frames(TurnRingFrames, cancellation);
         if (_match!.CurrentState!.CurrentValue != MatchStates.Started)
         {
             return;
@@ -132,7 +141,7 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
         var controller = unit.ControllerInfo!;
         view.LifetimeDisposables.Add(controller.Direction.Subscribe((view, controller), static (direction, state) => DrawAimingLine(state.view, state.controller, direction)));
         view.Animator.Value = CurrentAnimator(skin);
-        await Wait.Frames(4, cancellation);
+        await Wait.Frames(HitEffectsFrames, cancellation);
         view.LifetimeDisposables.Add(unit.PhysicsInfo!.OnHit.Subscribe((view, physics: unit.PhysicsInfo), static (point, hit) =>
         {
             ShowHit(hit.view, point, hit.physics.LastHitSpeed);
@@ -252,7 +261,7 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
 
     private async Task ShowRingsAgain(List<UnitInfo> team, CancellationToken cancellation)
     {
-        await Wait.Frames(2, cancellation);
+        await Wait.Frames(RingsBackFrames, cancellation);
         ShowRingFx(team);
     }
 

@@ -30,13 +30,6 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
     /// <summary>Falling or being reset: only tipping is prevented.</summary>
     public const RigidbodyConstraints Free = RigidbodyConstraints.FreezeRotation;
 
-    /// <summary>
-    /// Discrete contacts for the units' own bodies: the engine's swept contacts give a unit whose height is locked a
-    /// burst of speed out of nothing when it parts from a unit it was pushing, and units never move fast enough to pass
-    /// through one another in a physics step.
-    /// </summary>
-    public const CollisionDetectionMode UnitCollisionDetection = CollisionDetectionMode.Discrete;
-
     /// <summary>The platform probes start this far above the body's origin, which rests on the platform's surface.</summary>
     private static readonly Vector3 ProbeLift = new(0f, 0.5f, 0f);
 
