@@ -78,6 +78,12 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
 
     internal DynamicTree Tree => _world.DynamicTree;
 
+    /// <summary>The shapes of every collider in the world.</summary>
+    internal IReadOnlyCollection<ColliderShape> Shapes => _shapes.Values;
+
+    /// <summary>Counts every shape added to or removed from the world.</summary>
+    internal int ShapeChanges { get; private set; }
+
     /// <summary>The engine bodies of the world, static ones included; for measurements.</summary>
     internal IEnumerable<RigidBody> Bodies => _world.RigidBodies;
 
