@@ -8,7 +8,8 @@ namespace Bumpora.Benchmarks.Comparisons;
 /// <summary>
 /// The engine's hot paths beside bare libraries, in interleaved rounds: the update walk against a plain list of
 /// virtual calls, a physics step against a bare Jitter2 world (asleep and awake), and, when a display is there,
-/// a window frame against a bare raylib loop at the Low and Ultra presets.
+/// a window frame of the busy match against a bare raylib loop replaying the calls of the engine frame just before, at
+/// the preset this machine's rating picks and at Ultra.
 /// </summary>
 internal static class BareBaselines
 {
@@ -33,11 +34,11 @@ internal static class BareBaselines
             return;
         }
 
-        foreach (var preset in new[] { "Low", "Ultra" })
+        foreach (var ultra in new[] { false, true })
         {
-            var frames = new RendererOverheadBenchmarks { Preset = preset };
+            var frames = new BusyMatchOverheadBenchmarks { Ultra = ultra };
             frames.Setup();
-            InterleavedComparison.Run($"window frame, {preset}", frames.BareRaylibFrame, frames.EngineFrame, rounds: 301, repeatsPerRound: 1);
+            InterleavedComparison.Run($"busy match frame{(ultra ? ", Ultra" : string.Empty)}", frames.BareRaylibFrame, frames.Frame, rounds: 301, repeatsPerRound: 1, beforeRound: frames.RecordNextBareFrame);
             frames.Cleanup();
         }
     }

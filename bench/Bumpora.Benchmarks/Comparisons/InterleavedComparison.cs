@@ -6,16 +6,18 @@ namespace Bumpora.Benchmarks.Comparisons;
 
 /// <summary>
 /// Times the engine's way of doing something against a bare baseline in the same process, alternating the two
-/// round by round so that both see the same machine, and reports the medians and their ratio.
+/// round by round so that both see the same machine, and reports the medians and their ratio. What a round needs
+/// before it (<c>beforeRound</c>) runs outside the timing.
 /// </summary>
 internal static class InterleavedComparison
 {
-    public static double Run(string name, Action bare, Action engine, int rounds, int repeatsPerRound)
+    public static double Run(string name, Action bare, Action engine, int rounds, int repeatsPerRound, Action? beforeRound = null)
     {
         var bareTimes = new double[rounds];
         var engineTimes = new double[rounds];
         for (var round = 0; round < rounds; round++)
         {
+            beforeRound?.Invoke();
             bareTimes[round] = Time(bare, repeatsPerRound);
             engineTimes[round] = Time(engine, repeatsPerRound);
         }

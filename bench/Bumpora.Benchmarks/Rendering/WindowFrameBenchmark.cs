@@ -12,8 +12,8 @@ namespace Bumpora.Benchmarks.Rendering;
 [MemoryDiagnoser]
 public abstract class WindowFrameBenchmark
 {
-    private const int Width = 540;
-    private const int Height = 960;
+    protected const int Width = 540;
+    protected const int Height = 960;
 
     private Engine _engine = null!;
     private DesktopWindow _window = null!;
@@ -26,6 +26,9 @@ public abstract class WindowFrameBenchmark
         _window = DesktopWindow.Open(_engine, new DesktopHostOptions { Width = Width, Height = Height, VSync = false });
         AfterWindowOpened(_engine);
     }
+
+    /// <summary>The open window, for a subclass's own measures.</summary>
+    protected DesktopWindow Window => _window;
 
     [Benchmark]
     public void Frame() => _window.RunFrame();

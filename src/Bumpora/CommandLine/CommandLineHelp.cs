@@ -23,8 +23,8 @@ internal sealed class CommandLineHelp(HelpAction options) : SynchronousCommandLi
         ("F3", "Show or hide the diagnostics overlay."),
         ("F12", "Save a screenshot in screenshots/ of the data folder."),
         ("F11, Alt+Enter", "Switch between a window and the whole screen."),
-        ("F12", "Save a screenshot in the screenshots folder of the data folder."),
         ("F1", "The developer overlay (with --developer)."),
+        ("1, 2, 4, Space", "While --replay plays in the window: at 1x, 2x or 4x speed; Space pauses and goes on."),
     ];
 
     /// <summary>Makes <paramref name="root"/>'s --help end with the keys and the exit codes.</summary>

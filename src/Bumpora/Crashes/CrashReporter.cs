@@ -4,7 +4,6 @@ using Bumpora.Replays;
 using Microsoft.Extensions.Logging;
 using Platform.Core;
 using Platform.Logging;
-using Platform.Physics;
 using Platform.Replays;
 using Platform.Storage;
 
@@ -12,7 +11,8 @@ namespace Bumpora.Crashes;
 
 /// <summary>
 /// Writes a report into <see cref="CrashFolder"/> the first time a run meets a problem it survives but a player should
-/// not see: an exception nothing handled (reported to the log), or a body that ran away and was put back. The report
+/// not see: an exception nothing handled, or a problem the game reported (a body that ran away and was put back, a
+/// match that cannot go on). The report
 /// is a folder of its own: <c>report.txt</c> says what happened, with the game's version and the system, <c>log.txt</c>
 /// holds the last <see cref="LogLines"/> lines of the log, and <c>run.replay</c> the run's replay up to then. One
 /// report a run, so that a fault repeated every frame does not fill the disk.
@@ -27,7 +27,7 @@ public sealed class CrashReporter : IDisposable
     private readonly Queue<string> _lines = new(LogLines);
     private readonly Lock _lock = new();
     private readonly Action<LogLevel, string, Exception?> _onMessage;
-    private readonly Action<string> _onRestrained;
+    private readonly Action<string> _onProblem;
     private bool _written;
 
     public CrashReporter(Engine engine, string dataFolder, ReplayRecorder? recorder)
@@ -37,9 +37,9 @@ public sealed class CrashReporter : IDisposable
         _folder = Path.Combine(dataFolder, CrashFolder.FolderName);
         _recorder = recorder;
         _onMessage = OnMessage;
-        _onRestrained = what => Report($"A body of the game ran away and was put back. {what}");
+        _onProblem = Report;
         engine.Log.MessageLogged += _onMessage;
-        engine.GetSubsystem<PhysicsWorld>().BodyRestrained += _onRestrained;
+        engine.Log.ProblemReported += _onProblem;
     }
 
     /// <summary>The report written in this run, or null.</summary>
@@ -48,7 +48,7 @@ public sealed class CrashReporter : IDisposable
     public void Dispose()
     {
         _engine.Log.MessageLogged -= _onMessage;
-        _engine.GetSubsystem<PhysicsWorld>().BodyRestrained -= _onRestrained;
+        _engine.Log.ProblemReported -= _onProblem;
     }
 
     private void OnMessage(LogLevel level, string text, Exception? exception)

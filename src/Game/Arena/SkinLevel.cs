@@ -3,6 +3,9 @@ using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.Tasks;
+using Platform.Tweening;
+using Tarvex.Bumpora.Configs;
+using Tarvex.Bumpora.Sound;
 
 namespace Tarvex.Bumpora.Arena;
 
@@ -20,8 +23,12 @@ public class SkinLevel : Behaviour
     internal GameObject? _carGo;
     internal GameObject[] _additionalSkinObjects = [];
 
+    private const float SquashDuration = 0.35f;
+
     private Rigidbody[] _rigidbodies = [];
     private Ragdoll? _ragdoll;
+    private Vector3 _carRestScale = Vector3.One;
+    private Tween? _squash;
 
     /// <summary>The driver's pelvis bone; its parent is the skeleton root.</summary>
     public Transform? BonesPelvis => _bonesPelvis;
@@ -43,14 +50,40 @@ public class SkinLevel : Behaviour
     /// </summary>
     public void Death(Vector3 dir, Rigidbody mainRb) => BreakUp(dir, mainRb).Forget();
 
+    /// <summary>
+    /// The car body flattens and widens at once by <paramref name="strength"/> (0–1) and springs back: a bump seen. Only the
+    /// drawn body changes; the unit's collider and bodies are left as they are.
+    /// </summary>
+    public void Squash(float strength)
+    {
+        if (_carGo is null)
+        {
+            return;
+        }
+
+        var amount = Math.Clamp(strength, 0f, 1f);
+        _squash?.Kill();
+        var body = _carGo.Transform;
+        body.LocalScale = _carRestScale * new Vector3(1f + (0.3f * amount), 1f - (0.35f * amount), 1f + (0.3f * amount));
+        _squash = body.ScaleTo(_carRestScale, SquashDuration).SetEase(Ease.OutBack).SetLink(GameObject);
+    }
+
     protected override void Awake()
     {
         _rigidbodies = GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true);
         _ragdoll = GameObject.GetComponentInChildren<Ragdoll>(includeInactive: true);
+        _carRestScale = _carGo?.Transform.LocalScale ?? Vector3.One;
     }
 
     private async Task BreakUp(Vector3 dir, Rigidbody mainRb)
     {
+        // The pieces break off the car as it was built, whatever bump it was springing back from.
+        _squash?.Kill();
+        if (_carGo is not null)
+        {
+            _carGo.Transform.LocalScale = _carRestScale;
+        }
+
         _ragdoll?.OnDeath();
         var context = ArenaContext.Current.CurrentValue ?? throw new InvalidOperationException("A unit died while no arena is published");
         var core = context.Core;
@@ -90,6 +123,7 @@ public class SkinLevel : Behaviour
         var additional = _additionalSkinObjects;
         // The pieces may go with the round meanwhile; each is checked before it is given a body.
         await Wait.Seconds(PiecesDelay);
+        SoundCues.Play(SoundType.BreakUp);
         foreach (var extra in additional)
         {
             if (!extra.IsDestroyed)

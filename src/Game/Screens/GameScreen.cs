@@ -10,6 +10,8 @@ using Tarvex.Bumpora.Contracts;
 using Tarvex.Gui;
 using Tarvex.UI;
 using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
+using Tarvex.Bumpora.Configs;
+using Tarvex.Bumpora.Sound;
 
 namespace Tarvex.Bumpora.Screens;
 
@@ -218,6 +220,11 @@ public sealed class GameScreen : GuiController
         }
 
         _nextRoundButton?.GameObject.SetActive(offer);
+        if (offer && !_nextRoundOffered)
+        {
+            SoundCues.Play(SoundType.RoundCleared);
+        }
+
         _nextRoundOffered = offer;
         var tutorialDone = _data!.TutorialCoreCompleted.Value;
         var roundIndex = _contract!.RoundIndex.Value;
@@ -271,12 +278,18 @@ public sealed class GameScreen : GuiController
 
         _handUnit = unit;
         _handScreen = (Engine.Display.Width, Engine.Display.Height);
-        var viewport = camera.WorldToViewportPoint(unit.PhysicsInfo!.Transform.Position);
         var size = canvas.Rect.Size;
-        var start = new Vector2((viewport.X * size.X) - (size.X * 0.5f), (viewport.Y * size.Y) - (size.Y * 0.5f)) + core.tutorialHandStartOffset;
+        var at = OnCanvas(camera, unit.PhysicsInfo!.Transform.Position, size);
+
+        // The hand pulls straight away from the round's target, its authored offsets turned that way (as authored when
+        // the target is straight up the screen).
+        var away = RoundTarget() is { } target && OnCanvas(camera, target.PhysicsInfo!.Transform.Position, size) is var aim && aim != at
+            ? Vector2.Normalize(at - aim)
+            : -Vector2.UnitY;
+        var start = at + (away * core.tutorialHandStartOffset.Length());
         rect.AnchoredPosition = start;
-        var target = start + core.tutorialHandTargetOffset;
-        var slide = rect.MoveAnchoredTo(target, HandSlideDuration).SetAutoKill(false).SetLink(GameObject);
+        var end = start + (away * core.tutorialHandTargetOffset.Length());
+        var slide = rect.MoveAnchoredTo(end, HandSlideDuration).SetAutoKill(false).SetLink(GameObject);
         _tutorialTween = slide;
         slide.OnComplete(() =>
         {
@@ -292,7 +305,51 @@ public sealed class GameScreen : GuiController
                 }
             });
         });
-        ButtonBindings.Add(unit.ControllerInfo!.OnShoot.Take(1).Subscribe(this, static (_, screen) => screen.StopHand()));
+        ButtonBindings.Add(unit.ControllerInfo!.OnShoot.Take(1).Subscribe((screen: this, unit), static (_, state) =>
+        {
+            state.screen.StopHand();
+            state.screen.ShowHandAgainUnlessKnockedOff(state.unit, state.screen.DisableCancellationToken).Forget();
+        }));
+    }
+
+    // A launch that knocked nothing off is shown again once the units have stopped, on the same unit.
+    private async Task ShowHandAgainUnlessKnockedOff(Simulation.Infos.UnitInfo unit, CancellationToken cancellation)
+    {
+        var targets = RoundTarget()?.GameObject.GetComponentInParent<Simulation.Infos.PlayerInfo>()?.Units.Count ?? 0;
+        await Wait.Seconds(App.Common.Require<CConfig>().Core.delayBetweenPlayerSteps, cancellation);
+        var left = RoundTarget()?.GameObject.GetComponentInParent<Simulation.Infos.PlayerInfo>()?.Units.Count ?? 0;
+        if (left == targets && left > 0 && !unit.IsDestroyed && _match!.CurrentState!.CurrentValue == MatchStates.Started
+            && _contract!.TutorialUnitInfo.Value == unit)
+        {
+            await DemonstrateShot(unit, cancellation);
+        }
+    }
+
+    // The computer's crowned unit, or its first one when it has none; none before its team stands on the platform.
+    private Simulation.Infos.UnitInfo? RoundTarget()
+    {
+        var units = _levels!.CurrentSubLevel?.CurrentValue?.GameObject.GetComponentInChildren<Simulation.Infos.PlayerInfo>()?.Units;
+        if (units is null || units.Count == 0)
+        {
+            return null;
+        }
+
+        foreach (var candidate in units)
+        {
+            if (candidate.IsMainUnit.Value)
+            {
+                return candidate;
+            }
+        }
+
+        return units[0];
+    }
+
+    // Where a world point shows on the canvas of size <paramref name="size"/>, from its middle.
+    private static Vector2 OnCanvas(Platform.Rendering.Camera camera, Vector3 world, Vector2 size)
+    {
+        var viewport = camera.WorldToViewportPoint(world);
+        return new Vector2((viewport.X * size.X) - (size.X * 0.5f), (viewport.Y * size.Y) - (size.Y * 0.5f));
     }
 
     private void StopHand()

@@ -83,6 +83,7 @@ public static class GameScenes
         AddChild(root, nameof(DiagnosticsOverlay)).AddComponent<DiagnosticsOverlay>();
         AddChild(root, nameof(SavingNotice)).AddComponent<SavingNotice>();
         AddChild(root, nameof(StartNotice)).AddComponent<StartNotice>().Message = services.StartNotice;
+        AddChild(root, nameof(SoftLockWatchdog)).AddComponent<SoftLockWatchdog>();
         if (DeveloperOptions.Current.ConsoleEnabled)
         {
             DebugToolsView.Build(root);

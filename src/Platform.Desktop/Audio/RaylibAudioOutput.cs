@@ -6,7 +6,8 @@ namespace Platform.Desktop.Audio;
 
 /// <summary>
 /// Plays clips on the sound device. Each clip becomes a raylib sound once; each voice plays on an alias of it,
-/// so the same clip can overlap itself. When the device cannot be opened the output stays silent and says so
+/// so the same clip can overlap itself. Looped clips play through the <see cref="LoopMixer"/>, which wraps them round
+/// without a gap. When the device cannot be opened the output stays silent and says so
 /// once in the log, and the host can tell the player (<see cref="IsAvailable"/>).
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
@@ -36,7 +37,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!IsAvailable)
         {
             Log.Warning(SilentNotice);
+            return;
         }
+
+        LoopMixer.Open();
     }
 
     /// <summary>Whether a sound device is open.</summary>
@@ -57,7 +61,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <inheritdoc />
-    public void Play(int voice, AudioClip clip, float volume, bool loop)
+    public void Play(int voice, AudioClip clip, float volume, bool loop, float pitch)
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (!IsAvailable)
@@ -66,8 +70,15 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         Stop(voice);
+        if (loop && pitch == 1f && clip.SampleRate == LoopMixer.SampleRate)
+        {
+            LoopMixer.Add(voice, clip, volume);
+            return;
+        }
+
         var alias = Raylib.LoadSoundAlias(SoundOf(clip));
         Raylib.SetSoundVolume(alias, volume);
+        Raylib.SetSoundPitch(alias, pitch);
         Raylib.PlaySound(alias);
         _voices[voice] = (alias, loop);
     }
@@ -75,6 +86,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <inheritdoc />
     public void SetVolume(int voice, float volume)
     {
+        if (IsAvailable && LoopMixer.SetVolume(voice, volume))
+        {
+            return;
+        }
+
         if (_voices.TryGetValue(voice, out var playing))
         {
             Raylib.SetSoundVolume(playing.Alias, volume);
@@ -84,6 +100,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <inheritdoc />
     public void Stop(int voice)
     {
+        if (IsAvailable && LoopMixer.Remove(voice))
+        {
+            return;
+        }
+
         if (_voices.Remove(voice, out var playing))
         {
             Raylib.StopSound(playing.Alias);
@@ -121,6 +142,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _sounds.Clear();
         if (IsAvailable)
         {
+            LoopMixer.Close();
             Raylib.CloseAudioDevice();
         }
     }

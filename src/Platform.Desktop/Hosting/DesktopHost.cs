@@ -3,7 +3,6 @@ using Platform.Logging;
 using Platform.Desktop.Rendering;
 using Platform.Rendering;
 using Platform.Replays;
-using Raylib_cs;
 
 namespace Platform.Desktop.Hosting;
 
@@ -57,7 +56,7 @@ public static class DesktopHost
 
     /// <summary>
     /// Opens the window and shows the replay that <paramref name="opened"/> starts in it, frame by frame as recorded,
-    /// with its pointer drawn: keys 1, 2 and 4 set the speed, Space pauses and goes on. When the replay is over or the
+    /// with its pointer drawn: keys 1, 2 and 4 set the speed, Space pauses (the picture stands still) and goes on. When the replay is over or the
     /// window is closed, the playback is finished (the game hears the recorded ending) and the window closes. Returns
     /// the frames played.
     /// </summary>
@@ -70,10 +69,11 @@ public static class DesktopHost
         var playback = opened(window);
         var pointer = new ReplayPointer(playback);
         engine.GetSubsystem<RenderHooks>().AddOverlay(pointer);
-        while (!Raylib.WindowShouldClose() && playback.HasNextFrame)
+        var paused = false;
+        while (!window.ShouldClose && playback.HasNextFrame)
         {
-            var (space, speed) = window.RunReplayFrames(playback, pointer.Paused ? 0 : pointer.Speed);
-            pointer.Paused ^= space;
+            var (space, speed) = window.RunReplayFrames(playback, paused ? 0 : pointer.Speed);
+            paused ^= space;
             pointer.Speed = speed ?? pointer.Speed;
         }
 

@@ -100,7 +100,7 @@ public sealed class DesktopWindow : IDisposable
     public bool HasSound => _audio.IsAvailable;
 
     /// <summary>Whether the player closed the window or the game asked to quit.</summary>
-    public bool ShouldClose => Raylib.WindowShouldClose() || _engine.QuitRequested;
+    public bool ShouldClose => _recorder.CloseRequested || _engine.QuitRequested;
 
     /// <summary>Opens the window and installs the desktop backends into <paramref name="engine"/>.</summary>
     /// <exception cref="InvalidOperationException">There is no display to open a window on.</exception>

@@ -7,18 +7,16 @@ namespace Platform.Desktop.Hosting;
 
 /// <summary>
 /// Draws where a replay's pointer is, over everything: a ring while it hovers, a filled dot while it is pressed, and
-/// the replay's speed, or that it is paused, in the top left corner.
+/// the replay's speed in the top left corner.
 /// </summary>
 internal sealed class ReplayPointer(ReplayPlayback playback) : IOverlayDrawer
 {
     private const float Radius = 14f;
 
-    private readonly string[] _speeds = ["", "1×", "2×", "", "4×"];
+    private readonly string[] _speeds = ["", "Replay 1×", "Replay 2×", "", "Replay 4×"];
 
     /// <summary>Frames per window frame, 1, 2 or 4.</summary>
     public int Speed { get; set; } = 1;
-
-    public bool Paused { get; set; }
 
     public int SortingOrder => int.MaxValue;
 
@@ -35,6 +33,6 @@ internal sealed class ReplayPointer(ReplayPlayback playback) : IOverlayDrawer
             Raylib.DrawRing(centre, Radius - 3f, Radius, 0f, 360f, 32, new Color(20, 20, 20, 220));
         }
 
-        Raylib.DrawText(Paused ? "Replay paused" : "Replay " + _speeds[Speed], 10, 10, 20, Color.White);
+        Raylib.DrawText(_speeds[Speed], 10, 10, 20, Color.White);
     }
 }

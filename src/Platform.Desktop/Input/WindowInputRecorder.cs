@@ -10,7 +10,8 @@ namespace Platform.Desktop.Input;
 /// a poll against the state at the poll before, so a click that starts and ends between two polls is invisible;
 /// the window therefore polls about every millisecond while it waits for the next frame and this recorder catches
 /// each transition with the pointer's position at that moment. It also notes the window's own keys (F11, Alt+Enter
-/// for fullscreen) and resizes, which raylib forgets at the next poll as well. The events wait for the next
+/// for fullscreen), resizes and the player's request to close the window, which raylib forgets at the next poll as
+/// well. The events wait for the next
 /// engine frame to take them. A press and release that both come inside one poll still cancel out in raylib's
 /// button state; with <see cref="X11RawButtons"/> the left button's transitions come from the X server instead, each
 /// one, and raylib's button state is not read (so none is counted twice).
@@ -35,6 +36,7 @@ public sealed class WindowInputRecorder(X11RawButtons? buttons = null)
     private int _fullscreenToggles;
     private int? _speedKey;
     private bool _resized;
+    private bool _closeRequested;
 
     /// <summary>The events recorded and not yet delivered, oldest first.</summary>
     public IReadOnlyList<WindowInputEvent> Events => _events;
@@ -66,6 +68,9 @@ public sealed class WindowInputRecorder(X11RawButtons? buttons = null)
         return resized;
     }
 
+    /// <summary>Whether the player asked at any poll so far to close the window (its close button, the system's close keys).</summary>
+    public bool CloseRequested => _closeRequested;
+
     /// <summary>Polls raylib's input once and records what changed.</summary>
     public void Poll()
     {
@@ -79,6 +84,7 @@ public sealed class WindowInputRecorder(X11RawButtons? buttons = null)
         RecordPointer();
         RecordKeys();
         _resized |= Raylib.IsWindowResized();
+        _closeRequested |= Raylib.WindowShouldClose();
     }
 
     private void RecordPointer()

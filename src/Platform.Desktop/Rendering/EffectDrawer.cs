@@ -24,24 +24,24 @@ internal sealed class EffectDrawer : IDisposable
         _whiteTexture = Rlgl.GetTextureIdDefault();
     }
 
-    public void Draw(RenderRegistry scene, Camera camera, in CameraView view)
+    public void Draw(RenderRegistry scene, Camera camera, in CameraView view, DrawCommands commands)
     {
         var mask = camera.CullingMask;
         var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
         var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        BlendState.BeginTransparent();
+        commands.Flush();
+        commands.BackfaceCulling(false);
+        commands.DepthMask(false);
+        commands.BeginTransparent();
 
-        Rlgl.SetTexture(_whiteTexture);
-        Rlgl.Begin(DrawMode.Quads);
+        commands.SetTexture(_whiteTexture);
+        commands.BeginQuads();
         for (var i = 0; i < scene.Lines.Count; i++)
         {
             var line = scene.Lines[i];
             if (Visible(line.GameObject.Layer, mask))
             {
-                DrawLine(line, view.Position);
+                DrawLine(line, view.Position, commands);
             }
         }
 
@@ -51,36 +51,36 @@ internal sealed class EffectDrawer : IDisposable
             var trail = scene.Trails[i];
             if (Visible(trail.GameObject.Layer, mask))
             {
-                DrawTrail(trail, view.Position, now);
+                DrawTrail(trail, view.Position, now, commands);
             }
         }
 
-        Rlgl.End();
+        commands.End();
 
-        Rlgl.SetTexture(_sprite.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        commands.SetTexture(_sprite.Id);
+        commands.BeginQuads();
         for (var i = 0; i < scene.ParticleSystems.Count; i++)
         {
             var system = scene.ParticleSystems[i];
             if (Visible(system.GameObject.Layer, mask))
             {
-                DrawParticles(system, right, up);
+                DrawParticles(system, right, up, commands);
             }
         }
 
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        BlendState.End();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        commands.End();
+        commands.SetTexture(0);
+        commands.Flush();
+        commands.EndBlend();
+        commands.DepthMask(true);
+        commands.BackfaceCulling(true);
     }
 
     public void Dispose() => Raylib.UnloadTexture(_sprite);
 
     private static bool Visible(int layer, int mask) => (mask & (1 << layer)) != 0;
 
-    private static void DrawLine(LineRenderer line, Vector3 eye)
+    private static void DrawLine(LineRenderer line, Vector3 eye, DrawCommands commands)
     {
         var count = line.PositionCount;
         for (var i = 0; i < count - 1; i++)
@@ -90,13 +90,14 @@ internal sealed class EffectDrawer : IDisposable
             Ribbon(
                 line.GetWorldPosition(i), line.GetWorldPosition(i + 1), eye,
                 float.Lerp(line.StartWidth, line.EndWidth, t0), float.Lerp(line.StartWidth, line.EndWidth, t1),
-                Platform.Rendering.Color.Lerp(line.StartColor, line.EndColor, t0), Platform.Rendering.Color.Lerp(line.StartColor, line.EndColor, t1));
+                Platform.Rendering.Color.Lerp(line.StartColor, line.EndColor, t0), Platform.Rendering.Color.Lerp(line.StartColor, line.EndColor, t1),
+                commands);
         }
     }
 
     // The ribbon runs from the object's current position through the recorded points, newest first; width
     // and colour follow each point's age.
-    private static void DrawTrail(TrailRenderer trail, Vector3 eye, float now)
+    private static void DrawTrail(TrailRenderer trail, Vector3 eye, float now, DrawCommands commands)
     {
         var previous = new TrailPoint(trail.Transform.Position, now);
         for (var i = 0; i < trail.PointCount; i++)
@@ -109,14 +110,15 @@ internal sealed class EffectDrawer : IDisposable
                 Ribbon(
                     previous.Position, point.Position, eye,
                     float.Lerp(trail.StartWidth, trail.EndWidth, a0), float.Lerp(trail.StartWidth, trail.EndWidth, a1),
-                    trail.Color.Evaluate(a0), trail.Color.Evaluate(a1));
+                    trail.Color.Evaluate(a0), trail.Color.Evaluate(a1),
+                    commands);
             }
 
             previous = point;
         }
     }
 
-    private static void DrawParticles(Platform.Rendering.ParticleSystem system, Vector3 right, Vector3 up)
+    private static void DrawParticles(Platform.Rendering.ParticleSystem system, Vector3 right, Vector3 up, DrawCommands commands)
     {
         foreach (ref readonly var particle in system.Particles)
         {
@@ -125,17 +127,17 @@ internal sealed class EffectDrawer : IDisposable
             var color = RaylibConvert.ToRaylib(system.GetCurrentColor(particle));
             var r = right * half;
             var u = up * half;
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            Corner(center - r - u, 0f, 1f);
-            Corner(center + r - u, 1f, 1f);
-            Corner(center + r + u, 1f, 0f);
-            Corner(center - r + u, 0f, 0f);
+            commands.CheckBatchLimit(4);
+            commands.Color(color);
+            Corner(commands, center - r - u, 0f, 1f);
+            Corner(commands, center + r - u, 1f, 1f);
+            Corner(commands, center + r + u, 1f, 0f);
+            Corner(commands, center - r + u, 0f, 0f);
         }
     }
 
     // A segment from a to b, as wide as asked, turned so its face looks at the eye.
-    private static void Ribbon(Vector3 a, Vector3 b, Vector3 eye, float widthA, float widthB, Platform.Rendering.Color colorA, Platform.Rendering.Color colorB)
+    private static void Ribbon(Vector3 a, Vector3 b, Vector3 eye, float widthA, float widthB, Platform.Rendering.Color colorA, Platform.Rendering.Color colorB, DrawCommands commands)
     {
         var along = b - a;
         var side = Vector3.Cross(along, eye - ((a + b) * 0.5f));
@@ -147,18 +149,18 @@ internal sealed class EffectDrawer : IDisposable
         side = Vector3.Normalize(side);
         var ca = RaylibConvert.ToRaylib(colorA);
         var cb = RaylibConvert.ToRaylib(colorB);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
-        Corner(a - (side * widthA * 0.5f), 0f, 0f);
-        Corner(a + (side * widthA * 0.5f), 0f, 1f);
-        Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
-        Corner(b + (side * widthB * 0.5f), 1f, 1f);
-        Corner(b - (side * widthB * 0.5f), 1f, 0f);
+        commands.CheckBatchLimit(4);
+        commands.Color(ca);
+        Corner(commands, a - (side * widthA * 0.5f), 0f, 0f);
+        Corner(commands, a + (side * widthA * 0.5f), 0f, 1f);
+        commands.Color(cb);
+        Corner(commands, b + (side * widthB * 0.5f), 1f, 1f);
+        Corner(commands, b - (side * widthB * 0.5f), 1f, 0f);
     }
 
-    private static void Corner(Vector3 position, float u, float v)
+    private static void Corner(DrawCommands commands, Vector3 position, float u, float v)
     {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(position.X, position.Y, position.Z);
+        commands.TexCoord(u, v);
+        commands.Vertex(position);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Rendering;
-using Raylib_cs;
 using PlatformMesh = Platform.Rendering.Mesh;
 
 namespace Platform.Desktop.Rendering;
@@ -22,9 +21,6 @@ internal sealed class MeshBatcher
 
     /// <summary>The draw calls issued for the last camera.</summary>
     public int DrawCalls { get; private set; }
-
-    /// <summary>When set, every opaque draw is also written down here (for the benchmarks' bare baseline).</summary>
-    public List<RecordedDraw>? Recording { get; set; }
 
     /// <summary>Starts a frame: batches no camera drew in the last frame belong to meshes or materials that are gone.</summary>
     public void BeginFrame()
@@ -86,25 +82,24 @@ internal sealed class MeshBatcher
         _transparent.Sort(FarthestFirst.Instance);
     }
 
-    public void DrawOpaque(LitShader shader, MeshCache meshes)
+    public void DrawOpaque(LitShader shader, MeshCache meshes, DrawCommands commands)
     {
         DrawCalls = 0;
         foreach (var batch in _frameBatches)
         {
             var gpuMesh = meshes.Get(batch.Key.Mesh);
             var instanced = batch.Count >= InstancingThreshold;
-            var material = shader.PrepareDraw(batch.Key.Material, batch.Key.ReceiveShadows, instanced);
-            Recording?.Add(new RecordedDraw(gpuMesh, batch.Key.Material, batch.Key.ReceiveShadows, instanced, batch.Transforms[..batch.Count]));
+            var (material, shadows) = (batch.Key.Material, batch.Key.ReceiveShadows);
             if (instanced)
             {
-                Raylib.DrawMeshInstanced(gpuMesh, material, batch.Transforms, batch.Count);
+                commands.DrawMeshInstanced(shader, gpuMesh, material, shadows, batch.Transforms, batch.Count);
                 DrawCalls++;
             }
             else
             {
                 for (var i = 0; i < batch.Count; i++)
                 {
-                    Raylib.DrawMesh(gpuMesh, material, batch.Transforms[i]);
+                    commands.DrawMesh(shader, gpuMesh, material, shadows, batch.Transforms[i]);
                     DrawCalls++;
                 }
             }
@@ -114,25 +109,24 @@ internal sealed class MeshBatcher
         }
     }
 
-    public void DrawTransparent(LitShader shader, MeshCache meshes)
+    public void DrawTransparent(LitShader shader, MeshCache meshes, DrawCommands commands)
     {
         if (_transparent.Count == 0)
         {
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        BlendState.BeginTransparent();
+        commands.Flush();
+        commands.DepthMask(false);
+        commands.BeginTransparent();
         foreach (var draw in _transparent)
         {
-            var material = shader.PrepareDraw(draw.Material, draw.Renderer.ReceiveShadows, instanced: false);
-            Raylib.DrawMesh(meshes.Get(draw.Mesh), material, RaylibConvert.ToRaylib(draw.World));
+            commands.DrawMesh(shader, meshes.Get(draw.Mesh), draw.Material, draw.Renderer.ReceiveShadows, RaylibConvert.ToRaylib(draw.World));
             DrawCalls++;
         }
 
-        BlendState.End();
-        Rlgl.EnableDepthMask();
+        commands.EndBlend();
+        commands.DepthMask(true);
     }
 
     private readonly record struct BatchKey(PlatformMesh Mesh, Platform.Rendering.Material Material, bool ReceiveShadows);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Platform.Core;
 using Platform.Desktop.Hosting;
 using Platform.Desktop.Input;
@@ -29,6 +28,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private readonly Engine _engine;
     private readonly RenderHooks _hooks;
+    private readonly DrawCommands _commands;
     private readonly RenderQuality _quality;
     private readonly GlFunctions _gl = new();
     private readonly LitShader _shader = new();
@@ -52,6 +52,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         _engine = engine;
         _hooks = engine.GetSubsystem<RenderHooks>();
+        _commands = _hooks.Commands;
         _quality = engine.GetSubsystem<RenderQuality>();
         _targets = new RenderTextureCache(_gl);
         Shaders = new ShaderVariantSet(_shader, _meshes);
@@ -88,12 +89,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Mesh draw calls of every camera of the last finished frame.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>The mesh batcher, the lit shader and the GL entry points, for the benchmarks' bare baseline.</summary>
-    internal MeshBatcher Batcher => _batcher;
-
-    internal LitShader Shader => _shader;
-
-    internal GlFunctions Gl => _gl;
+    /// <summary>The calls frames are drawn with, for the benchmarks' bare baseline to record and replay.</summary>
+    internal DrawCommands Commands => _commands;
 
     /// <summary>Meshes whose copies are on the GPU now.</summary>
     public int UploadedMeshCount => _meshes.Count;
@@ -124,7 +121,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var clearsColor = camera.ClearFlags == CameraClearFlags.SolidColor;
         if (camera.TargetTexture is { } texture)
         {
-            _targets.Get(texture).Begin();
+            _commands.BeginTarget(_targets.Get(texture));
         }
         else
         {
@@ -133,11 +130,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
         if (clearsColor)
         {
-            Raylib.ClearBackground(RaylibConvert.ToRaylib(camera.BackgroundColor));
+            _commands.ClearColor(RaylibConvert.ToRaylib(camera.BackgroundColor));
         }
         else if (camera.ClearFlags == CameraClearFlags.DepthOnly)
         {
-            _gl.ClearDepth();
+            _commands.ClearDepth(_gl);
         }
 
         if (camera.CullingMask != 0)
@@ -146,7 +143,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             _frameDrawCalls += _batcher.DrawCalls;
         }
 
-        RenderTarget.End();
+        _commands.EndTarget();
     }
 
     /// <inheritdoc />
@@ -161,11 +158,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             overlay.DrawOverlay(_frameSize.Width, _frameSize.Height);
         }
 
-        RenderTarget.End();
+        _commands.EndTarget();
         if (_windowImage is not null)
         {
-            Raylib.ClearBackground(BarColor);
-            _windowImage.ResolveIntoWindow(Layout.X, Layout.Y);
+            _commands.ClearColor(BarColor);
+            _commands.ResolveWindowImage(_windowImage, Layout.X, Layout.Y);
         }
 
         SaveCaptures();
@@ -185,20 +182,22 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         // The source is resolved before drawing starts: resolving rebinds the framebuffer.
-        var from = _targets.Get(source).Texture;
+        var target = _targets.Get(source);
+        _commands.Resolve(target);
+        var from = target.Texture;
         if (destination is null)
         {
             BeginWindowPicture(clearsItself: false);
-            DrawFlipped(from, _frameSize.Width, _frameSize.Height);
+            _commands.DrawFlipped(from, _frameSize.Width, _frameSize.Height);
         }
         else
         {
             var to = _targets.Get(destination);
-            to.Begin();
-            DrawFlipped(from, to.Width, to.Height);
+            _commands.BeginTarget(to);
+            _commands.DrawFlipped(from, to.Width, to.Height);
         }
 
-        RenderTarget.End();
+        _commands.EndTarget();
     }
 
     /// <inheritdoc />
@@ -219,41 +218,20 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _windowImage = null;
     }
 
-    // Render textures are stored upside down; drawing with a negative source height turns them upright.
-    private static void DrawFlipped(Texture2D texture, int width, int height)
-    {
-        BlendState.BeginCopy();
-        Raylib.DrawTexturePro(
-            texture,
-            new Rectangle(0, 0, texture.Width, -texture.Height),
-            new Rectangle(0, 0, width, height),
-            Vector2.Zero,
-            0f,
-            Raylib_cs.Color.White);
-        BlendState.EndCopy();
-    }
-
     private void Draw3D(Camera camera, in CameraView view, RenderRegistry scene)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(view.ProjectionMatrix));
-        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(view.ViewMatrix));
-        Rlgl.EnableDepthTest();
-
-        _shader.SetFrameUniforms(view, scene);
+        _commands.BeginScene(_shader, view, scene);
         _batcher.Collect(scene, camera, view);
-        _batcher.DrawOpaque(_shader, _meshes);
+        _batcher.DrawOpaque(_shader, _meshes, _commands);
         for (var i = 0; i < _hooks.SceneDrawers.Count; i++)
         {
             var drawer = _hooks.SceneDrawers[i];
             drawer.DrawInScene(camera, view);
         }
 
-        _batcher.DrawTransparent(_shader, _meshes);
-        _effects.Draw(scene, camera, view);
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
+        _batcher.DrawTransparent(_shader, _meshes, _commands);
+        _effects.Draw(scene, camera, view, _commands);
+        _commands.EndScene();
     }
 
     private void RequireDrawing()
@@ -271,10 +249,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private void BeginWindowPicture(bool clearsItself)
     {
         RequireDrawing();
-        _windowImage?.Begin();
+        if (_windowImage is not null)
+        {
+            _commands.BeginWindowImage(_windowImage);
+        }
+
         if (!_frameCleared && !clearsItself)
         {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            _commands.ClearColor(Raylib_cs.Color.Black);
         }
 
         _frameCleared = true;

@@ -14,6 +14,9 @@ public sealed class RenderHooks : IEngineSubsystem
     /// <summary>Overlays in drawing order.</summary>
     public IReadOnlyList<IOverlayDrawer> Overlays => _overlays;
 
+    /// <summary>The raylib calls every part draws the frame with, recordable as one list.</summary>
+    internal DrawCommands Commands { get; } = new();
+
     /// <summary>Scene drawers in the order they were added.</summary>
     public IReadOnlyList<ISceneDrawer> SceneDrawers => _sceneDrawers;
 

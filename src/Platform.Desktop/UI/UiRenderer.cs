@@ -21,10 +21,11 @@ namespace Platform.Desktop.UI;
 /// white texture. An element with a material is drawn in its colour times the material's, and with the material's
 /// desaturation through a small UI shader. Items clipped by a mask are drawn with a scissor rectangle. Drawing a frame allocates nothing. Disposing it unhooks it and frees the textures.
 /// </summary>
-public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposable
+public sealed class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposable
 {
     private readonly UiSystem _ui;
     private readonly RenderHooks _hooks;
+    private readonly DrawCommands _commands;
     private readonly List<UiDrawItem> _items = [];
     private readonly SpriteTextures _textures = new();
     private readonly UiShader _shader = new();
@@ -41,6 +42,7 @@ public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposabl
         ArgumentNullException.ThrowIfNull(engine);
         _ui = engine.GetSubsystem<UiSystem>();
         _hooks = engine.GetSubsystem<RenderHooks>();
+        _commands = _hooks.Commands;
         _metrics = SetFont(font ?? Raylib.GetFontDefault());
         _hooks.AddOverlay(this);
         _hooks.AddSceneDrawer(this);
@@ -85,21 +87,21 @@ public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposabl
         (byte)(Math.Clamp(color.B, 0f, 1f) * 255f),
         (byte)(Math.Clamp(color.A, 0f, 1f) * 255f));
 
-    private static void Quad(uint texture, float x0, float y0, float x1, float y1, float u0, float vTop, float u1, float vBottom, Raylib_cs.Color color)
+    private static void Quad(DrawCommands commands, uint texture, float x0, float y0, float x1, float y1, float u0, float vTop, float u1, float vBottom, Raylib_cs.Color color)
     {
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(u0, vTop);
-        Rlgl.Vertex2f(x0, y1);
-        Rlgl.TexCoord2f(u0, vBottom);
-        Rlgl.Vertex2f(x0, y0);
-        Rlgl.TexCoord2f(u1, vBottom);
-        Rlgl.Vertex2f(x1, y0);
-        Rlgl.TexCoord2f(u1, vTop);
-        Rlgl.Vertex2f(x1, y1);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        commands.SetTexture(texture);
+        commands.BeginQuads();
+        commands.Color(color);
+        commands.TexCoord(u0, vTop);
+        commands.Vertex(x0, y1);
+        commands.TexCoord(u0, vBottom);
+        commands.Vertex(x0, y0);
+        commands.TexCoord(u1, vBottom);
+        commands.Vertex(x1, y0);
+        commands.TexCoord(u1, vTop);
+        commands.Vertex(x1, y1);
+        commands.End();
+        commands.SetTexture(0);
     }
 
     private RaylibTextMetrics SetFont(Font font)
@@ -119,15 +121,15 @@ public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposabl
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
+        _commands.Flush();
+        _commands.BackfaceCulling(false);
         if (mode == RenderMode.WorldSpace)
         {
-            Rlgl.DisableDepthMask();
+            _commands.DepthMask(false);
         }
 
         // Translucent elements blend their colour but leave the frame opaque, so captures match what the window shows.
-        BlendState.BeginTransparent();
+        _commands.BeginTransparent();
 
         Rect? scissor = null;
         foreach (var item in _items)
@@ -145,10 +147,9 @@ public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposabl
 
             var material = item.Graphic.Material;
             var color = material is null ? item.Color : item.Color * material.Color;
-            _shader.Use(material?.Desaturation ?? 0f);
-            var matrix = item.Graphic.Transform.LocalToWorldMatrix * toScreen;
-            Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(&matrix.M11);
+            _shader.Use(material?.Desaturation ?? 0f, _commands);
+            _commands.PushMatrix();
+            _commands.MultMatrix(item.Graphic.Transform.LocalToWorldMatrix * toScreen);
             switch (item.Graphic)
             {
                 case Image image:
@@ -159,21 +160,21 @@ public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposabl
                     break;
             }
 
-            Rlgl.PopMatrix();
+            _commands.PopMatrix();
         }
 
-        _shader.Use(0f);
+        _shader.Use(0f, _commands);
         if (scissor is not null)
         {
             SetScissor(null);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        BlendState.End();
-        Rlgl.EnableBackfaceCulling();
+        _commands.Flush();
+        _commands.EndBlend();
+        _commands.BackfaceCulling(true);
         if (mode == RenderMode.WorldSpace)
         {
-            Rlgl.EnableDepthMask();
+            _commands.DepthMask(true);
         }
     }
 
@@ -181,19 +182,18 @@ public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposabl
     /// Limits drawing to <paramref name="clip"/> (bottom-left origin, as the frame buffer counts rows), or lifts the
     /// limit; what was batched under the previous limit is drawn first.
     /// </summary>
-    private static void SetScissor(Rect? clip)
+    private void SetScissor(Rect? clip)
     {
-        Rlgl.DrawRenderBatchActive();
+        _commands.Flush();
         if (clip is not { } rect)
         {
-            Rlgl.DisableScissorTest();
+            _commands.Scissor(0, 0, 0, 0);
             return;
         }
 
         var x = (int)MathF.Floor(rect.X);
         var y = (int)MathF.Floor(rect.Y);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, (int)MathF.Ceiling(rect.X + rect.Width) - x, (int)MathF.Ceiling(rect.Y + rect.Height) - y);
+        _commands.Scissor(x, y, (int)MathF.Ceiling(rect.X + rect.Width) - x, (int)MathF.Ceiling(rect.Y + rect.Height) - y);
     }
 
     private void DrawImage(Image image, Raylib_cs.Color color)
@@ -204,7 +204,7 @@ public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposabl
         switch (image.Type)
         {
             case ImageType.Sliced when image.Sprite is { } sliced && sliced.Border != Vector4.Zero:
-                DrawSliced(texture, sliced, rect, color);
+                DrawSliced(_commands, texture, sliced, rect, color);
                 break;
             case ImageType.Filled:
                 var fill = image.FillAmount;
@@ -215,21 +215,21 @@ public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposabl
 
                 if (image.FillOrigin == FillOrigin.Left)
                 {
-                    Quad(texture, x0, y0, x0 + ((x1 - x0) * fill), y1, 0f, 0f, fill, 1f, color);
+                    Quad(_commands, texture, x0, y0, x0 + ((x1 - x0) * fill), y1, 0f, 0f, fill, 1f, color);
                 }
                 else
                 {
-                    Quad(texture, x1 - ((x1 - x0) * fill), y0, x1, y1, 1f - fill, 0f, 1f, 1f, color);
+                    Quad(_commands, texture, x1 - ((x1 - x0) * fill), y0, x1, y1, 1f - fill, 0f, 1f, 1f, color);
                 }
 
                 break;
             default:
-                Quad(texture, x0, y0, x1, y1, 0f, 0f, 1f, 1f, color);
+                Quad(_commands, texture, x0, y0, x1, y1, 0f, 0f, 1f, 1f, color);
                 break;
         }
     }
 
-    private static void DrawSliced(uint texture, Sprite sprite, Rect rect, Raylib_cs.Color color)
+    private static void DrawSliced(DrawCommands commands, uint texture, Sprite sprite, Rect rect, Raylib_cs.Color color)
     {
         var border = sprite.Border;
         var fit = MathF.Min(1f, MathF.Min(
@@ -243,7 +243,7 @@ public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposabl
         {
             for (var column = 0; column < 3; column++)
             {
-                Quad(texture, xs[column], ys[row], xs[column + 1], ys[row + 1], us[column], vs[row + 1], us[column + 1], vs[row], color);
+                Quad(commands, texture, xs[column], ys[row], xs[column + 1], ys[row + 1], us[column], vs[row + 1], us[column + 1], vs[row], color);
             }
         }
     }
@@ -280,22 +280,22 @@ public sealed unsafe class UiRenderer : IOverlayDrawer, ISceneDrawer, IDisposabl
                 1 => rect.X + ((rect.Width - line.Width) / 2f),
                 _ => rect.X + rect.Width - line.Width,
             };
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(x, top - (i * step), 0f);
-            Rlgl.Scalef(1f, -1f, 1f);
+            _commands.PushMatrix();
+            _commands.Translate(x, top - (i * step), 0f);
+            _commands.Scale(1f, -1f, 1f);
             var pen = 0f;
             for (var k = line.Start; k < line.Start + line.Length; k++)
             {
                 var character = value[k];
                 if (character != ' ')
                 {
-                    Raylib.DrawTextCodepoint(_font, character, new Vector2(pen, glyphOffset), size, color);
+                    _commands.Glyph(_font, character, new Vector2(pen, glyphOffset), size, color);
                 }
 
                 pen += _metrics.Advance(character, size);
             }
 
-            Rlgl.PopMatrix();
+            _commands.PopMatrix();
         }
     }
 }

@@ -1,3 +1,4 @@
+using Platform.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Platform.Desktop.UI;
@@ -35,17 +36,17 @@ internal sealed class UiShader : IDisposable
     /// Draws what follows with <paramref name="desaturate"/> (0: the default shader); what was batched before is
     /// drawn first with the setting it was batched under.
     /// </summary>
-    public void Use(float desaturate)
+    public void Use(float desaturate, DrawCommands commands)
     {
         if (desaturate == _active)
         {
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
+        commands.Flush();
         if (_active > 0f)
         {
-            Raylib.EndShaderMode();
+            commands.EndShader();
         }
 
         _active = desaturate;
@@ -55,8 +56,7 @@ internal sealed class UiShader : IDisposable
         }
 
         EnsureLoaded();
-        Raylib.BeginShaderMode(_shader);
-        Raylib.SetShaderValue(_shader, _desaturateLocation, desaturate, ShaderUniformDataType.Float);
+        commands.BeginShader(_shader, _desaturateLocation, desaturate);
     }
 
     public void Dispose()

@@ -73,13 +73,21 @@ public sealed class AudioSource : Behaviour
         audio.Start(this, Clip, 1f, Loop, isMain: true);
     }
 
-    /// <summary>Plays <paramref name="clip"/> once on top of whatever plays, at the source's volume times <paramref name="volumeScale"/>.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    /// <summary>The slowest and fastest a one-shot may be played (two octaves either way).</summary>
+    public const float MinPitch = 0.25f, MaxPitch = 4f;
+
+    /// <summary>
+    /// Plays <paramref name="clip"/> once on top of whatever plays, at the source's volume times
+    /// <paramref name="volumeScale"/> and <paramref name="pitch"/> times as fast (kept within <see cref="MinPitch"/>
+    /// to <see cref="MaxPitch"/>).
+    /// </summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f, float pitch = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (IsActiveAndEnabled)
         {
-            Engine.GetSubsystem<AudioSystem>().Start(this, clip, Math.Clamp(volumeScale, 0f, 1f), loop: false, isMain: false);
+            var speed = float.IsFinite(pitch) ? Math.Clamp(pitch, MinPitch, MaxPitch) : 1f;
+            Engine.GetSubsystem<AudioSystem>().Start(this, clip, Math.Clamp(volumeScale, 0f, 1f), loop: false, isMain: false, speed);
         }
     }
 

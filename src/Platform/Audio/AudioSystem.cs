@@ -68,11 +68,11 @@ public sealed class AudioSystem : IEngineSubsystem, IFrameSystem, IDisposable
     /// <summary>Lets the output free the device.</summary>
     public void Dispose() => (_output as IDisposable)?.Dispose();
 
-    internal void Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool isMain)
+    internal void Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool isMain, float pitch = 1f)
     {
-        var voice = new AudioVoice(++_nextVoiceId, source, clip, volumeScale, loop, isMain, Now);
+        var voice = new AudioVoice(++_nextVoiceId, source, clip, volumeScale, loop, isMain, Now, pitch);
         _voices.Add(voice);
-        _output.Play(voice.Id, clip, source.EffectiveVolume * volumeScale, loop);
+        _output.Play(voice.Id, clip, source.EffectiveVolume * volumeScale, loop, pitch);
     }
 
     internal void Stop(AudioSource source, bool mainOnly)

@@ -1,7 +1,7 @@
 namespace Platform.Audio;
 
 /// <summary>One clip playing on behalf of an <see cref="AudioSource"/>: its main clip or a one-shot.</summary>
-internal sealed class AudioVoice(int id, AudioSource source, AudioClip clip, float volumeScale, bool loop, bool isMain, double startTime)
+internal sealed class AudioVoice(int id, AudioSource source, AudioClip clip, float volumeScale, bool loop, bool isMain, double startTime, float pitch)
 {
     public int Id { get; } = id;
 
@@ -15,5 +15,7 @@ internal sealed class AudioVoice(int id, AudioSource source, AudioClip clip, flo
 
     public bool IsMain { get; } = isMain;
 
-    public bool HasEnded(double now) => !Loop && now - startTime >= Clip.Length;
+    public float Pitch { get; } = pitch;
+
+    public bool HasEnded(double now) => !Loop && now - startTime >= Clip.Length / Pitch;
 }

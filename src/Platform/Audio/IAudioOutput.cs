@@ -6,8 +6,11 @@ namespace Platform.Audio;
 /// </summary>
 public interface IAudioOutput
 {
-    /// <summary>Starts <paramref name="clip"/> from its beginning on voice <paramref name="voice"/>.</summary>
-    void Play(int voice, AudioClip clip, float volume, bool loop);
+    /// <summary>
+    /// Starts <paramref name="clip"/> from its beginning on voice <paramref name="voice"/>, played
+    /// <paramref name="pitch"/> times as fast (1 as made, 2 an octave up and half as long).
+    /// </summary>
+    void Play(int voice, AudioClip clip, float volume, bool loop, float pitch);
 
     /// <summary>Changes the loudness (0–1) of a playing voice.</summary>
     void SetVolume(int voice, float volume);

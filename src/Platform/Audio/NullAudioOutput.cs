@@ -11,7 +11,7 @@ public sealed class NullAudioOutput : IAudioOutput
     }
 
     /// <inheritdoc />
-    public void Play(int voice, AudioClip clip, float volume, bool loop)
+    public void Play(int voice, AudioClip clip, float volume, bool loop, float pitch)
     {
     }
 

@@ -33,6 +33,12 @@ public static class Log
 
     public static void Error(string message) => Channel?.Write(LogLevel.Error, message, null);
 
+    /// <summary>
+    /// Reports a problem the run survives but a player should never meet (a body that ran away, a match that cannot go
+    /// on): a warning that a crash report is written for.
+    /// </summary>
+    public static void Problem(string message) => Channel?.Problem(message);
+
     /// <summary>Reports an exception nobody handled; it is counted even when output is switched off.</summary>
     public static void Exception(Exception exception, string? context = null)
     {

@@ -21,6 +21,16 @@ public sealed class LogChannel(ILoggerFactory? factory)
     /// <summary>Raised for every message that is forwarded, with its level, text and exception (if any).</summary>
     public event Action<LogLevel, string, Exception?>? MessageLogged;
 
+    /// <summary>Raised after a problem the run survives was logged (see <see cref="Log.Problem"/>), with its text.</summary>
+    public event Action<string>? ProblemReported;
+
+    /// <summary>Logs <paramref name="message"/> as a warning and tells <see cref="ProblemReported"/>'s listeners.</summary>
+    public void Problem(string message)
+    {
+        Write(LogLevel.Warning, message, null);
+        ProblemReported?.Invoke(message);
+    }
+
     public void Write(LogLevel level, string message, Exception? exception)
     {
         if (exception is not null)

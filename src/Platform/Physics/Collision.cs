@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Scene;
 
 namespace Platform.Physics;
@@ -10,11 +11,18 @@ public sealed class Collision
 {
     private readonly ContactPoint[] _contacts;
 
-    internal Collision(Collider collider, ContactPoint[] contacts)
+    internal Collision(Collider collider, ContactPoint[] contacts, Vector3 relativeVelocity)
     {
         Collider = collider;
         _contacts = contacts;
+        RelativeVelocity = relativeVelocity;
     }
+
+    /// <summary>
+    /// This side's velocity relative to the other's at the moment they met, before the contact pushed them apart
+    /// (zero in an exit report); its length is the impact speed.
+    /// </summary>
+    public Vector3 RelativeVelocity { get; }
 
     /// <summary>The other collider.</summary>
     public Collider Collider { get; }

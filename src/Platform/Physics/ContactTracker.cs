@@ -39,7 +39,9 @@ internal sealed class ContactTracker(IReadOnlyDictionary<ulong, ColliderShape> s
         var pair = new ColliderPair(first, second);
         if (_touching.Add(pair) && !_endedThisStep.Contains(pair) && _begunThisStep.Add(pair))
         {
-            _begun.Add(new BegunContact(first, second, ReadContacts(ref contact, first, second, fromFirst: true), ReadContacts(ref contact, second, first, fromFirst: false)));
+            // Read as the contact is made, before the solver answers it: how fast the two came together.
+            var approach = (Vector3)(contact.Body1.Data.Velocity - contact.Body2.Data.Velocity);
+            _begun.Add(new BegunContact(first, second, ReadContacts(ref contact, first, second, fromFirst: true), ReadContacts(ref contact, second, first, fromFirst: false), approach));
         }
     }
 
@@ -87,8 +89,8 @@ internal sealed class ContactTracker(IReadOnlyDictionary<ulong, ColliderShape> s
         _begun.Sort();
         foreach (var begun in _begun)
         {
-            events.AddCollisionEnter(begun.First, begun.Second, begun.SeenByFirst);
-            events.AddCollisionEnter(begun.Second, begun.First, begun.SeenBySecond);
+            events.AddCollisionEnter(begun.First, begun.Second, begun.SeenByFirst, begun.FirstRelativeVelocity);
+            events.AddCollisionEnter(begun.Second, begun.First, begun.SeenBySecond, -begun.FirstRelativeVelocity);
         }
 
         foreach (var pair in _endedThisStep)
@@ -154,8 +156,11 @@ internal sealed class ContactTracker(IReadOnlyDictionary<ulong, ColliderShape> s
         return points;
     }
 
-    /// <summary>A contact that began during the step, with its points copied for both sides; sorted by its pair.</summary>
-    private readonly record struct BegunContact(Collider First, Collider Second, ContactPoint[] SeenByFirst, ContactPoint[] SeenBySecond)
+    /// <summary>
+    /// A contact that began during the step, with its points copied for both sides and the first body's velocity
+    /// relative to the second's as they met; sorted by its pair.
+    /// </summary>
+    private readonly record struct BegunContact(Collider First, Collider Second, ContactPoint[] SeenByFirst, ContactPoint[] SeenBySecond, Vector3 FirstRelativeVelocity)
         : IComparable<BegunContact>
     {
         public int CompareTo(BegunContact other) => new ColliderPair(First, Second).CompareTo(new ColliderPair(other.First, other.Second));

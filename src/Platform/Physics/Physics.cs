@@ -35,7 +35,7 @@ public static class Physics
 
     /// <summary>Whether a ray from <paramref name="origin"/> along <paramref name="direction"/> hits a collider within <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
-        => World.Queries.Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
+        => World.Queries.RaycastAny(origin, direction, maxDistance, layerMask, triggers);
 
     /// <summary>The nearest collider a ray hits within <paramref name="maxDistance"/>, in <paramref name="hit"/>.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)

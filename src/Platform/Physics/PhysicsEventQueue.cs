@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Logging;
 using Platform.Scene;
 
@@ -14,11 +15,11 @@ internal sealed class PhysicsEventQueue
 
     private readonly List<PhysicsEvent> _events = [];
 
-    public void AddCollisionEnter(Collider self, Collider other, ContactPoint[] contacts)
-        => _events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, self, other, new Collision(other, contacts)));
+    public void AddCollisionEnter(Collider self, Collider other, ContactPoint[] contacts, Vector3 relativeVelocity)
+        => _events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, self, other, new Collision(other, contacts, relativeVelocity)));
 
     public void AddCollisionExit(Collider self, Collider other)
-        => _events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, self, other, new Collision(other, NoContacts)));
+        => _events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, self, other, new Collision(other, NoContacts, Vector3.Zero)));
 
     public void AddTrigger(PhysicsEventKind kind, Collider self, Collider other)
         => _events.Add(new PhysicsEvent(kind, self, other, null));

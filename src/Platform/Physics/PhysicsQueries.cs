@@ -28,12 +28,14 @@ internal sealed class PhysicsQueries
     private readonly DynamicTree.SweepCastFilterPre _sweepAccepts;
     private readonly DynamicTree.SweepCastFilterPost _sweepStartsOutside;
     private readonly List<IDynamicTreeProxy> _candidates = [];
+    private readonly ShapesByLayer _shapesByLayer;
     private int _layerMask;
     private bool _hitTriggers;
 
     public PhysicsQueries(PhysicsWorld physics)
     {
         _physics = physics;
+        _shapesByLayer = new ShapesByLayer(physics);
         _rayAccepts = Accepts;
         _sweepAccepts = Accepts;
         _rayStartsOutside = static result => result.Lambda > 0f;
@@ -55,6 +57,42 @@ internal sealed class PhysicsQueries
 
         hit = new RaycastHit(origin + (unit * distance), normal, distance, ((ColliderShape)proxy!).Owner);
         return true;
+    }
+
+    /// <summary>
+    /// Whether a ray hits any collider within <paramref name="maxDistance"/>. When the mask's layers hold only a few
+    /// shapes, each is tested on its own instead of walking the whole tree, with the tree's own two tests: the ray must
+    /// enter the box the tree keeps for the shape (which lags a moved body until the next step) before
+    /// <paramref name="maxDistance"/>, and then hit the shape itself; so the answer is the tree's, bit for bit.
+    /// </summary>
+    public bool RaycastAny(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        if (!Begin(origin, direction, maxDistance, layerMask, triggers, out var unit))
+        {
+            return false;
+        }
+
+        var tree = _physics.Tree;
+        if (_shapesByLayer.Get(layerMask) is not { } shapes)
+        {
+            return tree.RayCast(origin, unit, maxDistance, _rayAccepts, _rayStartsOutside, out _, out _, out _);
+        }
+
+        JVector from = origin;
+        JVector along = unit;
+        var nodes = tree.Nodes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            var node = ((IDynamicTreeProxy)shape).NodePtr;
+            var enters = node == tree.Root || (nodes[node].ExpandedBox.RayIntersect(from, along, out var enter) && enter < maxDistance);
+            if (enters && Accepts(shape) && shape.RayCast(from, along, out _, out var distance) && distance < maxDistance && distance > 0f)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance, int layerMask, QueryTriggerInteraction triggers)

@@ -303,6 +303,7 @@ public sealed partial class PhysicsWorld
         collider.Place(shape, relative);
         collider.PlacedRelative = relative;
         _shapes.Add(shape.ShapeId, shape);
+        ShapeChanges++;
         if (host is null)
         {
             var staticBody = _world.CreateRigidBody();
@@ -329,6 +330,7 @@ public sealed partial class PhysicsWorld
         }
 
         _shapes.Remove(shape.ShapeId);
+        ShapeChanges++;
         _contacts.Forget(collider);
         if (collider.StaticBody is { } staticBody)
         {

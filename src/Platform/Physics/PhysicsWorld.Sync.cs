@@ -173,9 +173,7 @@ public sealed partial class PhysicsWorld
             if (engineBody.IsActive && RunawayGuard.Restrain(engineBody, body.WrittenBodyPose) && !body.ReportedRunaway)
             {
                 body.ReportedRunaway = true;
-                var report = $"The body of '{body.GameObject.Name}' ran away (its pose or speed is no longer a number); it is put back at its last pose, at rest.";
-                Log.Warning(report);
-                BodyRestrained?.Invoke(report);
+                Log.Problem($"The body of '{body.GameObject.Name}' ran away (its pose or speed is no longer a number); it is put back at its last pose, at rest.");
             }
 
             // An awake body is written even when it did not move: a moving parent may have carried its transform off.

@@ -14,9 +14,6 @@ namespace Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisposable
 {
-    /// <summary>Raised, with what the log says, when a body that ran away was put back (once per body).</summary>
-    public event Action<string>? BodyRestrained;
-
     /// <summary>
     /// Substeps per fixed step: at 0.02 s a step is solved as two of 10 ms. With the solver passes below that keeps
     /// stacks and joints firm at half the cost of four substeps, which a full arena of ragdolled drivers needs.
@@ -80,6 +77,12 @@ public sealed partial class PhysicsWorld : IEngineSubsystem, IFrameSystem, IDisp
     internal PhysicsQueries Queries { get; }
 
     internal DynamicTree Tree => _world.DynamicTree;
+
+    /// <summary>The shapes of every collider in the world.</summary>
+    internal IReadOnlyCollection<ColliderShape> Shapes => _shapes.Values;
+
+    /// <summary>Counts every shape added to or removed from the world.</summary>
+    internal int ShapeChanges { get; private set; }
 
     /// <summary>The engine bodies of the world, static ones included; for measurements.</summary>
     internal IEnumerable<RigidBody> Bodies => _world.RigidBodies;

@@ -11,6 +11,8 @@ public sealed partial class GameObject : EngineObject
     [ThreadStatic]
     private static int _detachedCreationDepth;
 
+    private static int _layerChanges;
+
     private readonly List<Component> _components = [];
     private int _layer;
     private string _tag = Tags.Untagged;
@@ -45,9 +47,17 @@ public sealed partial class GameObject : EngineObject
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, LayerMask.MaxLayer);
+            if (value != _layer)
+            {
+                Interlocked.Increment(ref _layerChanges);
+            }
+
             _layer = value;
         }
     }
+
+    /// <summary>Counts every change of any object's layer, so what is sorted by layer knows when to sort again.</summary>
+    internal static int LayerChanges => Volatile.Read(ref _layerChanges);
 
     public string Tag
     {

@@ -157,7 +157,10 @@ public sealed class BumporaCommandLineTests
         }
 
         Assert.Contains("Keys:", lines);
-        Assert.Contains(lines, static line => line.StartsWith("F11, Alt+Enter", StringComparison.Ordinal));
+        var keys = lines[(lines.IndexOf("Keys:") + 1)..].TakeWhile(static line => line.Length > 0).Select(static line => line.Split("  ")[0]).ToList();
+        Assert.Contains("F11, Alt+Enter", keys);
+        Assert.Contains("F12", keys);
+        Assert.Equal(keys.Distinct(), keys);
         var codes = lines[(lines.IndexOf("Exit codes:") + 1)..].TakeWhile(static line => line.Length > 0).ToList();
         Assert.Equal(ExitCodes.All.Select(static code => $"{code.Code}  {code.Meaning}"), codes);
     }

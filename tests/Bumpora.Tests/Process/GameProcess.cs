@@ -14,6 +14,16 @@ public static class GameProcess
     /// <summary>Starts the game with <paramref name="arguments"/>, its output redirected; the caller waits for it or stops it.</summary>
     public static System.Diagnostics.Process Start(params string[] arguments) => StartProgram("dotnet", [GameDll, .. arguments]);
 
+    /// <summary>Runs the game as <see cref="RunFor"/> does, with <paramref name="environment"/> added to its environment.</summary>
+    public static (int Exit, string Output) RunWith(IReadOnlyDictionary<string, string> environment, TimeSpan limit, params string[] arguments) =>
+        Wait(StartProgram("dotnet", [GameDll, .. arguments], start =>
+        {
+            foreach (var (name, value) in environment)
+            {
+                start.Environment[name] = value;
+            }
+        }), limit);
+
     /// <summary>
     /// Starts the game as <see cref="Start"/> does, with SIGINT handled as by default even when this process ignores
     /// it (as a background job of a shell does), which a started program would otherwise inherit.

@@ -4,7 +4,10 @@ using Keys = Tarvex.Bumpora.Managers.MData.PrefsNames;
 
 namespace Bumpora.Tests.Process;
 
-/// <summary>Quit game in the settings window, pressed with real X input (xdotool), ends the run as closing the window does.</summary>
+/// <summary>
+/// Quit game in the settings window, pressed with real X input (xdotool), and the window's close button each end the
+/// run as closing the window should.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class QuitGameTests(VirtualDisplay display) : IDisposable
 {
@@ -18,9 +21,12 @@ public sealed class QuitGameTests(VirtualDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableFact]
-    public void Quit_game_closes_the_window_saving_the_progress_and_the_window_s_placement_with_the_usual_exit_code()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Quit_game_or_the_close_button_closes_the_window_saving_the_progress_and_the_window_s_placement_with_the_usual_exit_code(bool closeButton)
     {
+        Skip.If(closeButton && !OperatingSystem.IsLinux(), "The close button's request is sent through the X server.");
         Skip.If(display.SkipReason is not null, display.SkipReason);
         Skip.If(Xdotool.SkipReason is not null, Xdotool.SkipReason);
         var preferences = new PreferenceStore(_folder, NullLogger.Instance);
@@ -32,10 +38,17 @@ public sealed class QuitGameTests(VirtualDisplay display) : IDisposable
         game.WaitFor("The lobby takes input");
 
         var window = Xdotool.GameWindow();
-        foreach (var place in (string[])[Gear, SettingsEntry, QuitGame])
+        if (closeButton)
         {
-            Thread.Sleep(500);
-            Xdotool.Run(["mousemove", "--window", window, .. place.Split(' '), "mousedown", "1", "sleep", "0.05", "mouseup", "1"]);
+            WindowCloseRequest.Send(window);
+        }
+        else
+        {
+            foreach (var place in (string[])[Gear, SettingsEntry, QuitGame])
+            {
+                Thread.Sleep(500);
+                Xdotool.Run(["mousemove", "--window", window, .. place.Split(' '), "mousedown", "1", "sleep", "0.05", "mouseup", "1"]);
+            }
         }
 
         Assert.True(game.WaitForExit() == 0, game.Output);

@@ -29,7 +29,7 @@ public sealed class AudioOutputTests
             var clip = ClipSynthesizer.Tone("beep", 440f, 0.1f, Waveform.Sine, Envelope.Pluck);
             for (var voice = 1; voice <= 3; voice++)
             {
-                output.Play(voice, clip, 0.5f, loop: voice == 3);
+                output.Play(voice, clip, 0.5f, loop: voice == 3, pitch: 1f);
                 output.SetVolume(voice, 0.2f);
                 output.Update();
             }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Tests.Support;
 using R3;
+using Tarvex.Bumpora.Content;
 using Tarvex.Bumpora.Contracts;
 using Tarvex.Bumpora.Managers;
 using Tarvex.Bumpora.Screens;
@@ -9,6 +10,9 @@ namespace Game.Tests.Flow;
 
 public sealed class CameraTests
 {
+    // The level caption, the round marks and the tutorial's caption take the picture's top eighth.
+    private const float CaptionLine = 0.86f;
+
     [Theory]
     [InlineData(10f, 1f, 60f, 13.660254f)]
     [InlineData(10f, 0f, 60f, 5f)]
@@ -67,6 +71,63 @@ public sealed class CameraTests
         game.RunSeconds(0.2f);
         Assert.False(shake.IsRunning);
         Assert.Equal(before, main.LocalRotation);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    public void Every_unit_of_every_round_of_a_level_starts_whole_in_the_picture_below_the_captions(int level)
+    {
+        using var game = level < 0 ? GameSession.FirstStart() : GameSession.StartMatch(level);
+        game.RunUntilMatch();
+        while (true)
+        {
+            var round = game.Levels.CurrentSubLevel!.CurrentValue!;
+            foreach (var unit in game.Players().SelectMany(player => player.Units))
+            {
+                AssertWhollySeen(game, round.Name, unit.GameObject.Name, unit.Transform.Position, CarParts.ColliderRadius(unit.Level.Value));
+            }
+
+            // Any cell's unit may be the crowned one, so every player spawn point must show the biggest car whole
+            // (the tutorial plays with the first unit alone).
+            foreach (var spawn in level < 0 ? [] : round.PlayerUnitSpawnPoints)
+            {
+                AssertWhollySeen(game, round.Name, spawn.GameObject.Name, spawn.Position, CarParts.ColliderRadius(game.Config.Core.MaxUnitLevel));
+            }
+
+            if (game.Levels.IsLastSubLevel!.CurrentValue)
+            {
+                return;
+            }
+
+            var computer = game.Computer().Units;
+            (computer.FirstOrDefault(unit => unit.IsMainUnit.Value) ?? computer[0]).IsAlive.Value = false;
+            game.RunSeconds(3f);
+            game.Levels.LoadNextSubLevel.Execute(Unit.Default);
+            game.RunUntilMatch();
+        }
+    }
+
+    private static void AssertWhollySeen(GameSession game, string round, string what, Vector3 origin, float radius)
+    {
+        foreach (var edge in (ReadOnlySpan<Vector3>)[new(-radius, 0f, 0f), new(radius, 0f, 0f), new(0f, 0f, -radius), new(0f, 0f, radius), new(0f, radius * 2f, 0f)])
+        {
+            var seen = game.MainCamera.WorldToViewportPoint(origin + edge);
+            Assert.True(
+                seen.X is > 0.02f and < 0.98f && seen.Y is > 0.02f and < CaptionLine && seen.Z > 0f,
+                $"{round}: {what} at {origin} shows its edge at {seen} in the picture");
+        }
     }
 
     [Fact]

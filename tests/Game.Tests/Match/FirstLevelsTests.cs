@@ -32,6 +32,21 @@ public sealed class FirstLevelsTests
         Assert.Equal(0, game.Test.ExceptionCount);
     }
 
+    [Theory]
+    [InlineData(150f)]
+    [InlineData(60f)]
+    public void The_first_tutorial_shot_pulled_straight_away_from_the_lone_car_knocks_it_off(float pull)
+    {
+        using var game = GameSession.FirstStart();
+        game.RunUntilMatch();
+        var lone = Assert.Single(game.Computer().Units);
+
+        game.PullBackAndRelease(game.Human().Units[0], lone.PhysicsInfo!.Transform.Position, pixels: pull);
+        game.Test.RunUntil(() => game.Match.CurrentState!.CurrentValue != MatchStates.Started, maxFrames: 300);
+
+        Assert.Equal(0, game.Match.MatchWinner.Value);
+    }
+
     // Plays the human's turns until the round is decided, for at most a dozen launches.
     private static void PlayRound(GameSession game)
     {

@@ -117,6 +117,48 @@ public sealed class GameScreenTests
     }
 
     [Fact]
+    public void The_tutorial_hand_pulls_straight_away_from_the_target_and_shows_again_after_a_launch_that_knocked_nothing_off()
+    {
+        using var game = GameSession.FirstStart();
+        game.RunUntilMatch();
+        var screen = (GameScreen)game.Gui.GetStackLast()!;
+        var hand = screen._tutorialHandImage!;
+        game.Computer().Units[0].IsAlive.Value = false;
+        game.RunSeconds(game.Config.Core.delayBetweenPlayerSteps + 0.1f);
+        game.Click(screen._nextRoundButton!);
+        game.RunUntilMatch();
+        game.Test.RunFrames(4);
+
+        // The second round's car stands off to one side: the hand pulls along the line from it through the unit.
+        var unit = game.Contract<CUIGameplay>().TutorialUnitInfo.Value!;
+        var target = game.Computer().Units[0];
+        var away = System.Numerics.Vector2.Normalize(PixelOf(game, unit) - PixelOf(game, target));
+        Assert.True(MathF.Abs(away.X) > 0.1f, $"The car is not off to the side: {away}.");
+        Assert.True(Slide(game, hand) is var slide && System.Numerics.Vector2.Dot(System.Numerics.Vector2.Normalize(slide), away) > 0.98f, $"The hand slides along {slide}, not {away}.");
+
+        // A launch away from the car knocks nothing off: once the units have stopped, the hand shows it again.
+        game.PullBackAndRelease(unit, unit.PhysicsInfo!.Transform.Position + new System.Numerics.Vector3(-4f, 0f, 0f));
+        Assert.False(hand.GameObject.ActiveSelf);
+        game.RunSeconds(game.Config.Core.delayBetweenPlayerSteps + 0.2f);
+        Assert.True(hand.GameObject.ActiveSelf);
+        Assert.Single(game.Computer().Units);
+    }
+
+    private static System.Numerics.Vector2 PixelOf(GameSession game, Tarvex.Bumpora.Simulation.Infos.UnitInfo unit)
+    {
+        var viewport = game.MainCamera.WorldToViewportPoint(unit.PhysicsInfo!.Transform.Position);
+        return new System.Numerics.Vector2(viewport.X * game.MainCamera.PixelWidth, viewport.Y * game.MainCamera.PixelHeight);
+    }
+
+    // How far the hand moves in its first half second.
+    private static System.Numerics.Vector2 Slide(GameSession game, Image hand)
+    {
+        var from = hand.RectTransform.AnchoredPosition;
+        game.Test.RunFrames(30);
+        return hand.RectTransform.AnchoredPosition - from;
+    }
+
+    [Fact]
     public void The_tutorial_counts_its_knock_offs_praises_the_second_round_and_asks_for_the_big_car_in_the_third()
     {
         using var game = GameSession.FirstStart();

@@ -69,6 +69,32 @@ public sealed class UnitPhysicsTests
     }
 
     [Fact]
+    public void A_bump_between_the_sides_throws_sparks_where_they_met_and_squashes_the_struck_car_for_a_moment_only()
+    {
+        using var game = GameSession.StartMatch(level: 0);
+        var attacker = game.Human().Units[0];
+        var bot = game.Computer().Units[0];
+        var body = bot.ViewInfo!.Skin.Value!.CurrentSkinLevel!.CarGo!.Transform;
+        var rest = body.LocalScale;
+        var colliderRadius = bot.ViewInfo.ViewHolder.GetComponent<Platform.Physics.SphereCollider>()!.Radius;
+        using var hits = new Recorder<Vector3>(bot.PhysicsInfo!.OnHit);
+
+        game.PullBackAndRelease(attacker, bot.PhysicsInfo.Transform.Position);
+        game.Test.RunUntil(() => hits.Values.Count > 0, maxFrames: 60);
+        game.Test.RunFrames(1);
+
+        var contact = Assert.Single(hits.Values);
+        Assert.True(bot.PhysicsInfo.LastHitSpeed > 1f, $"The bump was heard at {bot.PhysicsInfo.LastHitSpeed} m/s.");
+        var sparks = bot.ViewInfo.HitFx!;
+        Assert.True(sparks.IsAlive() && Vector3.Distance(sparks.Transform.Position, contact) < 0.5f, $"No sparks at the contact {contact}.");
+        Assert.True(body.LocalScale.Y < rest.Y && body.LocalScale.X > rest.X, $"The struck car keeps its shape {body.LocalScale}.");
+        Assert.Equal(colliderRadius, bot.ViewInfo.ViewHolder.GetComponent<Platform.Physics.SphereCollider>()!.Radius);
+
+        game.RunSeconds(0.6f);
+        Assert.Equal(rest, body.LocalScale);
+    }
+
+    [Fact]
     public void Once_the_round_is_decided_a_unit_pushed_off_the_platform_no_longer_dies()
     {
         using var game = GameSession.StartMatch(level: 0);

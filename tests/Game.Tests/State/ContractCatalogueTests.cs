@@ -16,7 +16,7 @@ public sealed class ContractCatalogueTests
         { typeof(CMatch), ["SetMatchState", "MatchWinner", "PlayerMadeStep", "UnitDead", "AddPlayerMatchMoney"], ["PlayerWinFx"] },
         { typeof(CCamera), ["Shake"], [] },
         { typeof(CCollection), ["BuyRandomSkinItem", "OpenIfAvailable"], [] },
-        { typeof(CSound), ["PlaySound", "PlayLoopedSound", "StopLoopedSound"], [] },
+        { typeof(CSound), ["PlaySound", "PlaySoundCue", "PlayLoopedSound", "StopLoopedSound"], [] },
         { typeof(CRateUs), ["RateUs", "RateUsCheck"], [] },
         {
             typeof(CUILobby), [],

@@ -82,6 +82,23 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Contains(_output.Playing.Values, p => p.Volume == 0.5f);
     }
 
+    [Theory]
+    [InlineData(2f, 2f, 10, 20)]
+    [InlineData(0.5f, 0.5f, 50, 70)]
+    [InlineData(100f, AudioSource.MaxPitch, 5, 10)]
+    [InlineData(float.NaN, 1f, 20, 40)]
+    public void A_pitched_one_shot_reaches_the_device_at_its_pitch_and_ends_when_it_has_played_through(
+        float pitch, float played, int framesStillPlaying, int framesEnded)
+    {
+        _source.PlayOneShot(_halfSecond, 1f, pitch);
+        Assert.Equal(played, _output.Playing.Single().Value.Pitch);
+
+        _fixture.RunFrames(framesStillPlaying);
+        Assert.Single(_output.Playing);
+        _fixture.RunFrames(framesEnded - framesStillPlaying);
+        Assert.Empty(_output.Playing);
+    }
+
     [Fact]
     public void Play_restarts_the_clip_and_deactivating_the_source_stops_everything()
     {

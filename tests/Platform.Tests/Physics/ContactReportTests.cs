@@ -37,6 +37,10 @@ public sealed class ContactReportTests : IDisposable
         Assert.True(point.Normal.X < -0.95f, $"the left ball's normal {point.Normal} should point from the right ball to it");
         Assert.True(seenByRight.GetContact(0).Normal.X > 0.95f);
         Assert.Same(left.GetComponent<SphereCollider>(), point.ThisCollider);
+
+        // The impact speed is how fast they met, not what the contact left of it.
+        Assert.Equal(8f, seenByLeft.RelativeVelocity.X, 0.3f);
+        Assert.Equal(-seenByLeft.RelativeVelocity, seenByRight.RelativeVelocity);
     }
 
     [Fact]

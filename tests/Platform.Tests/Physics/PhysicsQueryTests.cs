@@ -47,6 +47,35 @@ public sealed class PhysicsQueryTests : IDisposable
         Assert.Equal(hits, Raycast(Vector3.Zero, Vector3.UnitX, length));
     }
 
+    // A yes-or-no ray tests the few colliders of its layers one by one and walks the tree for many; both answer as
+    // the full query does, and follow a collider moved to another layer or a new one.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(12)]
+    public void A_yes_or_no_ray_answers_as_the_full_query_on_few_colliders_or_many_and_follows_layer_changes(int boxes)
+    {
+        var row = Enumerable.Range(0, boxes).Select(i => PhysicsTestScene.StaticBox(new Vector3(i * 3f, -2f, 0f), Vector3.One, Near)).ToList();
+        void AssertSameAnswers()
+        {
+            for (var x = -3f; x <= (boxes * 3f) + 1f; x += 1.5f)
+            {
+                var origin = new Vector3(x, 0f, 0f);
+                Assert.Equal(Raycast(origin, -Vector3.UnitY, out _, 2.4f, 1 << Near), Raycast(origin, -Vector3.UnitY, 2.4f, 1 << Near));
+            }
+        }
+
+        AssertSameAnswers();
+        Assert.True(Raycast(Vector3.Zero, -Vector3.UnitY, 5f, 1 << Near));
+
+        row[0].GameObject.Layer = Far;
+        Assert.False(Raycast(Vector3.Zero, -Vector3.UnitY, 5f, 1 << Near));
+        AssertSameAnswers();
+
+        PhysicsTestScene.StaticBox(new Vector3(0f, -3f, 0f), Vector3.One, Near);
+        Assert.True(Raycast(Vector3.Zero, -Vector3.UnitY, 5f, 1 << Near));
+        AssertSameAnswers();
+    }
+
     [Fact]
     public void A_ray_starting_inside_a_collider_does_not_report_that_collider()
     {

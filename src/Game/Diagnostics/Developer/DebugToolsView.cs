@@ -27,7 +27,8 @@ public static class DebugToolsView
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
 
-        var counter = AnchoredElement.Create(canvas, "FrameCounter", new Vector2(0.02f, 0.96f), new Vector2(0.4f, 0.995f)).AddComponent<Text>();
+        // At the bottom left, where no screen puts a button or the money.
+        var counter = AnchoredElement.Create(canvas, "FrameCounter", new Vector2(0.02f, 0.005f), new Vector2(0.4f, 0.04f)).AddComponent<Text>();
         counter.FontSize = 24;
         counter.Alignment = TextAnchor.MiddleLeft;
         counter.RaycastTarget = false;

@@ -22,14 +22,14 @@ internal sealed class DiagnosticsOverlayView
 
     public DiagnosticsOverlayView(Transform parent)
     {
-        (_root, var panel) = OverlayPanel.Create(parent, "DiagnosticsOverlayCanvas", SortingOrder, new Vector2(0.02f, 0.60f), new Vector2(0.66f, 0.88f), PanelColor);
+        (_root, var panel) = OverlayPanel.Create(parent, "DiagnosticsOverlayCanvas", SortingOrder, new Vector2(0.02f, 0.60f), new Vector2(0.86f, 0.88f), PanelColor);
         panel.RaycastTarget = false;
         for (var row = 0; row < DiagnosticsRow.Count; row++)
         {
             var top = 1f - (row * RowHeight);
-            AddText(panel, Labels[row], new Vector2(0.05f, top - RowHeight), new Vector2(0.60f, top), Color.White).Value = Labels[row];
-            _first[row] = AddText(panel, "First", new Vector2(0.62f, top - RowHeight), new Vector2(0.80f, top), ValueColor);
-            _second[row] = AddText(panel, "Second", new Vector2(0.81f, top - RowHeight), new Vector2(0.98f, top), ValueColor);
+            AddText(panel, Labels[row], new Vector2(0.04f, top - RowHeight), new Vector2(0.56f, top), Color.White).Value = Labels[row];
+            _first[row] = AddText(panel, "First", new Vector2(0.58f, top - RowHeight), new Vector2(0.78f, top), ValueColor);
+            _second[row] = AddText(panel, "Second", new Vector2(0.79f, top - RowHeight), new Vector2(0.98f, top), ValueColor);
         }
 
         _root.SetActive(false);

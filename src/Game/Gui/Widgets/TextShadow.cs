@@ -3,30 +3,36 @@ using Platform.UI;
 
 namespace Tarvex.UI;
 
-/// <summary>Keeps a caption's shadow copy showing the caption's text after every change, and shown exactly while the caption is.</summary>
+/// <summary>
+/// Keeps a caption's copies (its drop shadow and the rim round its letters) showing the caption's text after every
+/// change, and shown exactly while the caption is.
+/// </summary>
 public sealed class TextShadow : Behaviour
 {
     private Text? _text;
-    private Text? _shadow;
+    private Text[] _copies = [];
 
-    public void Bind(Text text, Text shadow)
+    public void Bind(Text text, params Text[] copies)
     {
         _text = text;
-        _shadow = shadow;
+        _copies = copies;
     }
 
     protected override void LateUpdate()
     {
-        if (_text is null || _shadow is null)
+        if (_text is null)
         {
             return;
         }
 
-        if (!ReferenceEquals(_shadow.Value, _text.Value))
+        foreach (var copy in _copies)
         {
-            _shadow.Value = _text.Value;
-        }
+            if (!ReferenceEquals(copy.Value, _text.Value))
+            {
+                copy.Value = _text.Value;
+            }
 
-        _shadow.Enabled = _text.IsActiveAndEnabled;
+            copy.Enabled = _text.IsActiveAndEnabled;
+        }
     }
 }

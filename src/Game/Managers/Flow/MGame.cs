@@ -12,6 +12,8 @@ using Tarvex.Bumpora.Simulation.Infos;
 using Tarvex.Gui;
 using Tarvex.Utils;
 using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
+using Tarvex.Bumpora.Configs;
+using Tarvex.Bumpora.Sound;
 
 namespace Tarvex.Bumpora.Managers;
 
@@ -238,6 +240,7 @@ public sealed class MGame : Behaviour
         data.UnlockedUnitsCount.Value += 1;
         UpdateFreeMergeGridHex();
         Track.VorpaBuy(data.CurrentLevelNumber.Value + 1);
+        SoundCues.Play(SoundType.Purchase);
     }
 
     // Money is taken only together with the cell it opens, whatever the button showed.
@@ -261,6 +264,7 @@ public sealed class MGame : Behaviour
         UpdateMergeGridHexToUnlock();
         UpdateFreeMergeGridHex();
         Track.HexBuy(_data.CurrentLevelNumber.Value + 1);
+        SoundCues.Play(SoundType.Purchase);
     }
 
     private bool Affordable(string what, int price)

@@ -11,7 +11,8 @@ namespace Tarvex.Bumpora.Sound;
 /// <summary>
 /// Plays the music and the sound effects on three sources: the music, one-shot effects (overlapping freely) and one
 /// looped effect. Everything is muted while the player's sound setting is off; turning it on again unmutes and
-/// starts the music from its beginning. Owns <see cref="CSound"/>.
+/// starts the music from its beginning. Collision sounds are held to a few a frame, however many bumps a frame has.
+/// Owns <see cref="CSound"/>.
 /// </summary>
 public sealed class MSound : Behaviour
 {
@@ -27,8 +28,13 @@ public sealed class MSound : Behaviour
     /// <summary>Authored: plays the looped effect.</summary>
     internal AudioSource? loopedSoundSource;
 
+    /// <summary>The most collision sounds that start in one frame.</summary>
+    public const int CollisionSoundsPerFrame = 3;
+
     private readonly CompositeDisposable _lifetimeDisposables = [];
     private CData? _data;
+    private int _collisionFrame = -1;
+    private int _collisionsThisFrame;
 
     protected override void OnEnable()
     {
@@ -44,7 +50,8 @@ public sealed class MSound : Behaviour
         var contract = CSound.Get(this);
         _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
         // In this order: when sound comes on, the music starts before the mute is lifted by the last subscription.
-        _lifetimeDisposables.Add(contract.PlaySound.Subscribe(this, static (type, sound) => sound.PlaySound(type)));
+        _lifetimeDisposables.Add(contract.PlaySound.Subscribe(this, static (type, sound) => sound.PlaySound(new SoundCue(type, 1f, 1f))));
+        _lifetimeDisposables.Add(contract.PlaySoundCue.Subscribe(this, static (cue, sound) => sound.PlaySound(cue)));
         _lifetimeDisposables.Add(_data.SoundEnabled.Where(static enabled => enabled).Subscribe(this, static (_, sound) => sound.PlayMusic()));
         _lifetimeDisposables.Add(contract.PlayLoopedSound.Subscribe(this, static (type, sound) => sound.PlayLoopedSound(type)));
         _lifetimeDisposables.Add(contract.StopLoopedSound.Subscribe(this, static (_, sound) => sound.loopedSoundSource?.Stop()));
@@ -52,12 +59,28 @@ public sealed class MSound : Behaviour
         _lifetimeDisposables.Add(_data.SoundEnabled.Subscribe(this, static (enabled, sound) => sound.SetMute(!enabled)));
     }
 
-    private void PlaySound(SoundType type)
+    private void PlaySound(SoundCue cue)
     {
-        if (FindClip(type) is { } found && SoundEnabled)
+        if (cue.Type == SoundType.CollisionSound && !TakeCollisionTurn())
         {
-            soundSource?.PlayOneShot(found.Clip, found.Volume);
+            return;
         }
+
+        if (FindClip(cue.Type) is { } found && SoundEnabled)
+        {
+            soundSource?.PlayOneShot(found.Clip, found.Volume * Math.Clamp(cue.Loudness, 0f, 1f), cue.Pitch);
+        }
+    }
+
+    private bool TakeCollisionTurn()
+    {
+        var frame = Engine.Clock.FrameCount;
+        if (frame != _collisionFrame)
+        {
+            (_collisionFrame, _collisionsThisFrame) = (frame, 0);
+        }
+
+        return ++_collisionsThisFrame <= CollisionSoundsPerFrame;
     }
 
     private void PlayLoopedSound(SoundType type)
@@ -79,6 +102,7 @@ public sealed class MSound : Behaviour
         }
 
         PlayLooped(musicSource, clip, music!.volume);
+        Log.Info($"[MSound] Music {clip.Name} started");
     }
 
     // The source keeps its clip when it already has this one, so asking again only restarts it.

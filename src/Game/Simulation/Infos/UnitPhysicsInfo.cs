@@ -32,7 +32,10 @@ public class UnitPhysicsInfo : BaseInfo<UnitPhysicsInfo>, ITriggerEnterHandler, 
     /// <summary>Stop the unit dead.</summary>
     public ReactiveCommand ResetVelocity { get; } = new();
 
-    /// <summary>The unit was struck by a unit of the other team at this contact point.</summary>
+    /// <summary>How fast the last unit of the other team that struck this one met it, in metres a second.</summary>
+    public float LastHitSpeed { get; set; }
+
+    /// <summary>The unit was struck by a unit of the other team at this contact point (<see cref="LastHitSpeed"/> says how hard).</summary>
     public ReactiveCommand<Vector3> OnHit { get; } = new();
 
     /// <summary>The rigid body began to overlap a trigger.</summary>

@@ -12,6 +12,8 @@ using Tarvex.Bumpora.Contracts;
 using Tarvex.Bumpora.Data;
 using Tarvex.Bumpora.Simulation.Infos;
 using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
+using Tarvex.Bumpora.Configs;
+using Tarvex.Bumpora.Sound;
 
 namespace Tarvex.Bumpora.Simulation.Systems;
 
@@ -243,6 +245,7 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
         if (unit.Level.Value == MaxLevel)
         {
             Log.Warning("UNIT REACHED MAX LEVEL");
+            SoundCues.Play(SoundType.LevelUp);
             unit.ViewInfo?.LvlUpFx?.Play();
             unit.ViewInfo?.UpgradeMessage?.Show();
             return;
@@ -292,6 +295,7 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
         if (computer)
         {
             _match.AddPlayerMatchMoney.Execute(_config!.Core.unitLevels![unit.Level.Value - 1].moneyReward);
+            SoundCues.Play(SoundType.MoneyEarned);
         }
     }
 

@@ -5,7 +5,9 @@ using Platform.Logging;
 using Platform.Physics;
 using Platform.Tasks;
 using R3;
+using Tarvex.Bumpora.Configs;
 using Tarvex.Bumpora.Contracts;
+using Tarvex.Bumpora.Sound;
 using Tarvex.Bumpora.Simulation.Infos;
 using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
 
@@ -154,7 +156,13 @@ public sealed class SUnitControllerHandling : BaseSystem<UnitControllerInfo>
         controller.DragDistance.Value = Physics.SphereCast(origin + LineLift, core.raySphereCastRadiusForLine, flat, out var humanHit, float.PositiveInfinity, core.rayLayerMaskForLine)
             ? Vector3.Distance(origin, humanHit.Point)
             : core.maxDistForShowLine;
+        var wasLongEnough = controller.RelativeDistance.Value >= core.minDistForShoot;
         controller.RelativeDistance.Value = Vector3.Distance(controller.StartAimingPos, controller.AimingWorldPos);
+        if (!wasLongEnough && controller.RelativeDistance.Value >= core.minDistForShoot)
+        {
+            // The click of the slingshot catching: from here on a release launches.
+            SoundCues.Play(SoundType.FlipperClick);
+        }
     }
 
     private void Release(AimedUnit aimed)
@@ -189,6 +197,7 @@ public sealed class SUnitControllerHandling : BaseSystem<UnitControllerInfo>
         }
 
         controller.ThrowForce.Publish(force);
+        PlayLaunchSound(controller.RelativeDistance.Value, core.minDistForShoot);
         aimed.Unit.IsSelected.Value = false;
         if (App.Common.Require<CData>().TutorialCoreCompleted.Value)
         {
@@ -197,6 +206,14 @@ public sealed class SUnitControllerHandling : BaseSystem<UnitControllerInfo>
 
         _match!.PlayerMadeStep.Execute(Unit.Default);
         aimed.Unit.IsLastAttacker.Value = true;
+    }
+
+    // A longer pull sounds louder and higher; a pull of LongPull times the shortest allowed is the strongest.
+    private static void PlayLaunchSound(float pull, float shortestPull)
+    {
+        const float LongPull = 6f;
+        var strength = Math.Clamp(pull / (LongPull * MathF.Max(shortestPull, 0.01f)), 0f, 1f);
+        SoundCues.Play(SoundType.Launch, 0.45f + (0.55f * strength), 0.85f + (0.35f * strength));
     }
 
     private void CancelShot(AimedUnit aimed)

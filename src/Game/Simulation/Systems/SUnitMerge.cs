@@ -9,6 +9,8 @@ using Tarvex.Bumpora.Analytics;
 using Tarvex.Bumpora.Contracts;
 using Tarvex.Bumpora.Data;
 using Tarvex.Bumpora.Simulation.Infos;
+using Tarvex.Bumpora.Configs;
+using Tarvex.Bumpora.Sound;
 
 namespace Tarvex.Bumpora.Simulation.Systems;
 
@@ -172,6 +174,7 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
 
     private void UpgradeUnitLvl(UnitInfo target, UnitInfo dragged)
     {
+        SoundCues.Play(SoundType.Merge);
         target.Level.Value += 1;
         Track.VorpaLvlUp(target.Level.Value);
         if (FindRecord(target.UnitId) is not { } record)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kelvara.Common.InfoSystem;
 using Platform.Animation;
+using Platform.Rendering;
 using Platform.Tasks;
 using R3;
 using Tarvex.Bumpora.Arena;
@@ -8,6 +9,8 @@ using Tarvex.Bumpora.Content;
 using Tarvex.Bumpora.Contracts;
 using Tarvex.Bumpora.Simulation.Infos;
 using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
+using Tarvex.Bumpora.Configs;
+using Tarvex.Bumpora.Sound;
 
 namespace Tarvex.Bumpora.Simulation.Systems;
 
@@ -85,6 +88,11 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
         {
             if (view.GameObject.GetComponentInParent<PlayerInfo>() is { } player && player.PlayerId.Value == step)
             {
+                if (!player.IsAIControlled.Value)
+                {
+                    SoundCues.Play(SoundType.TurnStart);
+                }
+
                 ShowRingFx(player.Units);
                 return;
             }
@@ -134,10 +142,10 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
         view.LifetimeDisposables.Add(controller.Direction.Subscribe((view, controller), static (direction, state) => DrawAimingLine(state.view, state.controller, direction)));
         view.Animator.Value = CurrentAnimator(skin);
         await Wait.Frames(HitEffectsFrames, cancellation);
-        view.LifetimeDisposables.Add(unit.PhysicsInfo!.OnHit.Subscribe(view, static (point, hit) =>
+        view.LifetimeDisposables.Add(unit.PhysicsInfo!.OnHit.Subscribe((view, physics: unit.PhysicsInfo), static (point, hit) =>
         {
-            hit.HitFx?.Play();
-            hit.Skin.Value?.CurrentSkinLevel?.Ragdoll?.OnHit.Execute(point);
+            ShowHit(hit.view, point, hit.physics.LastHitSpeed);
+            hit.view.Skin.Value?.CurrentSkinLevel?.Ragdoll?.OnHit.Execute(point);
         }));
         view.LifetimeDisposables.Add(_match.CurrentState!.Subscribe(view, static (state, shown) => shown.TrailGo?.SetActive(state != MatchStates.End)));
         if (_data!.CurrentLevelNumber.Value < 0 && !computer)
@@ -149,6 +157,22 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
             view.LifetimeDisposables.Add(_data.CurrentLevelNumber.Where(static level => level >= 0).Take(1)
                 .Subscribe(tutorialRings, static (_, rings) => rings.Dispose()));
         }
+    }
+
+    // Sparks fly where the cars met, more and faster the harder the bump (HardImpact metres a second at most), and
+    // the struck car squashes and springs back.
+    private static void ShowHit(UnitViewInfo view, Vector3 point, float impactSpeed)
+    {
+        const float HardImpact = 12f;
+        var strength = Math.Clamp(impactSpeed / HardImpact, 0.1f, 1f);
+        if (view.HitFx is { } sparks)
+        {
+            sparks.Transform.Position = point + new Vector3(0f, 0.3f, 0f);
+            sparks.StartSpeed = new FloatRange(1.5f + (3f * strength), 3f + (6f * strength));
+            sparks.Emit((int)(6f + (30f * strength)));
+        }
+
+        view.Skin.Value?.CurrentSkinLevel?.Squash(strength);
     }
 
     private static void DrawAimingLine(UnitViewInfo view, UnitControllerInfo controller, Vector3 direction)
@@ -181,6 +205,7 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
 
         if (viewed.RememberedLevel != 0)
         {
+            SoundCues.Play(SoundType.LevelUp);
             view.LvlUpFx?.Play();
             view.UpgradeMessage?.Show();
         }

@@ -7,7 +7,9 @@ using Platform.Physics;
 using Platform.Scene;
 using Platform.Tasks;
 using R3;
+using Tarvex.Bumpora.Configs;
 using Tarvex.Bumpora.Contracts;
+using Tarvex.Bumpora.Sound;
 using Tarvex.Bumpora.Simulation.Infos;
 using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
 
@@ -38,6 +40,7 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
     private const int ResetFrames = 2;
     private const float TutorialResetDelay = 0.5f;
     private const int HitVibration = 3;
+    private const float AudibleImpactSpeed = 0.5f;
 
     private CConfig? _config;
     private CMatch? _match;
@@ -171,8 +174,26 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
             return;
         }
 
+        var impactSpeed = collision.RelativeVelocity.Length();
+        moved.Info.LastHitSpeed = impactSpeed;
         moved.Info.OnHit.Execute(collision.ContactCount > 0 ? collision.GetContact(0).Point : moved.Body.Position);
         Modules.All.Resolve<CVibrationsManager>()?.PlayVibration.Execute(HitVibration);
+
+        // Both units of a bump report it; the human side's report is the one heard. Units that were already
+        // touching (a slow push, a spawn side by side) make no bump.
+        if (own is { PlayerId.Value: 0 } && impactSpeed >= AudibleImpactSpeed)
+        {
+            Log.Info($"Bump between the sides at {impactSpeed:0.0} m/s");
+            PlayCollisionSound(impactSpeed);
+        }
+    }
+
+    // A harder bump is louder and deeper; HardImpact metres a second is as loud as it gets.
+    private static void PlayCollisionSound(float impactSpeed)
+    {
+        const float HardImpact = 12f;
+        var strength = Math.Clamp(impactSpeed / HardImpact, 0f, 1f);
+        SoundCues.Play(SoundType.CollisionSound, 0.2f + (0.8f * strength), 1.3f - (0.5f * strength));
     }
 
     // The height is locked where the unit lands, which may be a little into the platform or a little above it; locked
@@ -214,6 +235,8 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
         }
 
         unit.IsAlive.Value = false;
+        Log.Info($"{unit.GameObject.Name} is knocked off");
+        SoundCues.Play(SoundType.KnockedOff);
         moved.Body.DetectCollisions = false;
         unit.ViewInfo?.Skin.Value?.CurrentSkinLevel?.Death(Vector3.UnitY, moved.Body);
         Destroy(unit.GameObject);

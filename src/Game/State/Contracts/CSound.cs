@@ -11,6 +11,10 @@ public sealed class CSound : Contract<CSound>
     [Input]
     public ReactiveCommand<SoundType> PlaySound { get; } = new();
 
+    /// <summary>Play a sound once at a strength: louder or softer, higher or lower.</summary>
+    [Input]
+    public ReactiveCommand<SoundCue> PlaySoundCue { get; } = new();
+
     /// <summary>Start a looping sound.</summary>
     [Input]
     public ReactiveCommand<SoundType> PlayLoopedSound { get; } = new();

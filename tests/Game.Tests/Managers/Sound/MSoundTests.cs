@@ -26,7 +26,7 @@ public sealed class MSoundTests : IDisposable
         var contract = Start(soundOn: true);
 
         Assert.Same(contract, App.Common.Resolve<CSound>());
-        Assert.Equal([(1, "MusicLoop", 0.5f, true)], _output.Played);
+        Assert.Equal([(1, "MusicLoop", 0.5f, true, 1f)], _output.Played);
         Assert.True(_sound!.musicSource!.IsPlaying);
         Assert.False(_sound.musicSource.Mute);
     }
@@ -73,6 +73,26 @@ public sealed class MSoundTests : IDisposable
 
         Assert.Equal([("ButtonClick", 0.8f), ("ButtonClick", 0.8f), ("LevelComplete", 1f)], _output.Played.Skip(1).Select(play => (play.Clip, play.Volume)));
         Assert.Equal(4, _output.Playing.Count());
+    }
+
+    [Fact]
+    public void A_cue_scales_its_entry_volume_and_sets_the_pitch_and_collisions_start_only_a_few_a_frame()
+    {
+        var contract = Start(soundOn: true);
+
+        contract.PlaySoundCue.Execute(new SoundCue(SoundType.Launch, 0.5f, 1.5f));
+        for (var bump = 0; bump < MSound.CollisionSoundsPerFrame + 2; bump++)
+        {
+            contract.PlaySoundCue.Execute(new SoundCue(SoundType.CollisionSound, 0.5f, 0.8f));
+        }
+
+        _test.RunFrames(1);
+        contract.PlaySound.Execute(SoundType.CollisionSound);
+
+        var launch = AuthoredData.Load<SoundConfig>(AuthoredData.SoundConfigFile).soundClips!.First(entry => entry.type == SoundType.Launch);
+        Assert.Equal(("Launch", launch.volume * 0.5f, 1.5f), _output.Played.Select(play => (play.Clip, play.Volume, play.Pitch)).ElementAt(1));
+        Assert.Equal(MSound.CollisionSoundsPerFrame + 1, _output.Played.Count(play => play.Clip == "CollisionSound"));
+        Assert.Equal([0.45f, 0.9f], _output.Played.Where(play => play.Clip == "CollisionSound").Select(play => play.Volume).Distinct());
     }
 
     [Fact]

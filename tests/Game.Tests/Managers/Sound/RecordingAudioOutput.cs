@@ -7,15 +7,15 @@ public sealed class RecordingAudioOutput : IAudioOutput
 {
     private readonly Dictionary<int, float> _volumes = [];
 
-    public List<(int Voice, string Clip, float Volume, bool Loop)> Played { get; } = [];
+    public List<(int Voice, string Clip, float Volume, bool Loop, float Pitch)> Played { get; } = [];
 
     public IEnumerable<string> Playing => Played.Where(play => _volumes.ContainsKey(play.Voice)).Select(play => play.Clip);
 
     public float VolumeOf(int voice) => _volumes[voice];
 
-    public void Play(int voice, AudioClip clip, float volume, bool loop)
+    public void Play(int voice, AudioClip clip, float volume, bool loop, float pitch)
     {
-        Played.Add((voice, clip.Name, volume, loop));
+        Played.Add((voice, clip.Name, volume, loop, pitch));
         _volumes[voice] = volume;
     }
 

@@ -16,6 +16,37 @@ public sealed class SoundCatalogueTests
     }
 
     [Fact]
+    public void The_music_wraps_round_without_a_jump_and_never_falls_silent_even_across_its_loop_point()
+    {
+        var music = SoundCatalogue.Find("MusicLoop")!;
+        var samples = music.Samples;
+        var window = music.SampleRate / 100;
+        var overall = Rms(samples, 0, samples.Length);
+
+        Assert.InRange(MathF.Abs(samples[^1] - samples[0]), 0f, 0.02f);
+        var quietest = float.MaxValue;
+        // Every window of the loop, the last ones running on into its beginning as it plays round.
+        for (var start = 0; start < samples.Length; start += window / 2)
+        {
+            quietest = MathF.Min(quietest, Rms(samples, start, window));
+        }
+
+        Assert.True(quietest > overall * 0.1f, $"the quietest 10 ms has an RMS of {quietest}, the music {overall}");
+    }
+
+    private static float Rms(ReadOnlySpan<float> samples, int start, int count)
+    {
+        var sum = 0.0;
+        for (var i = 0; i < count; i++)
+        {
+            var sample = samples[(start + i) % samples.Length];
+            sum += sample * sample;
+        }
+
+        return (float)Math.Sqrt(sum / count);
+    }
+
+    [Fact]
     public void A_clip_is_made_once_and_an_unknown_name_has_none()
     {
         Assert.Same(SoundCatalogue.Find("ButtonClick"), SoundCatalogue.Find("ButtonClick"));

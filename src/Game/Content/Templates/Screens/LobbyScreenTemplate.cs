@@ -38,7 +38,8 @@ public static class LobbyScreenTemplate
         screen.disabledSoundSprite = UiSprites.SpeakerOff;
         screen.enabledVibrationSprite = UiSprites.VibrationOn;
         screen.disabledVibrationSprite = UiSprites.VibrationOff;
-        screen.devButton = ScreenParts.IconButton(root, "Developer", new Vector2(0f, 1f), new Vector2(100f, -260f), 100f, UiSprites.Gear);
+        // A labelled grey plate, so it is never taken for the settings gear.
+        screen.devButton = ScreenParts.Button<Button>(root, "Developer", new Vector2(0f, 1f), new Vector2(110f, -250f), new Vector2(160f, 90f), GuiSprites.ButtonGray, "DEV", 36);
 
         var buyUnit = ScreenParts.Button<Button>(root, "BuyUnit", Vector2.Zero, new Vector2(270f, 470f), new Vector2(420f, 190f), GuiSprites.ButtonGray, string.Empty, 0);
         screen._buyUnitButton = buyUnit;

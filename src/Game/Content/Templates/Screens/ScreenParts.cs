@@ -16,6 +16,10 @@ namespace Tarvex.Bumpora.Content;
 internal static class ScreenParts
 {
     public static readonly Color Shadow = new(0.08f, 0.10f, 0.25f, 0.55f);
+
+    // The dark rim round every caption's letters, so a caption reads over the stands and the sky alike.
+    private static readonly Color Rim = new(0.10f, 0.12f, 0.28f, 0.9f);
+    private const float RimWidth = 4f;
     public static readonly Color PillColor = new(0.10f, 0.14f, 0.32f, 0.55f);
 
     /// <summary>
@@ -25,13 +29,25 @@ internal static class ScreenParts
     public static Text Caption(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string value, int fontSize, Color? color = null)
     {
         var holder = UiElements.Sized(parent, name, anchor, position, size);
-        var shadow = UiElements.Stretched(holder.GameObject, "Shadow");
-        shadow.OffsetMin = new Vector2(5f, -6f);
-        shadow.OffsetMax = new Vector2(5f, -6f);
-        var shadowText = UiElements.Text(shadow, value, fontSize, Shadow);
+        var copies = new Text[5];
+        copies[0] = Copy(holder, "Shadow", new Vector2(5f, -6f), value, fontSize, Shadow);
+        var rim = 1;
+        foreach (var offset in (ReadOnlySpan<Vector2>)[new(-RimWidth, 0f), new(RimWidth, 0f), new(0f, -RimWidth), new(0f, RimWidth)])
+        {
+            copies[rim++] = Copy(holder, "Rim", offset, value, fontSize, Rim);
+        }
+
         var text = UiElements.Text(UiElements.Stretched(holder.GameObject, "Face"), value, fontSize, color ?? Color.White);
-        holder.GameObject.AddComponent<TextShadow>().Bind(text, shadowText);
+        holder.GameObject.AddComponent<TextShadow>().Bind(text, copies);
         return text;
+    }
+
+    private static Text Copy(RectTransform holder, string name, Vector2 offset, string value, int fontSize, Color color)
+    {
+        var rect = UiElements.Stretched(holder.GameObject, name);
+        rect.OffsetMin = offset;
+        rect.OffsetMax = offset;
+        return UiElements.Text(rect, value, fontSize, color);
     }
 
     /// <summary>A button with the given face and a bold label; the button's image is the face, so swapping its sprite recolours it.</summary>
