@@ -8,7 +8,7 @@ namespace Tarvex.Bumpora.Arena;
 
 /// <summary>
 /// What the arena's scene components read from the running game: the core configuration, the main camera, whether
-/// the lobby is shown and the round being played. A manager publishes it once the configuration, the camera and the match exist and keeps it
+/// the lobby is shown, the round being played, and a way to play a sound effect. A manager publishes it once the configuration, the camera and the match exist and keeps it
 /// current, so the skins and messages that the unit records hold need no contracts of their own.
 /// </summary>
 public sealed class ArenaContext(CoreConfig core)
@@ -27,6 +27,9 @@ public sealed class ArenaContext(CoreConfig core)
 
     /// <summary>The round being played, which holds what outlives a unit (its debris); none between levels.</summary>
     public Transform? CurrentRound { get; set; }
+
+    /// <summary>Plays a sound effect once through the sound manager; nothing is heard while it is not there.</summary>
+    public Action<SoundType> PlaySound { get; init; } = static _ => { };
 
     public static void Publish(ArenaContext? context) => Published.Value.Value = context;
 
