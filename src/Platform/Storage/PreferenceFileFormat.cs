@@ -64,11 +64,15 @@ internal static class PreferenceFileFormat
         return entries;
     }
 
-    /// <summary>Writes the entries as an indented JSON object, keys in ordinal order so saves are stable.</summary>
+    /// <summary>
+    /// Writes the entries as an indented JSON object, keys in ordinal order and lines ended by \n on every system, so
+    /// the same progress is saved as the same bytes wherever the game runs (a replay recorded on one system ends with
+    /// the save its playback on another writes).
+    /// </summary>
     public static byte[] Serialize(IReadOnlyDictionary<string, PreferenceValue> entries)
     {
         var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = ReadableText }))
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, NewLine = "\n", Encoder = ReadableText }))
         {
             writer.WriteStartObject();
             foreach (var key in entries.Keys.Order(StringComparer.Ordinal))

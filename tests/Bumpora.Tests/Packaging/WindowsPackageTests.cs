@@ -3,13 +3,13 @@ using System.Reflection.PortableExecutable;
 namespace Bumpora.Tests.Packaging;
 
 /// <summary>The Windows package as the publish script builds it, read on any system.</summary>
-public sealed class WindowsPackageTests
+[Collection(WindowsPackageCollection.Name)]
+public sealed class WindowsPackageTests(WindowsPackage package)
 {
     [Fact]
     public void The_windows_executable_is_a_windowed_program_with_the_icon_and_tarvexs_version_information()
     {
-        var package = PublishScript.Publish("win-x64");
-        using var executable = new PEReader(File.OpenRead(Path.Combine(package, "bumpora.exe")));
+        using var executable = new PEReader(File.OpenRead(package.Executable));
 
         Assert.Equal(Subsystem.WindowsGui, executable.PEHeaders.PEHeader!.Subsystem);
         var resources = new WindowsResources(executable);
@@ -24,9 +24,9 @@ public sealed class WindowsPackageTests
         Assert.Equal(PublishScript.GameVersion, version["ProductVersion"]);
         Assert.StartsWith(PublishScript.GameVersion, version["FileVersion"], StringComparison.Ordinal);
 
-        var readme = File.ReadAllText(Path.Combine(package, "README.txt"));
+        var readme = File.ReadAllText(Path.Combine(package.Folder, "README.txt"));
         Assert.DoesNotContain("\n", readme.Replace("\r\n", "", StringComparison.Ordinal), StringComparison.Ordinal);
         Assert.Contains(@"%LOCALAPPDATA%\Bumpora", readme, StringComparison.Ordinal);
-        Assert.True(File.Exists(Path.Combine(package, "fonts", "DejaVuSans-Bold.ttf")));
+        Assert.True(File.Exists(Path.Combine(package.Folder, "fonts", "DejaVuSans-Bold.ttf")));
     }
 }

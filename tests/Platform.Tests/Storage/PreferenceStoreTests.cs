@@ -57,6 +57,17 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_file_is_written_with_the_same_bytes_on_every_system()
+    {
+        var store = Open();
+        store.SetString("b", "x");
+        store.SetInt("a", 1);
+        store.Save();
+
+        Assert.Equal("{\n  \"a\": 1,\n  \"b\": \"x\"\n}", File.ReadAllText(PrefsPath));
+    }
+
+    [Fact]
     public void Overwriting_a_key_replaces_its_value_and_its_type()
     {
         var store = Open();
