@@ -5,7 +5,6 @@ using Platform.Scene;
 using Platform.Tasks;
 using Platform.Tweening;
 using Tarvex.Bumpora.Configs;
-using Tarvex.Bumpora.Sound;
 
 namespace Tarvex.Bumpora.Arena;
 
@@ -123,7 +122,7 @@ public class SkinLevel : Behaviour
         var additional = _additionalSkinObjects;
         // The pieces may go with the round meanwhile; each is checked before it is given a body.
         await Wait.Seconds(PiecesDelay);
-        SoundCues.Play(SoundType.BreakUp);
+        context.PlaySound(SoundType.BreakUp);
         foreach (var extra in additional)
         {
             if (!extra.IsDestroyed)
