@@ -36,12 +36,20 @@ internal sealed class FolderReferences
         {
             Collect(compilation.GetSemanticModel(tree), tree);
         }
+
+        Errors = UnexpectedErrors(compilation);
     }
 
     private static CSharpParseOptions ParseOptions { get; } = new(LanguageVersion.Preview);
 
     /// <summary>Every (using folder, used folder) pair, each with one use that shows it ("File.cs uses Type").</summary>
     public IReadOnlyDictionary<(string From, string To), string> Uses => _examples;
+
+    /// <summary>
+    /// The compiler's errors but those of the JSON contexts, whose other half the build's source generator writes: a
+    /// name that does not bind is a use this reading cannot see.
+    /// </summary>
+    public IReadOnlyList<string> Errors { get; }
 
     /// <summary>The references between the folders of the game's source as it is in the repository.</summary>
     public static FolderReferences OfGameSource()
@@ -87,6 +95,22 @@ internal sealed class FolderReferences
         return assemblies
             .Where(path => Path.GetFileName(path) is not ("Game.dll" or "Game.Tests.dll") && path.Length > 0)
             .Select(path => MetadataReference.CreateFromFile(path));
+    }
+
+    private static List<string> UnexpectedErrors(CSharpCompilation compilation)
+    {
+        var contextBase = compilation.GetTypeByMetadataName("System.Text.Json.Serialization.JsonSerializerContext");
+        var contexts = compilation.GetSymbolsWithName(_ => true, SymbolFilter.Type)
+            .OfType<INamedTypeSymbol>()
+            .Where(type => SymbolEqualityComparer.Default.Equals(type.BaseType, contextBase))
+            .Select(type => $"'{type.Name}'")
+            .Append($"'{nameof(System.Text.Json.Serialization.JsonSerializerContext)}")
+            .ToList();
+        return compilation.GetDiagnostics()
+            .Where(diagnostic => diagnostic.Severity == DiagnosticSeverity.Error)
+            .Select(diagnostic => diagnostic.ToString())
+            .Where(error => !contexts.Any(context => error.Contains(context, StringComparison.Ordinal)))
+            .ToList();
     }
 
     private static ITypeSymbol? UsedType(ISymbol? symbol) => symbol switch

@@ -99,6 +99,14 @@ public sealed class CameraTests
                 AssertWhollySeen(game, round.Name, unit.GameObject.Name, unit.Transform.Position, CarParts.ColliderRadius(unit.Level.Value));
             }
 
+            // The platform's sides are in the picture too, so a unit pushed to the side is seen going over.
+            var platform = round.TableTransform!.GameObject.GetComponent<Platform.Physics.Collider>()!.Bounds;
+            foreach (var side in (ReadOnlySpan<float>)[platform.Min.X, platform.Max.X])
+            {
+                var seen = game.MainCamera.WorldToViewportPoint(new Vector3(side, platform.Max.Y, platform.Center.Z));
+                Assert.True(seen.X is > 0f and < 1f, $"{round.Name}: the platform's side at x {side} shows at {seen}");
+            }
+
             // Any cell's unit may be the crowned one, so every player spawn point must show the biggest car whole
             // (the tutorial plays with the first unit alone).
             foreach (var spawn in level < 0 ? [] : round.PlayerUnitSpawnPoints)

@@ -27,6 +27,8 @@ public static class Palette
     public static readonly Color StageTop = new(0.50f, 0.62f, 0.90f);
     public static readonly Color StageSide = new(0.34f, 0.43f, 0.72f);
     public static readonly Color Floor = new(0.50f, 0.78f, 0.64f);
+    public static readonly Color FloorNear = new(0.55f, 0.81f, 0.67f);
+    public static readonly Color FloorStripe = new(0.82f, 0.93f, 0.84f);
     public static readonly Color StandWood = new(0.78f, 0.70f, 0.62f);
     public static readonly Color StandWoodDark = new(0.58f, 0.50f, 0.44f);
     public static readonly Color AimLine = new(1.00f, 0.42f, 0.12f);

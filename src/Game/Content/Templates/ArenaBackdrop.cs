@@ -4,13 +4,21 @@ using Platform.Scene;
 
 namespace Tarvex.Bumpora.Content;
 
-/// <summary>The far floor the platforms float over, and the confetti of a won round.</summary>
+/// <summary>
+/// The far floor the platforms float over, a lighter field under the arena inside a painted ring that darkens into the
+/// distance under the sky, and the confetti of a won round.
+/// </summary>
 public static class ArenaBackdrop
 {
-    private static readonly Lazy<Mesh> Ground = new(() => SlabMesh.Build("Ground", SlabMesh.RegularPolygon(16, 90f), 1f, 50f, Palette.Floor, Palette.Floor, Palette.Floor));
+    private static readonly Lazy<Mesh> Ground = new(() => SlabMesh.Build("Ground", SlabMesh.RegularPolygon(24, 90f), 1f, 58f, Palette.FloorNear, Palette.Floor, Palette.Floor));
+    private static readonly Lazy<Mesh> Ring = new(() => SlabMesh.Build("GroundRing", SlabMesh.RegularPolygon(24, 21f), 0.05f, 1.2f, Palette.FloorNear, Palette.FloorStripe, Palette.FloorStripe));
 
-    public static void AddTo(GameObject parent) =>
-        SceneParts.Draw(SceneParts.Child(parent, "Ground", new Vector3(0f, -16f, 0f)), Ground.Value);
+    public static void AddTo(GameObject parent)
+    {
+        var ground = SceneParts.Child(parent, "Ground", new Vector3(0f, -16f, 0f));
+        SceneParts.Draw(ground, Ground.Value);
+        SceneParts.Draw(SceneParts.Child(ground, "Ring", new Vector3(0f, 0.03f, 0f)), Ring.Value);
+    }
 
     /// <summary>A burst of confetti over the platform, played when the computer's side is knocked out.</summary>
     public static ParticleSystem Confetti(GameObject parent)

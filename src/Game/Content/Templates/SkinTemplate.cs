@@ -52,8 +52,8 @@ public static class SkinTemplate
         arrow.Transform.LocalScale = new Vector3(1f / ArrowHolderScale);
         arrow.SetActive(false);
         skin._tutorialArrow = arrow;
-        skin._lowLvlTutorArrowY = 4f;
-        skin._highLvlTutorArrowY = 5.4f;
+        skin._lowLvlTutorArrowY = 3.2f;
+        skin._highLvlTutorArrowY = 4.4f;
     }
 
     private static SkinLevel BuildLevel(GameObject skin, int level, bool computer)

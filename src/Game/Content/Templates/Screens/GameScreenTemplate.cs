@@ -51,7 +51,7 @@ public static class GameScreenTemplate
         screen._roundElementTemplate = RoundElement;
 
         var banner = UiElements.Sized(root, "RoundClear", Middle, new Vector2(0f, 160f), new Vector2(760f, 170f));
-        UiElements.Image(banner, ScreenParts.PillColor, UiSprites.RoundedRectangle);
+        ScreenParts.Plate(banner);
         screen._roundClearGo = banner.GameObject;
         screen._roundClearText = ScreenParts.Caption(banner.GameObject, "Caption", Middle, Vector2.Zero, new Vector2(760f, 170f), ScreenTexts.RoundClear, 92, Palette.Gold);
         banner.GameObject.SetActive(false);

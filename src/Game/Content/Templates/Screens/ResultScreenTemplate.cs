@@ -28,7 +28,7 @@ public static class ResultScreenTemplate
         screen._levelText = ScreenParts.Caption(root, "Level", new Vector2(0.5f, 0.5f), new Vector2(0f, 270f), new Vector2(600f, 110f), ScreenTexts.Level(0), 70);
 
         var reward = UiElements.Sized(root, "Reward", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(560f, 190f));
-        UiElements.Image(reward, ScreenParts.PillColor, UiSprites.RoundedRectangle);
+        ScreenParts.Plate(reward);
         var coin = UiElements.Anchored(reward.GameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, -60f), new Vector2(160f, 60f));
         UiElements.Image(coin, Palette.Gold, UiSprites.Coin);
         var amount = UiElements.Stretched(reward.GameObject, "Amount");

@@ -20,6 +20,7 @@ internal static class ScreenParts
     // The dark rim round every caption's letters, so a caption reads over the stands and the sky alike.
     private static readonly Color Rim = new(0.10f, 0.12f, 0.28f, 0.9f);
     private const float RimWidth = 4f;
+    private const float PlateRim = 8f;
     public static readonly Color PillColor = new(0.10f, 0.14f, 0.32f, 0.55f);
 
     /// <summary>
@@ -71,6 +72,16 @@ internal static class ScreenParts
         }
 
         return button;
+    }
+
+    /// <summary>A plate in the game's colours behind a banner or an amount: the player's blue inside a gold rim.</summary>
+    public static void Plate(RectTransform rect)
+    {
+        UiElements.Image(rect, Palette.Gold, UiSprites.RoundedRectangle);
+        var face = UiElements.Stretched(rect.GameObject, "Face");
+        face.OffsetMin = new Vector2(PlateRim);
+        face.OffsetMax = new Vector2(-PlateRim);
+        UiElements.Image(face, Palette.PlayerBlueDark, UiSprites.RoundedRectangle);
     }
 
     /// <summary>A round icon button whose image is the icon, tinted by the caller.</summary>
