@@ -62,17 +62,6 @@ public sealed class FolderLayeringTests
     /// </summary>
     private static readonly string[] ContentUsers = ["Startup", "State/Managers", "Managers/Levels", "Managers/Match", "Simulation/Systems"];
 
-    /// <summary>
-    /// Uses the layers refuse that the code has today (using folder, used folder), each with the reason it stands.
-    /// They are left out of both checks; an entry goes once its use is gone.
-    /// </summary>
-    private static readonly (string From, string To)[] Exceptions =
-    [
-        // SkinLevel: a car breaking apart plays its break-up sound through SoundCues, which look up the sound
-        // contract at the moment they play; the arena context the skins read carries no sound.
-        ("Arena", "Managers/Sound"),
-    ];
-
     private static readonly Lazy<FolderReferences> GameSource = new(FolderReferences.OfGameSource);
 
     private enum Layer
@@ -96,7 +85,7 @@ public sealed class FolderLayeringTests
     [Fact]
     public void Every_folder_uses_only_the_layers_it_may()
     {
-        var refused = CheckedUses()
+        var refused = GameSource.Value.Uses
             .Where(use => !MayReference(use.Key.From, use.Key.To))
             .Select(use => $"{use.Key.From} ({LayerOf(use.Key.From)}) -> {use.Key.To} ({LayerOf(use.Key.To)}): {use.Value}")
             .Order(StringComparer.Ordinal)
@@ -108,7 +97,7 @@ public sealed class FolderLayeringTests
     [Fact]
     public void The_folders_form_no_cycle()
     {
-        var uses = CheckedUses().Select(use => use.Key).ToLookup(use => use.From, use => use.To);
+        var uses = GameSource.Value.Uses.Keys.ToLookup(use => use.From, use => use.To);
 
         var cycle = FindCycle(uses);
         Assert.True(cycle.Length == 0, $"The folders form a cycle: {cycle}");
@@ -121,9 +110,6 @@ public sealed class FolderLayeringTests
 
         Assert.True(errors.Count == 0, "The source does not compile as read:\n" + string.Join('\n', errors.Take(10)));
     }
-
-    private static IEnumerable<KeyValuePair<(string From, string To), string>> CheckedUses() =>
-        GameSource.Value.Uses.Where(use => !Exceptions.Contains(use.Key));
 
     private static bool MayReference(string from, string to)
     {
