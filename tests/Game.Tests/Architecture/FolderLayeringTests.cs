@@ -97,7 +97,7 @@ public sealed class FolderLayeringTests
     [Fact]
     public void The_folders_form_no_cycle()
     {
-        var uses = GameSource.Value.Uses.Select(use => use.Key).ToLookup(use => use.From, use => use.To);
+        var uses = GameSource.Value.Uses.Keys.ToLookup(use => use.From, use => use.To);
 
         var cycle = FindCycle(uses);
         Assert.True(cycle.Length == 0, $"The folders form a cycle: {cycle}");

@@ -27,7 +27,7 @@ public sealed class ArenaContextPublisher : Behaviour
         var camera = await App.Common.ResolveAsync<CCamera>().FirstAsync(cancellation);
         var match = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
         var levels = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
-        var context = new ArenaContext(config.Core) { PlaySound = SoundCues.Play };
+        var context = new ArenaContext(config.Core, SoundCues.Play);
         _lifetimeDisposables.Add(camera.MainCamera.Subscribe(context, static (main, arena) => arena.MainCamera = main));
         _lifetimeDisposables.Add(match.CurrentState!.Subscribe(context, static (state, arena) => arena.InLobby = state == MatchStates.End));
         _lifetimeDisposables.Add(levels.CurrentSubLevel!.Subscribe(context, static (round, arena) => arena.CurrentRound = round?.Transform));
