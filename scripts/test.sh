@@ -11,14 +11,16 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
 if ! dotnet build Bumpora.slnx -c Release; then
-  echo "The build failed: 0 passed, 0 failed, 0 skipped"
+  echo "The build failed."
+  echo "0 passed, 0 failed, 0 skipped"
   exit 1
 fi
 
 # Every test the assemblies hold, to find those a stopped test host never ran.
 if ! dotnet test Bumpora.slnx -c Release --no-build --list-tests >"$work/listed.txt" 2>&1; then
   cat "$work/listed.txt"
-  echo "The tests could not be listed: 0 passed, 0 failed, 0 skipped"
+  echo "The tests could not be listed."
+  echo "0 passed, 0 failed, 0 skipped"
   exit 1
 fi
 
