@@ -31,15 +31,9 @@ public static class CrashFolder
     public static string CreateNext(string folder, DateTimeOffset time)
     {
         DataFile.CreateFolder(folder);
-        var reports = Reports(folder);
-        var total = 0L;
-        for (var i = 0; i < reports.Count; i++)
+        foreach (var report in NewestKept.Beyond(Reports(folder), static report => report.EnumerateFiles().Sum(static file => file.Length), Kept - 1, MaxBytes))
         {
-            total += reports[i].EnumerateFiles().Sum(static file => file.Length);
-            if (i >= Kept - 1 || total > MaxBytes)
-            {
-                reports[i].Delete(recursive: true);
-            }
+            report.Delete(recursive: true);
         }
 
         var path = StampedName.Next(folder, Prefix, time, extension: "");

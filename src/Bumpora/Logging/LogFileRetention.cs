@@ -1,3 +1,5 @@
+using Platform.Storage;
+
 namespace Bumpora.Logging;
 
 /// <summary>
@@ -18,17 +20,10 @@ internal sealed class LogFileRetention(string logsFolder, int keptFiles, long ma
             .Where(file => !string.Equals(file, currentFile, StringComparison.Ordinal))
             .Select(file => new FileInfo(file))
             .OrderByDescending(file => Path.GetFileNameWithoutExtension(file.Name), StringComparer.Ordinal);
-        var kept = 1;
-        var bytes = room;
-        foreach (var file in others)
-        {
-            kept++;
-            bytes += file.Length;
-            if (kept <= keptFiles && bytes <= maxFolderBytes)
-            {
-                continue;
-            }
 
+        // The current file is the newest and always kept: the others may fill the rest of both limits.
+        foreach (var file in NewestKept.Beyond(others, static file => file.Length, keptFiles - 1, maxFolderBytes, room))
+        {
             try
             {
                 file.Delete();

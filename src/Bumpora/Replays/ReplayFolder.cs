@@ -40,14 +40,9 @@ public static class ReplayFolder
             .Where(static file => DataFile.KindOf(file.FullName) == FileKind.Regular)
             .OrderByDescending(static file => file.Name, StringComparer.Ordinal)
             .ToList();
-        var total = 0L;
-        for (var i = 0; i < replays.Count; i++)
+        foreach (var replay in NewestKept.Beyond(replays, static file => file.Length, keep, maxBytes))
         {
-            total += replays[i].Length;
-            if (i >= keep || total > maxBytes)
-            {
-                replays[i].Delete();
-            }
+            replay.Delete();
         }
     }
 }
