@@ -18,6 +18,7 @@ public sealed class SoftLockWatchdog : Behaviour
 
     public const float ComputerTurnSeconds = 60f;
 
+    private CMatch? _match;
     private float _turnSince;
     private float _stuckSince;
     private int _turn = -1;
@@ -25,7 +26,8 @@ public sealed class SoftLockWatchdog : Behaviour
 
     protected override void Update()
     {
-        var match = App.Common.Resolve<CMatch>();
+        // Contracts live for the whole run, so the match's is looked up only until it is there.
+        var match = _match ??= App.Common.Resolve<CMatch>();
         var now = Time.Time;
         if (match?.CurrentState?.CurrentValue != MatchStates.Started || match.PlayerStep is not { } step || match.StepChanging is not { } changing)
         {
@@ -44,10 +46,15 @@ public sealed class SoftLockWatchdog : Behaviour
             _stuckSince = now;
         }
 
+        if (_reported)
+        {
+            return;
+        }
+
         var problem = now - _stuckSince >= StuckSeconds ? $"The match is stuck: for {now - _stuckSince:0} s neither side could act (turn {_turn})."
             : _turn != 0 && now - _turnSince >= ComputerTurnSeconds ? $"The match is stuck: the computer's turn has lasted {now - _turnSince:0} s without passing on."
             : null;
-        if (problem is not null && !_reported)
+        if (problem is not null)
         {
             _reported = true;
             Log.Problem(problem);
