@@ -74,14 +74,14 @@ internal static class ScreenParts
         return button;
     }
 
-    /// <summary>A plate in the game's colours behind a banner or an amount: the player's blue inside a gold rim.</summary>
-    public static void Plate(RectTransform rect)
+    /// <summary>A plate in the game's colours behind a banner or an amount: the player's blue inside a gold rim. Returns the face, which can be recoloured.</summary>
+    public static Image Plate(RectTransform rect)
     {
         UiElements.Image(rect, Palette.Gold, UiSprites.RoundedRectangle);
-        var face = UiElements.Stretched(rect.GameObject, "Face");
-        face.OffsetMin = new Vector2(PlateRim);
-        face.OffsetMax = new Vector2(-PlateRim);
-        UiElements.Image(face, Palette.PlayerBlueDark, UiSprites.RoundedRectangle);
+        var inside = UiElements.Stretched(rect.GameObject, "Face");
+        inside.OffsetMin = new Vector2(PlateRim);
+        inside.OffsetMax = new Vector2(-PlateRim);
+        return UiElements.Image(inside, Palette.PlayerBlueDark, UiSprites.RoundedRectangle);
     }
 
     /// <summary>A round icon button whose image is the icon, tinted by the caller.</summary>
