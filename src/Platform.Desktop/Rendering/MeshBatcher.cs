@@ -14,6 +14,9 @@ internal sealed class MeshBatcher
     /// <summary>Batches at least this large are drawn with one instanced call.</summary>
     public const int InstancingThreshold = 8;
 
+    // A list sorted through a comparer object makes a new delegate of it at every sort; this one is made once.
+    private static readonly Comparison<TransparentDraw> FarthestFirst = static (x, y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
+
     private readonly Dictionary<BatchKey, Batch> _batches = [];
     private readonly List<Batch> _frameBatches = [];
     private readonly List<BatchKey> _stale = [];
@@ -79,7 +82,7 @@ internal sealed class MeshBatcher
             batch.Add(RaylibConvert.ToRaylib(world));
         }
 
-        _transparent.Sort(FarthestFirst.Instance);
+        _transparent.Sort(FarthestFirst);
     }
 
     public void DrawOpaque(LitShader shader, MeshCache meshes, DrawCommands commands)
@@ -156,10 +159,4 @@ internal sealed class MeshBatcher
         }
     }
 
-    private sealed class FarthestFirst : IComparer<TransparentDraw>
-    {
-        public static readonly FarthestFirst Instance = new();
-
-        public int Compare(TransparentDraw x, TransparentDraw y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
-    }
 }
