@@ -84,6 +84,56 @@ public sealed class TurnBannerTests
         Assert.Equal((TurnBanner.NoSide, 0f), (banner.Shown, banner._group!.Alpha));
     }
 
+    [Fact]
+    public void The_popped_plate_clears_every_unit_of_every_round_as_it_stands_at_the_round_s_start()
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        for (var level = 0; level < GameSessionConfig.Levels.levelsList!.Count; level++)
+        {
+            using var game = GameSession.StartMatch(level: level);
+            var banner = Banner(game);
+            for (var round = 0; ; round++)
+            {
+                game.RunSeconds(TurnBanner.PopDuration + 0.05f);
+                Assert.True(banner.Popped);
+                banner._plate!.GetWorldCorners(corners);
+                var highest = game.Players().SelectMany(player => player.Units).Max(unit => TopOnScreen(game, unit));
+                Assert.True(highest < corners[0].Y, $"Level {level} round {round}: a unit reaches {highest} px, the plate comes down to {corners[0].Y} px.");
+
+                game.Computer().Units.First(unit => unit.IsMainUnit.Value).IsAlive.Value = false;
+                game.Test.RunUntil(() => !game.IsShown<GameScreen>() || NextRoundOffered(game), maxFrames: 600);
+                if (!NextRoundOffered(game))
+                {
+                    break;
+                }
+
+                game.Click(((GameScreen)game.Gui.GetStackLast()!)._nextRoundButton!);
+                game.RunUntilMatch();
+            }
+        }
+    }
+
+    // The highest screen pixel of anything drawn of the unit (its car, its driver, its crown); the camera may draw into a
+    // smaller picture than the screen, so its viewport is scaled to the screen.
+    private static float TopOnScreen(GameSession game, Tarvex.Bumpora.Simulation.Infos.UnitInfo unit)
+    {
+        var top = float.MinValue;
+        foreach (var renderer in unit.GameObject.GetComponentsInChildren<Platform.Rendering.MeshRenderer>())
+        {
+            var bounds = renderer.Bounds;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector3((corner & 1) == 0 ? bounds.Min.X : bounds.Max.X, (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
+                top = MathF.Max(top, game.MainCamera.WorldToViewportPoint(point).Y * game.Test.Engine.Display.Height);
+            }
+        }
+
+        return top;
+    }
+
+    private static bool NextRoundOffered(GameSession game) =>
+        game.Gui.GetStackLast() is GameScreen { _nextRoundButton: { } next } && next.GameObject.ActiveInHierarchy;
+
     private static TurnBanner Banner(GameSession game) => ((GameScreen)game.Gui.GetStackLast()!)._turnBanner!;
 
     private static void Press(GameSession game, InputKey key)

@@ -22,10 +22,13 @@ public sealed class TurnBanner : Behaviour
     public const int PlayerSide = 0;
     public const int ComputerSide = 1;
 
-    /// <summary>How long the plate pops in, holds at full size, and settles into the tag, in seconds of game time.</summary>
+    /// <summary>
+    /// Seconds of game time the plate takes to pop in, when after the turn's start it begins to settle, and how long it
+    /// takes to settle into the tag: it is a tag before the computer takes its unit, a little over a second into its turn.
+    /// </summary>
     public const float PopDuration = 0.3f;
-    public const float HoldUntil = 1f;
-    public const float SettleDuration = 0.35f;
+    public const float HoldUntil = 0.8f;
+    public const float SettleDuration = 0.3f;
     private const float FadeOutDuration = 0.2f;
     private const float PopFromScale = 0.6f;
 
