@@ -4,7 +4,7 @@ using Platform.Input;
 using Tarvex.Bumpora.Content;
 using Tarvex.Bumpora.Screens;
 
-namespace Game.Tests.Screens;
+namespace Game.Tests.Screens.Parts;
 
 /// <summary>Whose turn it is on the game screen: the plate that pops in at a turn's start, settles into a tag and goes when the turn does.</summary>
 public sealed class TurnBannerTests
