@@ -5,8 +5,11 @@ using Platform.UI;
 
 namespace Tarvex.Gui.Templates;
 
-/// <summary>Small builders of interface objects for the window templates.</summary>
-internal static class UiElements
+/// <summary>
+/// Builds the interface's objects: child rectangles (filling their parent, between anchors and offsets, or of a size at a
+/// position from an anchor) and the image or text a rectangle shows.
+/// </summary>
+internal static class UiObjects
 {
     /// <summary>A child object of <paramref name="parent"/> with a rectangle that fills it.</summary>
     public static RectTransform Stretched(GameObject parent, string name) =>
