@@ -13,7 +13,7 @@ internal static class UiObjects
 {
     /// <summary>A child object of <paramref name="parent"/> with a rectangle that fills it.</summary>
     public static RectTransform Stretched(GameObject parent, string name) =>
-        Anchored(parent, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        Fill(Child(parent, name).AddComponent<RectTransform>());
 
     /// <summary>A child object of <paramref name="parent"/> with a rectangle of the given anchors and offsets.</summary>
     public static RectTransform Anchored(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)

@@ -41,12 +41,12 @@ public static class LobbyScreenTemplate
         // A labelled grey plate, so it is never taken for the settings gear.
         screen.devButton = ScreenWidgets.Button<Button>(root, "Developer", new Vector2(0f, 1f), new Vector2(110f, -250f), new Vector2(160f, 90f), GuiSprites.ButtonGray, "DEV", 36);
 
-        var buyUnit = ScreenWidgets.Button<Button>(root, "BuyUnit", Vector2.Zero, new Vector2(270f, 470f), new Vector2(420f, 190f), GuiSprites.ButtonGray, string.Empty, 0);
+        var buyUnit = ScreenWidgets.Button<Button>(root, "BuyUnit", Vector2.Zero, new Vector2(270f, 470f), new Vector2(420f, 190f), GuiSprites.ButtonGray);
         screen._buyUnitButton = buyUnit;
         screen._buyUnitPlusGo = BuyCaption(buyUnit.GameObject, "UNIT");
         screen._buyUnitPriceText = ScreenWidgets.Price(buyUnit.GameObject, 52);
 
-        var buyCell = ScreenWidgets.Button<Button>(root, "BuyCell", new Vector2(1f, 0f), new Vector2(-270f, 470f), new Vector2(420f, 190f), GuiSprites.ButtonGray, string.Empty, 0);
+        var buyCell = ScreenWidgets.Button<Button>(root, "BuyCell", new Vector2(1f, 0f), new Vector2(-270f, 470f), new Vector2(420f, 190f), GuiSprites.ButtonGray);
         screen._buyHexagonButton = buyCell;
         screen._buyHexagonPlusGo = BuyCaption(buyCell.GameObject, "CELL");
         screen._buyHexagonPriceText = ScreenWidgets.Price(buyCell.GameObject, 52);

@@ -55,6 +55,17 @@ internal static class ScreenWidgets
     public static T Button<T>(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite face, string label, int fontSize)
         where T : Button, new()
     {
+        var button = Button<T>(parent, name, anchor, position, size, face);
+        var caption = UiObjects.Stretched(button.GameObject, "Label");
+        caption.OffsetMin = new Vector2(0f, 14f);
+        UiObjects.Text(caption, label, fontSize, Color.White);
+        return button;
+    }
+
+    /// <summary>A button with the given face and no label, for a face the caller fills itself.</summary>
+    public static T Button<T>(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite face)
+        where T : Button, new()
+    {
         var rect = UiObjects.Sized(parent, name, anchor, position, size);
         var image = UiObjects.Image(rect, Color.White, face, raycastTarget: true);
         var button = rect.GameObject.AddComponent<T>();
@@ -62,13 +73,6 @@ internal static class ScreenWidgets
         if (button is SpecialButton special)
         {
             special.ScaleTarget = rect;
-        }
-
-        if (label.Length > 0)
-        {
-            var caption = UiObjects.Stretched(rect.GameObject, "Label");
-            caption.OffsetMin = new Vector2(0f, 14f);
-            UiObjects.Text(caption, label, fontSize, Color.White);
         }
 
         return button;
@@ -104,7 +108,7 @@ internal static class ScreenWidgets
     {
         var rect = UiObjects.Sized(parent, name, anchor, position, size);
         UiObjects.Image(rect, PillColor, UiSprites.RoundedRectangle);
-        var coin = UiObjects.Anchored(rect.GameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, -size.Y * 0.36f), new Vector2(14f + (size.Y * 0.72f), size.Y * 0.36f));
+        var coin = UiObjects.Anchored(rect.GameObject, "Coin", anchorMin: Anchor.MiddleLeft, anchorMax: Anchor.MiddleLeft, offsetMin: new(14f, -size.Y * 0.36f), offsetMax: new(14f + (size.Y * 0.72f), size.Y * 0.36f));
         UiObjects.Image(coin, Palette.Gold, UiSprites.Coin);
         var amount = UiObjects.Stretched(rect.GameObject, "Amount");
         amount.OffsetMin = new Vector2(size.Y * 0.8f, 0f);
@@ -115,8 +119,8 @@ internal static class ScreenWidgets
     /// <summary>A coin with a price beside it, inside a button; returns the price's text.</summary>
     public static Text Price(GameObject button, int fontSize)
     {
-        var row = UiObjects.Anchored(button, "Price", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-120f, 22f), new Vector2(120f, 100f));
-        var coin = UiObjects.Anchored(row.GameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, -26f), new Vector2(52f, 26f));
+        var row = UiObjects.Anchored(button, "Price", anchorMin: Anchor.LowerCenter, anchorMax: Anchor.LowerCenter, offsetMin: new(-120f, 22f), offsetMax: new(120f, 100f));
+        var coin = UiObjects.Anchored(row.GameObject, "Coin", anchorMin: Anchor.MiddleLeft, anchorMax: Anchor.MiddleLeft, offsetMin: new(0f, -26f), offsetMax: new(52f, 26f));
         UiObjects.Image(coin, Palette.Gold, UiSprites.Coin);
         var amount = UiObjects.Stretched(row.GameObject, "Amount");
         amount.OffsetMin = new Vector2(60f, 0f);
