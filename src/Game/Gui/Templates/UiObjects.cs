@@ -15,8 +15,8 @@ internal static class UiObjects
     public static RectTransform Stretched(GameObject parent, string name) =>
         Fill(Child(parent, name).AddComponent<RectTransform>());
 
-    /// <summary>A child object of <paramref name="parent"/> with a rectangle of the given anchors and offsets.</summary>
-    public static RectTransform Anchored(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
+    /// <summary>A child object of <paramref name="parent"/> with a rectangle of the given anchors and offsets (none unless given).</summary>
+    public static RectTransform Anchored(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin = default, Vector2 offsetMax = default)
     {
         var rect = Child(parent, name).AddComponent<RectTransform>();
         rect.AnchorMin = anchorMin;
