@@ -25,7 +25,8 @@ public sealed class LobbyScreen : GuiController
     /// <summary>Frames the merge tutorial gives the grid and the team to be built before it looks for the first unit.</summary>
     private const int GridBuildFrames = 2;
 
-    // Authored parts of the window.
+    // Authored parts of the window. The play and the two buy buttons are read through ! because the window's template
+    // always sets them: the lobby has no use without them.
     internal Text? _levelText;
     internal Text? _moneyText;
     internal SpecialButton? _playBtn;

@@ -21,7 +21,8 @@ public abstract class ResultScreen : GuiController
 {
     private const float ContinueFadeDuration = 0.3f;
 
-    // Authored parts of the window.
+    // Authored parts of the window. The continue button and its canvas group are read through ! because both result
+    // templates always set them: the screen cannot be left without them.
     internal Text? _levelText;
     internal Text? _moneyText;
     internal Text? _rewardText;
