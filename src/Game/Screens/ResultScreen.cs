@@ -27,6 +27,7 @@ public abstract class ResultScreen : GuiController
     internal Text? _rewardText;
     internal SpecialButton? _continueBtn;
     internal CanvasGroup? _continueBtnCanvasGroup;
+    internal RewardPayoff? _payoff;
 
     private Tween? _continueTween;
     private bool _awaitingContinue;
@@ -41,12 +42,16 @@ public abstract class ResultScreen : GuiController
 
     protected CVibrationsManager? Vibrations { get; private set; }
 
+    /// <summary>What stands before the reward's amount.</summary>
+    public const string RewardPrefix = "+";
+
     /// <summary>The text of the reward label for <paramref name="amount"/>.</summary>
-    public static string RewardText(int amount) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"+{amount}");
+    public static string RewardText(int amount) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{RewardPrefix}{amount}");
 
     protected Text? LevelText => _levelText;
 
-    protected Text? RewardLabel => _rewardText;
+    /// <summary>Shows the reward, counting it up and pouring it into the money pill while the screen waits for continue.</summary>
+    protected RewardPayoff Payoff => _payoff!;
 
     protected override void OnDisable()
     {
@@ -87,11 +92,11 @@ public abstract class ResultScreen : GuiController
         }
 
         _awaitingContinue = false;
-        PayOut();
+        PayOutNow();
         SettleAsTheMatchEndWould();
     }
 
-    protected void ShowMoney() => LifetimeDisposables.Add(ScreenTexts.BindNumber(Data!.Money, _moneyText));
+    protected void ShowMoney() => LifetimeDisposables.Add(Data!.Money.Subscribe(Payoff, static (money, payoff) => payoff.ShowMoney(money)));
 
     protected void OfferContinueLater()
     {
@@ -118,6 +123,7 @@ public abstract class ResultScreen : GuiController
         await base.Init();
         await ResolveContracts(DisableCancellationToken);
         Show();
+        Payoff.Play(Sound!);
         _awaitingContinue = true;
     }
 
@@ -129,9 +135,16 @@ public abstract class ResultScreen : GuiController
         }
 
         _awaitingContinue = false;
-        PayOut();
+        PayOutNow();
         Match!.SetMatchState.Execute(MatchStates.End);
         ClickFeedback.Play(Vibrations!, Sound!);
+    }
+
+    // The pill goes back to the saved money before the payout raises it, so the reward is never shown in it twice.
+    private void PayOutNow()
+    {
+        Payoff.Settle();
+        PayOut();
     }
 
     /// <summary>Fills the screen once its contracts are there.</summary>

@@ -74,14 +74,17 @@ internal static class ScreenParts
         return button;
     }
 
-    /// <summary>A plate in the game's colours behind a banner or an amount: the player's blue inside a gold rim.</summary>
-    public static void Plate(RectTransform rect)
+    /// <summary>
+    /// A plate in the game's colours behind a banner or an amount: the player's dark blue (or <paramref name="face"/>)
+    /// inside a gold rim.
+    /// </summary>
+    public static void Plate(RectTransform rect, Color? face = null)
     {
         UiElements.Image(rect, Palette.Gold, UiSprites.RoundedRectangle);
-        var face = UiElements.Stretched(rect.GameObject, "Face");
-        face.OffsetMin = new Vector2(PlateRim);
-        face.OffsetMax = new Vector2(-PlateRim);
-        UiElements.Image(face, Palette.PlayerBlueDark, UiSprites.RoundedRectangle);
+        var inside = UiElements.Stretched(rect.GameObject, "Face");
+        inside.OffsetMin = new Vector2(PlateRim);
+        inside.OffsetMax = new Vector2(-PlateRim);
+        UiElements.Image(inside, face ?? Palette.PlayerBlueDark, UiSprites.RoundedRectangle);
     }
 
     /// <summary>A round icon button whose image is the icon, tinted by the caller.</summary>
@@ -100,12 +103,17 @@ internal static class ScreenParts
     }
 
     /// <summary>A dark pill with a coin and an amount; returns the amount's text.</summary>
-    public static Text MoneyPill(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, int fontSize)
+    public static Text MoneyPill(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, int fontSize) =>
+        MoneyPill(parent, name, anchor, position, size, fontSize, out _);
+
+    /// <summary>A dark pill with a coin and an amount; returns the amount's text and, in <paramref name="coinRect"/>, the coin's rectangle.</summary>
+    public static Text MoneyPill(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, out RectTransform coinRect)
     {
         var rect = UiElements.Sized(parent, name, anchor, position, size);
         UiElements.Image(rect, PillColor, UiSprites.RoundedRectangle);
         var coin = UiElements.Anchored(rect.GameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, -size.Y * 0.36f), new Vector2(14f + (size.Y * 0.72f), size.Y * 0.36f));
         UiElements.Image(coin, Palette.Gold, UiSprites.Coin);
+        coinRect = coin;
         var amount = UiElements.Stretched(rect.GameObject, "Amount");
         amount.OffsetMin = new Vector2(size.Y * 0.8f, 0f);
         amount.OffsetMax = new Vector2(-16f, 0f);
