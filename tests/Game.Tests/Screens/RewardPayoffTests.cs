@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Bumpora.TestSupport;
 using Game.Tests.Support;
 using Platform.UI;
 using R3;
 using Tarvex.Bumpora.Configs;
 using Tarvex.Bumpora.Contracts;
 using Tarvex.Bumpora.Screens;
+using Tarvex.Gui.Canvases;
 
 namespace Game.Tests.Screens;
 
@@ -83,6 +85,32 @@ public sealed class RewardPayoffTests
         Assert.Equal(0, game.Test.ExceptionCount);
     }
 
+    [Fact]
+    public void Coins_in_flight_when_the_screen_changes_size_fly_on_where_they_would_at_a_start_at_that_size()
+    {
+        (int Width, int Height) resized = (800, 500);
+        int lookedAt;
+        Dictionary<string, (int X, int Y, int Width, int Height)> afterResize;
+        using (var game = GameSession.StartMatch(level: 0, money: Money))
+        {
+            var coins = PlayToTheResult(game, win: true, collected: 150)._payoff!._coins!;
+            game.Test.RunUntil(() => coins._coins.Count(coin => coin.GameObject.ActiveSelf) >= 3, maxFrames: 300);
+            game.Test.Engine.Display.Resize(resized.Width, resized.Height);
+            game.Test.RunFrames(5);
+            Assert.True(coins.IsPouring);
+            (lookedAt, afterResize) = (game.Test.Engine.Clock.FrameCount, Rectangles());
+        }
+
+        using (var game = GameSession.StartMatch(level: 0, money: Money, screen: resized))
+        {
+            PlayToTheResult(game, win: true, collected: 150);
+            var frames = lookedAt - game.Test.Engine.Clock.FrameCount;
+            Assert.True(frames > 0, $"The screen was reached only at frame {game.Test.Engine.Clock.FrameCount}.");
+            game.Test.RunFrames(frames);
+            UiRectangles.AssertSame(Rectangles(), afterResize, $"coins in flight resized to {resized.Width}×{resized.Height}");
+        }
+    }
+
     // The level's one round is won (with the money collected before the computer's main unit fell) or lost.
     private static ResultScreen PlayToTheResult(GameSession game, bool win, int collected)
     {
@@ -105,6 +133,9 @@ public sealed class RewardPayoffTests
         var middle = coin.Transform.Position;
         return middle.X >= corners[0].X && middle.X <= corners[2].X && middle.Y >= corners[0].Y && middle.Y <= corners[2].Y;
     }
+
+    private static Dictionary<string, (int X, int Y, int Width, int Height)> Rectangles() =>
+        UiRectangles.Of([StaticCanvas.Instance?.GameObject, DynamicCanvas.Instance?.GameObject]);
 
     private static int Number(Text text) => int.Parse(text.Value.TrimStart('+'), CultureInfo.InvariantCulture);
 }
