@@ -15,19 +15,14 @@ namespace Tarvex.Bumpora.Screens;
 /// </summary>
 public sealed class RewardPayoff : Behaviour
 {
-    /// <summary>Seconds before the count starts, while the window fades in.</summary>
-    public const float CountDelay = 0.2f;
+    // Seconds before the count starts, while the window fades in, and from the end of the count to the first coin.
+    private const float CountDelay = 0.2f;
+    private const float PourDelay = 0.1f;
 
-    /// <summary>Seconds the smallest reward takes to count up; larger ones take longer, up to <see cref="LongestCount"/>.</summary>
-    public const float ShortestCount = 0.6f;
-
-    /// <summary>Seconds the largest rewards take to count up.</summary>
-    public const float LongestCount = 1.1f;
-
+    // Seconds the smallest reward takes to count up; the larger, the longer, up to the longest count.
+    private const float ShortestCount = 0.6f;
+    private const float LongestCount = 1.1f;
     private const int RewardOfLongestCount = 200;
-
-    /// <summary>Seconds from the end of the count to the first coin.</summary>
-    public const float PourDelay = 0.1f;
 
     private const int MostCountSteps = 30;
     private const int RewardPerCoin = 10;
@@ -76,10 +71,6 @@ public sealed class RewardPayoff : Behaviour
     public int CoinsFor(int reward) => reward <= 0 ? 0 : Math.Clamp(reward / RewardPerCoin, Math.Min(FewestCoins, Capacity), Capacity);
 
     private int Capacity => _coins?.Capacity ?? 0;
-
-    /// <summary>Seconds <paramref name="reward"/> takes to count up: the more, the longer.</summary>
-    public static float CountDurationFor(int reward) =>
-        float.Lerp(ShortestCount, LongestCount, Math.Clamp((float)reward / RewardOfLongestCount, 0f, 1f));
 
     /// <summary>The money the player has, as saved; the pill shows it with what has landed of the reward.</summary>
     public void ShowMoney(int money)
@@ -225,6 +216,9 @@ public sealed class RewardPayoff : Behaviour
         _pillBump?.Stop();
         _phase = Phase.Still;
     }
+
+    private static float CountDurationFor(int reward) =>
+        float.Lerp(ShortestCount, LongestCount, Math.Clamp((float)reward / RewardOfLongestCount, 0f, 1f));
 
     private void ShowPill()
     {

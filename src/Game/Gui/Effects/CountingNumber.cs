@@ -29,17 +29,11 @@ public sealed class CountingNumber : Behaviour
     /// <summary>Raised each time the number shown changes while it counts on its own.</summary>
     public event Action? Ticked;
 
-    /// <summary>Whether it is counting on its own.</summary>
-    public bool IsCounting => _counting;
-
     /// <summary>The step shown, from 0 (the start value) to <see cref="LastStep"/> (the end value).</summary>
     public int ShownStep => _shownStep;
 
     /// <summary>The step of the end value.</summary>
     public int LastStep => _lastStep;
-
-    /// <summary>The text of <paramref name="value"/> with the prefix.</summary>
-    public string Format(int value) => string.Concat(_prefix, value.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Shows <paramref name="value"/> at once and stops counting.</summary>
     public void Show(int value)
@@ -125,6 +119,8 @@ public sealed class CountingNumber : Behaviour
     }
 
     protected override void OnDisable() => _counting = false;
+
+    private string Format(int value) => string.Concat(_prefix, value.ToString(CultureInfo.InvariantCulture));
 
     private void SetText(string value)
     {
