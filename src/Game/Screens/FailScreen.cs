@@ -23,14 +23,14 @@ public sealed class FailScreen : ResultScreen
     {
         if (LevelText is not null)
         {
-            LevelText.Value = ScreenTexts.Level(Data!.CurrentLevelNumber.Value);
+            LevelText.Value = ScreenTexts.Level(Data.CurrentLevelNumber.Value);
         }
 
         ShowMoney();
-        Payoff.SetReward(Config!.Core.minReward);
+        Payoff.SetReward(Config.Core.minReward);
         OfferContinueLater();
         PlayOpeningSound(SoundType.LevelFailed);
     }
 
-    protected override void PayOut() => Data!.Money.Value += Config!.Core.minReward;
+    protected override void PayOut() => Data.Money.Value += Config.Core.minReward;
 }

@@ -21,7 +21,8 @@ public abstract class ResultScreen : GuiController
 {
     private const float ContinueFadeDuration = 0.3f;
 
-    // Authored parts of the window.
+    // Authored parts of the window. The continue button, its canvas group and the payoff are read through ! because
+    // both result templates always set them: the screen cannot be left without them.
     internal Text? _levelText;
     internal Text? _moneyText;
     internal Text? _rewardText;
@@ -32,15 +33,21 @@ public abstract class ResultScreen : GuiController
     private Tween? _continueTween;
     private bool _awaitingContinue;
 
-    protected CData? Data { get; private set; }
+    private readonly Required<CData> _data = new(nameof(ResultScreen));
+    private readonly Required<CConfig> _config = new(nameof(ResultScreen));
+    private readonly Required<CSound> _sound = new(nameof(ResultScreen));
+    private readonly Required<CMatch> _match = new(nameof(ResultScreen));
+    private readonly Required<CVibrationsManager> _vibrations = new(nameof(ResultScreen));
 
-    protected CConfig? Config { get; private set; }
+    protected CData Data => _data.Value;
 
-    protected CSound? Sound { get; private set; }
+    protected CConfig Config => _config.Value;
 
-    protected CMatch? Match { get; private set; }
+    protected CSound Sound => _sound.Value;
 
-    protected CVibrationsManager? Vibrations { get; private set; }
+    protected CMatch Match => _match.Value;
+
+    protected CVibrationsManager Vibrations => _vibrations.Value;
 
     /// <summary>What stands before the reward's amount.</summary>
     public const string RewardPrefix = "+";
@@ -69,11 +76,11 @@ public abstract class ResultScreen : GuiController
 
     protected void Resolved(CData data, CConfig config, CSound sound, CMatch match, CVibrationsManager vibrations)
     {
-        Data = data;
-        Config = config;
-        Sound = sound;
-        Match = match;
-        Vibrations = vibrations;
+        _data.Value = data;
+        _config.Value = config;
+        _sound.Value = sound;
+        _match.Value = match;
+        _vibrations.Value = vibrations;
     }
 
     /// <summary>Pays the reward (and what else the result earns): what continue does before it ends the match.</summary>
@@ -96,7 +103,7 @@ public abstract class ResultScreen : GuiController
         SettleAsTheMatchEndWould();
     }
 
-    protected void ShowMoney() => LifetimeDisposables.Add(Data!.Money.Subscribe(Payoff, static (money, payoff) => payoff.ShowMoney(money)));
+    protected void ShowMoney() => LifetimeDisposables.Add(Data.Money.Subscribe(Payoff, static (money, payoff) => payoff.ShowMoney(money)));
 
     protected void OfferContinueLater()
     {
@@ -106,7 +113,7 @@ public abstract class ResultScreen : GuiController
         group.Alpha = 0f;
         _continueTween?.Kill();
         _continueTween = group.FadeTo(1f, ContinueFadeDuration)
-            .SetDelay(Config!.Core.continueButtonDelayTime)
+            .SetDelay(Config.Core.continueButtonDelayTime)
             .SetUnscaled()
             .SetLink(GameObject)
             .OnComplete(() =>
@@ -116,14 +123,14 @@ public abstract class ResultScreen : GuiController
             });
     }
 
-    protected void PlayOpeningSound(SoundType sound) => Sound!.PlaySound.Execute(sound);
+    protected void PlayOpeningSound(SoundType sound) => Sound.PlaySound.Execute(sound);
 
     public override async Task Init()
     {
         await base.Init();
         await ResolveContracts(DisableCancellationToken);
         Show();
-        Payoff.Play(Sound!);
+        Payoff.Play(Sound);
         _awaitingContinue = true;
     }
 
@@ -136,8 +143,8 @@ public abstract class ResultScreen : GuiController
 
         _awaitingContinue = false;
         PayOutNow();
-        Match!.SetMatchState.Execute(MatchStates.End);
-        ClickFeedback.Play(Vibrations!, Sound!);
+        Match.SetMatchState.Execute(MatchStates.End);
+        ClickFeedback.Play(Vibrations, Sound);
     }
 
     // The pill goes back to the saved money before the payout raises it, so the reward is never shown in it twice.

@@ -32,25 +32,24 @@ public static class ResultScreenTemplate
     private static void Build(ResultScreen screen, string title, Color titleColor, Color ribbonColor)
     {
         var root = screen.GameObject;
-        UiElements.Image(UiElements.Stretched(root, "Dim"), Dim, raycastTarget: true);
-        var money = ScreenParts.MoneyPill(root, "Money", new Vector2(0f, 1f), new Vector2(220f, -100f), new Vector2(360f, 110f), 60, out var pillCoin);
+        UiObjects.Image(UiObjects.Stretched(root, "Dim"), Dim, raycastTarget: true);
+        var money = ScreenWidgets.MoneyPill(root, "Money", Anchor.UpperLeft, position: new(220f, -100f), size: new(360f, 110f), fontSize: 60, out var pillCoin);
         screen._moneyText = money;
 
-        var center = new Vector2(0.5f, 0.5f);
-        ScreenParts.Plate(UiElements.Sized(root, "Panel", center, new Vector2(0f, 180f), new Vector2(900f, 620f)), Palette.PlayerBlue);
-        ScreenParts.Plate(UiElements.Sized(root, "Ribbon", center, new Vector2(0f, 470f), new Vector2(1010f, 170f)), ribbonColor);
-        ScreenParts.Caption(root, "Title", center, new Vector2(0f, 472f), new Vector2(1000f, 160f), title, 96, titleColor);
-        screen._levelText = ScreenParts.Caption(root, "Level", center, new Vector2(0f, 310f), new Vector2(600f, 110f), ScreenTexts.Level(0), 70);
+        ScreenWidgets.Plate(UiObjects.Sized(root, "Panel", Anchor.MiddleCenter, position: new(0f, 180f), size: new(900f, 620f)), Palette.PlayerBlue);
+        ScreenWidgets.Plate(UiObjects.Sized(root, "Ribbon", Anchor.MiddleCenter, position: new(0f, 470f), size: new(1010f, 170f)), ribbonColor);
+        ScreenWidgets.Caption(root, "Title", Anchor.MiddleCenter, position: new(0f, 472f), size: new(1000f, 160f), title, 96, titleColor);
+        screen._levelText = ScreenWidgets.Caption(root, "Level", Anchor.MiddleCenter, position: new(0f, 310f), size: new(600f, 110f), ScreenTexts.Level(0), 70);
 
-        var reward = UiElements.Sized(root, "Reward", center, new Vector2(0f, 90f), new Vector2(560f, 190f));
-        ScreenParts.Plate(reward);
-        var coin = UiElements.Anchored(reward.GameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, -60f), new Vector2(160f, 60f));
-        UiElements.Image(coin, Palette.Gold, UiSprites.Coin);
-        var amount = UiElements.Stretched(reward.GameObject, "Amount");
+        var reward = UiObjects.Sized(root, "Reward", Anchor.MiddleCenter, position: new(0f, 90f), size: new(560f, 190f));
+        ScreenWidgets.Plate(reward);
+        var coin = UiObjects.Anchored(reward.GameObject, "Coin", anchorMin: Anchor.MiddleLeft, anchorMax: Anchor.MiddleLeft, offsetMin: new(40f, -60f), offsetMax: new(160f, 60f));
+        UiObjects.Image(coin, Palette.Gold, UiSprites.Coin);
+        var amount = UiObjects.Stretched(reward.GameObject, "Amount");
         amount.OffsetMin = new Vector2(170f, 0f);
-        screen._rewardText = UiElements.Text(amount, ResultScreen.RewardText(0), 96, Palette.Gold, TextAnchor.MiddleLeft);
+        screen._rewardText = UiObjects.Text(amount, ResultScreen.RewardText(0), 96, Palette.Gold, TextAnchor.MiddleLeft);
 
-        var button = ScreenParts.Button<SpecialButton>(root, "Continue", center, new Vector2(0f, -300f), new Vector2(600f, 200f), GuiSprites.ButtonGreen, "CONTINUE", 80);
+        var button = ScreenWidgets.Button<SpecialButton>(root, "Continue", Anchor.MiddleCenter, position: new(0f, -300f), size: new(600f, 200f), GuiSprites.ButtonGreen, "CONTINUE", 80);
         screen._continueBtn = button;
         screen._continueBtnCanvasGroup = button.GameObject.AddComponent<CanvasGroup>();
 
@@ -75,13 +74,13 @@ public static class ResultScreenTemplate
     // Above everything else of the window, so the coins fly over the panel and the pill.
     private static CoinShower CoinLayer(GameObject root)
     {
-        var layer = UiElements.Stretched(root, "Coins");
+        var layer = UiObjects.Stretched(root, "Coins");
         var shower = layer.GameObject.AddComponent<CoinShower>();
         shower._coins = new RectTransform[Coins];
         for (var i = 0; i < Coins; i++)
         {
-            var coin = UiElements.Sized(layer.GameObject, "Coin", new Vector2(0.5f), Vector2.Zero, CoinSize);
-            UiElements.Image(coin, Palette.Gold, UiSprites.Coin);
+            var coin = UiObjects.Sized(layer.GameObject, "Coin", Anchor.MiddleCenter, position: Vector2.Zero, size: CoinSize);
+            UiObjects.Image(coin, Palette.Gold, UiSprites.Coin);
             coin.GameObject.SetActive(false);
             shower._coins[i] = coin;
         }
