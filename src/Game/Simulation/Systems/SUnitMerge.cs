@@ -2,7 +2,6 @@ using System.Numerics;
 using Kelvara.Common.InfoSystem;
 using Platform.Logging;
 using Platform.Physics;
-using Platform.Scene;
 using Platform.Tasks;
 using R3;
 using Tarvex.Bumpora.Analytics;
@@ -17,8 +16,8 @@ namespace Tarvex.Bumpora.Simulation.Systems;
 /// <summary>
 /// Lets the player drag the lobby team's units: a dragged unit follows the pointer at <c>mergeOnDragPosY</c> while the
 /// cells of equal units light up, and on release it merges into the equal unit under it, moves to the free cell under
-/// it, or flies back. While it hangs, a shadow under it and the light of the cell that would receive it show what the
-/// release would do. Every change is written to the saved team at once. The main unit cannot be dragged.
+/// it, or flies back. While it hangs, its shadow straight under it and the light of the cell that would receive it show
+/// what the release would do. Every change is written to the saved team at once. The main unit cannot be dragged.
 /// </summary>
 public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
 {
@@ -28,18 +27,13 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
     /// <summary>Frames a released unit stays a kinematic trigger while it is put in its place, before its body is restored.</summary>
     private const int BodyRestoreFrames = 2;
 
-    // Authored: the shadow shown on the grid under a dragged unit.
-    internal GameObject? _dropMarker;
-
-    private MergeDropPreview? _preview;
+    private readonly MergeDropPreview _preview = new();
     private CData? _data;
     private CGame? _game;
     private CCamera? _camera;
     private CConfig? _config;
 
     private int MaxLevel => _config!.Core.MaxUnitLevel;
-
-    private MergeDropPreview Preview => _preview ??= new MergeDropPreview(_dropMarker);
 
     protected override async Task OnSystemEnable()
     {
@@ -54,7 +48,7 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
 
     protected override void OnSystemDisable()
     {
-        Preview.Hide();
+        _preview.Hide();
         foreach (var info in Info0List)
         {
             info.LifetimeDisposables.Clear();
@@ -108,13 +102,13 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
             HighlightSameLvlUnits(dragged.Player, dragged.Unit, hide: false);
         }
 
-        Preview.Show(FindDrop(dragged, position), position, SkinCollider(dragged)?.Radius ?? 0f);
+        _preview.Show(FindDrop(dragged, position));
     }
 
     private void EndDrag(DraggedUnit dragged)
     {
         HighlightSameLvlUnits(dragged.Player, dragged.Unit, hide: true);
-        Preview.Hide();
+        _preview.Hide();
         if (SkinCollider(dragged) is { } collider)
         {
             collider.Enabled = false;
