@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Platform.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene's blob shadows after the opaque meshes as one batch of soft dark discs, each lying a hair above the
-/// surface it was cast onto: alpha-blended, depth-tested so what stands in front hides it, without writing depth.
+/// Draws the scene's blob shadows after the opaque meshes as one batch of soft dark level discs, each a hair above the
+/// point its ray met: alpha-blended, depth-tested so what stands in front hides it, without writing depth.
 /// Nothing is drawn while the scene's <see cref="RenderQuality.ShadowsEnabled"/> is off.
 /// </summary>
 internal sealed class ShadowDrawer : IDisposable
@@ -17,7 +17,7 @@ internal sealed class ShadowDrawer : IDisposable
     private const float Lift = 0.02f;
 
     // A cool dark tint reads as shade on the pastel surfaces rather than as a grey stain.
-    private static readonly Raylib_cs.Color Tint = new(13, 15, 36, 255);
+    private static readonly Raylib_cs.Color Tint = new(16, 22, 56, 255);
 
     private readonly Texture2D _disc = CreateDisc();
 
@@ -49,11 +49,9 @@ internal sealed class ShadowDrawer : IDisposable
 
     private static void DrawSpot(in ShadowSpot spot, DrawCommands commands)
     {
-        var normal = spot.Normal.LengthSquared() > 1e-6f ? Vector3.Normalize(spot.Normal) : Vector3.UnitY;
-        var across = Vector3.Cross(normal, MathF.Abs(normal.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX);
-        var side = Vector3.Normalize(across) * spot.Radius;
-        var along = Vector3.Cross(normal, side);
-        var centre = spot.Point + (normal * Lift);
+        var side = new Vector3(spot.Radius, 0f, 0f);
+        var along = new Vector3(0f, 0f, spot.Radius);
+        var centre = spot.Point + new Vector3(0f, Lift, 0f);
         var alpha = (byte)MathF.Round(Math.Clamp(spot.Opacity, 0f, 1f) * 255f);
         commands.CheckBatchLimit(4);
         commands.Color(Tint with { A = alpha });
@@ -80,7 +78,7 @@ internal sealed class ShadowDrawer : IDisposable
             for (var x = 0; x < TextureSize; x++)
             {
                 var distance = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(half)) / half;
-                var t = Math.Clamp((distance - 0.4f) / 0.6f, 0f, 1f);
+                var t = Math.Clamp((distance - 0.5f) / 0.5f, 0f, 1f);
                 var falloff = 1f - (t * t * (3f - (2f * t)));
                 Raylib.ImageDrawPixel(ref image, x, y, new Raylib_cs.Color(255, 255, 255, (int)MathF.Round(falloff * 255f)));
             }

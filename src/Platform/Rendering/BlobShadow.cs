@@ -5,7 +5,7 @@ namespace Platform.Rendering;
 
 /// <summary>
 /// A soft round shadow the object casts straight down onto the first collider below it: the window draws it as a dark
-/// disc lying on that surface, wider and fainter the higher the object floats, gone above <see cref="MaxHeight"/> or
+/// level disc where the ray meets that surface, wider and fainter the higher the object floats, gone above <see cref="MaxHeight"/> or
 /// with nothing below. The object's own body, triggers and layers outside <see cref="SurfaceMask"/> catch no shadow.
 /// Shadows are drawn while the scene's <see cref="RenderQuality.ShadowsEnabled"/> is on.
 /// </summary>

@@ -38,7 +38,7 @@ internal sealed class ShadowCaster : IEngineSubsystem
 
             var fade = 1f - (hit.Distance / reach);
             var radius = shadow.Radius * (1f + (BlobShadow.SpreadPerUnit * hit.Distance));
-            spot = new ShadowSpot(hit.Point, hit.Normal, radius, Math.Clamp(shadow.Opacity, 0f, 1f) * fade);
+            spot = new ShadowSpot(hit.Point, radius, Math.Clamp(shadow.Opacity, 0f, 1f) * fade);
             _hits.Clear();
             return true;
         }

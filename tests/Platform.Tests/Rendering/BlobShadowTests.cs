@@ -27,7 +27,6 @@ public sealed class BlobShadowTests : IDisposable
         Assert.True(shadow.TryCast(out var spot));
 
         Assert.Equal(new Vector3(1f, 0f, -2f), spot.Point);
-        Assert.Equal(1f, spot.Normal.Y, 1e-4f);
         Assert.Equal(radius * (1f + (BlobShadow.SpreadPerUnit * height)), spot.Radius, 1e-4f);
         Assert.Equal(opacity * (1f - (height / shadow.MaxHeight)), spot.Opacity, 1e-4f);
     }

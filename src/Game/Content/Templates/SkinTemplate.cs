@@ -23,8 +23,8 @@ public static class SkinTemplate
     private const float ArrowHolderScale = 0.5f;
 
     // The shadow's soft rim reaches well past the bumper, so some of it shows around the car from above.
-    private const float ShadowSpread = 1.8f;
-    private const float ShadowOpacity = 0.55f;
+    private const float ShadowSpread = 1.6f;
+    private const float ShadowOpacity = 0.6f;
 
     private static readonly Lazy<AnimatorController> Idle = new(CreateIdleController);
     private static readonly Lazy<Mesh> Arrow = new(() => MeshFactory.Merge(
