@@ -5,9 +5,9 @@ using PlatformMesh = Platform.Rendering.Mesh;
 namespace Platform.Desktop.Rendering;
 
 /// <summary>
-/// Sorts one camera's renderers into draw calls: opaque renderers that share a mesh, a material and the
-/// shadow setting form one batch, drawn instanced when it is large (a crowd), one by one otherwise;
-/// transparent renderers are drawn afterwards, farthest first. All lists are reused from frame to frame.
+/// Sorts one camera's renderers into draw calls: opaque renderers that share a mesh and a material form one batch,
+/// drawn instanced when it is large (a crowd), one by one otherwise; transparent renderers are drawn afterwards,
+/// farthest first. All lists are reused from frame to frame.
 /// </summary>
 internal sealed class MeshBatcher
 {
@@ -63,11 +63,11 @@ internal sealed class MeshBatcher
             if (material.Transparent)
             {
                 var distance = Vector3.DistanceSquared(view.Position, world.Translation);
-                _transparent.Add(new TransparentDraw(renderer, mesh, material, world, distance));
+                _transparent.Add(new TransparentDraw(mesh, material, world, distance));
                 continue;
             }
 
-            var key = new BatchKey(mesh, material, renderer.ReceiveShadows);
+            var key = new BatchKey(mesh, material);
             if (!_batches.TryGetValue(key, out var batch))
             {
                 batch = new Batch(key);
@@ -92,17 +92,17 @@ internal sealed class MeshBatcher
         {
             var gpuMesh = meshes.Get(batch.Key.Mesh);
             var instanced = batch.Count >= InstancingThreshold;
-            var (material, shadows) = (batch.Key.Material, batch.Key.ReceiveShadows);
+            var material = batch.Key.Material;
             if (instanced)
             {
-                commands.DrawMeshInstanced(shader, gpuMesh, material, shadows, batch.Transforms, batch.Count);
+                commands.DrawMeshInstanced(shader, gpuMesh, material, batch.Transforms, batch.Count);
                 DrawCalls++;
             }
             else
             {
                 for (var i = 0; i < batch.Count; i++)
                 {
-                    commands.DrawMesh(shader, gpuMesh, material, shadows, batch.Transforms[i]);
+                    commands.DrawMesh(shader, gpuMesh, material, batch.Transforms[i]);
                     DrawCalls++;
                 }
             }
@@ -124,7 +124,7 @@ internal sealed class MeshBatcher
         commands.BeginTransparent();
         foreach (var draw in _transparent)
         {
-            commands.DrawMesh(shader, meshes.Get(draw.Mesh), draw.Material, draw.Renderer.ReceiveShadows, RaylibConvert.ToRaylib(draw.World));
+            commands.DrawMesh(shader, meshes.Get(draw.Mesh), draw.Material, RaylibConvert.ToRaylib(draw.World));
             DrawCalls++;
         }
 
@@ -132,9 +132,9 @@ internal sealed class MeshBatcher
         commands.DepthMask(true);
     }
 
-    private readonly record struct BatchKey(PlatformMesh Mesh, Platform.Rendering.Material Material, bool ReceiveShadows);
+    private readonly record struct BatchKey(PlatformMesh Mesh, Platform.Rendering.Material Material);
 
-    private readonly record struct TransparentDraw(MeshRenderer Renderer, PlatformMesh Mesh, Platform.Rendering.Material Material, Matrix4x4 World, float DistanceSquared);
+    private readonly record struct TransparentDraw(PlatformMesh Mesh, Platform.Rendering.Material Material, Matrix4x4 World, float DistanceSquared);
 
     private sealed class Batch(BatchKey key)
     {
