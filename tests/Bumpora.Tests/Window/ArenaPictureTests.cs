@@ -7,7 +7,7 @@ namespace Bumpora.Tests.Window;
 
 /// <summary>What surrounds the play in the window: platforms made of several pieces, and the sky over the far floor.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class ArenaPictureTests(VirtualDisplay display)
+public sealed class ArenaPictureTests(VirtualDisplay display) : IDisposable
 {
     private const int Width = 540;
     private const int Height = 960;
@@ -19,7 +19,11 @@ public sealed class ArenaPictureTests(VirtualDisplay display)
 
     private static readonly Color Background = new(1f, 0f, 1f);
 
+    private readonly string _folder = Directory.CreateTempSubdirectory("bumpora-arena-picture-").FullName;
+
     public static TheoryData<string> PlatformsOfSeveralPieces => [.. RoundDesigns.All.Where(static design => design.Pieces.Count > 1).Select(static design => design.Name)];
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [SkippableTheory]
     [MemberData(nameof(PlatformsOfSeveralPieces))]
@@ -48,6 +52,19 @@ public sealed class ArenaPictureTests(VirtualDisplay display)
         var top = shot.At(probes[0]);
         var off = probes.Where(probe => Distance(shot.At(probe), top) > 12).ToList();
         Assert.True(off.Count == 0, $"{off.Count} of {probes.Count} points on the tops differ from {top}, the first at {(off.Count > 0 ? off[0] : default)}: {(off.Count > 0 ? shot.At(off[0]) : top)}.");
+    }
+
+    [SkippableFact]
+    public void The_lobby_shows_the_sky_at_the_top_of_the_picture_fading_into_the_far_floor_below_it()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        using var shot = WindowCapture.Run("lobby-sky.png", Width, Height, 130, () => WindowGame.Start(_folder, afterTutorial: true));
+
+        // Below the money and level captions, and further down where the far floor shows beside the stage.
+        var sky = shot.At(new Vector2(Width / 2f, Height - 100f));
+        var floor = shot.At(new Vector2(20f, Height - 300f));
+        Assert.True(sky.B > sky.G && sky.G > sky.R && sky.B - sky.R > 30, $"The top of the picture shows {sky}, not the blue sky.");
+        Assert.True(floor.G > floor.B && floor.G > floor.R, $"Below the sky the picture shows {floor}, not the green floor.");
     }
 
     // Points of a grid over the platform that lie well inside at least one piece's outline (the outlines are convex).
