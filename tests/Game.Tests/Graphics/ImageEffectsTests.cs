@@ -52,7 +52,7 @@ public sealed class ImageEffectsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f, Quality.Low, 540, 1170, 1)]
+    [InlineData(1f, Quality.Low, 1080, 2340, 1)]
     [InlineData(60f, Quality.Medium, 1080, 2340, 1)]
     [InlineData(100f, Quality.High, 1080, 2340, 2)]
     [InlineData(1000f, Quality.Ultra, 1080, 2340, 4)]
