@@ -6,8 +6,9 @@ namespace Platform.Desktop.Rendering;
 
 /// <summary>
 /// Sorts one camera's renderers into draw calls: opaque renderers that share a mesh, a material and the
-/// shadow setting form one batch, drawn instanced when it is large (a crowd), one by one otherwise;
-/// transparent renderers are drawn afterwards, farthest first. All lists are reused from frame to frame.
+/// shadow setting form one batch, drawn instanced when it is large (a crowd), one by one otherwise; batches of
+/// background materials come after the other opaque ones, and transparent renderers after all of them, farthest
+/// first. All lists are reused from frame to frame.
 /// </summary>
 internal sealed class MeshBatcher
 {
@@ -16,6 +17,7 @@ internal sealed class MeshBatcher
 
     private readonly Dictionary<BatchKey, Batch> _batches = [];
     private readonly List<Batch> _frameBatches = [];
+    private readonly List<Batch> _backgroundBatches = [];
     private readonly List<BatchKey> _stale = [];
     private readonly List<TransparentDraw> _transparent = [];
 
@@ -46,6 +48,7 @@ internal sealed class MeshBatcher
     public void Collect(RenderRegistry scene, Camera camera, in CameraView view)
     {
         _frameBatches.Clear();
+        _backgroundBatches.Clear();
         _transparent.Clear();
         var mask = camera.CullingMask;
         for (var i = 0; i < scene.Renderers.Count; i++)
@@ -73,7 +76,7 @@ internal sealed class MeshBatcher
 
             if (batch.Count == 0)
             {
-                _frameBatches.Add(batch);
+                (material.Background ? _backgroundBatches : _frameBatches).Add(batch);
             }
 
             batch.Add(RaylibConvert.ToRaylib(world));
@@ -85,7 +88,33 @@ internal sealed class MeshBatcher
     public void DrawOpaque(LitShader shader, MeshCache meshes, DrawCommands commands)
     {
         DrawCalls = 0;
-        foreach (var batch in _frameBatches)
+        DrawBatches(_frameBatches, shader, meshes, commands);
+        DrawBatches(_backgroundBatches, shader, meshes, commands);
+    }
+
+    public void DrawTransparent(LitShader shader, MeshCache meshes, DrawCommands commands)
+    {
+        if (_transparent.Count == 0)
+        {
+            return;
+        }
+
+        commands.Flush();
+        commands.DepthMask(false);
+        commands.BeginTransparent();
+        foreach (var draw in _transparent)
+        {
+            commands.DrawMesh(shader, meshes.Get(draw.Mesh), draw.Material, draw.Renderer.ReceiveShadows, RaylibConvert.ToRaylib(draw.World));
+            DrawCalls++;
+        }
+
+        commands.EndBlend();
+        commands.DepthMask(true);
+    }
+
+    private void DrawBatches(List<Batch> batches, LitShader shader, MeshCache meshes, DrawCommands commands)
+    {
+        foreach (var batch in batches)
         {
             var gpuMesh = meshes.Get(batch.Key.Mesh);
             var instanced = batch.Count >= InstancingThreshold;
@@ -107,26 +136,6 @@ internal sealed class MeshBatcher
             batch.Used = true;
             batch.Count = 0;
         }
-    }
-
-    public void DrawTransparent(LitShader shader, MeshCache meshes, DrawCommands commands)
-    {
-        if (_transparent.Count == 0)
-        {
-            return;
-        }
-
-        commands.Flush();
-        commands.DepthMask(false);
-        commands.BeginTransparent();
-        foreach (var draw in _transparent)
-        {
-            commands.DrawMesh(shader, meshes.Get(draw.Mesh), draw.Material, draw.Renderer.ReceiveShadows, RaylibConvert.ToRaylib(draw.World));
-            DrawCalls++;
-        }
-
-        commands.EndBlend();
-        commands.DepthMask(true);
     }
 
     private readonly record struct BatchKey(PlatformMesh Mesh, Platform.Rendering.Material Material, bool ReceiveShadows);
