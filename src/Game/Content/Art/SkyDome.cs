@@ -5,7 +5,8 @@ namespace Tarvex.Bumpora.Content;
 
 /// <summary>
 /// The sky: a dome seen from inside, coloured by height from the haze the far floor fades into, up through a pale
-/// band to a soft blue overhead. Its colour stops are rings of vertices, so the gradient costs nothing to draw.
+/// band to a soft blue overhead. Its colour stops are rings of vertices, so the gradient costs nothing to draw. It
+/// reaches down only to where the far floor hides it, so a view down onto the arena has none of it to draw.
 /// </summary>
 public static class SkyDome
 {
@@ -14,7 +15,7 @@ public static class SkyDome
     /// <summary>The dome's rings from below the horizon to the top, each with its height (degrees) and colour.</summary>
     public static IReadOnlyList<(float Elevation, Color Color)> Stops { get; } =
     [
-        (-90f, Palette.Haze),
+        (-30f, Palette.Haze),
         (-21f, Palette.Haze),
         (-17f, Palette.SkyLow),
         (-10f, Palette.SkyMid),
