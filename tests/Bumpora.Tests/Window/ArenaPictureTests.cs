@@ -25,11 +25,11 @@ public sealed class ArenaPictureTests(VirtualDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(PlatformsOfSeveralPieces))]
     public void Where_a_platform_s_pieces_meet_its_top_is_one_colour_with_no_rim_or_background_showing_through(string round)
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         var design = RoundDesigns.All.Single(candidate => candidate.Name == round);
         var probes = new List<Vector2>();
         using var shot = WindowCapture.Run($"platform-{round}.png", Width, Height, Frames, () =>
@@ -54,10 +54,10 @@ public sealed class ArenaPictureTests(VirtualDisplay display) : IDisposable
         Assert.True(off.Count == 0, $"{off.Count} of {probes.Count} points on the tops differ from {top}, the first at {(off.Count > 0 ? off[0] : default)}: {(off.Count > 0 ? shot.At(off[0]) : top)}.");
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_lobby_shows_the_sky_at_the_top_of_the_picture_fading_into_the_far_floor_below_it()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         using var shot = WindowCapture.Run("lobby-sky.png", Width, Height, 130, () => WindowGame.Start(_folder, afterTutorial: true));
 
         // Below the money and level captions, and further down where the far floor shows beside the stage.

@@ -20,20 +20,21 @@ public static class ArenaBackdrop
 
     private static readonly Lazy<Mesh> Ground = new(() => FarFloorMesh.Build(FloorRadius, HazeStart));
     private static readonly Lazy<Mesh> Sky = new(() => SkyDome.Build(SkyRadius));
+
     // Far away, the floor and the sky take no light or shadows: their colours are painted in, so they meet exactly.
     // They are drawn after the arena, which hides most of them.
     private static readonly Lazy<Material> Painted = new(() => new Material(Color.White, "Backdrop") { Lit = false, Background = true });
 
     public static void AddTo(GameObject parent)
     {
-        SceneParts.Draw(SceneParts.Child(parent, "Ground", new Vector3(0f, -FloorDrop, 0f)), Ground.Value, Painted.Value).ReceiveShadows = false;
-        SceneParts.Draw(SceneParts.Child(parent, "Sky", new Vector3(0f, SkyCentreHeight, 0f)), Sky.Value, Painted.Value).ReceiveShadows = false;
+        WorldObjects.Draw(WorldObjects.Child(parent, "Ground", new Vector3(0f, -FloorDrop, 0f)), Ground.Value, Painted.Value).ReceiveShadows = false;
+        WorldObjects.Draw(WorldObjects.Child(parent, "Sky", new Vector3(0f, SkyCentreHeight, 0f)), Sky.Value, Painted.Value).ReceiveShadows = false;
     }
 
     /// <summary>A burst of confetti over the platform, played when the computer's side is knocked out.</summary>
     public static ParticleSystem Confetti(GameObject parent)
     {
-        var confetti = SceneParts.Child(parent, "WinFx", new Vector3(0f, 3f, 0f)).AddComponent<ParticleSystem>();
+        var confetti = WorldObjects.Child(parent, "WinFx", new Vector3(0f, 3f, 0f)).AddComponent<ParticleSystem>();
         confetti.PlayOnAwake = false;
         confetti.Looping = false;
         confetti.Duration = 1f;
