@@ -6,8 +6,9 @@ namespace Platform.Desktop.Rendering;
 
 /// <summary>
 /// Sorts one camera's renderers into draw calls: opaque renderers that share a mesh and a material form one batch,
-/// drawn instanced when it is large (a crowd), one by one otherwise; transparent renderers are drawn afterwards,
-/// farthest first. All lists are reused from frame to frame.
+/// drawn instanced when it is large (a crowd), one by one otherwise; batches of background materials come after the
+/// other opaque ones, and transparent renderers after all of them, farthest first. All lists are reused from frame to
+/// frame.
 /// </summary>
 internal sealed class MeshBatcher
 {
@@ -19,6 +20,7 @@ internal sealed class MeshBatcher
 
     private readonly Dictionary<BatchKey, Batch> _batches = [];
     private readonly List<Batch> _frameBatches = [];
+    private readonly List<Batch> _backgroundBatches = [];
     private readonly List<BatchKey> _stale = [];
     private readonly List<TransparentDraw> _transparent = [];
 
@@ -49,6 +51,7 @@ internal sealed class MeshBatcher
     public void Collect(RenderRegistry scene, Camera camera, in CameraView view)
     {
         _frameBatches.Clear();
+        _backgroundBatches.Clear();
         _transparent.Clear();
         var mask = camera.CullingMask;
         for (var i = 0; i < scene.Renderers.Count; i++)
@@ -76,7 +79,7 @@ internal sealed class MeshBatcher
 
             if (batch.Count == 0)
             {
-                _frameBatches.Add(batch);
+                (material.Background ? _backgroundBatches : _frameBatches).Add(batch);
             }
 
             batch.Add(RaylibConvert.ToRaylib(world));
@@ -88,7 +91,13 @@ internal sealed class MeshBatcher
     public void DrawOpaque(LitShader shader, MeshCache meshes, DrawCommands commands)
     {
         DrawCalls = 0;
-        foreach (var batch in _frameBatches)
+        DrawBatches(_frameBatches, shader, meshes, commands);
+        DrawBatches(_backgroundBatches, shader, meshes, commands);
+    }
+
+    private void DrawBatches(List<Batch> batches, LitShader shader, MeshCache meshes, DrawCommands commands)
+    {
+        foreach (var batch in batches)
         {
             var gpuMesh = meshes.Get(batch.Key.Mesh);
             var instanced = batch.Count >= InstancingThreshold;
