@@ -1,3 +1,4 @@
+using Kelvara.Common.Contracts;
 using System.Numerics;
 using Platform.Animation;
 using Platform.Physics;
@@ -37,7 +38,7 @@ public class Ragdoll : Behaviour
     private readonly List<RaycastHit> _groundHits = [];
     private Animator? _anim;
     private Rigidbody? _carrier;
-    private ArenaContext? _context;
+    private readonly Required<ArenaContext> _context = new(nameof(Ragdoll));
     private float _ragdollingEndTime = -100f;
     private Vector3 _hitPoint;
     private Vector3 _ragdolledHip;
@@ -122,7 +123,7 @@ public class Ragdoll : Behaviour
 
     private async Task BindRoutine(CancellationToken cancellation)
     {
-        _context = await ArenaContext.WhenPublished(cancellation);
+        _context.Value = await ArenaContext.WhenPublished(cancellation);
         _anim?.Play(AppTypes.Constants.IdleAnim, 0);
         _lifetimeDisposables.Add(OnHit.Subscribe(this, static (point, ragdoll) => ragdoll.Hit(point)));
         _lifetimeDisposables.Add(Ragdolled.Subscribe(this, static (limp, ragdoll) => ragdoll.OnRagdolled(limp)));
@@ -168,10 +169,10 @@ public class Ragdoll : Behaviour
             var struck = _hitRbodies[Engine.Random.Range(0, _hitRbodies.Length)];
             var away = _hitPoint - Transform.Position;
             var direction = away == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(away);
-            struck.AddForce(direction * _context!.Core.ragdollForceAtHit, ForceMode.Impulse);
+            struck.AddForce(direction * _context.Value.Core.ragdollForceAtHit, ForceMode.Impulse);
         }
 
-        _lifetimeDisposables.Add(Observable.Timer(TimeSpan.FromSeconds(_context!.Core.ragdollDurationAfterHit))
+        _lifetimeDisposables.Add(Observable.Timer(TimeSpan.FromSeconds(_context.Value.Core.ragdollDurationAfterHit))
             .Subscribe(this, static (_, ragdoll) => ragdoll.Ragdolled.Value = false));
     }
 
@@ -204,7 +205,7 @@ public class Ragdoll : Behaviour
             ReplaceRoot();
         }
 
-        var blend = Math.Clamp(1f - ((time - _ragdollingEndTime - KinemixToGetUpTransitionTime) / _context!.Core.ragdollToKinemixBlendTime), 0f, 1f);
+        var blend = Math.Clamp(1f - ((time - _ragdollingEndTime - KinemixToGetUpTransitionTime) / _context.Value.Core.ragdollToKinemixBlendTime), 0f, 1f);
         foreach (var part in BodyParts)
         {
             if (part.Transform == Transform)

@@ -34,26 +34,26 @@ public sealed class AutoPlayer : Behaviour
     private const int StreamOffset = 0x5EED;
 
     private readonly PointerScript _script = new();
-    private RandomSource? _random;
-    private ScriptedInputBackend? _pointer;
+    private readonly Required<RandomSource> _random = new(nameof(AutoPlayer));
+    private readonly Required<ScriptedInputBackend> _pointer = new(nameof(AutoPlayer));
     private float _nextDecision;
 
     protected override void Start()
     {
         var input = Engine.GetSubsystem<InputSystem>();
-        if (input.Script is null)
+        if (input.Script is not { } script)
         {
             // In the window the player's mouse makes way for the built-in player.
-            input.Backend = new ScriptedInputBackend();
+            input.Backend = script = new ScriptedInputBackend();
         }
 
-        _pointer = input.Script;
-        _random = new RandomSource(unchecked(Engine.Options.Seed + StreamOffset));
+        _pointer.Value = script;
+        _random.Value = new RandomSource(unchecked(Engine.Options.Seed + StreamOffset));
     }
 
     protected override void Update()
     {
-        if (_script.Play(_pointer!))
+        if (_script.Play(_pointer.Value))
         {
             return;
         }
@@ -70,7 +70,7 @@ public sealed class AutoPlayer : Behaviour
         }
     }
 
-    private RandomSource Random => _random!;
+    private RandomSource Random => _random.Value;
 
     private static bool FadeCovers() => StaticCanvas.Instance?.FadeCanvasGroup is { Alpha: > 0.01f };
 

@@ -98,6 +98,7 @@ public sealed class ImageEffects : Behaviour
         if (settings is { PostProcessEnabled: false })
         {
             Enabled = false;
+            // Set when the component was enabled, before the routine that calls this began.
             _imageEffectsCamera!.Enabled = false;
             return;
         }
@@ -125,7 +126,7 @@ public sealed class ImageEffects : Behaviour
         MainCamera.TargetTexture = _mainCameraRT;
         _prevMainCamera = MainCamera;
 
-        var own = _imageEffectsCamera!;
+        var own = _imageEffectsCamera!; // set when the component was enabled
         own.CullingMask = 0;
         own.ClearFlags = CameraClearFlags.Nothing;
         own.Enabled = true;

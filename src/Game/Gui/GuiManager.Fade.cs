@@ -19,7 +19,7 @@ public partial class GuiManager
             group.Transform.SiblingIndex = parent.ChildCount - 1;
         }
 
-        if (_contract!.IsFadeEffectBlocking.Value)
+        if (_contract.Value.IsFadeEffectBlocking.Value)
         {
             group.BlocksRaycasts = true;
         }

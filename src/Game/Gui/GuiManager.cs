@@ -31,7 +31,7 @@ public partial class GuiManager : Behaviour, IGuiManager
     private GameObject? _modal;
     private BackButtonListener? _backButtonListener;
     private SpawnPool? _spawnPool;
-    private CGUI? _contract;
+    private readonly Required<CGUI> _contract = new(nameof(GuiManager));
     private List<string>? _openedGui;
     private int _priorityOfDisableBackButtonProcessing;
 
@@ -122,7 +122,7 @@ public partial class GuiManager : Behaviour, IGuiManager
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        _contract = CGUI.Get(this);
+        var contract = _contract.Value = CGUI.Get(this);
         if (!Pools.TryGet(GuiFactory.PoolName, out var pool))
         {
             Log.Error($"[GuiManager] There is no object pool named \"{GuiFactory.PoolName}\": no window can be shown");
@@ -135,12 +135,12 @@ public partial class GuiManager : Behaviour, IGuiManager
         _backButtonListener = _root.GameObject.GetComponentInChildren<BackButtonListener>(includeInactive: true) ?? CreateBackButtonListener(_root);
         _backButtonListener.OnBackButton -= _backButtonHandler;
         _backButtonListener.OnBackButton += _backButtonHandler;
-        _lifetimeDisposables.Add(_contract.DoFadeIn.Subscribe(this, static (fade, manager) => manager.DoFadeIn(fade.Duration, fade.OnComplete)));
-        _lifetimeDisposables.Add(_contract.DoFadeOut.Subscribe(this, static (fade, manager) => manager.DoFadeOut(fade.Duration, fade.OnComplete)));
-        _contract.GuiManager.Value = this;
-        if (Modules.All.Resolve<CGUI>() != _contract)
+        _lifetimeDisposables.Add(contract.DoFadeIn.Subscribe(this, static (fade, manager) => manager.DoFadeIn(fade.Duration, fade.OnComplete)));
+        _lifetimeDisposables.Add(contract.DoFadeOut.Subscribe(this, static (fade, manager) => manager.DoFadeOut(fade.Duration, fade.OnComplete)));
+        contract.GuiManager.Value = this;
+        if (Modules.All.Resolve<CGUI>() != contract)
         {
-            Modules.All.Register(_contract);
+            Modules.All.Register(contract);
         }
     }
 

@@ -30,8 +30,8 @@ public sealed class DevPanel : GuiController
     internal Button? qualityButton;
     internal Text? qualityText;
 
-    private CData? _data;
-    private CQM? _qm;
+    private readonly Required<CData> _data = new(nameof(DevPanel));
+    private readonly Required<CQM> _qm = new(nameof(DevPanel));
 
     /// <summary>The quality after <paramref name="quality"/>, from Ultra back to Low.</summary>
     public static Quality NextQuality(Quality quality)
@@ -45,23 +45,23 @@ public sealed class DevPanel : GuiController
         await base.Init();
         var cancellation = DisableCancellationToken;
         _ = await App.Common.ResolveAsync<CGame>().FirstAsync(cancellation);
-        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _data.Value = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
         _ = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
-        _qm = await Modules.All.ResolveAsync<CQM>().FirstAsync(cancellation);
+        _qm.Value = await Modules.All.ResolveAsync<CQM>().FirstAsync(cancellation);
         await Wait.Frames(BindButtonsFrames, cancellation);
         OnClick(closeButton, static panel => panel.Close());
-        OnClick(previousLevelButton, static panel => panel._data!.CurrentLevelNumber.Value -= 1);
-        OnClick(nextLevelButton, static panel => panel._data!.CurrentLevelNumber.Value += 1);
-        OnClick(addMoneyButton, static panel => panel._data!.Money.Value += MoneyCheat);
+        OnClick(previousLevelButton, static panel => panel._data.Value.CurrentLevelNumber.Value -= 1);
+        OnClick(nextLevelButton, static panel => panel._data.Value.CurrentLevelNumber.Value += 1);
+        OnClick(addMoneyButton, static panel => panel._data.Value.Money.Value += MoneyCheat);
         OnClick(resetButton, static panel =>
         {
-            panel._data!.ResetData.Execute(Unit.Default);
+            panel._data.Value.ResetData.Execute(Unit.Default);
             panel.Engine.GetSubsystem<DeviceServices>().Quitter.Quit();
         });
         ShowQuality();
         OnClick(qualityButton, static panel =>
         {
-            if (panel._qm!.QualityManager.Value is { } manager)
+            if (panel._qm.Value.QualityManager.Value is { } manager)
             {
                 manager.SetQuality(NextQuality(manager.Quality));
                 panel.ShowQuality();
@@ -79,7 +79,7 @@ public sealed class DevPanel : GuiController
 
     private void ShowQuality()
     {
-        if (qualityText is not null && _qm!.QualityManager.Value is { } manager)
+        if (qualityText is not null && _qm.Value.QualityManager.Value is { } manager)
         {
             qualityText.Value = manager.Quality.ToString();
         }

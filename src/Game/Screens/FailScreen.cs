@@ -23,18 +23,18 @@ public sealed class FailScreen : ResultScreen
     {
         if (LevelText is not null)
         {
-            LevelText.Value = ScreenTexts.Level(Data!.CurrentLevelNumber.Value);
+            LevelText.Value = ScreenTexts.Level(Data.CurrentLevelNumber.Value);
         }
 
         ShowMoney();
         if (RewardLabel is not null)
         {
-            RewardLabel.Value = RewardText(Config!.Core.minReward);
+            RewardLabel.Value = RewardText(Config.Core.minReward);
         }
 
         OfferContinueLater();
         PlayOpeningSound(SoundType.LevelFailed);
     }
 
-    protected override void PayOut() => Data!.Money.Value += Config!.Core.minReward;
+    protected override void PayOut() => Data.Money.Value += Config.Core.minReward;
 }

@@ -45,11 +45,11 @@ public sealed class GameScreen : GuiController
     private Simulation.Infos.UnitInfo? _handUnit;
     private (int Width, int Height) _handScreen;
     private bool _nextRoundOffered;
-    private CUIGameplay? _contract;
-    private CData? _data;
-    private CLevels? _levels;
-    private CMatch? _match;
-    private CVibrationsManager? _vibrations;
+    private readonly Required<CUIGameplay> _contract = new(nameof(GameScreen));
+    private readonly Required<CData> _data = new(nameof(GameScreen));
+    private readonly Required<CLevels> _levels = new(nameof(GameScreen));
+    private readonly Required<CMatch> _match = new(nameof(GameScreen));
+    private readonly Required<CVibrationsManager> _vibrations = new(nameof(GameScreen));
 
     /// <summary>The round indicators, in round order.</summary>
     public IReadOnlyList<UIRoundElement> RoundElements => _roundElements;
@@ -57,14 +57,18 @@ public sealed class GameScreen : GuiController
     /// <summary>Rounds won in the tutorial level, as the caption counts them.</summary>
     public ReadOnlyReactiveProperty<int> TutorialKills => _tutorialKills;
 
+    // The wait between steps is looked up when a wait starts, not awaited on every show: the configuration is
+    // registered during start-up, before any window is shown.
+    private float StepDelay => App.Common.Require<CConfig>().Core.delayBetweenPlayerSteps;
+
     public override async Task Init()
     {
         await base.Init();
         var cancellation = DisableCancellationToken;
-        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
-        _levels = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
-        _match = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
-        _vibrations = await Modules.All.ResolveAsync<CVibrationsManager>().FirstAsync(cancellation);
+        _data.Value = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _levels.Value = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
+        _match.Value = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
+        _vibrations.Value = await Modules.All.ResolveAsync<CVibrationsManager>().FirstAsync(cancellation);
         if (_nextRoundButton is not null)
         {
             // One round per offer: a second press before the next round starts would load the one after it.
@@ -76,13 +80,13 @@ public sealed class GameScreen : GuiController
                 }
 
                 screen._nextRoundOffered = false;
-                screen._contract!.TutorialUnitInfo.Value = null;
-                screen._contract.OnNextRoundButtonPressed.Execute(Unit.Default);
-                screen._vibrations!.PlayVibration.Execute(NextRoundVibration);
+                screen._contract.Value.TutorialUnitInfo.Value = null;
+                screen._contract.Value.OnNextRoundButtonPressed.Execute(Unit.Default);
+                screen._vibrations.Value.PlayVibration.Execute(NextRoundVibration);
             }));
         }
 
-        if (_data.TutorialCoreCompleted.Value)
+        if (_data.Value.TutorialCoreCompleted.Value)
         {
             _levelPanelGo?.SetActive(true);
             _roundsPanel?.GameObject.SetActive(true);
@@ -93,21 +97,21 @@ public sealed class GameScreen : GuiController
         }
 
         CreateRoundElements();
-        ButtonBindings.Add(_contract!.RoundIndex.Subscribe(this, static (round, screen) => screen.ShowRound(round)));
-        if (_levels.SubLevelsCount!.CurrentValue < 2)
+        ButtonBindings.Add(_contract.Value.RoundIndex.Subscribe(this, static (round, screen) => screen.ShowRound(round)));
+        if (_levels.Value.SubLevelsCount!.CurrentValue < 2)
         {
             _nextRoundButton?.GameObject.SetActive(false);
             _roundClearGo?.SetActive(false);
             return;
         }
 
-        ButtonBindings.Add(_match.CurrentState!.Subscribe(this, static (state, screen) => screen.OnRoundState(state, screen.DisableCancellationToken).Forget()));
+        ButtonBindings.Add(_match.Value.CurrentState!.Subscribe(this, static (state, screen) => screen.OnRoundState(state, screen.DisableCancellationToken).Forget()));
     }
 
     protected override void Awake()
     {
         base.Awake();
-        var contract = _contract = CUIGameplay.Get(this);
+        var contract = _contract.Value = CUIGameplay.Get(this);
         contract.LevelText = _levelText;
         App.Common.Register(contract);
         _tutorialText?.GameObject.SetActive(false);
@@ -163,13 +167,13 @@ public sealed class GameScreen : GuiController
             caption.GameObject.SetActive(kills < 2);
             caption.Value = string.Format(ScreenTexts.Culture, ScreenTexts.KnockItOff, kills);
         }));
-        ButtonBindings.Add(_levels!.LoadNextSubLevel.Subscribe(this, static (_, screen) => screen.DemonstrateWhenUnitIsThere(screen.DisableCancellationToken).Forget()));
+        ButtonBindings.Add(_levels.Value.LoadNextSubLevel.Subscribe(this, static (_, screen) => screen.DemonstrateWhenUnitIsThere(screen.DisableCancellationToken).Forget()));
         await DemonstrateWhenUnitIsThere(cancellation);
     }
 
     private async Task DemonstrateWhenUnitIsThere(CancellationToken cancellation)
     {
-        var tutorialUnit = _contract!.TutorialUnitInfo;
+        var tutorialUnit = _contract.Value.TutorialUnitInfo;
         await Wait.Until(() => tutorialUnit.Value is not null, cancellation);
         await DemonstrateShot(tutorialUnit.Value!, cancellation);
     }
@@ -181,7 +185,7 @@ public sealed class GameScreen : GuiController
             return;
         }
 
-        for (var round = 0; round < _levels!.SubLevelsCount!.CurrentValue; round++)
+        for (var round = 0; round < _levels.Value.SubLevelsCount!.CurrentValue; round++)
         {
             _roundElements.Add(Instantiate<UIRoundElement>(_roundElementTemplate, _roundsPanel));
         }
@@ -194,7 +198,7 @@ public sealed class GameScreen : GuiController
             _roundElements[index].SetState(index == round, index < round);
         }
 
-        if (round == 2 && !_data!.TutorialCoreCompleted.Value)
+        if (round == 2 && !_data.Value.TutorialCoreCompleted.Value)
         {
             _roundClearGo?.SetActive(false);
             if (_tutorialText is not null)
@@ -207,11 +211,11 @@ public sealed class GameScreen : GuiController
 
     private async Task OnRoundState(MatchStates state, CancellationToken cancellation)
     {
-        var won = _match!.MatchWinner.Value == 0 && state == MatchStates.Results;
-        var offer = won && !_levels!.IsLastSubLevel!.CurrentValue;
+        var won = _match.Value.MatchWinner.Value == 0 && state == MatchStates.Results;
+        var offer = won && !_levels.Value.IsLastSubLevel!.CurrentValue;
         if (offer)
         {
-            await Wait.Seconds(App.Common.Require<CConfig>().Core.delayBetweenPlayerSteps, cancellation);
+            await Wait.Seconds(StepDelay, cancellation);
         }
 
         if (GetComponent<CanvasGroup>() is { } group)
@@ -226,8 +230,8 @@ public sealed class GameScreen : GuiController
         }
 
         _nextRoundOffered = offer;
-        var tutorialDone = _data!.TutorialCoreCompleted.Value;
-        var roundIndex = _contract!.RoundIndex.Value;
+        var tutorialDone = _data.Value.TutorialCoreCompleted.Value;
+        var roundIndex = _contract.Value.RoundIndex.Value;
         if (tutorialDone)
         {
             _roundClearGo?.SetActive(offer);
@@ -252,7 +256,7 @@ public sealed class GameScreen : GuiController
             _tutorialKills.Value += 1;
         }
 
-        if (_levels!.IsLastSubLevel!.CurrentValue)
+        if (_levels.Value.IsLastSubLevel!.CurrentValue)
         {
             _tutorialText?.GameObject.SetActive(false);
         }
@@ -269,6 +273,7 @@ public sealed class GameScreen : GuiController
         hand.GameObject.SetActive(true);
         var core = (await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation)).Core;
         var rect = hand.RectTransform;
+        // Looked up when the hand is placed; the camera's contract is registered during start-up.
         var camera = App.Common.Require<CCamera>().MainCamera.Value;
         var canvas = GameObject.GetComponentInParent<Canvas>()?.GetComponent<RectTransform>();
         if (camera is null || canvas is null || unit.IsDestroyed)
@@ -316,10 +321,10 @@ public sealed class GameScreen : GuiController
     private async Task ShowHandAgainUnlessKnockedOff(Simulation.Infos.UnitInfo unit, CancellationToken cancellation)
     {
         var targets = RoundTarget()?.GameObject.GetComponentInParent<Simulation.Infos.PlayerInfo>()?.Units.Count ?? 0;
-        await Wait.Seconds(App.Common.Require<CConfig>().Core.delayBetweenPlayerSteps, cancellation);
+        await Wait.Seconds(StepDelay, cancellation);
         var left = RoundTarget()?.GameObject.GetComponentInParent<Simulation.Infos.PlayerInfo>()?.Units.Count ?? 0;
-        if (left == targets && left > 0 && !unit.IsDestroyed && _match!.CurrentState!.CurrentValue == MatchStates.Started
-            && _contract!.TutorialUnitInfo.Value == unit)
+        if (left == targets && left > 0 && !unit.IsDestroyed && _match.Value.CurrentState!.CurrentValue == MatchStates.Started
+            && _contract.Value.TutorialUnitInfo.Value == unit)
         {
             await DemonstrateShot(unit, cancellation);
         }
@@ -328,7 +333,7 @@ public sealed class GameScreen : GuiController
     // The computer's crowned unit, or its first one when it has none; none before its team stands on the platform.
     private Simulation.Infos.UnitInfo? RoundTarget()
     {
-        var units = _levels!.CurrentSubLevel?.CurrentValue?.GameObject.GetComponentInChildren<Simulation.Infos.PlayerInfo>()?.Units;
+        var units = _levels.Value.CurrentSubLevel?.CurrentValue?.GameObject.GetComponentInChildren<Simulation.Infos.PlayerInfo>()?.Units;
         if (units is null || units.Count == 0)
         {
             return null;

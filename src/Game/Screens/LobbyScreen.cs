@@ -25,7 +25,8 @@ public sealed class LobbyScreen : GuiController
     /// <summary>Frames the merge tutorial gives the grid and the team to be built before it looks for the first unit.</summary>
     private const int GridBuildFrames = 2;
 
-    // Authored parts of the window.
+    // Authored parts of the window. The play and the two buy buttons are read through ! because the window's template
+    // always sets them: the lobby has no use without them.
     internal Text? _levelText;
     internal Text? _moneyText;
     internal SpecialButton? _playBtn;
@@ -52,14 +53,14 @@ public sealed class LobbyScreen : GuiController
     internal Sprite? enabledVibrationSprite;
     internal Sprite? disabledVibrationSprite;
 
-    private CUILobby? _contract;
-    private CConfig? _config;
-    private CData? _data;
-    private CGame? _game;
-    private CSound? _sound;
-    private CVibrationsManager? _vibration;
-    private CRateUs? _rateUs;
-    private CCamera? _camera;
+    private readonly Required<CUILobby> _contract = new(nameof(LobbyScreen));
+    private readonly Required<CConfig> _config = new(nameof(LobbyScreen));
+    private readonly Required<CData> _data = new(nameof(LobbyScreen));
+    private readonly Required<CGame> _game = new(nameof(LobbyScreen));
+    private readonly Required<CSound> _sound = new(nameof(LobbyScreen));
+    private readonly Required<CVibrationsManager> _vibration = new(nameof(LobbyScreen));
+    private readonly Required<CRateUs> _rateUs = new(nameof(LobbyScreen));
+    private readonly Required<CCamera> _camera = new(nameof(LobbyScreen));
     private SMergeGrid? _handGrid;
     private (int Width, int Height) _handScreen;
     private Sprite? _usableFace;
@@ -70,13 +71,13 @@ public sealed class LobbyScreen : GuiController
         await base.Init();
         CanvasGroup.Interactable = true;
         var cancellation = DisableCancellationToken;
-        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
-        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
-        _game = await App.Common.ResolveAsync<CGame>().FirstAsync(cancellation);
-        _sound = await App.Common.ResolveAsync<CSound>().FirstAsync(cancellation);
-        _camera = await App.Common.ResolveAsync<CCamera>().FirstAsync(cancellation);
-        _vibration = await Modules.All.ResolveAsync<CVibrationsManager>().FirstAsync(cancellation);
-        _rateUs = await App.Common.ResolveAsync<CRateUs>().FirstAsync(cancellation);
+        _config.Value = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _data.Value = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _game.Value = await App.Common.ResolveAsync<CGame>().FirstAsync(cancellation);
+        _sound.Value = await App.Common.ResolveAsync<CSound>().FirstAsync(cancellation);
+        _camera.Value = await App.Common.ResolveAsync<CCamera>().FirstAsync(cancellation);
+        _vibration.Value = await Modules.All.ResolveAsync<CVibrationsManager>().FirstAsync(cancellation);
+        _rateUs.Value = await App.Common.ResolveAsync<CRateUs>().FirstAsync(cancellation);
         SubscribeBuyAndPlay();
         SubscribeSettings();
         // The developer panel's cheats can wipe progress, so only developer runs show its button.
@@ -100,7 +101,7 @@ public sealed class LobbyScreen : GuiController
     protected override void Awake()
     {
         base.Awake();
-        var contract = _contract = CUILobby.Get(this);
+        var contract = _contract.Value = CUILobby.Get(this);
         contract.MoneyAmountText = _moneyText;
         contract.BuyUnitPriceText = _buyUnitPriceText;
         contract.BuyMergeGridHexPriceText = _buyHexagonPriceText;
@@ -113,7 +114,10 @@ public sealed class LobbyScreen : GuiController
 
     protected override void OnDisable()
     {
-        _contract?.ShowtimeDisposables.Clear();
+        if (_contract.IsSet)
+        {
+            _contract.Value.ShowtimeDisposables.Clear();
+        }
         base.OnDisable();
     }
 
@@ -128,35 +132,35 @@ public sealed class LobbyScreen : GuiController
 
     private void SubscribeBuyAndPlay()
     {
-        var core = _config!.Core;
+        var core = _config.Value.Core;
         LifetimeDisposables.Add(_playBtn!.OnClickAsObservable().Take(1).Subscribe(this, static (_, screen) =>
         {
             // The lobby takes no more presses while it fades away.
             screen.CanvasGroup.Interactable = false;
-            screen._contract!.OnPlayButtonPressed.Execute(Unit.Default);
+            screen._contract.Value.OnPlayButtonPressed.Execute(Unit.Default);
             screen.Feedback();
             screen.settingsMenu?.SetActive(false);
         }));
-        OnEveryClick(LifetimeDisposables, _buyHexagonButton, static screen => screen._contract!.OnBuyMergeGridHexButtonPressed.Execute(Unit.Default));
-        OnEveryClick(LifetimeDisposables, _buyUnitButton, static screen => screen._contract!.OnBuyUnitButtonPressed.Execute(Unit.Default));
+        OnEveryClick(LifetimeDisposables, _buyHexagonButton, static screen => screen._contract.Value.OnBuyMergeGridHexButtonPressed.Execute(Unit.Default));
+        OnEveryClick(LifetimeDisposables, _buyUnitButton, static screen => screen._contract.Value.OnBuyUnitButtonPressed.Execute(Unit.Default));
         _usableFace = GuiSprites.Named(core.blueBtnSprite!);
         _unusableFace = GuiSprites.Named(core.grayBtnSprite!);
-        LifetimeDisposables.Add(_game!.CanBuyMergeGridHex.Subscribe(this, static (canBuy, screen) =>
-            screen.ShowUsable(screen._buyHexagonButton!, screen._buyHexagonPlusGo, canBuy && screen._data!.TutorialMetaCompleted.Value)));
-        LifetimeDisposables.Add(_game.CanBuyUnit.Subscribe(this, static (canBuy, screen) =>
+        LifetimeDisposables.Add(_game.Value.CanBuyMergeGridHex.Subscribe(this, static (canBuy, screen) =>
+            screen.ShowUsable(screen._buyHexagonButton!, screen._buyHexagonPlusGo, canBuy && screen._data.Value.TutorialMetaCompleted.Value)));
+        LifetimeDisposables.Add(_game.Value.CanBuyUnit.Subscribe(this, static (canBuy, screen) =>
             screen.ShowUsable(screen._buyUnitButton!, screen._buyUnitPlusGo, canBuy)));
     }
 
     private void SubscribeSettings()
     {
-        ButtonBindings.Add(_data!.SoundEnabled.Subscribe(this, static (enabled, screen) =>
+        ButtonBindings.Add(_data.Value.SoundEnabled.Subscribe(this, static (enabled, screen) =>
             screen.ShowToggle(screen.soundButton, enabled, screen.enabledSoundSprite, screen.disabledSoundSprite)));
-        ButtonBindings.Add(_vibration!.VibrationsEnabled.Subscribe(this, static (enabled, screen) =>
+        ButtonBindings.Add(_vibration.Value.VibrationsEnabled.Subscribe(this, static (enabled, screen) =>
             screen.ShowToggle(screen.vibrationButton, enabled, screen.enabledVibrationSprite, screen.disabledVibrationSprite)));
         OnEveryClick(ButtonBindings, settingsButton, static screen => screen.settingsMenu?.SetActive(!screen.settingsMenu.ActiveSelf));
-        OnEveryClick(ButtonBindings, soundButton, static screen => screen._data!.SoundEnabled.Value = !screen._data.SoundEnabled.Value);
-        OnEveryClick(ButtonBindings, vibrationButton, static screen => screen._vibration!.VibrationsEnabled.Value = !screen._vibration.VibrationsEnabled.Value);
-        OnEveryClick(ButtonBindings, rateUsButton, static screen => screen._rateUs!.RateUs.Execute(Unit.Default));
+        OnEveryClick(ButtonBindings, soundButton, static screen => screen._data.Value.SoundEnabled.Value = !screen._data.Value.SoundEnabled.Value);
+        OnEveryClick(ButtonBindings, vibrationButton, static screen => screen._vibration.Value.VibrationsEnabled.Value = !screen._vibration.Value.VibrationsEnabled.Value);
+        OnEveryClick(ButtonBindings, rateUsButton, static screen => screen._rateUs.Value.RateUs.Execute(Unit.Default));
         OnEveryClick(ButtonBindings, settingsWindowButton, static screen => screen.GuiManager?.Show<SettingsScreen>(DisplayMode.DialogHideScreen));
     }
 
@@ -177,7 +181,7 @@ public sealed class LobbyScreen : GuiController
 
     private async Task CheckTutorial(CancellationToken cancellation)
     {
-        var data = _data!;
+        var data = _data.Value;
         if (data.TutorialMetaCompleted.Value || data.CurrentLevelNumber.Value < 0)
         {
             return;
@@ -207,7 +211,7 @@ public sealed class LobbyScreen : GuiController
             SetShown(_tutorialHand2, true);
         }
 
-        _game!.SomeMergeGridHexIsFree.Take(1).Subscribe(this, static (_, screen) => screen.FinishTutorial());
+        _game.Value.SomeMergeGridHexIsFree.Take(1).Subscribe(this, static (_, screen) => screen.FinishTutorial());
     }
 
     private void FinishTutorial()
@@ -216,7 +220,7 @@ public sealed class LobbyScreen : GuiController
         _playBtn!.GameObject.SetActive(true);
         SetShown(_tutorialHand3, true);
         settingsButton?.GameObject.SetActive(true);
-        _data!.TutorialMetaCompleted.Value = true;
+        _data.Value.TutorialMetaCompleted.Value = true;
         _playBtn.OnClickAsObservable().Take(1).Subscribe(this, static (_, screen) => SetShown(screen._tutorialHand3, false));
     }
 
@@ -230,7 +234,7 @@ public sealed class LobbyScreen : GuiController
         }
 
         var unit = player.Units[0];
-        if (_tutorialHand2?.GetComponent<PointingHand>() is not { } hand || _camera!.MainCamera.Value is not { } camera || unit.PhysicsInfo is not { } physics)
+        if (_tutorialHand2?.GetComponent<PointingHand>() is not { } hand || _camera.Value.MainCamera.Value is not { } camera || unit.PhysicsInfo is not { } physics)
         {
             return;
         }
@@ -240,7 +244,7 @@ public sealed class LobbyScreen : GuiController
         var viewport = camera.WorldToViewportPoint(physics.Transform.Position);
         var canvas = StaticCanvas.Instance?.CanvasRect ?? default;
         var at = new Vector2((viewport.X - 0.5f) * canvas.Width, (viewport.Y - 0.5f) * canvas.Height);
-        hand.PlaceAt(at + _config!.Core.tutorialHandStartOffset);
+        hand.PlaceAt(at + _config.Value.Core.tutorialHandStartOffset);
     }
 
     private void ShowToggle(Button? button, bool enabled, Sprite? onSprite, Sprite? offSprite)
@@ -266,5 +270,5 @@ public sealed class LobbyScreen : GuiController
 
     private static void SetShown(RectTransform? rect, bool shown) => rect?.GameObject.SetActive(shown);
 
-    private void Feedback() => ClickFeedback.Play(_vibration!, _sound!);
+    private void Feedback() => ClickFeedback.Play(_vibration.Value, _sound.Value);
 }

@@ -1,3 +1,4 @@
+using Kelvara.Common.Contracts;
 using Platform.Device;
 using Platform.UI;
 using R3;
@@ -19,13 +20,13 @@ public sealed class PauseScreen : GuiController
     internal Button? settingsButton;
     internal Button? quitButton;
 
-    private CSound? _sound;
+    private readonly Required<CSound> _sound = new(nameof(PauseScreen));
 
     public override async Task Init()
     {
         Engine.Clock.Paused = true;
         await base.Init();
-        _sound = await App.Common.ResolveAsync<CSound>().FirstAsync(DisableCancellationToken);
+        _sound.Value = await App.Common.ResolveAsync<CSound>().FirstAsync(DisableCancellationToken);
         BindButton(resumeButton, () => Clicked(Close));
         BindButton(settingsButton, () => Clicked(() => GuiManager?.Show<SettingsScreen>(DisplayMode.DialogAddFront)));
         BindButton(quitButton, () => Clicked(Engine.GetSubsystem<DeviceServices>().Quitter.Quit));
@@ -40,7 +41,7 @@ public sealed class PauseScreen : GuiController
 
     private void Clicked(Action effect)
     {
-        _sound!.PlaySound.Execute(SoundType.ButtonClick);
+        _sound.Value.PlaySound.Execute(SoundType.ButtonClick);
         effect();
     }
 }

@@ -1,3 +1,4 @@
+using Kelvara.Common.Contracts;
 using Platform.Device;
 using Platform.UI;
 using R3;
@@ -18,20 +19,20 @@ public sealed class RateUsScreen : GuiController
     internal Button? backButton;
     internal Button? rateUsButton;
 
-    private CSound? _sound;
-    private CConfig? _config;
+    private readonly Required<CSound> _sound = new(nameof(RateUsScreen));
+    private readonly Required<CConfig> _config = new(nameof(RateUsScreen));
 
     public override async Task Init()
     {
         await base.Init();
         var cancellation = DisableCancellationToken;
-        _sound = await App.Common.ResolveAsync<CSound>().FirstAsync(cancellation);
-        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _sound.Value = await App.Common.ResolveAsync<CSound>().FirstAsync(cancellation);
+        _config.Value = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
         if (backButton is not null)
         {
             ButtonBindings.Add(backButton.OnClickAsObservable().Subscribe(this, static (_, screen) =>
             {
-                screen._sound!.PlaySound.Execute(SoundType.ButtonClick);
+                screen._sound.Value.PlaySound.Execute(SoundType.ButtonClick);
                 screen.Close();
             }));
         }
@@ -40,8 +41,8 @@ public sealed class RateUsScreen : GuiController
         {
             ButtonBindings.Add(rateUsButton.OnClickAsObservable().Subscribe(this, static (_, screen) =>
             {
-                screen._sound!.PlaySound.Execute(SoundType.ButtonClick);
-                StoreLink.Open(screen._config!.Core.storePageLink, screen.Engine.GetSubsystem<DeviceServices>());
+                screen._sound.Value.PlaySound.Execute(SoundType.ButtonClick);
+                StoreLink.Open(screen._config.Value.Core.storePageLink, screen.Engine.GetSubsystem<DeviceServices>());
                 screen.Close();
             }));
         }

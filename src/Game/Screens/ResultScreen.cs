@@ -21,7 +21,8 @@ public abstract class ResultScreen : GuiController
 {
     private const float ContinueFadeDuration = 0.3f;
 
-    // Authored parts of the window.
+    // Authored parts of the window. The continue button and its canvas group are read through ! because both result
+    // templates always set them: the screen cannot be left without them.
     internal Text? _levelText;
     internal Text? _moneyText;
     internal Text? _rewardText;
@@ -31,15 +32,21 @@ public abstract class ResultScreen : GuiController
     private Tween? _continueTween;
     private bool _awaitingContinue;
 
-    protected CData? Data { get; private set; }
+    private readonly Required<CData> _data = new(nameof(ResultScreen));
+    private readonly Required<CConfig> _config = new(nameof(ResultScreen));
+    private readonly Required<CSound> _sound = new(nameof(ResultScreen));
+    private readonly Required<CMatch> _match = new(nameof(ResultScreen));
+    private readonly Required<CVibrationsManager> _vibrations = new(nameof(ResultScreen));
 
-    protected CConfig? Config { get; private set; }
+    protected CData Data => _data.Value;
 
-    protected CSound? Sound { get; private set; }
+    protected CConfig Config => _config.Value;
 
-    protected CMatch? Match { get; private set; }
+    protected CSound Sound => _sound.Value;
 
-    protected CVibrationsManager? Vibrations { get; private set; }
+    protected CMatch Match => _match.Value;
+
+    protected CVibrationsManager Vibrations => _vibrations.Value;
 
     /// <summary>The text of the reward label for <paramref name="amount"/>.</summary>
     public static string RewardText(int amount) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"+{amount}");
@@ -64,11 +71,11 @@ public abstract class ResultScreen : GuiController
 
     protected void Resolved(CData data, CConfig config, CSound sound, CMatch match, CVibrationsManager vibrations)
     {
-        Data = data;
-        Config = config;
-        Sound = sound;
-        Match = match;
-        Vibrations = vibrations;
+        _data.Value = data;
+        _config.Value = config;
+        _sound.Value = sound;
+        _match.Value = match;
+        _vibrations.Value = vibrations;
     }
 
     /// <summary>Pays the reward (and what else the result earns): what continue does before it ends the match.</summary>
@@ -91,7 +98,7 @@ public abstract class ResultScreen : GuiController
         SettleAsTheMatchEndWould();
     }
 
-    protected void ShowMoney() => LifetimeDisposables.Add(ScreenTexts.BindNumber(Data!.Money, _moneyText));
+    protected void ShowMoney() => LifetimeDisposables.Add(ScreenTexts.BindNumber(Data.Money, _moneyText));
 
     protected void OfferContinueLater()
     {
@@ -101,7 +108,7 @@ public abstract class ResultScreen : GuiController
         group.Alpha = 0f;
         _continueTween?.Kill();
         _continueTween = group.FadeTo(1f, ContinueFadeDuration)
-            .SetDelay(Config!.Core.continueButtonDelayTime)
+            .SetDelay(Config.Core.continueButtonDelayTime)
             .SetUnscaled()
             .SetLink(GameObject)
             .OnComplete(() =>
@@ -111,7 +118,7 @@ public abstract class ResultScreen : GuiController
             });
     }
 
-    protected void PlayOpeningSound(SoundType sound) => Sound!.PlaySound.Execute(sound);
+    protected void PlayOpeningSound(SoundType sound) => Sound.PlaySound.Execute(sound);
 
     public override async Task Init()
     {
@@ -130,8 +137,8 @@ public abstract class ResultScreen : GuiController
 
         _awaitingContinue = false;
         PayOut();
-        Match!.SetMatchState.Execute(MatchStates.End);
-        ClickFeedback.Play(Vibrations!, Sound!);
+        Match.SetMatchState.Execute(MatchStates.End);
+        ClickFeedback.Play(Vibrations, Sound);
     }
 
     /// <summary>Fills the screen once its contracts are there.</summary>

@@ -40,8 +40,8 @@ public sealed class SettingsScreen : GuiController
     internal Text? vSyncText;
     internal Button? quitButton;
 
-    private CSettings? _settings;
-    private CSound? _sound;
+    private readonly Required<CSettings> _settings = new(nameof(SettingsScreen));
+    private readonly Required<CSound> _sound = new(nameof(SettingsScreen));
     private IQualityManager? _quality;
     private float _lastEffectSample = float.NegativeInfinity;
     private bool? _shownFullScreen;
@@ -65,19 +65,19 @@ public sealed class SettingsScreen : GuiController
     {
         await base.Init();
         var cancellation = DisableCancellationToken;
-        _settings = await App.Common.ResolveAsync<CSettings>().FirstAsync(cancellation);
-        _sound = await App.Common.ResolveAsync<CSound>().FirstAsync(cancellation);
+        _settings.Value = await App.Common.ResolveAsync<CSettings>().FirstAsync(cancellation);
+        _sound.Value = await App.Common.ResolveAsync<CSound>().FirstAsync(cancellation);
         _quality = (await Modules.All.ResolveAsync<CQM>().FirstAsync(cancellation)).QualityManager.Value;
-        BindSlider(musicSlider, musicFill, _settings.MusicVolume, static _ => { });
-        BindSlider(effectsSlider, effectsFill, _settings.EffectsVolume, static screen => screen.SampleEffects());
+        BindSlider(musicSlider, musicFill, _settings.Value.MusicVolume, static _ => { });
+        BindSlider(effectsSlider, effectsFill, _settings.Value.EffectsVolume, static screen => screen.SampleEffects());
         BindButton(closeButton, () => Clicked(Close));
         BindButton(fullscreenButton, () => Clicked(() => Engine.Display.FullScreen = !Engine.Display.FullScreen));
         BindButton(qualityButton, () => Clicked(ChooseNextQuality));
-        BindButton(frameRateButton, () => Clicked(() => _settings.FrameRateCap.Value = Next(Enum.GetValues<FrameRateCap>(), _settings.FrameRateCap.Value)));
-        BindButton(vSyncButton, () => Clicked(() => _settings.VSync.Value = !_settings.VSync.Value));
+        BindButton(frameRateButton, () => Clicked(() => _settings.Value.FrameRateCap.Value = Next(Enum.GetValues<FrameRateCap>(), _settings.Value.FrameRateCap.Value)));
+        BindButton(vSyncButton, () => Clicked(() => _settings.Value.VSync.Value = !_settings.Value.VSync.Value));
         BindButton(quitButton, () => Clicked(Engine.GetSubsystem<DeviceServices>().Quitter.Quit));
-        ButtonBindings.Add(_settings.FrameRateCap.Subscribe(this, static (_, screen) => screen.ShowFrameRate()));
-        ButtonBindings.Add(_settings.VSync.Subscribe(this, static (on, screen) => SetText(screen.vSyncText, OnOff(on))));
+        ButtonBindings.Add(_settings.Value.FrameRateCap.Subscribe(this, static (_, screen) => screen.ShowFrameRate()));
+        ButtonBindings.Add(_settings.Value.VSync.Subscribe(this, static (on, screen) => SetText(screen.vSyncText, OnOff(on))));
         ShowQuality();
         _shownFullScreen = null;
         ShowFullScreen();
@@ -139,7 +139,7 @@ public sealed class SettingsScreen : GuiController
         if (now - _lastEffectSample >= EffectSampleInterval)
         {
             _lastEffectSample = now;
-            _sound!.PlaySound.Execute(SoundType.ButtonClick);
+            _sound.Value.PlaySound.Execute(SoundType.ButtonClick);
         }
     }
 
@@ -164,7 +164,7 @@ public sealed class SettingsScreen : GuiController
 
     private void ShowFrameRate()
     {
-        var cap = _settings!.FrameRateCap.Value;
+        var cap = _settings.Value.FrameRateCap.Value;
         var rate = Engine.GetSubsystem<QualitySettings>().FrameRateOf(cap);
         SetText(frameRateText, cap switch
         {
@@ -177,7 +177,7 @@ public sealed class SettingsScreen : GuiController
 
     private void Clicked(Action effect)
     {
-        _sound!.PlaySound.Execute(SoundType.ButtonClick);
+        _sound.Value.PlaySound.Execute(SoundType.ButtonClick);
         effect();
     }
 }

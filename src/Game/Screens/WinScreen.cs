@@ -22,7 +22,7 @@ public sealed class WinScreen : ResultScreen
 
     protected override void Show()
     {
-        var level = Data!.CurrentLevelNumber.Value;
+        var level = Data.CurrentLevelNumber.Value;
 
         // The tutorial level has no caption.
         LevelText?.GameObject.SetActive(level >= 0);
@@ -32,7 +32,7 @@ public sealed class WinScreen : ResultScreen
         }
 
         ShowMoney();
-        ButtonBindings.Add(Match!.PlayerMatchMoney!.Subscribe(this, static (money, screen) => screen.ShowReward(money)));
+        ButtonBindings.Add(Match.PlayerMatchMoney!.Subscribe(this, static (money, screen) => screen.ShowReward(money)));
         OfferContinueLater();
         ShowReward(Match.PlayerMatchMoney!.CurrentValue);
         PlayOpeningSound(SoundType.LevelComplete);
@@ -40,7 +40,7 @@ public sealed class WinScreen : ResultScreen
 
     protected override void PayOut()
     {
-        var data = Data!;
+        var data = Data;
         data.CurrentLevelNumber.Value += 1;
         var level = data.CurrentLevelNumber.Value;
         if (level >= 1)
@@ -48,11 +48,11 @@ public sealed class WinScreen : ResultScreen
             Track.PlayerLevel(level + 1);
         }
 
-        data.Money.Value += Match!.PlayerMatchMoney!.CurrentValue;
+        data.Money.Value += Match.PlayerMatchMoney!.CurrentValue;
     }
 
     // Ending a won match marks the tutorial done, which matters only on the tutorial level.
-    protected override void SettleAsTheMatchEndWould() => Data!.TutorialCoreCompleted.Value = true;
+    protected override void SettleAsTheMatchEndWould() => Data.TutorialCoreCompleted.Value = true;
 
     private void ShowReward(int money)
     {

@@ -26,19 +26,19 @@ public static class LoadingCanvas
         canvasObject.AddComponent<Canvas>().SortingOrder = 1000;
         var root = canvasObject;
 
-        var background = UiElements.Anchored(root, "Background", new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
-        UiElements.Image(background, Color.White, GuiSprites.LoadingBackground, raycastTarget: true);
+        var background = UiObjects.Anchored(root, "Background", anchorMin: Anchor.LowerCenter, anchorMax: Anchor.UpperCenter, offsetMin: Vector2.Zero, offsetMax: Vector2.Zero);
+        UiObjects.Image(background, Color.White, GuiSprites.LoadingBackground, raycastTarget: true);
 
-        var track = UiElements.Anchored(root, "BarTrack", new Vector2(0.15f, 0.25f), new Vector2(0.85f, 0.25f), new Vector2(0f, -18f), new Vector2(0f, 18f));
-        UiElements.Image(track, TrackColor, UiSprites.RoundedRectangle);
-        var bar = UiElements.Anchored(track.GameObject, "Bar", Vector2.Zero, Vector2.One, new Vector2(4f), new Vector2(-4f));
-        var fill = UiElements.Image(bar, BarColor);
+        var track = UiObjects.Anchored(root, "BarTrack", anchorMin: new(0.15f, 0.25f), anchorMax: new(0.85f, 0.25f), offsetMin: new(0f, -18f), offsetMax: new(0f, 18f));
+        UiObjects.Image(track, TrackColor, UiSprites.RoundedRectangle);
+        var bar = UiObjects.Anchored(track.GameObject, "Bar", anchorMin: Anchor.LowerLeft, anchorMax: Anchor.UpperRight, offsetMin: new(4f), offsetMax: new(-4f));
+        var fill = UiObjects.Image(bar, BarColor);
         fill.Type = ImageType.Filled;
         fill.FillOrigin = FillOrigin.Left;
         fill.FillAmount = 0f;
 
-        var caption = UiElements.Anchored(root, "Caption", new Vector2(0.1f, 0.25f), new Vector2(0.9f, 0.25f), new Vector2(0f, -76f), new Vector2(0f, -28f));
-        var text = UiElements.Text(caption, LoadingScreen.Caption, 30, CaptionColor);
+        var caption = UiObjects.Anchored(root, "Caption", anchorMin: new(0.1f, 0.25f), anchorMax: new(0.9f, 0.25f), offsetMin: new(0f, -76f), offsetMax: new(0f, -28f));
+        var text = UiObjects.Text(caption, LoadingScreen.Caption, 30, CaptionColor);
         return new LoadingScreenView(background, fill, text)
         {
             BackgroundTextureSize = new Vector2(GuiSprites.BackgroundWidth, GuiSprites.BackgroundHeight),

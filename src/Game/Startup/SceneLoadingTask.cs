@@ -50,14 +50,13 @@ public sealed class SceneLoadingTask(string sceneName, SceneManager scenes) : IL
 
     private async Task SceneLoader(CancellationToken cancellation)
     {
-        if (!TryBeginLoading())
+        if (BeginLoading() is not { } loader)
         {
             return;
         }
 
         while (!cancellation.IsCancellationRequested)
         {
-            var loader = _asyncLoader!;
             if (loader.IsDone)
             {
                 return;
@@ -74,7 +73,8 @@ public sealed class SceneLoadingTask(string sceneName, SceneManager scenes) : IL
         }
     }
 
-    private bool TryBeginLoading()
+    // The load begun, or null when the scene is unknown (the task has then failed).
+    private SceneOperation? BeginLoading()
     {
         var scenes = _scenes;
         try
@@ -84,12 +84,12 @@ public sealed class SceneLoadingTask(string sceneName, SceneManager scenes) : IL
         catch (ArgumentException)
         {
             Fail();
-            return false;
+            return null;
         }
 
         _asyncLoader.AllowSceneActivation = false;
         _asyncLoader.Completed += OnSceneLoaded;
-        return true;
+        return _asyncLoader;
     }
 
     private void OnSceneLoaded(SceneOperation operation)

@@ -15,6 +15,7 @@ public sealed class AudioMixerGroup
         Name = name;
     }
 
+    /// <summary>The name the group is asked for by; one group per name.</summary>
     public string Name { get; }
 
     /// <summary>Loudness 0–1 of everything routed here (1 unless set); a value outside is clamped, NaN counts as 0.</summary>

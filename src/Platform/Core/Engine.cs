@@ -45,6 +45,7 @@ public sealed class Engine : IDisposable
     private bool _paused;
     private bool _shutDown;
 
+    /// <summary>Starts the engine of a run with <paramref name="options"/>; it becomes <see cref="Current"/> and the thread's synchronization context.</summary>
     public Engine(EngineOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -91,13 +92,16 @@ public sealed class Engine : IDisposable
     /// <summary>The running engine or null: for objects that may be built with no engine (detached templates, tests).</summary>
     internal static Engine? CurrentOrNull => _current;
 
+    /// <summary>The options the run was started with.</summary>
     public EngineOptions Options { get; }
 
     /// <summary>This engine's log: its logger, exception count and listeners.</summary>
     public LogChannel Log { get; }
 
+    /// <summary>The frame's game, unscaled and real time, and the fixed step.</summary>
     public FrameClock Clock { get; }
 
+    /// <summary>The loaded scenes, the active one and scene loading.</summary>
     public SceneManager Scenes { get; }
 
     /// <summary>The seeded source every random draw of the platform and the game goes through.</summary>
@@ -106,8 +110,10 @@ public sealed class Engine : IDisposable
     /// <summary>The saved preferences, once the host gave them; written at the end of every frame that changed them.</summary>
     public PreferenceStore? Preferences { get; private set; }
 
+    /// <summary>The screen the game draws to: its size, fullscreen state and refresh rate.</summary>
     public Display Display { get; }
 
+    /// <summary>True when the run opens no window and draws nothing.</summary>
     public bool IsHeadless => Options.Headless;
 
     /// <summary>R3's frame provider: the engine loop.</summary>
@@ -170,6 +176,7 @@ public sealed class Engine : IDisposable
         list.Insert(index, (order, system));
     }
 
+    /// <summary>Takes <paramref name="system"/> out of <paramref name="phase"/>; a system not registered there is ignored.</summary>
     public void Unregister(FramePhase phase, IFrameSystem system)
     {
         var list = _systems[phase];
@@ -326,6 +333,7 @@ public sealed class Engine : IDisposable
         RunSystems(FramePhase.EndOfFrame);
     }
 
+    /// <summary>Disposes the subsystems, forgets the frame systems and restores the reactive defaults and synchronization context found at start.</summary>
     public void Dispose()
     {
         if (_current != this)

@@ -18,6 +18,7 @@ public sealed class TerminationSignals : IDisposable
     private PosixSignal? _received;
     private bool _forwarded;
 
+    /// <summary>Starts catching SIGTERM and SIGINT; until an engine is attached, a signal is held for it.</summary>
     public TerminationSignals() => _registrations =
     [
         PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
@@ -35,6 +36,7 @@ public sealed class TerminationSignals : IDisposable
         }
     }
 
+    /// <summary>Stops catching the signals: from then on they end the process as by default.</summary>
     public void Dispose()
     {
         foreach (var registration in _registrations)

@@ -27,10 +27,13 @@ public static class Log
 
     private static LogChannel? Channel => Engine.CurrentOrNull?.Log;
 
+    /// <summary>Logs something worth knowing about the run.</summary>
     public static void Info(string message) => Channel?.Write(LogLevel.Information, message, null);
 
+    /// <summary>Logs something that went wrong but changes nothing a player sees.</summary>
     public static void Warning(string message) => Channel?.Write(LogLevel.Warning, message, null);
 
+    /// <summary>Logs a failure of something the run tried to do.</summary>
     public static void Error(string message) => Channel?.Write(LogLevel.Error, message, null);
 
     /// <summary>

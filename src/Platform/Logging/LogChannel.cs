@@ -31,6 +31,7 @@ public sealed class LogChannel(ILoggerFactory? factory)
         ProblemReported?.Invoke(message);
     }
 
+    /// <summary>Counts <paramref name="exception"/>, if any, and forwards the message as one line to the logger and the listeners while enabled.</summary>
     public void Write(LogLevel level, string message, Exception? exception)
     {
         if (exception is not null)

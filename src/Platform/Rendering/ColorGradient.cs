@@ -18,5 +18,6 @@ public sealed class ColorGradient : LinearCurve<Color>
     /// <summary>A gradient from one colour at 0 to another at 1.</summary>
     public static ColorGradient Between(Color start, Color end) => new((0f, start), (1f, end));
 
+    /// <inheritdoc />
     protected override Color Blend(Color from, Color to, float fraction) => Color.Lerp(from, to, fraction);
 }

@@ -21,5 +21,6 @@ public sealed class FloatCurve : LinearCurve<float>
     /// <summary>A straight line from <paramref name="start"/> at 0 to <paramref name="end"/> at 1.</summary>
     public static FloatCurve Linear(float start, float end) => new((0f, start), (1f, end));
 
+    /// <inheritdoc />
     protected override float Blend(float from, float to, float fraction) => from + ((to - from) * fraction);
 }

@@ -6,6 +6,7 @@ namespace Platform.Replays;
 /// </summary>
 public sealed class ReplayFrame
 {
+    /// <summary>The time step the frame ran with, in seconds.</summary>
     public double DeltaTime { get; init; }
 
     /// <summary>The screen's new size, when it changed before this frame.</summary>
@@ -20,6 +21,7 @@ public sealed class ReplayFrame
     /// <summary>The device rating the game measured during this frame, if it did.</summary>
     public float? DeviceRating { get; init; }
 
+    /// <summary>The pointer and key events the frame received, in order.</summary>
     public IReadOnlyList<ReplayInput> Events { get; init; } = [];
 
     /// <summary>The quality level at the frame's end, when it changed during the frame.</summary>

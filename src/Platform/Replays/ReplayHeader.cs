@@ -9,24 +9,31 @@ namespace Platform.Replays;
 /// </summary>
 public sealed record ReplayHeader
 {
+    /// <summary>The version of the game that recorded the run.</summary>
     public required string GameVersion { get; init; }
 
+    /// <summary>The hash of the content shipped with the build that recorded the run.</summary>
     public required string ContentHash { get; init; }
 
     /// <summary>The system the run was made on, for whoever reads the replay.</summary>
     public string System { get; init; } = "";
 
+    /// <summary>The seed of the run's random draws.</summary>
     public int Seed { get; init; }
 
     /// <summary>The screen's size at the start (it may change frame by frame after).</summary>
     public int Width { get; init; }
 
+    /// <summary>The screen's height at the start, in pixels.</summary>
     public int Height { get; init; }
 
+    /// <summary>Whether the run drew nothing.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>Whether the built-in player played the run.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Whether the run was in developer mode.</summary>
     public bool Developer { get; init; }
 
     /// <summary>The bytes of the saved progress file as the run found it; null when there was none.</summary>

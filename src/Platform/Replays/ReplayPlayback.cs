@@ -22,6 +22,7 @@ public sealed class ReplayPlayback : IInputBackend, IFrameSystem
     private int _quality;
     private int _next;
 
+    /// <summary>Makes <paramref name="replay"/> the input and device rating of <paramref name="engine"/> and checks the run against it from the next frame on.</summary>
     public ReplayPlayback(Engine engine, Replay replay, IReplayState state)
     {
         ArgumentNullException.ThrowIfNull(engine);

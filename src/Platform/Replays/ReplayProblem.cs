@@ -6,8 +6,10 @@ public enum ReplayProblem
     /// <summary>It cannot be read: missing, not allowed, a folder, a pipe or a device.</summary>
     Unreadable,
 
+    /// <summary>It holds no bytes.</summary>
     Empty,
 
+    /// <summary>It holds more bytes than a replay may.</summary>
     TooLarge,
 
     /// <summary>It does not start as a replay.</summary>

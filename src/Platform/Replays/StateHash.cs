@@ -12,12 +12,16 @@ public struct StateHash
     /// <summary>The hash of what was added.</summary>
     public readonly ulong Value => _started ? _value : Offset;
 
+    /// <summary>Adds <paramref name="value"/> by its bits.</summary>
     public void Add(int value) => Add(unchecked((uint)value));
 
+    /// <summary>Adds <paramref name="value"/> as 1 or 0.</summary>
     public void Add(bool value) => Add(value ? 1u : 0u);
 
+    /// <summary>Adds <paramref name="value"/> by its exact bits, so −0 and 0 and each NaN differ.</summary>
     public void Add(float value) => Add(BitConverter.SingleToUInt32Bits(value));
 
+    /// <summary>Adds the four bytes of <paramref name="value"/>, lowest first.</summary>
     public void Add(uint value)
     {
         var hash = Value;

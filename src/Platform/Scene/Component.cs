@@ -12,6 +12,7 @@ public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;
 
+    /// <summary>A component not yet part of an object; <see cref="GameObject.AddComponent{T}"/> attaches it.</summary>
     protected Component()
         : base(string.Empty)
     {

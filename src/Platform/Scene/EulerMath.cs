@@ -11,6 +11,7 @@ public static class EulerMath
     private const float DegreesToRadians = MathF.PI / 180f;
     private const float RadiansToDegrees = 180f / MathF.PI;
 
+    /// <summary>The rotation that Euler angles in degrees describe.</summary>
     public static Quaternion ToQuaternion(Vector3 degrees) => Quaternion.CreateFromYawPitchRoll(
         degrees.Y * DegreesToRadians,
         degrees.X * DegreesToRadians,

@@ -17,6 +17,7 @@ public sealed partial class GameObject : EngineObject
     private int _layer;
     private string _tag = Tags.Untagged;
 
+    /// <summary>An active object with only a transform, at the root of the scene being built (or the active scene).</summary>
     public GameObject(string name = "GameObject")
         : base(name)
     {
@@ -29,6 +30,7 @@ public sealed partial class GameObject : EngineObject
         }
     }
 
+    /// <summary>The object's place in the hierarchy and its pose; every object has one.</summary>
     public Transform Transform { get; }
 
     /// <summary>The engine the object was created in; null only for objects built while no engine runs.</summary>
@@ -59,6 +61,7 @@ public sealed partial class GameObject : EngineObject
     /// <summary>Counts every change of any object's layer, so what is sorted by layer knows when to sort again.</summary>
     internal static int LayerChanges => Volatile.Read(ref _layerChanges);
 
+    /// <summary>A label code finds the object by, such as <see cref="Tags.MainCamera"/>; never null.</summary>
     public string Tag
     {
         get => _tag;
@@ -68,6 +71,7 @@ public sealed partial class GameObject : EngineObject
     /// <summary>Components in the order they were added; the transform first.</summary>
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Whether the object's tag is exactly <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => string.Equals(_tag, tag, StringComparison.Ordinal);
 
     /// <summary>Adds a component; on an active object its Awake and OnEnable run before this returns.</summary>
@@ -85,6 +89,7 @@ public sealed partial class GameObject : EngineObject
         return component;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> not destroyed, or null.</summary>
     public T? GetComponent<T>()
         where T : class
     {
@@ -99,6 +104,7 @@ public sealed partial class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Finds the component <see cref="GetComponent{T}"/> would; false when there is none.</summary>
     public bool TryGetComponent<T>(out T component)
         where T : class
     {

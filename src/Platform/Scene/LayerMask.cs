@@ -3,6 +3,7 @@ namespace Platform.Scene;
 /// <summary>A set of layers as a bit mask, and the process-wide table of layer names.</summary>
 public readonly record struct LayerMask(int Value)
 {
+    /// <summary>The highest layer number.</summary>
     public const int MaxLayer = 31;
 
     private static readonly string?[] Names = CreateDefaultNames();
@@ -11,6 +12,7 @@ public readonly record struct LayerMask(int Value)
     /// <summary>Every layer.</summary>
     public static LayerMask Everything => new(~0);
 
+    /// <summary>No layer.</summary>
     public static LayerMask Nothing => new(0);
 
     /// <summary>Whether <paramref name="layer"/> is in the mask.</summary>
@@ -70,8 +72,10 @@ public readonly record struct LayerMask(int Value)
         return new LayerMask(mask);
     }
 
+    /// <summary>The mask's bits.</summary>
     public static implicit operator int(LayerMask mask) => mask.Value;
 
+    /// <summary>The mask with the bits of <paramref name="value"/>.</summary>
     public static implicit operator LayerMask(int value) => new(value);
 
     private static string?[] CreateDefaultNames()

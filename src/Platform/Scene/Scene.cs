@@ -11,6 +11,7 @@ public sealed class Scene
         BuildIndex = buildIndex;
     }
 
+    /// <summary>The name the scene was loaded by.</summary>
     public string Name { get; }
 
     /// <summary>The scene's index in the build; −1 for the engine's own scenes.</summary>
@@ -19,6 +20,7 @@ public sealed class Scene
     /// <summary>True from activation until unloading begins.</summary>
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>The number of root objects.</summary>
     public int RootCount => _roots.Count;
 
     /// <summary>The scene's root objects, in order.</summary>

@@ -96,6 +96,7 @@ public sealed class SceneManager
         return BeginUnload(scene);
     }
 
+    /// <summary>The loaded scene with <paramref name="buildIndex"/>, or null.</summary>
     public Scene? GetSceneByBuildIndex(int buildIndex)
     {
         foreach (var scene in _loaded)
@@ -109,6 +110,7 @@ public sealed class SceneManager
         return null;
     }
 
+    /// <summary>The first loaded scene named <paramref name="name"/>, or null.</summary>
     public Scene? GetSceneByName(string name)
     {
         foreach (var scene in _loaded)
@@ -122,6 +124,7 @@ public sealed class SceneManager
         return null;
     }
 
+    /// <summary>Makes the loaded <paramref name="scene"/> the one new objects go to.</summary>
     public void SetActiveScene(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);

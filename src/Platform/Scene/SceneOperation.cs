@@ -21,6 +21,7 @@ public sealed class SceneOperation
     /// <summary>0 to 1; a load holds at 0.9 until its activation is allowed.</summary>
     public float Progress { get; internal set; }
 
+    /// <summary>True once the load has activated its scene, or the unload has finished.</summary>
     public bool IsDone { get; private set; }
 
     /// <summary>Whether a finished load may activate its scene; false holds it at 0.9.</summary>
@@ -29,6 +30,7 @@ public sealed class SceneOperation
     /// <summary>Raised once, when the operation is done.</summary>
     public event Action<SceneOperation>? Completed;
 
+    /// <summary>Lets code await the operation; it resumes on the main thread when the operation is done.</summary>
     public TaskAwaiter GetAwaiter() => _completion.Task.GetAwaiter();
 
     /// <inheritdoc />

@@ -10,6 +10,7 @@ public sealed class Template
     private readonly Action<GameObject> _build;
     private GameObject? _prototype;
 
+    /// <summary>A template named <paramref name="name"/> that <paramref name="build"/> fills, given the tree's root.</summary>
     public Template(string name, Action<GameObject> build)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
@@ -17,6 +18,7 @@ public sealed class Template
         _build = build ?? throw new ArgumentNullException(nameof(build));
     }
 
+    /// <summary>The name of the template, which its built root also takes.</summary>
     public string Name { get; }
 
     /// <summary>A built copy that is never activated, for reading the template's authored values.</summary>

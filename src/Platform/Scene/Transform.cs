@@ -39,6 +39,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>The number of direct children.</summary>
     public int ChildCount => _children.Count;
 
     /// <summary>Position among the parent's children (or among the scene's roots).</summary>
@@ -59,6 +60,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Position relative to the parent (world position for a root).</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -69,6 +71,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Rotation relative to the parent; kept normalised.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
@@ -79,6 +82,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -119,6 +123,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
         get
@@ -143,8 +148,10 @@ public class Transform : Component
     /// <summary>The direction the object looks along: its local −Z in world space.</summary>
     public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Rotation);
 
+    /// <summary>The object's local +X in world space.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The object's local +Y in world space.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>
@@ -160,6 +167,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Takes a local point to world space.</summary>
     public Matrix4x4 LocalToWorldMatrix
     {
         get
@@ -169,6 +177,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Takes a world point to local space; inverted only when asked for after a change.</summary>
     public Matrix4x4 WorldToLocalMatrix
     {
         get
@@ -184,6 +193,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>The direct child at <paramref name="index"/>.</summary>
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Finds a direct child by name, or a descendant by a slash-separated path.</summary>
@@ -296,6 +306,7 @@ public class Transform : Component
         Rotation = LookRotation(direction, up);
     }
 
+    /// <summary>Turns the object so its forward (−Z) points at <paramref name="target"/>, with world up as up.</summary>
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
     /// <summary>Moves by <paramref name="offset"/> in world space.</summary>
@@ -304,12 +315,16 @@ public class Transform : Component
     /// <summary>Rotates by Euler angles in degrees, about the local axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * EulerMath.ToQuaternion(eulerDegrees);
 
+    /// <summary><paramref name="point"/> from local to world space.</summary>
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorldMatrix);
 
+    /// <summary><paramref name="point"/> from world to local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldToLocalMatrix);
 
+    /// <summary><paramref name="direction"/> turned from local to world space; scale does not apply.</summary>
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
 
+    /// <summary><paramref name="direction"/> turned from world to local space; scale does not apply.</summary>
     public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(Rotation));
 
     /// <summary>A rotation whose −Z points along <paramref name="forward"/>, with +Y as close to <paramref name="up"/> as possible.</summary>

@@ -4,5 +4,6 @@ namespace Platform.Storage;
 public sealed class DataFolderInUseException(string folder)
     : IOException($"Bumpora is already running with the data folder '{folder}'.")
 {
+    /// <summary>The data folder the other copy holds.</summary>
     public string FolderPath { get; } = folder;
 }

@@ -26,6 +26,7 @@ public sealed class DataFolderLock : IDisposable
         return OperatingSystem.IsWindows() ? AcquireFile(folder) : AcquireFolder(folder);
     }
 
+    /// <summary>Lets go of the folder.</summary>
     public void Dispose() => _held?.Dispose();
 
     private static DataFolderLock AcquireFolder(string folder)

@@ -4,5 +4,6 @@ namespace Platform.Storage;
 public sealed class FileTooLargeException(string path, long length, int maxBytes)
     : IOException($"'{path}' holds {length} bytes, more than the {maxBytes} a file of its kind may hold.")
 {
+    /// <summary>The file that is too large.</summary>
     public string FilePath { get; } = path;
 }

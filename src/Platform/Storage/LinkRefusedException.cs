@@ -4,5 +4,6 @@ namespace Platform.Storage;
 public sealed class LinkRefusedException(string path)
     : IOException($"'{path}' is a link; the game does not write through links in its data folder.")
 {
+    /// <summary>The path that is a link.</summary>
     public string FilePath { get; } = path;
 }

@@ -109,6 +109,7 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
     /// <summary>Restores the context that was current before <see cref="Enter"/>.</summary>
     public readonly struct Scope(SynchronizationContext? previous, bool restore) : IDisposable
     {
+        /// <summary>Puts the earlier context back, if entering replaced it.</summary>
         public void Dispose()
         {
             if (restore)

@@ -9,6 +9,7 @@ namespace Platform.Tasks;
 /// </summary>
 public static class TaskExtensions
 {
+    /// <summary>Lets <paramref name="task"/> run on unawaited; its failure is logged with <paramref name="caller"/> and <paramref name="callerFile"/>.</summary>
     public static void Forget(this Task task, [CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "")
     {
         ArgumentNullException.ThrowIfNull(task);
@@ -20,6 +21,7 @@ public static class TaskExtensions
         Observe(task, caller, callerFile);
     }
 
+    /// <summary>Lets <paramref name="task"/> run on unawaited; its failure is logged with <paramref name="caller"/> and <paramref name="callerFile"/>.</summary>
     public static void Forget(this ValueTask task, [CallerMemberName] string caller = "", [CallerFilePath] string callerFile = "")
     {
         if (!task.IsCompletedSuccessfully)

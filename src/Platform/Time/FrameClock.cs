@@ -36,11 +36,13 @@ public sealed class FrameClock
     /// <summary>Game time in seconds at the start of this frame (inside a fixed step: the fixed time).</summary>
     public float Time => (float)TimeAsDouble;
 
+    /// <summary><see cref="Time"/> at full precision, for sums over long runs.</summary>
     public double TimeAsDouble => InFixedStep ? _fixedTime : _time;
 
     /// <summary>Unscaled time in seconds since the engine started.</summary>
     public float UnscaledTime => (float)_unscaledTime;
 
+    /// <summary><see cref="UnscaledTime"/> at full precision.</summary>
     public double UnscaledTimeAsDouble => _unscaledTime;
 
     /// <summary>Real seconds since the engine started, as reported by the host.</summary>

@@ -37,10 +37,10 @@ public sealed class CappedLogFileTests : IDisposable
         Assert.Empty(_errorOutput.ToString());
     }
 
-    [SkippableFact]
+    [Fact]
     public void On_a_full_disk_the_log_writes_into_the_room_it_set_aside_then_drops_whole_lines_says_so_once_and_goes_on_once_there_is_room()
     {
-        Skip.If(ScratchDisk.SkipReason is not null, ScratchDisk.SkipReason);
+        Assume.Available(ScratchDisk.SkipReason);
         using var disk = ScratchDisk.Mount(256);
         var path = Path.Combine(disk.Path, "logs", "bumpora-20261222T201500Z.log");
         using var log = CappedLogFile.Open(path, new LogFileRetention(Path.GetDirectoryName(path)!, 10, CappedLogFile.MaxFolderBytes), _errorOutput)!;
@@ -68,12 +68,12 @@ public sealed class CappedLogFileTests : IDisposable
         Assert.All(written, line => Assert.Equal(Line(1).Length - 1, line.Length));
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("folder")]
     [InlineData("file")]
     public void A_link_as_the_logs_folder_or_the_log_file_turns_the_file_off_and_writes_nothing_through_it(string linked)
     {
-        Skip.If(OperatingSystem.IsWindows(), "Links are made the Unix way here.");
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Links are made the Unix way here.");
         var outside = Directory.CreateDirectory(Path.Combine(_folder.FullName, "outside")).FullName;
         var name = "bumpora-20261222T201500Z.log";
         if (linked == "folder")

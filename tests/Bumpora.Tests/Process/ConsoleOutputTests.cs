@@ -10,12 +10,12 @@ public sealed class ConsoleOutputTests(VirtualDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Without_a_sound_card_the_console_hears_once_that_the_game_runs_silent_and_nothing_else(bool window)
     {
-        Skip.If(window && display.SkipReason is not null, display.SkipReason);
+        Assume.Available(window ? display.SkipReason : null);
         var data = Path.Combine(_folder, "data");
         string[] mode = window ? [] : ["--headless"];
 
@@ -24,7 +24,7 @@ public sealed class ConsoleOutputTests(VirtualDisplay display) : IDisposable
         Assert.True(exit == 0, output);
         var log = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(data, "logs"), "*.log")));
         var silent = log.Split(RaylibAudioOutput.SilentNotice).Length - 1;
-        Skip.If(window && silent == 0, "This machine has a sound device.");
+        Assert.SkipWhen(window && silent == 0, "This machine has a sound device.");
         Assert.Equal(window ? 1 : 0, silent);
         string[] expected = window ? [RaylibAudioOutput.SilentNotice] : [];
         Assert.Equal(expected, output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));

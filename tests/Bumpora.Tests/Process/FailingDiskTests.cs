@@ -3,10 +3,10 @@ namespace Bumpora.Tests.Process;
 /// <summary>The built executable on a small disk that fills up, or turns read-only, under it.</summary>
 public sealed class FailingDiskTests
 {
-    [SkippableFact]
-    public void A_disk_that_fills_mid_run_is_said_once_keeps_the_saved_game_whole_and_ends_with_exit_code_3()
+    [Fact]
+    public async Task A_disk_that_fills_mid_run_is_said_once_keeps_the_saved_game_whole_and_ends_with_exit_code_3()
     {
-        Skip.If(ScratchDisk.SkipReason is not null, ScratchDisk.SkipReason);
+        Assume.Available(ScratchDisk.SkipReason);
         using var disk = ScratchDisk.Mount(512);
         var data = Path.Combine(disk.Path, "data");
         using var game = GameProcess.Start("--headless", "--autoplay", "--seconds", "2400", "--data-dir", data);
@@ -16,8 +16,8 @@ public sealed class FailingDiskTests
 
         disk.Fill();
         Assert.True(game.WaitForExit(TimeSpan.FromMinutes(3)), "The run did not end.");
-        var told = error.GetAwaiter().GetResult();
-        _ = output.GetAwaiter().GetResult();
+        var told = await error;
+        _ = await output;
 
         Assert.Equal(3, game.ExitCode);
         Assert.Single(told.Split('\n'), line => line.StartsWith("Progress is not being saved: the disk is full.", StringComparison.Ordinal));
@@ -26,10 +26,10 @@ public sealed class FailingDiskTests
         Assert.Empty(Directory.GetFiles(data, "*.tmp"));
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_read_only_disk_plays_from_the_saved_game_changes_nothing_on_it_and_ends_with_exit_code_3()
     {
-        Skip.If(ScratchDisk.SkipReason is not null, ScratchDisk.SkipReason);
+        Assume.Available(ScratchDisk.SkipReason);
         using var disk = ScratchDisk.Mount(1024);
         var data = Path.Combine(disk.Path, "data");
         var (first, said) = GameProcess.Run("--headless", "--autoplay", "--levels", "1", "--seconds", "600", "--data-dir", data);

@@ -89,10 +89,10 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(data, "logs")), "The run started although its report could not be written.");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Pipes_in_place_of_the_saved_progress_and_the_service_settings_neither_hang_nor_lose_anything()
     {
-        Skip.If(OperatingSystem.IsWindows(), "No named pipes in the file system here.");
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "No named pipes in the file system here.");
         var data = Path.Combine(_folder, "data");
         Directory.CreateDirectory(data);
         foreach (var name in new[] { "prefs.json", "services.json" })
@@ -108,7 +108,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(["prefs.json", "services.json"], Directory.GetFiles(data).Select(Path.GetFileName).Order());
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("--report", "pipe", "is a pipe")]
     [InlineData("--report", "link to a pipe", "is a pipe")]
     [InlineData("--screenshot", "pipe", "is a pipe")]
@@ -116,7 +116,7 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("--write-icon", "link to a device", "is a device")]
     public void An_output_path_naming_a_special_file_is_refused_at_once(string option, string kind, string problem)
     {
-        Skip.If(OperatingSystem.IsWindows(), "No named pipes or /dev here.");
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "No named pipes or /dev here.");
         var pipe = Path.Combine(_folder, "pipe.png");
         System.Diagnostics.Process.Start("mkfifo", pipe)!.WaitForExit();
         var path = pipe;

@@ -7,10 +7,10 @@ public sealed class KillSafetyTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableFact]
+    [Fact]
     public void Progress_survives_every_kill_and_never_goes_back_and_a_clean_run_leaves_no_temporary_file()
     {
-        Skip.If(OperatingSystem.IsWindows(), "Killing a process on Windows is not a signal; this checks SIGKILL.");
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Killing a process on Windows is not a signal; this checks SIGKILL.");
         var data = Path.Combine(_folder, "data");
         var delays = new Random(15);
         SavedGame? before = null;

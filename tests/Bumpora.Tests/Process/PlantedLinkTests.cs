@@ -7,13 +7,13 @@ public sealed class PlantedLinkTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("prefs.json.tmp", 0, "Bumpora stopped after")]
     [InlineData("analytics.jsonl", 0, "[Analytics] Events cannot be recorded to analytics.jsonl: '")]
     [InlineData("prefs.json", 3, "Progress is not being saved: prefs.json is a link.")]
     public void A_planted_link_is_never_written_through(string name, int expectedExit, string told)
     {
-        Skip.If(OperatingSystem.IsWindows(), "Links are made the Unix way here.");
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Links are made the Unix way here.");
         var data = Path.Combine(_folder, "data");
         Directory.CreateDirectory(data);
         var target = Path.Combine(_folder, "precious.txt");

@@ -13,10 +13,10 @@ public sealed class PublishedGameTests(LinuxPackage package) : IClassFixture<Lin
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableFact]
+    [Fact]
     public void The_published_game_runs_headless_without_the_sdk_and_ships_its_font_icon_and_desktop_entry()
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "The Linux package is built and run on Linux only.");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The Linux package is built and run on Linux only.");
         Assert.True(File.Exists(package.Folder + ".tar.gz"));
         foreach (var shipped in new[] { "fonts/DejaVuSans-Bold.ttf", "fonts/DejaVu-LICENSE.txt", "README.txt", "bumpora.desktop", "install.sh" })
         {
@@ -38,10 +38,10 @@ public sealed class PublishedGameTests(LinuxPackage package) : IClassFixture<Lin
         Assert.Equal(30, json.RootElement.GetProperty("frames").GetInt32());
     }
 
-    [SkippableFact]
+    [Fact]
     public void Install_puts_only_the_desktop_entry_and_icons_in_the_users_folders_and_the_entry_starts_the_game_from_any_folder_name()
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "The Linux package is built and run on Linux only.");
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The Linux package is built and run on Linux only.");
         // Only what install.sh reads is copied, into a folder whose name needs every kind of quoting.
         var game = Directory.CreateDirectory(Path.Combine(_folder, "My $HOME \"games\" `x` \\ 100%")).FullName;
         foreach (var file in new[] { "install.sh", "bumpora.desktop", "icons/64x64/bumpora.png", "icons/256x256/bumpora.png" })

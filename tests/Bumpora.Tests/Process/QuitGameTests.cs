@@ -21,14 +21,14 @@ public sealed class QuitGameTests(VirtualDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Quit_game_or_the_close_button_closes_the_window_saving_the_progress_and_the_window_s_placement_with_the_usual_exit_code(bool closeButton)
     {
-        Skip.If(closeButton && !OperatingSystem.IsLinux(), "The close button's request is sent through the X server.");
-        Skip.If(display.SkipReason is not null, display.SkipReason);
-        Skip.If(Xdotool.SkipReason is not null, Xdotool.SkipReason);
+        Assert.SkipWhen(closeButton && !OperatingSystem.IsLinux(), "The close button's request is sent through the X server.");
+        Assume.Available(display.SkipReason);
+        Assume.Available(Xdotool.SkipReason);
         var preferences = new PreferenceStore(_folder, NullLogger.Instance);
         preferences.SetInt(Keys.TutorialCore, 1);
         preferences.SetInt(Keys.TutorialMeta, 1);

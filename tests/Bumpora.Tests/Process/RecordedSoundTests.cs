@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Tarvex.Bumpora.Configs;
 using Tarvex.Bumpora.Sound;
-using Xunit.Abstractions;
 
 namespace Bumpora.Tests.Process;
 
@@ -24,12 +23,12 @@ public sealed partial class RecordedSoundTests(VirtualDisplay display, ITestOutp
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableFact]
+    [Fact]
     public void A_launch_a_bump_and_a_knock_off_are_each_heard_over_the_music_and_the_music_never_breaks_off()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         using var server = new AudioServer();
-        Skip.If(server.SkipReason is not null, server.SkipReason);
+        Assume.Available(server.SkipReason);
         var data = Path.Combine(_folder, "data");
         var recordingPath = Path.Combine(_folder, "recording.raw");
 
@@ -40,7 +39,7 @@ public sealed partial class RecordedSoundTests(VirtualDisplay display, ITestOutp
         Assert.True(exit == 0, printed);
 
         var log = Directory.GetFiles(Path.Combine(data, "logs"), "*.log").SelectMany(File.ReadLines).Select(Logged.Parse).OfType<Logged>().ToList();
-        Skip.If(log.Any(line => line.Text.Contains("runs silent", StringComparison.Ordinal)), "The game found no sound device on the audio server.");
+        Assert.SkipWhen(log.Any(line => line.Text.Contains("runs silent", StringComparison.Ordinal)), "The game found no sound device on the audio server.");
         var levels = Levels(File.ReadAllBytes(recordingPath));
         var onset = levels.FindIndex(static level => level > 0.005) * Window;
         output.WriteLine($"recorded {levels.Count * Window:0.00} s, the first sound at {onset:0.00} s");

@@ -7,10 +7,10 @@ public sealed class SecondCopyTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableFact]
+    [Fact]
     public void A_second_copy_says_the_game_is_already_running_writes_nothing_and_a_killed_copy_never_blocks_the_next()
     {
-        Skip.If(OperatingSystem.IsWindows(), "Killing a process on Windows is not a signal; this checks SIGKILL.");
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Killing a process on Windows is not a signal; this checks SIGKILL.");
         var data = Path.Combine(_folder, "data");
         var logs = Path.Combine(data, "logs");
         using (var first = GameProcess.Start("--headless", "--autoplay", "--seconds", "100000", "--data-dir", data))

@@ -18,12 +18,12 @@ public sealed class SignalTests(VirtualDisplay display) : IDisposable
         { "INT", true },
     };
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Signals))]
     public void A_signal_ends_the_run_as_closing_the_window_does(string signal, bool window)
     {
-        Skip.If(!OperatingSystem.IsLinux(), "The game is started through GNU env, to give it SIGINT's default handling.");
-        Skip.If(window && display.SkipReason is not null, display.SkipReason);
+        Assert.SkipWhen(!OperatingSystem.IsLinux(), "The game is started through GNU env, to give it SIGINT's default handling.");
+        Assume.Available(window ? display.SkipReason : null);
         var data = Path.Combine(_folder, "data");
         var report = Path.Combine(_folder, "r.json");
         SavedGame.WritePastTheTutorial(data);

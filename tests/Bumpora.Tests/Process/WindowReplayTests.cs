@@ -13,11 +13,11 @@ public sealed class WindowReplayTests(VirtualDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableFact]
+    [Fact]
     public void A_window_run_of_instant_clicks_and_drags_replayed_headless_reproduces_its_save()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
-        Skip.If(Xdotool.SkipReason is not null, Xdotool.SkipReason);
+        Assume.Available(display.SkipReason);
+        Assume.Available(Xdotool.SkipReason);
         var recorded = Path.Combine(_folder, "window");
         var replay = Path.Combine(_folder, "window.replay");
         SavedGame.WritePastTheTutorial(recorded);

@@ -10,10 +10,10 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableFact]
+    [Fact]
     public void A_window_run_captures_the_drawn_game_at_the_requested_frame()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         var path = Path.Combine(_folder, "shot.png");
         var report = Path.Combine(_folder, "r.json");
 
@@ -34,10 +34,10 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
         Assert.True(shot.DistinctColours() > 100, $"The capture is nearly flat ({shot.DistinctColours()} colours): nothing was drawn.");
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_window_run_reports_the_graphics_adapter_and_warms_the_renderer_s_shaders_at_start()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         var data = Path.Combine(_folder, "data");
 
         var (exit, output) = GameProcess.Run("--frames", "30", "--data-dir", data);
@@ -48,10 +48,10 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
         Assert.Matches(@"Shaders 1 with variants 2 were warmed\. \(\d+ ms\)", log);
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_garbled_font_file_falls_back_to_the_built_in_font_instead_of_crashing_the_window()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         var data = Path.Combine(_folder, "data");
         var font = Path.Combine(_folder, "broken.ttf");
         File.WriteAllBytes(font, [0, 1, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, .. Enumerable.Range(0, 300).Select(i => (byte)i)]);
@@ -64,10 +64,10 @@ public sealed class WindowRunTests(VirtualDisplay display) : IDisposable
         Assert.Contains("using the built-in font", log, StringComparison.Ordinal);
     }
 
-    [SkippableFact]
+    [Fact]
     public void While_progress_cannot_be_saved_the_window_says_so_in_a_strip_at_its_bottom()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         var data = Path.Combine(_folder, "data");
         Directory.CreateDirectory(Path.Combine(data, "prefs.json"));
         var path = Path.Combine(_folder, "shot.png");

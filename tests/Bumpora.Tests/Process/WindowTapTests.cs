@@ -31,11 +31,11 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableFact]
+    [Fact]
     public void In_a_resized_letterboxed_window_a_press_on_a_bar_hits_nothing_and_every_4_ms_tap_on_play_starts_the_level()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
-        Skip.If(Xdotool.SkipReason is not null, Xdotool.SkipReason);
+        Assume.Available(display.SkipReason);
+        Assume.Available(Xdotool.SkipReason);
 
         for (var run = 0; run < 3; run++)
         {
@@ -57,12 +57,12 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void Instant_clicks_on_the_gear_open_and_close_its_menu_and_on_play_start_the_level_in_every_run()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
-        Skip.If(Xdotool.SkipReason is not null, Xdotool.SkipReason);
-        Skip.If(VirtualDisplay.FindOnPath("import") is null, "ImageMagick's import is not installed (apt-get install imagemagick).");
+        Assume.Available(display.SkipReason);
+        Assume.Available(Xdotool.SkipReason);
+        Assert.SkipWhen(VirtualDisplay.FindOnPath("import") is null, "ImageMagick's import is not installed (apt-get install imagemagick).");
 
         for (var run = 0; run < 3; run++)
         {
@@ -82,11 +82,11 @@ public sealed class WindowTapTests(VirtualDisplay display) : IDisposable
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void Quick_taps_of_F11_and_Alt_Enter_each_switch_the_window_to_the_whole_screen_and_back()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
-        Skip.If(Xdotool.SkipReason is not null, Xdotool.SkipReason);
+        Assume.Available(display.SkipReason);
+        Assume.Available(Xdotool.SkipReason);
         var data = Path.Combine(_folder, "keys");
         SavedGame.WritePastTheTutorial(data);
         using var game = new WatchedGame("--data-dir", data, "--seconds", "90", "--log-console", "--width", "360", "--height", "640");

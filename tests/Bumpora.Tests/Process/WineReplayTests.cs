@@ -15,11 +15,11 @@ public sealed class WineReplayTests(WindowsPackage package) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableFact]
+    [Fact]
     public void A_replay_recorded_by_the_windows_build_under_wine_is_reproduced_by_the_linux_build_with_the_same_save()
     {
         var wine = VirtualDisplay.FindOnPath("wine") ?? VirtualDisplay.FindOnPath("wine64");
-        Skip.If(wine is null, "Wine is not installed (apt-get install wine64): the Windows build cannot be run here.");
+        Assert.SkipWhen(wine is null, "Wine is not installed (apt-get install wine64): the Windows build cannot be run here.");
 
         // Paths relative to the working folder, which Wine maps to its Z: drive.
         var (exit, output) = GameProcess.RunProgram(

@@ -8,7 +8,7 @@ namespace Bumpora.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class AudioOutputTests
 {
-    [SkippableFact]
+    [Fact]
     public void Without_a_sound_device_the_output_says_so_once_and_playing_stays_harmless()
     {
         var warnings = new List<string>();
@@ -25,7 +25,7 @@ public sealed class AudioOutputTests
         try
         {
             using var output = new RaylibAudioOutput();
-            Skip.If(output.IsAvailable, "This machine has a sound device.");
+            Assert.SkipWhen(output.IsAvailable, "This machine has a sound device.");
             var clip = ClipSynthesizer.Tone("beep", 440f, 0.1f, Waveform.Sine, Envelope.Pluck);
             for (var voice = 1; voice <= 3; voice++)
             {

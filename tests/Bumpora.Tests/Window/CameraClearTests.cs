@@ -10,12 +10,12 @@ public sealed class CameraClearTests(VirtualDisplay display)
     private const int NearLayer = 8;
     private const int FarLayer = 9;
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(CameraClearFlags.DepthOnly, true)]
     [InlineData(CameraClearFlags.Nothing, false)]
     public void A_camera_that_clears_depth_draws_over_what_an_earlier_camera_drew_nearer(CameraClearFlags clear, bool farShows)
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         using var shot = WindowCapture.Run($"camera-clear-{clear}.png", 64, 64, frames: 2, () =>
         {
             Box(new Vector3(0f, 0f, -3f), new Color(1f, 0f, 0f), NearLayer);

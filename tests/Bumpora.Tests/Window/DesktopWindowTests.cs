@@ -7,10 +7,10 @@ namespace Bumpora.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class DesktopWindowTests(VirtualDisplay display)
 {
-    [SkippableFact]
+    [Fact]
     public void While_open_the_window_reports_its_graphics_adapter_to_the_device_rating()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         using var engine = new Engine(new EngineOptions { Headless = false });
         var device = engine.GetSubsystem<DeviceServices>();
 
@@ -25,10 +25,10 @@ public sealed class DesktopWindowTests(VirtualDisplay display)
         Assert.Null(device.GraphicsAdapter);
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_window_opens_where_it_was_remembered_and_remembers_itself_on_closing_unless_a_size_is_given()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         var folder = Directory.CreateTempSubdirectory("bumpora-window-").FullName;
         try
         {
@@ -60,10 +60,10 @@ public sealed class DesktopWindowTests(VirtualDisplay display)
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_window_fills_the_screen_while_the_display_says_so_gives_it_back_when_not_and_remembers_the_last_state()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         var folder = Directory.CreateTempSubdirectory("bumpora-window-").FullName;
         try
         {

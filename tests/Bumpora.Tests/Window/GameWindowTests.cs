@@ -23,10 +23,10 @@ public sealed class GameWindowTests(VirtualDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableFact]
+    [Fact]
     public void The_lobby_shows_free_cells_the_stage_under_locked_ones_and_the_team_in_its_colour_where_the_camera_puts_them()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         var probes = new List<(string What, Vector3 World)>();
         using var shot = WindowCapture.Run("game-lobby.png", Width, Height, Frames, () => StartGame(afterTutorial: true), inspect: () =>
         {
@@ -47,10 +47,10 @@ public sealed class GameWindowTests(VirtualDisplay display) : IDisposable
         Assert.True(unit.B > unit.R + 60, $"The main unit shows {unit}, not the player's blue.");
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_first_round_shows_the_platform_the_player_s_blue_unit_and_the_computer_s_red_one()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         var probes = new List<(string What, Vector3 World)>();
         using var shot = WindowCapture.Run("game-first-round.png", Width, Height, Frames, () => StartGame(afterTutorial: false), inspect: () =>
         {
@@ -72,10 +72,10 @@ public sealed class GameWindowTests(VirtualDisplay display) : IDisposable
         Assert.True(computer.R > computer.B + 60, $"The computer unit shows {computer}, not red.");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Mid_aim_the_pulled_unit_shows_its_orange_aiming_line_across_the_platform()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         var probes = new List<(string What, Vector3 World)>();
         var lineShown = false;
         var aimState = string.Empty;
@@ -107,10 +107,10 @@ public sealed class GameWindowTests(VirtualDisplay display) : IDisposable
         Assert.True(line.R > 200 && line.R > line.B + 90, $"The aiming line shows {line}, not orange.");
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_won_level_shows_the_win_screen_with_its_reward_and_the_continue_button()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         var shown = string.Empty;
         using var shot = WindowCapture.Run(
             "game-win.png",
@@ -134,10 +134,10 @@ public sealed class GameWindowTests(VirtualDisplay display) : IDisposable
         Assert.True(button.G > button.R + 40 && button.G > button.B + 40, $"The continue button shows {button}, not green.");
     }
 
-    [SkippableFact]
+    [Fact]
     public void F12_saves_the_frame_the_window_shows_as_a_png_in_the_screenshots_folder_of_the_data_folder()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         using var shot = WindowCapture.Run(
             "game-f12.png",
             Width,

@@ -14,10 +14,10 @@ public sealed class GuiWindowTests(VirtualDisplay display)
     private const int Height = 960;
     private const int Frames = 20;
 
-    [SkippableFact]
+    [Fact]
     public void A_dialog_over_a_screen_shows_its_panel_in_the_middle_and_the_screen_dimmed_by_the_backdrop_around_it()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         using var shot = WindowCapture.Run("gui-dialog.png", Width, Height, Frames, () =>
         {
             foreach (var root in GuiRoot.CreateRoots(SampleWindows.Templates()))
@@ -42,10 +42,10 @@ public sealed class GuiWindowTests(VirtualDisplay display)
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_button_greyed_by_one_owner_and_desaturated_by_another_is_drawn_without_colour()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         using var shot = WindowCapture.Run("gui-desaturated-button.png", Width, Height, Frames, () =>
         {
             foreach (var root in GuiRoot.CreateRoots(SampleWindows.Templates()))

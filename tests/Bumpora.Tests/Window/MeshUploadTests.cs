@@ -12,10 +12,10 @@ public sealed class MeshUploadTests(VirtualDisplay display)
     // Twice the unload interval always includes one whole interval without a draw.
     private const int UnusedFrames = 1200;
 
-    [SkippableFact]
+    [Fact]
     public void A_mesh_no_longer_drawn_gives_its_gpu_copy_back_and_is_uploaded_again_when_drawn_again()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         using var engine = new Engine(new EngineOptions { Headless = false });
         var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         camera.Transform.Position = new Vector3(0f, 0f, 5f);

@@ -23,13 +23,13 @@ public sealed class ResizedWindowLayoutTests(VirtualDisplay display) : IDisposab
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("800x500")]
     [InlineData("fullscreen")]
     [InlineData("fullscreen and back")]
     public void After_the_change_every_element_covers_the_pixels_it_covers_in_a_window_opened_at_that_size(string change)
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         var name = change.Replace(' ', '-');
         var (live, size) = Lobby($"resized-{name}.png", StartWidth, StartHeight, change);
         var (fresh, _) = Lobby($"opened-{name}.png", size.Width, size.Height, change: null);

@@ -12,10 +12,10 @@ public sealed class ScreenCaptureTests(VirtualDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [SkippableFact]
+    [Fact]
     public void A_capture_that_cannot_be_written_is_logged_and_the_next_one_is_saved_into_a_new_folder()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         var notAFolder = Path.Combine(_folder, "file");
         File.WriteAllText(notAFolder, string.Empty);
         var saved = Path.Combine(_folder, "new", "shot.png");

@@ -13,14 +13,14 @@ public sealed class WindowSceneTests(VirtualDisplay display)
     private const int Width = 540;
     private const int Height = 960;
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 1)]
     [InlineData(false, 4)]
     [InlineData(true, 4)]
     public void Lit_arena_is_drawn_where_the_camera_math_says(bool throughRenderTexture, int samples)
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         var probeOnScreen = Vector3.Zero;
 
         using var shot = Capture($"arena{(throughRenderTexture ? "-render-texture" : string.Empty)}-{samples}x.png", arena =>
@@ -41,12 +41,12 @@ public sealed class WindowSceneTests(VirtualDisplay display)
 
     // An 800×960 window holds the portrait 540×960 picture between two bars, so the camera math of the full-size
     // picture must still hold in the capture.
-    [SkippableTheory]
+    [Theory]
     [InlineData(1)]
     [InlineData(4)]
     public void In_a_wider_window_the_picture_keeps_its_portrait_frame_and_the_arena_is_drawn_where_the_frame_s_camera_math_says(int samples)
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         var probeOnScreen = Vector3.Zero;
         var screen = (0, 0);
 
@@ -73,10 +73,10 @@ public sealed class WindowSceneTests(VirtualDisplay display)
         Assert.True(shot.Count(c => c.R > 200 && c.G < 80 && c.B > 200) > 200, "The magenta aiming line is missing.");
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_crowd_sharing_a_mesh_and_material_is_drawn_in_one_call_with_each_member_where_the_camera_math_says()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         const int CrowdSize = 18;
         var onScreen = new List<Vector3>();
         var otherRenderers = 0;
@@ -108,10 +108,10 @@ public sealed class WindowSceneTests(VirtualDisplay display)
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_picture_drawn_straight_into_the_window_matches_the_one_copied_from_a_render_texture()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
 
         using var direct = Capture("arena-direct.png", arena =>
         {
@@ -128,10 +128,10 @@ public sealed class WindowSceneTests(VirtualDisplay display)
         Assert.True(direct.Count(copied, (a, b) => Math.Abs(Brightness(a) - Brightness(b)) > 24) < Width * Height / 200, "The two paths give different pictures.");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Switching_shadows_off_removes_the_blob_shadows_from_the_picture()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
 
         using var on = Capture("shadows-on.png", StandStill);
         using var off = Capture("shadows-off.png", arena =>
@@ -153,12 +153,12 @@ public sealed class WindowSceneTests(VirtualDisplay display)
         Assert.Equal(0, on.Count(off, (a, b) => Brightness(a) > Brightness(b) + 2));
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Multisampling_smooths_the_edges_of_the_frame_and_of_render_textures(bool throughRenderTexture)
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         var driverSamples = 1;
 
         using var plain = Capture("edges-plain.png", arena =>
@@ -166,7 +166,7 @@ public sealed class WindowSceneTests(VirtualDisplay display)
             StandStill(arena);
             Multisample(arena, throughRenderTexture, 1);
         }, window => driverSamples = window.Renderer.MaxAntiAliasing);
-        Skip.If(driverSamples < 4, $"The graphics driver offers {driverSamples}x multisampling at most.");
+        Assert.SkipWhen(driverSamples < 4, $"The graphics driver offers {driverSamples}x multisampling at most.");
         using var smooth = Capture("edges-smooth.png", arena =>
         {
             StandStill(arena);
@@ -177,10 +177,10 @@ public sealed class WindowSceneTests(VirtualDisplay display)
         Assert.InRange(changed, 300, Width * Height / 20);
     }
 
-    [SkippableFact]
+    [Fact]
     public void Warming_up_compiles_both_forms_of_the_lit_shader_and_drawing_goes_on()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         (int Shaders, int Variants, bool Before, bool After) warmUp = default;
 
         using var shot = Capture("arena-warmed-up.png", opened: window =>

@@ -6,11 +6,11 @@ namespace Bumpora.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class X11RawButtonsTests(VirtualDisplay display)
 {
-    [SkippableFact]
+    [Fact]
     public void Instant_clicks_arrive_as_each_press_and_release_of_the_left_button_in_order()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
-        Skip.If(Xdotool.SkipReason is not null, Xdotool.SkipReason);
+        Assume.Available(display.SkipReason);
+        Assume.Available(Xdotool.SkipReason);
         using var buttons = X11RawButtons.TryOpen(out var problem);
         Assert.True(buttons is not null, $"The raw button events could not be had on the virtual display: {problem}");
 
@@ -35,10 +35,10 @@ public sealed class X11RawButtonsTests(VirtualDisplay display)
         Assert.False(buttons.TryTake(out _), "A transition of another button was taken as the left one's.");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Without_an_X_server_there_are_no_raw_button_events_and_the_reason_names_the_display()
     {
-        Skip.If(!OperatingSystem.IsLinux(), "The raw button events are read from X11 on Linux.");
+        Assert.SkipWhen(!OperatingSystem.IsLinux(), "The raw button events are read from X11 on Linux.");
 
         using var buttons = X11RawButtons.TryOpen(out var problem, displayName: ":4097");
 

@@ -40,7 +40,6 @@ public sealed class FolderLayeringTests
         ("Services", Layer.Logic),
         ("Simulation/Systems", Layer.Logic),
         ("Startup", Layer.Logic),
-        ("State/Managers", Layer.Logic),
         ("State/Settings", Layer.Logic),
 
         ("Content", Layer.Content),
@@ -60,7 +59,7 @@ public sealed class FolderLayeringTests
     /// The logic that reaches into the content: the game scene's builder, the configuration manager (which checks
     /// the configuration against the templates) and the systems and managers that create objects by template name.
     /// </summary>
-    private static readonly string[] ContentUsers = ["Startup", "State/Managers", "Managers/Levels", "Managers/Match", "Simulation/Systems"];
+    private static readonly string[] ContentUsers = ["Startup", "Managers/Config", "Managers/Levels", "Managers/Match", "Simulation/Systems"];
 
     private static readonly Lazy<FolderReferences> GameSource = new(FolderReferences.OfGameSource);
 

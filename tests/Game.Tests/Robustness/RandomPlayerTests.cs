@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Game.Tests.Robustness;
 

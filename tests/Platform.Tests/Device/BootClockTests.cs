@@ -15,10 +15,10 @@ public sealed class BootClockTests
         Assert.True(second >= first);
     }
 
-    [SkippableFact]
+    [Fact]
     public void On_linux_it_agrees_with_the_kernel_uptime_which_counts_suspend()
     {
-        Skip.IfNot(OperatingSystem.IsLinux() && File.Exists("/proc/uptime"), "needs Linux and /proc/uptime");
+        Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/proc/uptime"), "needs Linux and /proc/uptime");
 
         var uptime = double.Parse(File.ReadAllText("/proc/uptime").Split(' ')[0], CultureInfo.InvariantCulture);
 

@@ -19,7 +19,7 @@ public sealed class DataFileTests : IDisposable
     /// <summary>Makes what a planted link points at: a file outside the folder, a pipe, a device, or nothing.</summary>
     private string Target(string kind)
     {
-        Skip.If(OperatingSystem.IsWindows(), "Links and pipes are made the Unix way here.");
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Links and pipes are made the Unix way here.");
         var target = _outside.File("target");
         switch (kind)
         {
@@ -50,7 +50,7 @@ public sealed class DataFileTests : IDisposable
         }
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(LinkTargets))]
     public void A_temporary_file_is_created_new_in_place_of_a_planted_link(string kind)
     {
@@ -68,7 +68,7 @@ public sealed class DataFileTests : IDisposable
         AssertTargetUntouched(kind, target);
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(LinkTargets))]
     public void Appending_and_replacing_refuse_a_link_and_leave_it_as_it_is(string kind)
     {
@@ -84,7 +84,7 @@ public sealed class DataFileTests : IDisposable
         Assert.False(File.Exists(path + DataFile.TemporarySuffix));
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("folder", "is a folder")]
     [InlineData("pipe", "is a pipe")]
     public void Appending_and_replacing_refuse_what_is_not_a_regular_file_without_waiting(string kind, string problem)
@@ -96,7 +96,7 @@ public sealed class DataFileTests : IDisposable
         }
         else
         {
-            Skip.If(OperatingSystem.IsWindows(), "No named pipes in the file system here.");
+            Assert.SkipWhen(OperatingSystem.IsWindows(), "No named pipes in the file system here.");
             MakePipe(path);
         }
 
@@ -124,10 +124,10 @@ public sealed class DataFileTests : IDisposable
         Assert.Equal(["analytics.jsonl", "window.json"], Directory.GetFiles(_data.Path).Select(Path.GetFileName).Order());
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_data_folder_that_is_itself_a_link_is_written_through()
     {
-        Skip.If(OperatingSystem.IsWindows(), "Links are made the Unix way here.");
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Links are made the Unix way here.");
         var linked = _outside.File("data");
         Directory.CreateSymbolicLink(linked, _data.Path);
 
@@ -141,12 +141,12 @@ public sealed class DataFileTests : IDisposable
         Assert.Equal("event", File.ReadAllText(_data.File("analytics.jsonl")));
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(false, "the disk is full")]
     [InlineData(true, "the data folder is read-only")]
     public void A_full_or_read_only_disk_fails_the_write_keeps_the_old_file_and_says_why(bool readOnly, string reason)
     {
-        Skip.If(ScratchDisk.SkipReason is not null, ScratchDisk.SkipReason);
+        Assume.Available(ScratchDisk.SkipReason);
         using var disk = ScratchDisk.Mount(256);
         var path = Path.Combine(disk.Path, "prefs.json");
         DataFile.Replace(path, "old"u8);

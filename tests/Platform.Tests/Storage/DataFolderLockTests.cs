@@ -8,7 +8,7 @@ public sealed class DataFolderLockTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_held_folder_is_refused_by_its_path_or_a_link_to_it_and_free_again_once_released(bool throughLink)
@@ -18,7 +18,7 @@ public sealed class DataFolderLockTests : IDisposable
         var other = data;
         if (throughLink)
         {
-            Skip.If(OperatingSystem.IsWindows(), "Links are made the Unix way here.");
+            Assert.SkipWhen(OperatingSystem.IsWindows(), "Links are made the Unix way here.");
             other = _folder.File("linked");
             Directory.CreateSymbolicLink(other, data);
         }

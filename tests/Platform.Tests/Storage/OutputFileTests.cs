@@ -8,7 +8,7 @@ public sealed class OutputFileTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("missing")]
     [InlineData("longer file")]
     [InlineData("link to a file")]
@@ -23,7 +23,7 @@ public sealed class OutputFileTests : IDisposable
         }
         else if (kind == "link to a file")
         {
-            Skip.If(OperatingSystem.IsWindows(), "Links are made the Unix way here.");
+            Assert.SkipWhen(OperatingSystem.IsWindows(), "Links are made the Unix way here.");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             written = _folder.File("target.json");
             File.WriteAllText(written, "old");

@@ -222,7 +222,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(3, Open().GetInt("a"));
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("folder", "is a folder")]
     [InlineData("pipe", "is a pipe or socket")]
     [InlineData("device", "is a device")]
@@ -248,7 +248,7 @@ public sealed class PreferenceStoreTests : IDisposable
     // Puts a folder, a pipe, a link to a device or a link to a file outside where the preferences file goes.
     private void PlaceInsteadOfTheFile(string kind)
     {
-        Skip.If(OperatingSystem.IsWindows() && kind != "folder", "Pipes and links are made the Unix way here.");
+        Assert.SkipWhen(OperatingSystem.IsWindows() && kind != "folder", "Pipes and links are made the Unix way here.");
         switch (kind)
         {
             case "folder":
@@ -309,11 +309,11 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains("cannot be written", store.CannotSaveReason, StringComparison.Ordinal);
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_corrupt_file_that_cannot_be_moved_aside_is_reported_and_never_saved_over()
     {
         File.WriteAllText(PrefsPath, "{ broken");
-        Skip.If(OperatingSystem.IsWindows() || !SetImmutable(PrefsPath, true), "Files cannot be made immutable here.");
+        Assert.SkipWhen(OperatingSystem.IsWindows() || !SetImmutable(PrefsPath, true), "Files cannot be made immutable here.");
         try
         {
             var store = Open();
@@ -431,7 +431,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(11, Open().GetInt("score"));
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("folder", "prefs.json is not a regular file")]
     [InlineData("pipe", "prefs.json is not a regular file")]
     [InlineData("link", "prefs.json is a link")]

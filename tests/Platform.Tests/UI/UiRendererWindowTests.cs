@@ -15,10 +15,10 @@ public sealed class UiRendererWindowTests(VirtualDisplay display)
     private const int Height = 960;
     private const int Frames = 5;
 
-    [SkippableFact]
+    [Fact]
     public void A_test_canvas_draws_over_the_3d_scene_in_the_window()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
 
         using var image = Capture("bumpora-ui-test-canvas.png", () =>
         {
@@ -31,10 +31,10 @@ public sealed class UiRendererWindowTests(VirtualDisplay display)
         AssertColor(TestCanvas.Gold, Pixel(image, 42, 40));
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_rectangular_mask_draws_its_children_only_inside_its_rectangle()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         var red = new Color(0.9f, 0.1f, 0.1f);
 
         // A 200×200 view at (170, 380) from the bottom left, holding an image that would cover the whole screen.
@@ -54,10 +54,10 @@ public sealed class UiRendererWindowTests(VirtualDisplay display)
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_material_desaturates_or_tints_the_element_it_is_given_and_nothing_else()
     {
-        Skip.If(display.SkipReason is not null, display.SkipReason);
+        Assume.Available(display.SkipReason);
         var blue = new Color(0.15f, 0.45f, 0.95f);
         var grey = new Material(Color.White, "UI Desaturate") { Lit = false };
         grey.SetFloat(Material.DesaturateProperty, 1f);

@@ -15,15 +15,15 @@ public static class ArenaBackdrop
 
     public static void AddTo(GameObject parent)
     {
-        var ground = SceneParts.Child(parent, "Ground", new Vector3(0f, -16f, 0f));
-        SceneParts.Draw(ground, Ground.Value);
-        SceneParts.Draw(SceneParts.Child(ground, "Ring", new Vector3(0f, 0.03f, 0f)), Ring.Value);
+        var ground = WorldObjects.Child(parent, "Ground", new Vector3(0f, -16f, 0f));
+        WorldObjects.Draw(ground, Ground.Value);
+        WorldObjects.Draw(WorldObjects.Child(ground, "Ring", new Vector3(0f, 0.03f, 0f)), Ring.Value);
     }
 
     /// <summary>A burst of confetti over the platform, played when the computer's side is knocked out.</summary>
     public static ParticleSystem Confetti(GameObject parent)
     {
-        var confetti = SceneParts.Child(parent, "WinFx", new Vector3(0f, 3f, 0f)).AddComponent<ParticleSystem>();
+        var confetti = WorldObjects.Child(parent, "WinFx", new Vector3(0f, 3f, 0f)).AddComponent<ParticleSystem>();
         confetti.PlayOnAwake = false;
         confetti.Looping = false;
         confetti.Duration = 1f;

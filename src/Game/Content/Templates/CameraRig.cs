@@ -17,14 +17,14 @@ public static class CameraRig
     /// <summary>Builds the pivot under <paramref name="parent"/> and hands its parts to <paramref name="manager"/>.</summary>
     public static void Build(GameObject parent, MCamera manager)
     {
-        var pivot = SceneParts.Child(parent, "CameraPivot");
-        var main = SceneParts.Child(pivot, "MainCamera");
+        var pivot = WorldObjects.Child(parent, "CameraPivot");
+        var main = WorldObjects.Child(pivot, "MainCamera");
         main.Tag = Tags.MainCamera;
         var camera = main.AddComponent<Camera>();
         camera.BackgroundColor = Sky;
         camera.FarClipPlane = 200f;
         var shake = main.AddComponent<CameraShake>();
-        var input = SceneParts.Child(main, "InputCamera").AddComponent<Camera>();
+        var input = WorldObjects.Child(main, "InputCamera").AddComponent<Camera>();
         input.Enabled = false;
         input.FarClipPlane = camera.FarClipPlane;
         manager._mainCamera = camera;
@@ -35,7 +35,7 @@ public static class CameraRig
     /// <summary>The sun: a warm light from above and behind the viewer's left shoulder.</summary>
     public static void AddSun(GameObject parent)
     {
-        var sun = SceneParts.Child(parent, "Sun");
+        var sun = WorldObjects.Child(parent, "Sun");
         sun.Transform.LocalEulerAngles = new Vector3(-55f, -30f, 0f);
         var light = sun.AddComponent<Light>();
         light.Intensity = 0.85f;

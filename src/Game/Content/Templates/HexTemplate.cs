@@ -36,18 +36,18 @@ public static class HexTemplate
         collider.SetVertices(SlabMesh.Corners(Outline, Thickness));
         hex._collider = collider;
 
-        var view = SceneParts.Child(root, "View");
-        SceneParts.Draw(view, Tile.Value);
+        var view = WorldObjects.Child(root, "View");
+        WorldObjects.Draw(view, Tile.Value);
         hex._view = view;
 
-        var glow = SceneParts.Child(root, "SelectedFx", new Vector3(0f, 0.02f, 0f));
-        SceneParts.Draw(glow, Glow.Value, ArtMaterials.Unlit);
+        var glow = WorldObjects.Child(root, "SelectedFx", new Vector3(0f, 0.02f, 0f));
+        WorldObjects.Draw(glow, Glow.Value, ArtMaterials.Unlit);
         glow.SetActive(false);
         hex._selectedFx = glow;
 
         // Drawn over the equal-unit outline, which the same cell shows too.
-        var target = SceneParts.Child(root, "DropTargetFx", new Vector3(0f, 0.025f, 0f));
-        SceneParts.Draw(target, TargetGlow.Value, ArtMaterials.Unlit);
+        var target = WorldObjects.Child(root, "DropTargetFx", new Vector3(0f, 0.025f, 0f));
+        WorldObjects.Draw(target, TargetGlow.Value, ArtMaterials.Unlit);
         target.SetActive(false);
         hex._dropTargetFx = target;
     }

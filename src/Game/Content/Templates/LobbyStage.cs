@@ -19,9 +19,9 @@ public static class LobbyStage
     /// <summary>Adds the grid object and the stage under the lobby's system group.</summary>
     public static void AddTo(GameObject menuSystems)
     {
-        SceneParts.Child(menuSystems, "MergeGrid").AddComponent<MergeGridInfo>();
-        var stage = SceneParts.Child(menuSystems, "Stage", new Vector3(0f, -0.24f, 0f));
-        SceneParts.Draw(stage, Stage.Value);
+        WorldObjects.Child(menuSystems, "MergeGrid").AddComponent<MergeGridInfo>();
+        var stage = WorldObjects.Child(menuSystems, "Stage", new Vector3(0f, -0.24f, 0f));
+        WorldObjects.Draw(stage, Stage.Value);
         var collider = stage.AddComponent<BoxCollider>();
         collider.Size = new Vector3(StageRadius * 2f, 0.5f, StageRadius * 2f);
         collider.Center = new Vector3(0f, -0.25f, 0f);
@@ -30,8 +30,8 @@ public static class LobbyStage
     /// <summary>The soft shadow a dragged unit casts on the grid, of radius 1 and hidden until a drag shows it.</summary>
     public static GameObject AddDropMarker(GameObject menuSystems)
     {
-        var marker = SceneParts.Child(menuSystems, "DropMarker");
-        SceneParts.Draw(marker, Shadow.Value, ShadowMaterial.Value);
+        var marker = WorldObjects.Child(menuSystems, "DropMarker");
+        WorldObjects.Draw(marker, Shadow.Value, ShadowMaterial.Value);
         marker.SetActive(false);
         return marker;
     }

@@ -51,25 +51,25 @@ public static class RoundTemplate
     {
         var level = root.AddComponent<Level>();
         BuildPlatform(root, design);
-        var floor = SceneParts.Child(root, "Floor", new Vector3(0f, -FloorDepth, 0f));
+        var floor = WorldObjects.Child(root, "Floor", new Vector3(0f, -FloorDepth, 0f));
         floor.Tag = AppTypes.Constants.FloorTag;
         var trigger = floor.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(80f, 1f, 80f);
         trigger.IsTrigger = true;
 
-        var spawns = SceneParts.Child(root, "Spawns");
+        var spawns = WorldObjects.Child(root, "Spawns");
         var players = new Transform[MergeGridHexData.SavedCellCount];
         var anchor = design.AnchorCell is { } cell ? FormationOffset(cell, FormationWidth, FormationHeight) : Vector3.Zero;
         for (var hexId = 0; hexId < players.Length; hexId++)
         {
             var position = design.PlayerCentre + FormationOffset(hexId, FormationWidth, FormationHeight) - anchor;
-            players[hexId] = SceneParts.Child(spawns, $"PlayerSpawn{hexId}", position).Transform;
+            players[hexId] = WorldObjects.Child(spawns, $"PlayerSpawn{hexId}", position).Transform;
         }
 
         var bots = new Transform[design.BotSpawns.Length];
         for (var index = 0; index < bots.Length; index++)
         {
-            bots[index] = SceneParts.Child(spawns, $"BotSpawn{index}", design.BotSpawns[index]).Transform;
+            bots[index] = WorldObjects.Child(spawns, $"BotSpawn{index}", design.BotSpawns[index]).Transform;
         }
 
         level.playerUnitSpawnPoints = players;
@@ -84,9 +84,9 @@ public static class RoundTemplate
         for (var index = 0; index < design.Pieces.Count; index++)
         {
             var (outline, centre) = design.Pieces[index];
-            var piece = SceneParts.Child(platform ?? root, index == 0 ? "Platform" : $"Piece{index}", centre);
+            var piece = WorldObjects.Child(platform ?? root, index == 0 ? "Platform" : $"Piece{index}", centre);
             piece.Layer = GameLayers.Platform;
-            SceneParts.Draw(piece, SlabMesh.Build($"{design.Name}Piece{index}", outline, PlatformThickness, 0.35f, Palette.PlatformTop, Palette.PlatformRim, Palette.PlatformSide));
+            WorldObjects.Draw(piece, SlabMesh.Build($"{design.Name}Piece{index}", outline, PlatformThickness, 0.35f, Palette.PlatformTop, Palette.PlatformRim, Palette.PlatformSide));
             piece.AddComponent<MeshCollider>().SetVertices(SlabMesh.Corners(outline, PlatformThickness));
             platform ??= piece;
         }

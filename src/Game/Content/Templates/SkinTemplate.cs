@@ -45,10 +45,10 @@ public static class SkinTemplate
         skin._collidersData = colliders;
         // The arrow bobs two of its holder's units down from its height; the holder's half scale keeps that a short bob
         // just over the car.
-        var holder = SceneParts.Child(root, "TutorialArrowHolder");
+        var holder = WorldObjects.Child(root, "TutorialArrowHolder");
         holder.Transform.LocalScale = new Vector3(ArrowHolderScale);
-        var arrow = SceneParts.Child(holder, "TutorialArrow");
-        SceneParts.Draw(arrow, Arrow.Value);
+        var arrow = WorldObjects.Child(holder, "TutorialArrow");
+        WorldObjects.Draw(arrow, Arrow.Value);
         arrow.Transform.LocalScale = new Vector3(1f / ArrowHolderScale);
         arrow.SetActive(false);
         skin._tutorialArrow = arrow;
@@ -58,16 +58,16 @@ public static class SkinTemplate
 
     private static SkinLevel BuildLevel(GameObject skin, int level, bool computer)
     {
-        var root = SceneParts.Child(skin, $"Level{level}");
+        var root = WorldObjects.Child(skin, $"Level{level}");
         root.Transform.LocalScale = new Vector3(CarParts.Scale(level));
         var skinLevel = root.AddComponent<SkinLevel>();
 
         var pieces = CarParts.For(level, computer);
-        var car = SceneParts.Child(root, "Car", pieces[0].Position);
-        SceneParts.Draw(car, pieces[0].Mesh);
+        var car = WorldObjects.Child(root, "Car", pieces[0].Position);
+        WorldObjects.Draw(car, pieces[0].Mesh);
         for (var index = 1; index < pieces.Count; index++)
         {
-            SceneParts.Draw(SceneParts.Child(car, pieces[index].Name, pieces[index].Position), pieces[index].Mesh);
+            WorldObjects.Draw(WorldObjects.Child(car, pieces[index].Name, pieces[index].Position), pieces[index].Mesh);
         }
 
         skinLevel._carGo = car;
@@ -76,8 +76,8 @@ public static class SkinTemplate
         if (level == CarParts.LevelCount)
         {
             // The crown sits on the driver's helmet and tumbles off on its own when the unit breaks up.
-            var crown = SceneParts.Child(bones[FigureParts.Head], "Crown", new Vector3(0f, 0.2f, 0.02f));
-            SceneParts.Draw(crown, CarParts.Crown);
+            var crown = WorldObjects.Child(bones[FigureParts.Head], "Crown", new Vector3(0f, 0.2f, 0.02f));
+            WorldObjects.Draw(crown, CarParts.Crown);
             skinLevel._additionalSkinObjects = [crown];
         }
 
@@ -89,17 +89,17 @@ public static class SkinTemplate
     // kinematic in the seat, so a hit throws the upper body and the limbs about while the driver stays in the car.
     private static Dictionary<string, GameObject> BuildFigure(GameObject level, bool computer)
     {
-        var figure = SceneParts.Child(level, FigureParts.Root);
+        var figure = WorldObjects.Child(level, FigureParts.Root);
         var bones = new Dictionary<string, GameObject> { [FigureParts.Root] = figure };
         var limp = new List<Rigidbody>();
         foreach (var bone in FigureParts.For(computer))
         {
             var parent = bones[bone.Parent];
-            var node = SceneParts.Child(parent, bone.Name, bone.Position);
+            var node = WorldObjects.Child(parent, bone.Name, bone.Position);
             bones[bone.Name] = node;
             if (bone.Mesh is { } mesh)
             {
-                SceneParts.Draw(node, mesh);
+                WorldObjects.Draw(node, mesh);
             }
 
             if (bone.ColliderRadius <= 0f)

@@ -45,13 +45,13 @@ public static class StandsTemplate
 
     private static void AddStand(GameObject round, string name, Vector3 position, float yawDegrees, bool good)
     {
-        var stand = SceneParts.Child(round, name, position);
+        var stand = WorldObjects.Child(round, name, position);
         stand.Transform.LocalEulerAngles = new Vector3(0f, yawDegrees, 0f);
-        SceneParts.Draw(SceneParts.Child(stand, "Steps"), Steps.Value);
+        WorldObjects.Draw(WorldObjects.Child(stand, "Steps"), Steps.Value);
         for (var row = 0; row < Rows; row++)
         {
-            var crowd = SceneParts.Child(stand, $"Row{row}", RowPosition(row));
-            SceneParts.Draw(crowd, RowMeshes[good ? 0 : 1].Value);
+            var crowd = WorldObjects.Child(stand, $"Row{row}", RowPosition(row));
+            WorldObjects.Draw(crowd, RowMeshes[good ? 0 : 1].Value);
         }
 
         stand.AddComponent<Animator>().Controller = Crowd.Value;

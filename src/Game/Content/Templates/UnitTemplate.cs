@@ -67,7 +67,7 @@ public static class UnitTemplate
         root.AddComponent<UnitControllerInfo>();
         root.AddComponent<UnitMergeInfo>();
 
-        var holder = SceneParts.Child(root, ViewHolderName);
+        var holder = WorldObjects.Child(root, ViewHolderName);
         holder.Layer = GameLayers.Input;
         holder.Tag = AppTypes.Constants.UnitTag;
         var collider = holder.AddComponent<SphereCollider>();
@@ -85,7 +85,7 @@ public static class UnitTemplate
 
     private static LineRenderer AimLine(GameObject root)
     {
-        var line = SceneParts.Child(root, "AimLine").AddComponent<LineRenderer>();
+        var line = WorldObjects.Child(root, "AimLine").AddComponent<LineRenderer>();
         line.PositionCount = 2;
         line.StartWidth = 0.22f;
         line.EndWidth = 0.06f;
@@ -96,7 +96,7 @@ public static class UnitTemplate
 
     private static ParticleSystem Burst(GameObject root, string name, Color color, int count, float speed, float size, float gravity)
     {
-        var effect = SceneParts.Child(root, name, new Vector3(0f, 0.4f, 0f)).AddComponent<ParticleSystem>();
+        var effect = WorldObjects.Child(root, name, new Vector3(0f, 0.4f, 0f)).AddComponent<ParticleSystem>();
         effect.PlayOnAwake = false;
         effect.Looping = false;
         effect.Duration = 0.5f;
@@ -116,7 +116,7 @@ public static class UnitTemplate
     // The selection ring: a halo of sparkles round the unit's foot, coloured per side by the view system.
     private static ParticleSystem Ring(GameObject root)
     {
-        var holder = SceneParts.Child(root, "RingFx", new Vector3(0f, 0.05f, 0f));
+        var holder = WorldObjects.Child(root, "RingFx", new Vector3(0f, 0.05f, 0f));
         var ring = holder.AddComponent<ParticleSystem>();
         ring.PlayOnAwake = false;
         ring.Looping = true;
@@ -135,7 +135,7 @@ public static class UnitTemplate
 
     private static GameObject Trail(GameObject root)
     {
-        var holder = SceneParts.Child(root, "Trail", new Vector3(0f, 0.1f, 0f));
+        var holder = WorldObjects.Child(root, "Trail", new Vector3(0f, 0.1f, 0f));
         var trail = holder.AddComponent<TrailRenderer>();
         trail.Lifetime = 0.45f;
         trail.StartWidth = 0.5f;
@@ -148,14 +148,14 @@ public static class UnitTemplate
     // A world-space canvas of one unit per world unit over the unit; the message picture rises from its middle.
     private static UpgradeMessage UpgradeMessageOver(GameObject root)
     {
-        var holder = SceneParts.Child(root, "UpgradeCanvas");
+        var holder = WorldObjects.Child(root, "UpgradeCanvas");
         var rect = holder.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(MessageSize, MessageSize);
         holder.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
 
         // The canvas's rectangle places it; set the height once it has one.
         holder.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        var message = SceneParts.Child(holder, nameof(UpgradeMessage));
+        var message = WorldObjects.Child(holder, nameof(UpgradeMessage));
         message.AddComponent<RectTransform>().SizeDelta = new Vector2(MessageSize, MessageSize);
         var image = message.AddComponent<Image>();
         image.Sprite = UpgradeArrow.Value;

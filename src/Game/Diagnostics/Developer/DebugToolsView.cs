@@ -1,8 +1,8 @@
-using System.Numerics;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
 using Platform.UI.Sprites;
+using Tarvex.Gui.Templates;
 
 namespace Tarvex.Bumpora.Diagnostics;
 
@@ -28,18 +28,18 @@ public static class DebugToolsView
         canvas.SortingOrder = SortingOrder;
 
         // At the bottom left, where no screen puts a button or the money.
-        var counter = AnchoredElement.Create(canvas, "FrameCounter", new Vector2(0.02f, 0.005f), new Vector2(0.4f, 0.04f)).AddComponent<Text>();
+        var counter = UiObjects.Anchored(canvas.GameObject, "FrameCounter", anchorMin: new(0.02f, 0.005f), anchorMax: new(0.4f, 0.04f)).GameObject.AddComponent<Text>();
         counter.FontSize = 24;
         counter.Alignment = TextAnchor.MiddleLeft;
         counter.RaycastTarget = false;
         counter.GameObject.AddComponent<FrameCounter>()._label = counter;
 
-        var signal = AnchoredElement.Create(canvas, "CrashSignal", new Vector2(0.86f, 0.955f), new Vector2(0.98f, 0.995f)).AddComponent<Image>();
+        var signal = UiObjects.Anchored(canvas.GameObject, "CrashSignal", anchorMin: new(0.86f, 0.955f), anchorMax: new(0.98f, 0.995f)).GameObject.AddComponent<Image>();
         signal.Sprite = UiSprites.RoundedRectangle;
         signal.Type = ImageType.Sliced;
         signal.Color = SignalColor;
         signal.RaycastTarget = false;
-        var mark = AnchoredElement.Create(signal, "Mark", Vector2.Zero, Vector2.One).AddComponent<Text>();
+        var mark = UiObjects.Stretched(signal.GameObject, "Mark").GameObject.AddComponent<Text>();
         mark.Value = "!";
         mark.FontSize = 30;
         mark.Alignment = TextAnchor.MiddleCenter;

@@ -3,6 +3,7 @@ using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
 using Platform.UI.Sprites;
+using Tarvex.Gui.Templates;
 
 namespace Tarvex.Bumpora.Diagnostics;
 
@@ -20,16 +21,16 @@ internal sealed class DeveloperOverlayView
 
     public DeveloperOverlayView(Transform parent, Action clearSavedPreferences, Action close)
     {
-        (_root, var panel) = OverlayPanel.Create(parent, "DeveloperOverlayCanvas", SortingOrder, new Vector2(0.1f, 0.3f), new Vector2(0.9f, 0.7f), PanelColor);
+        (_root, var panel) = OverlayPanel.Create(parent, "DeveloperOverlayCanvas", SortingOrder, anchorMin: new(0.1f, 0.3f), anchorMax: new(0.9f, 0.7f), PanelColor);
 
-        var caption = AnchoredElement.Create(panel, "Caption", new Vector2(0.05f, 0.72f), new Vector2(0.95f, 0.95f)).AddComponent<Text>();
+        var caption = UiObjects.Anchored(panel.GameObject, "Caption", anchorMin: new(0.05f, 0.72f), anchorMax: new(0.95f, 0.95f)).GameObject.AddComponent<Text>();
         caption.Value = "Developer";
         caption.FontSize = 40;
         caption.Alignment = TextAnchor.MiddleCenter;
         caption.RaycastTarget = false;
 
-        AddButton(panel, "ClearSavedPreferences", "CLEAR SAVED DATA", ClearColor, new Vector2(0.1f, 0.4f), new Vector2(0.9f, 0.62f), clearSavedPreferences);
-        AddButton(panel, "Close", "CLOSE", CloseColor, new Vector2(0.1f, 0.1f), new Vector2(0.9f, 0.32f), close);
+        AddButton(panel, "ClearSavedPreferences", "CLEAR SAVED DATA", ClearColor, anchorMin: new(0.1f, 0.4f), anchorMax: new(0.9f, 0.62f), clearSavedPreferences);
+        AddButton(panel, "Close", "CLOSE", CloseColor, anchorMin: new(0.1f, 0.1f), anchorMax: new(0.9f, 0.32f), close);
         _root.SetActive(false);
     }
 
@@ -41,13 +42,13 @@ internal sealed class DeveloperOverlayView
 
     private static void AddButton(Component parent, string name, string label, Color color, Vector2 anchorMin, Vector2 anchorMax, Action onClick)
     {
-        var image = AnchoredElement.Create(parent, name, anchorMin, anchorMax).AddComponent<Image>();
+        var image = UiObjects.Anchored(parent.GameObject, name, anchorMin, anchorMax).GameObject.AddComponent<Image>();
         image.Sprite = UiSprites.RoundedRectangle;
         image.Type = ImageType.Sliced;
         image.Color = color;
         image.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
 
-        var text = AnchoredElement.Create(image, "Label", Vector2.Zero, Vector2.One).AddComponent<Text>();
+        var text = UiObjects.Stretched(image.GameObject, "Label").GameObject.AddComponent<Text>();
         text.Value = label;
         text.FontSize = 32;
         text.Alignment = TextAnchor.MiddleCenter;

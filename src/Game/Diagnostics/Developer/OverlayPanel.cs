@@ -3,6 +3,7 @@ using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
 using Platform.UI.Sprites;
+using Tarvex.Gui.Templates;
 
 namespace Tarvex.Bumpora.Diagnostics;
 
@@ -17,7 +18,7 @@ internal static class OverlayPanel
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
 
-        var panel = AnchoredElement.Create(canvas, "Panel", anchorMin, anchorMax).AddComponent<Image>();
+        var panel = UiObjects.Anchored(canvas.GameObject, "Panel", anchorMin, anchorMax).GameObject.AddComponent<Image>();
         panel.Sprite = UiSprites.RoundedRectangle;
         panel.Type = ImageType.Sliced;
         panel.Color = color;

@@ -26,9 +26,9 @@ public struct EventParams : IEnumerable<object?>
     /// <summary>The argument at <paramref name="index"/> when it is a <typeparamref name="T"/>, else the default value.</summary>
     public readonly T? ElementAt<T>(int index)
     {
-        if (index >= 0 && index < Count)
+        if (_args is { } args && index >= 0 && index < args.Length)
         {
-            return _args![index] is T value ? value : default;
+            return args[index] is T value ? value : default;
         }
 
         TarvexLog.LogError($"Index is {index} but args count is {Count}");

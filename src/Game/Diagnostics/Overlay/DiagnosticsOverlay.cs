@@ -22,40 +22,44 @@ public sealed class DiagnosticsOverlay : Behaviour
     private static readonly string[] QualityNames = Enum.GetNames<Quality>();
 
     private readonly NumberTexts _numbers = new();
-    private DiagnosticsOverlayView? _view;
+    private readonly Required<DiagnosticsOverlayView> _view = new(nameof(DiagnosticsOverlay));
+    private readonly Required<InputSystem> _input = new(nameof(DiagnosticsOverlay));
     private FrameStats? _stats;
-    private InputSystem? _input;
     private float _nextRefresh;
 
-    public bool IsShown => _view?.Visible ?? false;
+    public bool IsShown => _view.IsSet && _view.Value.Visible;
+
+    // Taken when the overlay is first shown: asking the engine for it creates the frame system that measures, which a
+    // run that never shows the overlay does without.
+    private FrameStats Stats => _stats ??= Engine.GetSubsystem<FrameStats>();
 
     /// <summary>The row's texts as shown, for checks.</summary>
-    internal (string First, string Second) Shown(int row) => _view!.Shown(row);
+    internal (string First, string Second) Shown(int row) => _view.Value.Shown(row);
 
     public void Toggle()
     {
-        if (_view is null)
+        if (!_view.IsSet)
         {
             return;
         }
 
-        _view.Visible = !_view.Visible;
-        _stats ??= Engine.GetSubsystem<FrameStats>();
-        if (_view.Visible)
+        var view = _view.Value;
+        view.Visible = !view.Visible;
+        if (view.Visible)
         {
-            _stats.Acquire();
+            Stats.Acquire();
             _nextRefresh = 0f;
         }
         else
         {
-            _stats.Release();
+            Stats.Release();
         }
     }
 
     protected override void Awake()
     {
-        _view = new DiagnosticsOverlayView(Transform);
-        _input = Engine.GetSubsystem<InputSystem>();
+        _view.Value = new DiagnosticsOverlayView(Transform);
+        _input.Value = Engine.GetSubsystem<InputSystem>();
     }
 
     protected override void OnDisable()
@@ -68,7 +72,7 @@ public sealed class DiagnosticsOverlay : Behaviour
 
     protected override void Update()
     {
-        if (_input!.GetKeyDown(InputKey.F3))
+        if (_input.Value.GetKeyDown(InputKey.F3))
         {
             Toggle();
         }
@@ -79,7 +83,7 @@ public sealed class DiagnosticsOverlay : Behaviour
         }
 
         _nextRefresh = Time.UnscaledTime + RefreshSeconds;
-        Refresh(_view!, _stats!);
+        Refresh(_view.Value, Stats);
     }
 
     private void Refresh(DiagnosticsOverlayView view, FrameStats stats)

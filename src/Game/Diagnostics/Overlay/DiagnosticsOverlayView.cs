@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
+using Tarvex.Gui.Templates;
 
 namespace Tarvex.Bumpora.Diagnostics;
 
@@ -22,14 +23,14 @@ internal sealed class DiagnosticsOverlayView
 
     public DiagnosticsOverlayView(Transform parent)
     {
-        (_root, var panel) = OverlayPanel.Create(parent, "DiagnosticsOverlayCanvas", SortingOrder, new Vector2(0.02f, 0.60f), new Vector2(0.86f, 0.88f), PanelColor);
+        (_root, var panel) = OverlayPanel.Create(parent, "DiagnosticsOverlayCanvas", SortingOrder, anchorMin: new(0.02f, 0.60f), anchorMax: new(0.86f, 0.88f), PanelColor);
         panel.RaycastTarget = false;
         for (var row = 0; row < DiagnosticsRow.Count; row++)
         {
             var top = 1f - (row * RowHeight);
-            AddText(panel, Labels[row], new Vector2(0.04f, top - RowHeight), new Vector2(0.56f, top), Color.White).Value = Labels[row];
-            _first[row] = AddText(panel, "First", new Vector2(0.58f, top - RowHeight), new Vector2(0.78f, top), ValueColor);
-            _second[row] = AddText(panel, "Second", new Vector2(0.79f, top - RowHeight), new Vector2(0.98f, top), ValueColor);
+            AddText(panel, Labels[row], anchorMin: new(0.04f, top - RowHeight), anchorMax: new(0.56f, top), Color.White).Value = Labels[row];
+            _first[row] = AddText(panel, "First", anchorMin: new(0.58f, top - RowHeight), anchorMax: new(0.78f, top), ValueColor);
+            _second[row] = AddText(panel, "Second", anchorMin: new(0.79f, top - RowHeight), anchorMax: new(0.98f, top), ValueColor);
         }
 
         _root.SetActive(false);
@@ -53,7 +54,7 @@ internal sealed class DiagnosticsOverlayView
 
     private static Text AddText(Component parent, string name, Vector2 anchorMin, Vector2 anchorMax, Color color)
     {
-        var text = AnchoredElement.Create(parent, name, anchorMin, anchorMax).AddComponent<Text>();
+        var text = UiObjects.Anchored(parent.GameObject, name, anchorMin, anchorMax).GameObject.AddComponent<Text>();
         text.FontSize = 20;
         text.Color = color;
         text.Alignment = TextAnchor.MiddleLeft;

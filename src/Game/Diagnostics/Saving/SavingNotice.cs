@@ -1,3 +1,4 @@
+using Kelvara.Common.Contracts;
 using Platform.Scene;
 
 namespace Tarvex.Bumpora.Diagnostics;
@@ -12,13 +13,13 @@ public sealed class SavingNotice : Behaviour
     /// <summary>The start of the notice; the reason follows.</summary>
     public const string Prefix = "Progress is not being saved: ";
 
-    private SavingNoticeView? _view;
+    private readonly Required<SavingNoticeView> _view = new(nameof(SavingNotice));
     private string? _reason;
 
     /// <summary>The notice as shown, or null while it is hidden.</summary>
-    public string? Shown => _view?.Shown;
+    public string? Shown => _view.IsSet ? _view.Value.Shown : null;
 
-    protected override void Awake() => _view = new SavingNoticeView(Transform);
+    protected override void Awake() => _view.Value = new SavingNoticeView(Transform);
 
     protected override void LateUpdate()
     {
@@ -29,6 +30,6 @@ public sealed class SavingNotice : Behaviour
         }
 
         _reason = reason;
-        _view!.Show(reason is null ? null : Prefix + reason);
+        _view.Value.Show(reason is null ? null : Prefix + reason);
     }
 }

@@ -27,10 +27,10 @@ internal sealed class SavingNoticeView
         scaler.ReferenceResolution = new Vector2(1080f, 1920f);
         _root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
 
-        var strip = UiElements.Sized(_root, "Strip", new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(1020f, 72f));
-        UiElements.Image(strip, ScreenMessageTemplate.LineColor, UiSprites.RoundedRectangle);
-        var label = UiElements.Anchored(strip.GameObject, "Text", Vector2.Zero, Vector2.One, new Vector2(24f, 0f), new Vector2(-24f, 0f));
-        _text = UiElements.Text(label, string.Empty, 34, ScreenMessage.WarningColor);
+        var strip = UiObjects.Sized(_root, "Strip", Anchor.LowerCenter, position: new(0f, 52f), size: new(1020f, 72f));
+        UiObjects.Image(strip, ScreenMessageTemplate.LineColor, UiSprites.RoundedRectangle);
+        var label = UiObjects.Anchored(strip.GameObject, "Text", anchorMin: Anchor.LowerLeft, anchorMax: Anchor.UpperRight, offsetMin: new(24f, 0f), offsetMax: new(-24f, 0f));
+        _text = UiObjects.Text(label, string.Empty, 34, ScreenMessage.WarningColor);
         _text.ResizeTextForBestFit = true;
         _text.ResizeTextMinSize = 18;
         _text.ResizeTextMaxSize = 34;

@@ -1,3 +1,4 @@
+using Kelvara.Common.Contracts;
 using Platform.Scene;
 
 namespace Tarvex.Bumpora.Diagnostics;
@@ -10,20 +11,20 @@ public sealed class StartNotice : Behaviour
 {
     public const float ShownSeconds = 20f;
 
-    private SavingNoticeView? _view;
+    private readonly Required<SavingNoticeView> _view = new(nameof(StartNotice));
 
     /// <summary>The message; null for none.</summary>
     public string? Message { get; set; }
 
-    protected override void Awake() => _view = new SavingNoticeView(Transform);
+    protected override void Awake() => _view.Value = new SavingNoticeView(Transform);
 
-    protected override void Start() => _view!.Show(Message);
+    protected override void Start() => _view.Value.Show(Message);
 
     protected override void LateUpdate()
     {
         if (Time.UnscaledTime >= ShownSeconds)
         {
-            _view!.Show(null);
+            _view.Value.Show(null);
             Enabled = false;
         }
     }

@@ -120,17 +120,17 @@ public sealed class ScreenMessage : GuiController
 
         if (!GraphicsQuality.IsLowest(Engine))
         {
-            SlideUp();
+            SlideUp(_messageTemplate, _layoutRoot);
         }
     }
 
     // The list drops by one line and slides back to its rest position, so the new line appears to push it up.
-    private void SlideUp()
+    private void SlideUp(Template lineTemplate, RectTransform layoutRoot)
     {
         _slide?.Kill();
-        var lineHeight = _messageTemplate!.Prototype.GetComponent<RectTransform>()?.SizeDelta.Y ?? 0f;
-        _layoutRoot!.AnchoredPosition -= new Vector2(0f, lineHeight);
-        _slide = _layoutRoot.MoveAnchoredTo(_defaultMessagesPosition, _slideUpDuration).SetEase(Ease.Linear).SetUnscaled();
+        var lineHeight = lineTemplate.Prototype.GetComponent<RectTransform>()?.SizeDelta.Y ?? 0f;
+        layoutRoot.AnchoredPosition -= new Vector2(0f, lineHeight);
+        _slide = layoutRoot.MoveAnchoredTo(_defaultMessagesPosition, _slideUpDuration).SetEase(Ease.Linear).SetUnscaled();
     }
 
     private async Task ShowWarningLater(string text, float delay, CancellationToken token)

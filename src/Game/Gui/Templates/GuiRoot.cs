@@ -46,17 +46,17 @@ public static class GuiRoot
         effects.desaturateMaterial.SetFloat(Material.DesaturateProperty, 1f);
         root.AddComponent<GuiManager>()._staticCanvas = canvas;
 
-        var fade = UiElements.Stretched(root, "Fade");
+        var fade = UiObjects.Stretched(root, "Fade");
         var fadeCanvas = fade.GameObject.AddComponent<Canvas>();
         fadeCanvas.OverrideSorting = true;
         fadeCanvas.SortingOrder = FadeOrder;
         var group = fade.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
-        UiElements.Image(fade, Color.Black, raycastTarget: true);
+        UiObjects.Image(fade, Color.Black, raycastTarget: true);
         canvas.fadeCanvasGroup = group;
 
-        UiElements.Stretched(root, nameof(BackButtonListener)).GameObject.AddComponent<BackButtonListener>();
+        UiObjects.Stretched(root, nameof(BackButtonListener)).GameObject.AddComponent<BackButtonListener>();
     }
 
     private static void BuildDynamicCanvas(GameObject root)
@@ -65,7 +65,7 @@ public static class GuiRoot
         root.AddComponent<Canvas>().SortingOrder = DynamicCanvasOrder;
         root.AddComponent<CanvasScaler>();
         var canvas = root.AddComponent<DynamicCanvas>();
-        canvas._persistentContainer = UiElements.Stretched(root, "Persistent");
-        canvas._temporaryContainer = UiElements.Stretched(root, "Temporary");
+        canvas._persistentContainer = UiObjects.Stretched(root, "Persistent");
+        canvas._temporaryContainer = UiObjects.Stretched(root, "Temporary");
     }
 }

@@ -11,7 +11,7 @@ public static class ModalTemplate
 
     public static Template Create() => new(GuiFactory.ModalTemplateName, static root =>
     {
-        UiElements.Fill(root.AddComponent<RectTransform>());
+        UiObjects.Fill(root.AddComponent<RectTransform>());
         var image = root.AddComponent<Image>();
         image.Color = DimColor;
         root.AddComponent<Button>().Transition = SelectionTransition.None;

@@ -24,7 +24,7 @@ public static class ScreenMessageTemplate
         var root = overlay.GameObject;
         root.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
 
-        var layout = UiElements.Sized(root, "Messages", new Vector2(0.5f), Vector2.Zero, new Vector2(960f, (LineHeight + LineSpacing) * overlay._maxMessages));
+        var layout = UiObjects.Sized(root, "Messages", Anchor.MiddleCenter, position: Vector2.Zero, size: new(960f, (LineHeight + LineSpacing) * overlay._maxMessages));
         layout.Pivot = new Vector2(0.5f, 0f);
         layout.AnchoredPosition = overlay._defaultMessagesPosition;
         var column = layout.GameObject.AddComponent<VerticalLayoutGroup>();
@@ -39,14 +39,14 @@ public static class ScreenMessageTemplate
     {
         var rect = root.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(960f, LineHeight);
-        UiElements.Image(rect, LineColor, UiSprites.RoundedRectangle);
+        UiObjects.Image(rect, LineColor, UiSprites.RoundedRectangle);
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var animator = root.AddComponent<Animator>();
         animator.Controller = LineAnimations.Value;
 
         // A line comes and goes in real time, as its stay is timed: a message shown while the game is paused goes too.
         animator.UnscaledTime = true;
-        var text = UiElements.Text(UiElements.Anchored(root, "Text", Vector2.Zero, Vector2.One, new Vector2(24f, 0f), new Vector2(-24f, 0f)), string.Empty, 40, AlertColor);
+        var text = UiObjects.Text(UiObjects.Anchored(root, "Text", anchorMin: Anchor.LowerLeft, anchorMax: Anchor.UpperRight, offsetMin: new(24f, 0f), offsetMax: new(-24f, 0f)), string.Empty, 40, AlertColor);
         var element = root.AddComponent<MessageElement>();
         element._messageText = text;
         element._animator = animator;
@@ -54,19 +54,19 @@ public static class ScreenMessageTemplate
 
     private static ConnectionElement ConnectionIndicator(GameObject root)
     {
-        var panel = UiElements.Sized(root, "Connection", new Vector2(0.5f), new Vector2(0f, 760f), new Vector2(620f, 130f));
-        UiElements.Image(panel, LineColor, UiSprites.RoundedRectangle);
+        var panel = UiObjects.Sized(root, "Connection", Anchor.MiddleCenter, position: new(0f, 760f), size: new(620f, 130f));
+        UiObjects.Image(panel, LineColor, UiSprites.RoundedRectangle);
         var element = panel.GameObject.AddComponent<ConnectionElement>();
-        element._label = UiElements.Text(UiElements.Anchored(panel.GameObject, "Label", Vector2.Zero, Vector2.One, new Vector2(170f, 0f), new Vector2(-24f, 0f)), string.Empty, 40, Color.White, TextAnchor.MiddleLeft);
+        element._label = UiObjects.Text(UiObjects.Anchored(panel.GameObject, "Label", anchorMin: Anchor.LowerLeft, anchorMax: Anchor.UpperRight, offsetMin: new(170f, 0f), offsetMax: new(-24f, 0f)), string.Empty, 40, Color.White, TextAnchor.MiddleLeft);
 
-        var iconRect = UiElements.Sized(panel.GameObject, "Icon", new Vector2(0f, 0.5f), new Vector2(85f, 0f), new Vector2(130f, 130f));
+        var iconRect = UiObjects.Sized(panel.GameObject, "Icon", Anchor.MiddleLeft, position: new(85f, 0f), size: new(130f, 130f));
         var icon = iconRect.GameObject.AddComponent<ConnectingIcon>();
-        icon._radioIcon = Faded(UiElements.Sized(iconRect.GameObject, "Radio", new Vector2(0.5f), Vector2.Zero, new Vector2(40f)), UiSprites.Circle);
+        icon._radioIcon = Faded(UiObjects.Sized(iconRect.GameObject, "Radio", Anchor.MiddleCenter, position: Vector2.Zero, size: new(40f)), UiSprites.Circle);
         icon._waveIcons =
         [
-            Faded(UiElements.Sized(iconRect.GameObject, "Wave1", new Vector2(0.5f), Vector2.Zero, new Vector2(70f)), UiSprites.Ring),
-            Faded(UiElements.Sized(iconRect.GameObject, "Wave2", new Vector2(0.5f), Vector2.Zero, new Vector2(100f)), UiSprites.Ring),
-            Faded(UiElements.Sized(iconRect.GameObject, "Wave3", new Vector2(0.5f), Vector2.Zero, new Vector2(130f)), UiSprites.Ring),
+            Faded(UiObjects.Sized(iconRect.GameObject, "Wave1", Anchor.MiddleCenter, position: Vector2.Zero, size: new(70f)), UiSprites.Ring),
+            Faded(UiObjects.Sized(iconRect.GameObject, "Wave2", Anchor.MiddleCenter, position: Vector2.Zero, size: new(100f)), UiSprites.Ring),
+            Faded(UiObjects.Sized(iconRect.GameObject, "Wave3", Anchor.MiddleCenter, position: Vector2.Zero, size: new(130f)), UiSprites.Ring),
         ];
         icon._radioDelay = 0.2f;
         icon._radioFadeInTime = 0.3f;
@@ -82,7 +82,7 @@ public static class ScreenMessageTemplate
 
     private static CanvasGroup Faded(RectTransform rect, Sprite sprite)
     {
-        UiElements.Image(rect, Color.White, sprite);
+        UiObjects.Image(rect, Color.White, sprite);
         var group = rect.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         return group;

@@ -14,7 +14,7 @@ public static class WindowTemplate
     public static Template Create<T>(AnimationType animation, Action<T>? build = null)
         where T : GuiController, new() => new(GuiFactory.TemplateName(typeof(T)), root =>
         {
-            UiElements.Fill(root.AddComponent<RectTransform>());
+            UiObjects.Fill(root.AddComponent<RectTransform>());
             root.AddComponent<CanvasGroup>();
             var window = root.AddComponent<T>();
             window._animationType = animation;

@@ -42,10 +42,10 @@ public sealed class MCamera : Behaviour
     private float _rotationYAxis;
     private float _velocityX;
     private float _velocityY;
-    private CConfig? _config;
-    private CMatch? _match;
-    private CLevels? _levels;
-    private CData? _data;
+    private readonly Required<CConfig> _config = new(nameof(MCamera));
+    private readonly Required<CMatch> _match = new(nameof(MCamera));
+    private readonly Required<CLevels> _levels = new(nameof(MCamera));
+    private readonly Required<CData> _data = new(nameof(MCamera));
     private Action? _orbitStep;
 
     /// <summary>The orbit's pitch and yaw in degrees.</summary>
@@ -70,15 +70,15 @@ public sealed class MCamera : Behaviour
         _defaultRot = _mainCamPivot?.Rotation ?? Quaternion.Identity;
         _lifetimeDisposables.Add(App.Common.Register(contract));
 
-        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _config.Value = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
         var input = await Modules.All.ResolveAsync<CInput>().FirstAsync(cancellation);
-        _match = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
-        _levels = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
-        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _match.Value = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
+        _levels.Value = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
+        _data.Value = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
         _lifetimeDisposables.Add(input.OnDragBegin.Subscribe(this, static (_, manager) => manager.OnDragBegin()));
         _lifetimeDisposables.Add(input.OnDragEnd.Subscribe(this, static (_, manager) => manager.OnDragEnd(manager.DisableCancellationToken).Forget()));
-        _lifetimeDisposables.Add(_levels.OnLvlLoaded.Subscribe(this, static (_, manager) => manager.FocusOnRound(manager.DisableCancellationToken).Forget()));
-        _lifetimeDisposables.Add(_match.CurrentState!.Subscribe(this, static (state, manager) =>
+        _lifetimeDisposables.Add(_levels.Value.OnLvlLoaded.Subscribe(this, static (_, manager) => manager.FocusOnRound(manager.DisableCancellationToken).Forget()));
+        _lifetimeDisposables.Add(_match.Value.CurrentState!.Subscribe(this, static (state, manager) =>
         {
             if (state == MatchStates.End)
             {
@@ -99,13 +99,13 @@ public sealed class MCamera : Behaviour
 
     private void ApplyGameView()
     {
-        var camera = _config!.Camera;
+        var camera = _config.Value.Camera;
         ApplyView(camera.camGamePosition, camera.camGameEulerAngles, camera.camGameFieldOfView);
     }
 
     private void ApplyLobbyView()
     {
-        var camera = _config!.Camera;
+        var camera = _config.Value.Camera;
         ApplyView(camera.camMenuPosition, camera.camMenuEulerAngles, LobbyFieldOfView);
     }
 
@@ -143,14 +143,14 @@ public sealed class MCamera : Behaviour
 
     private async Task FocusOnRound(CancellationToken cancellation)
     {
-        if (_levels!.CurrentSubLevel!.CurrentValue is not { } round)
+        if (_levels.Value.CurrentSubLevel!.CurrentValue is not { } round)
         {
             return;
         }
 
         await Wait.Until(() => round.IsInitialized.Value, cancellation);
         ApplyGameView();
-        if (_data!.CurrentLevelNumber.Value < 0 || !_config!.Camera.camEnableAutoFocus || _mainCamera is null)
+        if (_data.Value.CurrentLevelNumber.Value < 0 || !_config.Value.Camera.camEnableAutoFocus || _mainCamera is null)
         {
             return;
         }
@@ -164,7 +164,7 @@ public sealed class MCamera : Behaviour
         var bounds = platform.Bounds;
         var extent = bounds.Max - bounds.Min;
         var size = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
-        var distance = FramingDistance(size, _config.Camera.camDistance, _mainCamera.FieldOfView);
+        var distance = FramingDistance(size, _config.Value.Camera.camDistance, _mainCamera.FieldOfView);
         _mainCamera.Transform.Position = bounds.Center - (_mainCamera.Transform.Forward * distance);
     }
 
@@ -174,7 +174,7 @@ public sealed class MCamera : Behaviour
 
     private void OnDragBegin()
     {
-        if (_match!.CurrentState!.CurrentValue != MatchStates.Started || _data!.CurrentLevelNumber.Value < 0)
+        if (_match.Value.CurrentState!.CurrentValue != MatchStates.Started || _data.Value.CurrentLevelNumber.Value < 0)
         {
             return;
         }
@@ -196,9 +196,9 @@ public sealed class MCamera : Behaviour
 
     private void Shake()
     {
-        if (_match?.CurrentState?.CurrentValue == MatchStates.Started && _cameraShake is not null)
+        if (_match.IsSet && _match.Value.CurrentState?.CurrentValue == MatchStates.Started && _cameraShake is not null)
         {
-            var camera = _config!.Camera;
+            var camera = _config.Value.Camera;
             _cameraShake.ShakeCamera(camera.camShakeAmount, camera.camShakeDuration);
         }
     }
@@ -210,7 +210,7 @@ public sealed class MCamera : Behaviour
             return;
         }
 
-        var camera = _config!.Camera;
+        var camera = _config.Value.Camera;
         var ax = Platform.Input.Input.GetAxis("Mouse X");
         var ay = Platform.Input.Input.GetAxis("Mouse Y");
         _velocityX = IsAboutZero(ax) ? 0f : _velocityX + (ax * camera.camOrbitSpeedX * camera.camOrbitDistance * 0.02f);

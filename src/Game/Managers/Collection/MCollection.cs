@@ -1,3 +1,4 @@
+using Kelvara.Common.Contracts;
 using Kelvara.Common.Utils;
 using Platform.Logging;
 using Platform.Reactive;
@@ -16,9 +17,9 @@ namespace Tarvex.Bumpora.Collection;
 public sealed class MCollection : Behaviour
 {
     private readonly CompositeDisposable _lifetimeDisposables = [];
-    private CCollection? _contract;
-    private CConfig? _config;
-    private CData? _data;
+    private readonly Required<CCollection> _contract = new(nameof(MCollection));
+    private readonly Required<CConfig> _config = new(nameof(MCollection));
+    private readonly Required<CData> _data = new(nameof(MCollection));
 
     protected override void OnEnable()
     {
@@ -30,10 +31,10 @@ public sealed class MCollection : Behaviour
     /// <summary>The first page, in page order, whose current price the player can afford; -1 when there is none.</summary>
     public int FindFirstAffordablePage()
     {
-        var pages = _config!.CollectionPages;
+        var pages = _config.Value.CollectionPages;
         for (var page = 0; page < pages.Count; page++)
         {
-            if (_data!.Money.Value >= pages[page].GetSkinItemPrice(CountUnlocked(_contract!.Items[page])))
+            if (_data.Value.Money.Value >= pages[page].GetSkinItemPrice(CountUnlocked(_contract.Value.Items[page])))
             {
                 return page;
             }
@@ -44,16 +45,16 @@ public sealed class MCollection : Behaviour
 
     private async Task StartRoutine(CancellationToken cancellation)
     {
-        _contract = CCollection.Get(this);
-        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
-        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
-        BuildCatalogue(_contract, _config.CollectionPages, _data.SkinItemsData);
-        App.Common.Register(_contract);
-        _lifetimeDisposables.Add(_contract.BuyRandomSkinItem.Subscribe(this, static (page, manager) => manager.BuyRandomSkinItem(page)));
+        var contract = _contract.Value = CCollection.Get(this);
+        var config = _config.Value = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        var data = _data.Value = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        BuildCatalogue(contract, config.CollectionPages, data.SkinItemsData);
+        App.Common.Register(contract);
+        _lifetimeDisposables.Add(contract.BuyRandomSkinItem.Subscribe(this, static (page, manager) => manager.BuyRandomSkinItem(page)));
 
         // What opening the collection shows is not settled: finding the page it would open at is all there is to do.
-        _lifetimeDisposables.Add(_contract.OpenIfAvailable.Subscribe(this, static (_, manager) => manager.FindFirstAffordablePage()));
-        _lifetimeDisposables.Add(_data.SelectedSkinId.Subscribe(_contract, static (id, contract) => contract.SelectedItem.Value = contract.GetItem(id)));
+        _lifetimeDisposables.Add(contract.OpenIfAvailable.Subscribe(this, static (_, manager) => manager.FindFirstAffordablePage()));
+        _lifetimeDisposables.Add(data.SelectedSkinId.Subscribe(contract, static (id, contract) => contract.SelectedItem.Value = contract.GetItem(id)));
     }
 
     private static void BuildCatalogue(CCollection contract, List<CollectionPageConfig> pages, ReactiveCollection<Data.SkinItemData> saved)
@@ -89,7 +90,7 @@ public sealed class MCollection : Behaviour
 
     private void BuyRandomSkinItem(int pageNum)
     {
-        var pages = _contract!.Items;
+        var pages = _contract.Value.Items;
         if (pageNum < 0 || pageNum >= pages.Count)
         {
             throw new ArgumentOutOfRangeException(nameof(pageNum), pageNum, $"[MCollection] There is no collection page {pageNum}; there are {pages.Count}");
@@ -107,8 +108,8 @@ public sealed class MCollection : Behaviour
             }
         }
 
-        var price = _config!.CollectionPages[pageNum].GetSkinItemPrice(items.Count - candidates.Count);
-        if (candidates.Count == 0 || _data!.Money.Value < price)
+        var price = _config.Value.CollectionPages[pageNum].GetSkinItemPrice(items.Count - candidates.Count);
+        if (candidates.Count == 0 || _data.Value.Money.Value < price)
         {
             return;
         }
@@ -120,9 +121,9 @@ public sealed class MCollection : Behaviour
             return;
         }
 
-        _data.Money.Value -= price;
+        _data.Value.Money.Value -= price;
         var unlocked = candidates.GetRandomWeight();
         unlocked.IsUnlocked = true;
-        _contract.OnItemUnlocked.Execute(unlocked);
+        _contract.Value.OnItemUnlocked.Execute(unlocked);
     }
 }

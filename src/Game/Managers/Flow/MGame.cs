@@ -35,12 +35,12 @@ public sealed class MGame : Behaviour
     internal Transform? _playersHolder;
 
     private readonly CompositeDisposable _lifetimeDisposables = [];
-    private CGame? _contract;
-    private CConfig? _config;
-    private CData? _data;
-    private CGUI? _gui;
-    private CLevels? _levels;
-    private CMatch? _match;
+    private readonly Required<CGame> _contract = new(nameof(MGame));
+    private readonly Required<CConfig> _config = new(nameof(MGame));
+    private readonly Required<CData> _data = new(nameof(MGame));
+    private readonly Required<CGUI> _gui = new(nameof(MGame));
+    private readonly Required<CLevels> _levels = new(nameof(MGame));
+    private readonly Required<CMatch> _match = new(nameof(MGame));
     private MergeGridHexInfo? _mergeGridHexToUnlock;
     private MergeGridHexInfo? _freeMergeGridHex;
 
@@ -50,16 +50,16 @@ public sealed class MGame : Behaviour
 
     private async Task StartRoutine(CancellationToken cancellation)
     {
-        var contract = _contract = CGame.Get(this);
+        var contract = _contract.Value = CGame.Get(this);
         _lifetimeDisposables.Add(contract.StartGameplay.Subscribe(this, static (_, game) => game.StartGameplay(game.DisableCancellationToken).Forget()));
         contract.PlayersHolder.Value = _playersHolder;
         _lifetimeDisposables.Add(contract.SomeMergeGridHexIsFree.Subscribe(this, static (_, game) => game.UpdateFreeMergeGridHex()));
 
-        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
-        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
-        _gui = await Modules.All.ResolveAsync<CGUI>().FirstAsync(cancellation);
-        _levels = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
-        _match = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
+        _config.Value = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _data.Value = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _gui.Value = await Modules.All.ResolveAsync<CGUI>().FirstAsync(cancellation);
+        _levels.Value = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
+        _match.Value = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
         _ = await App.Common.ResolveAsync<CRateUs>().FirstAsync(cancellation);
         var quality = await Modules.All.ResolveAsync<CQM>().FirstAsync(cancellation);
         quality.QualityManager.Value?.InitManager();
@@ -72,25 +72,25 @@ public sealed class MGame : Behaviour
 
     private async Task Subscribes(CancellationToken cancellation)
     {
-        _lifetimeDisposables.Add(_levels!.OnLvlLoaded.Subscribe(this, static (_, game) => game.OnLevelLoaded()));
-        _lifetimeDisposables.Add(_match!.SetMatchState.Subscribe(this, static (state, game) => game.OnMatchState(state)));
+        _lifetimeDisposables.Add(_levels.Value.OnLvlLoaded.Subscribe(this, static (_, game) => game.OnLevelLoaded()));
+        _lifetimeDisposables.Add(_match.Value.SetMatchState.Subscribe(this, static (state, game) => game.OnMatchState(state)));
         await Wait.Frames(GridBuildFrames, cancellation);
         UpdateMergeGridHexToUnlock();
         UpdateFreeMergeGridHex();
-        var grid = _contract!.MergeGrid.Value ?? throw new InvalidOperationException("CGame.MergeGrid has not been set");
+        var grid = _contract.Value.MergeGrid.Value ?? throw new InvalidOperationException("CGame.MergeGrid has not been set");
         _lifetimeDisposables.Add(grid.Hexagons.ObserveCountChanged().Subscribe(this, static (count, game) => game.OnHexagonsCount(count)));
-        _lifetimeDisposables.Add(_data!.Money.Subscribe(this, static (money, game) => game.CheckAvailableBuys(money)));
+        _lifetimeDisposables.Add(_data.Value.Money.Subscribe(this, static (money, game) => game.CheckAvailableBuys(money)));
     }
 
     private void OnLoadingQueueFinished()
     {
-        if (_data!.TutorialCoreCompleted.Value)
+        if (_data.Value.TutorialCoreCompleted.Value)
         {
             OpenLobby(DisableCancellationToken).Forget();
         }
         else
         {
-            _contract!.StartGameplay.Execute(Unit.Default);
+            _contract.Value.StartGameplay.Execute(Unit.Default);
         }
     }
 
@@ -99,65 +99,68 @@ public sealed class MGame : Behaviour
         // Nothing is for sale from here on: the lobby's grid is about to go.
         _mergeGridHexToUnlock = null;
         _freeMergeGridHex = null;
-        _contract!.CanBuyUnit.Value = false;
-        _contract.CanBuyMergeGridHex.Value = false;
+        _contract.Value.CanBuyUnit.Value = false;
+        _contract.Value.CanBuyMergeGridHex.Value = false;
         await SwitchSystems(App.MenuSystems, App.Systems, cancellation);
     }
 
     private async Task OpenLobby(CancellationToken cancellation)
     {
         await SwitchSystems(App.Systems, App.MenuSystems, cancellation);
-        BindAndOpenUILobby(_gui!.Manager);
+        BindAndOpenUILobby(_gui.Value.Manager);
         LobbyVisits.Current.Open();
     }
 
     // Behind a fade: the open windows close, one system group goes off while the screen is dark, the other comes on.
     private async Task SwitchSystems(GameObject? off, GameObject? on, CancellationToken cancellation)
     {
-        _gui!.Manager.CloseAll();
-        _gui!.DoFadeIn.Execute((FadeDuration, null));
+        _gui.Value.Manager.CloseAll();
+        _gui.Value.DoFadeIn.Execute((FadeDuration, null));
         await Wait.Seconds(FadeDuration, cancellation);
         off?.SetActive(false);
-        _gui.DoFadeOut.Execute((FadeDuration, null));
+        _gui.Value.DoFadeOut.Execute((FadeDuration, null));
         on?.SetActive(true);
     }
 
     private void BindAndOpenUILobby(IGuiManager gui)
     {
+        // Looked up, not awaited at start: the lobby screen registers it when its window wakes, which no start-up step
+        // waits for. It is there because GuiPoolPreloader made every window while the game scene was built.
         var lobby = App.Common.Require<CUILobby>();
         var bag = lobby.ShowtimeDisposables;
         bag.Clear();
-        bag.Add(ScreenTexts.BindNumber(_contract!.MergeGridHexPriceToUnlock, lobby.BuyMergeGridHexPriceText));
-        bag.Add(ScreenTexts.BindNumber(_contract.UnitPriceToUnlock, lobby.BuyUnitPriceText));
-        bag.Add(lobby.OnPlayButtonPressed.Subscribe(this, static (_, game) => game._contract!.StartGameplay.Execute(Unit.Default)));
+        bag.Add(ScreenTexts.BindNumber(_contract.Value.MergeGridHexPriceToUnlock, lobby.BuyMergeGridHexPriceText));
+        bag.Add(ScreenTexts.BindNumber(_contract.Value.UnitPriceToUnlock, lobby.BuyUnitPriceText));
+        bag.Add(lobby.OnPlayButtonPressed.Subscribe(this, static (_, game) => game._contract.Value.StartGameplay.Execute(Unit.Default)));
         bag.Add(lobby.OnBuyUnitButtonPressed.Subscribe(this, static (_, game) => game.BuyUnit()));
         bag.Add(lobby.OnBuyMergeGridHexButtonPressed.Subscribe(this, static (_, game) => game.BuyMergeGridHex()));
-        bag.Add(ScreenTexts.BindNumber(_data!.Money, lobby.MoneyAmountText));
-        bag.Add(ScreenTexts.BindLevel(_data.CurrentLevelNumber, lobby.LevelText));
+        bag.Add(ScreenTexts.BindNumber(_data.Value.Money, lobby.MoneyAmountText));
+        bag.Add(ScreenTexts.BindLevel(_data.Value.CurrentLevelNumber, lobby.LevelText));
         gui.Show<LobbyScreen>(DisplayMode.Screen);
     }
 
     private void OnLevelLoaded()
     {
-        if (_match!.CurrentState!.CurrentValue == MatchStates.Results)
+        if (_match.Value.CurrentState!.CurrentValue == MatchStates.Results)
         {
             // A following round of the same level: the match restarts play by itself.
             return;
         }
 
-        _match.SetMatchState.Execute(MatchStates.Prepare);
+        _match.Value.SetMatchState.Execute(MatchStates.Prepare);
         BindUIGameplay();
-        _gui!.Manager.Show<GameScreen>(DisplayMode.Screen);
+        _gui.Value.Manager.Show<GameScreen>(DisplayMode.Screen);
     }
 
     private void BindUIGameplay()
     {
+        // Looked up, not awaited at start, for the same reason as the lobby's: GuiPoolPreloader made the window.
         var gameplay = App.Common.Require<CUIGameplay>();
         var bag = gameplay.LevelDisposables;
         bag.Clear();
-        bag.Add(ScreenTexts.BindLevel(_data!.CurrentLevelNumber, gameplay.LevelText));
+        bag.Add(ScreenTexts.BindLevel(_data.Value.CurrentLevelNumber, gameplay.LevelText));
         gameplay.RoundIndex.Value = 0;
-        bag.Add(gameplay.OnNextRoundButtonPressed.Subscribe(this, static (_, game) => game._levels!.LoadNextSubLevel.Execute(Unit.Default)));
+        bag.Add(gameplay.OnNextRoundButtonPressed.Subscribe(this, static (_, game) => game._levels.Value.LoadNextSubLevel.Execute(Unit.Default)));
     }
 
     private void OnMatchState(MatchStates state)
@@ -167,13 +170,13 @@ public sealed class MGame : Behaviour
             return;
         }
 
-        if (_data!.TutorialCoreCompleted.Value)
+        if (_data.Value.TutorialCoreCompleted.Value)
         {
             OpenLobby(DisableCancellationToken).Forget();
         }
         else
         {
-            _data.TutorialCoreCompleted.Value = true;
+            _data.Value.TutorialCoreCompleted.Value = true;
             StartNextLevelAfterTutorial(DisableCancellationToken).Forget();
         }
     }
@@ -181,7 +184,7 @@ public sealed class MGame : Behaviour
     private async Task StartNextLevelAfterTutorial(CancellationToken cancellation)
     {
         await Wait.Seconds(TutorialToLevelDelay, cancellation);
-        _contract!.StartGameplay.Execute(Unit.Default);
+        _contract.Value.StartGameplay.Execute(Unit.Default);
     }
 
     private void UpdateMergeGridHexToUnlock()
@@ -190,34 +193,34 @@ public sealed class MGame : Behaviour
         if (_mergeGridHexToUnlock is null)
         {
             Log.Warning("Not found available MergeGridHex to unlock.");
-            _contract!.MergeGridHexPriceToUnlock.Value = 0;
-            _contract.CanBuyMergeGridHex.Value = false;
+            _contract.Value.MergeGridHexPriceToUnlock.Value = 0;
+            _contract.Value.CanBuyMergeGridHex.Value = false;
             return;
         }
 
-        _contract!.MergeGridHexPriceToUnlock.Value = HexPrice(_mergeGridHexToUnlock);
-        _contract.CanBuyMergeGridHex.Value = _data!.Money.Value >= _contract.MergeGridHexPriceToUnlock.Value;
+        _contract.Value.MergeGridHexPriceToUnlock.Value = HexPrice(_mergeGridHexToUnlock);
+        _contract.Value.CanBuyMergeGridHex.Value = _data.Value.Money.Value >= _contract.Value.MergeGridHexPriceToUnlock.Value;
     }
 
     private void UpdateFreeMergeGridHex()
     {
         _freeMergeGridHex = FirstHex(static hex => hex.IsUnlocked.Value && !hex.IsBusy.Value);
-        _contract!.UnitPriceToUnlock.Value = UnitPrice();
+        _contract.Value.UnitPriceToUnlock.Value = UnitPrice();
         if (_freeMergeGridHex is null)
         {
             Log.Warning("Not found available MergeGridHex.");
-            _contract.CanBuyUnit.Value = false;
+            _contract.Value.CanBuyUnit.Value = false;
             return;
         }
 
-        _contract.CanBuyUnit.Value = _data!.Money.Value >= _contract.UnitPriceToUnlock.Value;
+        _contract.Value.CanBuyUnit.Value = _data.Value.Money.Value >= _contract.Value.UnitPriceToUnlock.Value;
     }
 
     // Money is taken only together with the unit it buys, whatever the button showed.
     private void BuyUnit()
     {
-        var data = _data!;
-        var price = _contract!.UnitPriceToUnlock.Value;
+        var data = _data.Value;
+        var price = _contract.Value.UnitPriceToUnlock.Value;
         if (_freeMergeGridHex is not { } cell)
         {
             Log.Warning("[MGame] No unit was bought: no cell is free");
@@ -246,7 +249,7 @@ public sealed class MGame : Behaviour
     // Money is taken only together with the cell it opens, whatever the button showed.
     private void BuyMergeGridHex()
     {
-        var price = _contract!.MergeGridHexPriceToUnlock.Value;
+        var price = _contract.Value.MergeGridHexPriceToUnlock.Value;
         if (_mergeGridHexToUnlock is not { } hex)
         {
             Log.Warning("[MGame] No cell was bought: no cell is left to open");
@@ -259,17 +262,17 @@ public sealed class MGame : Behaviour
         }
 
         hex.IsUnlocked.Value = true;
-        _data!.Money.Value -= price;
-        _data.UnlockMergeGridHex.Execute(hex.HexId.Value);
+        _data.Value.Money.Value -= price;
+        _data.Value.UnlockMergeGridHex.Execute(hex.HexId.Value);
         UpdateMergeGridHexToUnlock();
         UpdateFreeMergeGridHex();
-        Track.HexBuy(_data.CurrentLevelNumber.Value + 1);
+        Track.HexBuy(_data.Value.CurrentLevelNumber.Value + 1);
         SoundCues.Play(SoundType.Purchase);
     }
 
     private bool Affordable(string what, int price)
     {
-        var money = _data!.Money.Value;
+        var money = _data.Value.Money.Value;
         if (money >= price)
         {
             return true;
@@ -281,13 +284,13 @@ public sealed class MGame : Behaviour
 
     private void CheckAvailableBuys(int money)
     {
-        _contract!.CanBuyMergeGridHex.Value = _mergeGridHexToUnlock is { } hex && money >= HexPrice(hex);
-        _contract.CanBuyUnit.Value = _freeMergeGridHex is not null && money >= UnitPrice();
+        _contract.Value.CanBuyMergeGridHex.Value = _mergeGridHexToUnlock is { } hex && money >= HexPrice(hex);
+        _contract.Value.CanBuyUnit.Value = _freeMergeGridHex is not null && money >= UnitPrice();
     }
 
     private void OnHexagonsCount(int count)
     {
-        if (count == _config!.Core.hexPrices!.Length)
+        if (count == _config.Value.Core.hexPrices!.Length)
         {
             RefreshAfterGridBuilt(DisableCancellationToken).Forget();
         }
@@ -302,7 +305,7 @@ public sealed class MGame : Behaviour
 
     private MergeGridHexInfo? FirstHex(Func<MergeGridHexInfo, bool> match)
     {
-        if (_contract!.MergeGrid.Value is not { } grid)
+        if (_contract.Value.MergeGrid.Value is not { } grid)
         {
             return null;
         }
@@ -320,13 +323,13 @@ public sealed class MGame : Behaviour
 
     private int HexPrice(MergeGridHexInfo hex)
     {
-        var prices = _config!.Core.hexPrices!;
+        var prices = _config.Value.Core.hexPrices!;
         return prices[Math.Min(hex.HexId.Value, prices.Length - 1)];
     }
 
     private int UnitPrice()
     {
-        var prices = _config!.Core.unitPrices!;
-        return prices[Math.Min(_data!.UnlockedUnitsCount.Value, prices.Length - 1)];
+        var prices = _config.Value.Core.unitPrices!;
+        return prices[Math.Min(_data.Value.UnlockedUnitsCount.Value, prices.Length - 1)];
     }
 }

@@ -38,9 +38,9 @@ public sealed class MLevels : Behaviour
     private readonly CompositeDisposable _lifetimeDisposables = [];
     private LevelData? _currentLevelData;
     private int _currentSubLevelIndex = -1;
-    private CLevels? _contract;
-    private CConfig? _config;
-    private CData? _data;
+    private readonly Required<CLevels> _contract = new(nameof(MLevels));
+    private readonly Required<CConfig> _config = new(nameof(MLevels));
+    private readonly Required<CData> _data = new(nameof(MLevels));
 
     protected override void OnEnable() => StartRoutine(DisableCancellationToken).Forget();
 
@@ -48,7 +48,7 @@ public sealed class MLevels : Behaviour
 
     private async Task StartRoutine(CancellationToken cancellation)
     {
-        var contract = _contract = CLevels.Get(this);
+        var contract = _contract.Value = CLevels.Get(this);
         contract.CurrentSubLevel = _currentSubLevel;
         contract.SubLevelsCount = _subLevelsCount;
         contract.IsLastSubLevel = _isLastSubLevel;
@@ -56,13 +56,13 @@ public sealed class MLevels : Behaviour
         _lifetimeDisposables.Add(contract.LoadNextSubLevel.Subscribe(this, static (_, levels) => levels.ReplaceRound()));
         _lifetimeDisposables.Add(App.Common.Register(contract));
 
-        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
-        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _config.Value = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _data.Value = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
         var game = await App.Common.ResolveAsync<CGame>().FirstAsync(cancellation);
         var match = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
         _ = await Modules.All.ResolveAsync<CGUI>().FirstAsync(cancellation);
         _lifetimeDisposables.Add(game.StartGameplay.Subscribe(this, static (_, levels) =>
-            levels.LoadLevel(levels._data!.CurrentLevelNumber.Value, levels.DisableCancellationToken).Forget()));
+            levels.LoadLevel(levels._data.Value.CurrentLevelNumber.Value, levels.DisableCancellationToken).Forget()));
         _lifetimeDisposables.Add(match.SetMatchState.Subscribe(this, static (state, levels) =>
         {
             if (state == MatchStates.End)
@@ -79,7 +79,7 @@ public sealed class MLevels : Behaviour
         // Reclaim the previous level's memory now rather than during play.
         GC.Collect();
         DestroyCurrentLevel();
-        var levels = _config!.Levels;
+        var levels = _config.Value.Levels;
         var list = levels.levelsList!;
         _currentLevelData = index < 0 ? levels.tutorialLevel!
             : index < list.Count ? list[index]
@@ -87,39 +87,42 @@ public sealed class MLevels : Behaviour
         _currentSubLevelIndex = -1;
         _subLevelsCount.Value = _currentLevelData.rounds!.Count;
         _currentBotDifficulty.Value = ChooseBotDifficulty(_currentLevelData);
-        await LoadNextSubLevel(cancellation);
+        await LoadNextSubLevel(_currentLevelData.rounds, cancellation);
     }
 
     private BotDifficulty ChooseBotDifficulty(LevelData level)
     {
-        var difficulties = _config!.AI.botDifficulties!;
-        return _data!.EnabledDynamicDifficulty.Value
-            ? difficulties[_data.DynamicDifficulty.Value]
+        var difficulties = _config.Value.AI.botDifficulties!;
+        return _data.Value.EnabledDynamicDifficulty.Value
+            ? difficulties[_data.Value.DynamicDifficulty.Value]
             : difficulties[Math.Min(level.botDifficulty, difficulties.Length - 1)];
     }
 
     // A request past the last round is refused, and the round being played stays.
     private void ReplaceRound()
     {
-        var count = _currentLevelData?.rounds?.Count ?? 0;
-        if (_currentSubLevelIndex + 1 >= count)
+        var rounds = _currentLevelData?.rounds;
+        var count = rounds?.Count ?? 0;
+        if (rounds is null || _currentSubLevelIndex + 1 >= count)
         {
             Log.Error($"[MLevels] No round after the last (round {_currentSubLevelIndex + 1} of {count}): the next round is not loaded");
             return;
         }
 
         DestroyCurrentLevel();
-        LoadNextSubLevel(DisableCancellationToken).Forget();
+        LoadNextSubLevel(rounds, DisableCancellationToken).Forget();
     }
 
-    private async Task LoadNextSubLevel(CancellationToken cancellation)
+    private async Task LoadNextSubLevel(List<string> rounds, CancellationToken cancellation)
     {
         var index = ++_currentSubLevelIndex;
-        var rounds = _currentLevelData!.rounds!;
         _currentSubLevel.Value = Instantiate<Level>(GameTemplates.Get(rounds[index]), Transform);
         _isLastSubLevel.Value = rounds.Count == index + 1;
-        _contract!.OnLvlLoaded.Execute(Unit.Default);
+        _contract.Value.OnLvlLoaded.Execute(Unit.Default);
         await Wait.Frames(RoundIndexFrames, cancellation);
+
+        // The game screen's contract is looked up, not awaited at start: the screen registers it when its window wakes,
+        // which no start-up step waits for; GuiPoolPreloader made the window while the game scene was built.
         App.Common.Require<CUIGameplay>().RoundIndex.Value = index;
     }
 

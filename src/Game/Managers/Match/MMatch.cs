@@ -33,12 +33,12 @@ public sealed class MMatch : Behaviour
     private readonly CompositeDisposable _lifetimeDisposables = [];
     private readonly CompositeDisposable _pendingHandOvers = [];
     private PlayerInfo? _playerInfo;
-    private CMatch? _contract;
-    private CConfig? _config;
-    private CData? _data;
-    private CLevels? _levels;
-    private CGame? _game;
-    private CGUI? _gui;
+    private readonly Required<CMatch> _contract = new(nameof(MMatch));
+    private readonly Required<CConfig> _config = new(nameof(MMatch));
+    private readonly Required<CData> _data = new(nameof(MMatch));
+    private readonly Required<CLevels> _levels = new(nameof(MMatch));
+    private readonly Required<CGame> _game = new(nameof(MMatch));
+    private readonly Required<CGUI> _gui = new(nameof(MMatch));
 
     protected override void OnEnable() => StartRoutine(DisableCancellationToken).Forget();
 
@@ -46,7 +46,7 @@ public sealed class MMatch : Behaviour
 
     private async Task StartRoutine(CancellationToken cancellation)
     {
-        var contract = _contract = CMatch.Get(this);
+        var contract = _contract.Value = CMatch.Get(this);
         contract.MatchWinner.Value = -1;
         _playerStep.Value = -1;
         _playerMoney.Value = 0;
@@ -63,13 +63,13 @@ public sealed class MMatch : Behaviour
         _lifetimeDisposables.Add(contract.AddPlayerMatchMoney.Subscribe(this, static (amount, match) => match._playerMoney.Value += amount));
         _lifetimeDisposables.Add(App.Common.Register(contract));
 
-        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
-        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
-        _levels = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
-        _game = await App.Common.ResolveAsync<CGame>().FirstAsync(cancellation);
-        _gui = await Modules.All.ResolveAsync<CGUI>().FirstAsync(cancellation);
+        _config.Value = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _data.Value = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _levels.Value = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
+        _game.Value = await App.Common.ResolveAsync<CGame>().FirstAsync(cancellation);
+        _gui.Value = await Modules.All.ResolveAsync<CGUI>().FirstAsync(cancellation);
         // A round loaded while a round's result stands is the level's next round (a refused request loads none).
-        _lifetimeDisposables.Add(_levels.OnLvlLoaded.Subscribe(this, static (_, match) =>
+        _lifetimeDisposables.Add(_levels.Value.OnLvlLoaded.Subscribe(this, static (_, match) =>
         {
             if (match._currentMatchState.Value == MatchStates.Results)
             {
@@ -108,22 +108,22 @@ public sealed class MMatch : Behaviour
 
     private void OnPrepare()
     {
-        _contract!.MatchWinner.Value = -1;
+        _contract.Value.MatchWinner.Value = -1;
         Log.Info("[MMatch] Prepare match");
-        var human = CreatePlayer(_game!.PlayersHolder.Value);
+        var human = CreatePlayer(_game.Value.PlayersHolder.Value);
         human.PlayerId.Value = 0;
         _playerInfo = human;
         human.IsAlive.Value = true;
         human.IsInitialized.Value = true;
         CreateComputerPlayer();
         _playerMoney.Value = 0;
-        _contract.SetMatchState.Execute(MatchStates.Started);
+        _contract.Value.SetMatchState.Execute(MatchStates.Started);
     }
 
     private void OnStarted()
     {
         Log.Info("[MMatch] Start match");
-        _playerStep.Value = _data!.CurrentLevelNumber.Value < 4 ? 0 : Engine.Random.Range(0, 2);
+        _playerStep.Value = _data.Value.CurrentLevelNumber.Value < 4 ? 0 : Engine.Random.Range(0, 2);
     }
 
     private void OnResults()
@@ -132,8 +132,8 @@ public sealed class MMatch : Behaviour
         _stepChanging.Value = false;
         _playerStep.Value = -1;
         Log.Info("[MMatch] Results match");
-        var humanWon = _contract!.MatchWinner.Value == 0;
-        if (_levels!.IsLastSubLevel!.CurrentValue)
+        var humanWon = _contract.Value.MatchWinner.Value == 0;
+        if (_levels.Value.IsLastSubLevel!.CurrentValue)
         {
             WriteWinLoseStats(humanWon);
             LevelTally.Current.Record(DecidedLevel(humanWon));
@@ -141,25 +141,25 @@ public sealed class MMatch : Behaviour
         }
         else if (!humanWon)
         {
-            _gui!.Manager.Show<FailScreen>(DisplayMode.Screen);
+            _gui.Value.Manager.Show<FailScreen>(DisplayMode.Screen);
             WriteWinLoseStats(win: false);
             LevelTally.Current.Record(DecidedLevel(won: false));
         }
     }
 
     private LevelResult DecidedLevel(bool won) =>
-        new(_data!.CurrentLevelNumber.Value, Tutorial: !_data.TutorialCoreCompleted.Value, won);
+        new(_data.Value.CurrentLevelNumber.Value, Tutorial: !_data.Value.TutorialCoreCompleted.Value, won);
 
     private async Task ShowLevelResultLater(bool humanWon, CancellationToken cancellation)
     {
-        await Wait.Seconds(_config!.Core.delayBetweenPlayerSteps, cancellation);
+        await Wait.Seconds(_config.Value.Core.delayBetweenPlayerSteps, cancellation);
         if (humanWon)
         {
-            _gui!.Manager.Show<WinScreen>(DisplayMode.Screen);
+            _gui.Value.Manager.Show<WinScreen>(DisplayMode.Screen);
         }
         else
         {
-            _gui!.Manager.Show<FailScreen>(DisplayMode.Screen);
+            _gui.Value.Manager.Show<FailScreen>(DisplayMode.Screen);
         }
     }
 
@@ -167,7 +167,7 @@ public sealed class MMatch : Behaviour
     {
         Log.Info("[MMatch] End match");
         _playerStep.Value = -1;
-        _contract!.MatchWinner.Value = -1;
+        _contract.Value.MatchWinner.Value = -1;
         if (_playerInfo is { IsDestroyed: false } human)
         {
             Destroy(human.GameObject);
@@ -180,15 +180,15 @@ public sealed class MMatch : Behaviour
     {
         await Wait.Frames(NextRoundFrames, cancellation);
         _playerStep.Value = -1;
-        _contract!.MatchWinner.Value = -1;
+        _contract.Value.MatchWinner.Value = -1;
         CreateComputerPlayer();
-        _contract.SetMatchState.Execute(MatchStates.Started);
+        _contract.Value.SetMatchState.Execute(MatchStates.Started);
     }
 
     private void OnPlayerMadeStep()
     {
         _stepChanging.Value = true;
-        if (!_data!.TutorialCoreCompleted.Value)
+        if (!_data.Value.TutorialCoreCompleted.Value)
         {
             // In the tutorial the human plays every turn.
             _stepChanging.Value = false;
@@ -197,7 +197,7 @@ public sealed class MMatch : Behaviour
 
         // A later step does not cancel an earlier timer: each timer that fires flips the turn. The result of a round
         // cancels every one still pending, so the turn cannot flip once the round is decided.
-        _pendingHandOvers.Add(Observable.Timer(TimeSpan.FromSeconds(_config!.Core.delayBetweenPlayerSteps))
+        _pendingHandOvers.Add(Observable.Timer(TimeSpan.FromSeconds(_config.Value.Core.delayBetweenPlayerSteps))
             .Subscribe(this, static (_, match) =>
             {
                 match._stepChanging.Value = false;
@@ -207,24 +207,24 @@ public sealed class MMatch : Behaviour
 
     private void WriteWinLoseStats(bool win)
     {
-        if (!_data!.EnabledDynamicDifficulty.Value)
+        if (!_data.Value.EnabledDynamicDifficulty.Value)
         {
             return;
         }
 
         if (win)
         {
-            _data.CurrentWinStreak.Value += 1;
+            _data.Value.CurrentWinStreak.Value += 1;
         }
         else
         {
-            _data.CurrentLoseStreak.Value += 1;
+            _data.Value.CurrentLoseStreak.Value += 1;
         }
     }
 
     private void CreateComputerPlayer()
     {
-        var computer = CreatePlayer(_levels!.CurrentSubLevel!.CurrentValue?.Transform);
+        var computer = CreatePlayer(_levels.Value.CurrentSubLevel!.CurrentValue?.Transform);
         computer.PlayerId.Value = 1;
         computer.IsAIControlled.Value = true;
         computer.IsAlive.Value = true;
@@ -232,5 +232,5 @@ public sealed class MMatch : Behaviour
     }
 
     private PlayerInfo CreatePlayer(Transform? parent) =>
-        Instantiate<PlayerInfo>(GameTemplates.Get(_config!.Objects.playerPrefab!), parent);
+        Instantiate<PlayerInfo>(GameTemplates.Get(_config.Value.Objects.playerPrefab!), parent);
 }

@@ -18,7 +18,7 @@ public sealed class MatchPause : Behaviour
 {
     private readonly Action _onBackButton;
     private IGuiManager? _gui;
-    private CMatch? _match;
+    private readonly Required<CMatch> _match = new(nameof(MatchPause));
 
     public MatchPause() => _onBackButton = Pause;
 
@@ -43,7 +43,7 @@ public sealed class MatchPause : Behaviour
     private async Task StartRoutine(CancellationToken cancellation)
     {
         var gui = await Modules.All.ResolveAsync<CGUI>().FirstAsync(cancellation);
-        _match = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
+        _match.Value = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
         _gui = gui.Manager;
         _gui.BackButtonUnhandled += _onBackButton;
     }
@@ -52,7 +52,7 @@ public sealed class MatchPause : Behaviour
     private void Pause()
     {
         if (_gui is { } gui
-            && _match?.CurrentState?.CurrentValue == AppTypes.MatchStates.Started
+            && _match.IsSet && _match.Value.CurrentState?.CurrentValue == AppTypes.MatchStates.Started
             && gui.TryGet<GameScreen>() is not null
             && gui.TryGet<PauseScreen>() is null)
         {

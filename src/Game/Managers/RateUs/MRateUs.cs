@@ -20,9 +20,9 @@ public sealed class MRateUs : Behaviour
     internal Func<IGuiManager, GuiControllerBase?>? _rateUsScreen;
 
     private readonly CompositeDisposable _lifetimeDisposables = [];
-    private CData? _data;
-    private CConfig? _config;
-    private CGUI? _gui;
+    private readonly Required<CData> _data = new(nameof(MRateUs));
+    private readonly Required<CConfig> _config = new(nameof(MRateUs));
+    private readonly Required<CGUI> _gui = new(nameof(MRateUs));
 
     /// <summary>
     /// What <see cref="CRateUs.RateUs"/> does with the dialog class <typeparamref name="T"/>: the typed show in mode
@@ -41,9 +41,9 @@ public sealed class MRateUs : Behaviour
     private async Task StartRoutine(CancellationToken cancellation)
     {
         var contract = CRateUs.Get(this);
-        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
-        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
-        _gui = await Modules.All.ResolveAsync<CGUI>().FirstAsync(cancellation);
+        _data.Value = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _config.Value = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _gui.Value = await Modules.All.ResolveAsync<CGUI>().FirstAsync(cancellation);
         _lifetimeDisposables.Add(contract.RateUs.Subscribe(this, static (_, manager) => manager.ShowDialog()));
         _lifetimeDisposables.Add(contract.RateUsCheck.Subscribe(this, static (_, manager) => manager.RateUsCheck()));
         _lifetimeDisposables.Add(App.Common.Register(contract));
@@ -51,8 +51,8 @@ public sealed class MRateUs : Behaviour
 
     private void RateUsCheck()
     {
-        var level = _data!.CurrentLevelNumber.Value;
-        var frequency = _config!.Core.rateUsFrequency;
+        var level = _data.Value.CurrentLevelNumber.Value;
+        var frequency = _config.Value.Core.rateUsFrequency;
         if (frequency > 0 && level >= 1 && level % frequency == 0)
         {
             ShowDialog();
@@ -67,6 +67,6 @@ public sealed class MRateUs : Behaviour
             return;
         }
 
-        _rateUsScreen(_gui!.Manager);
+        _rateUsScreen(_gui.Value.Manager);
     }
 }

@@ -1,3 +1,4 @@
+using Kelvara.Common.Contracts;
 using Platform.Audio;
 using Platform.Scene;
 using R3;
@@ -25,12 +26,12 @@ public sealed class MSettings : Behaviour
     internal PlayerSettingsFile? _file;
 
     private readonly CompositeDisposable _lifetimeDisposables = [];
-    private CSettings? _contract;
+    private readonly Required<CSettings> _contract = new(nameof(MSettings));
     private bool _unsaved;
 
     protected override void OnEnable()
     {
-        var contract = _contract = CSettings.Get(this);
+        var contract = _contract.Value = CSettings.Get(this);
         var saved = _file?.Load() ?? PlayerSettings.Defaults;
         contract.MusicVolume.Value = saved.MusicVolume;
         contract.EffectsVolume.Value = saved.EffectsVolume;
@@ -66,7 +67,7 @@ public sealed class MSettings : Behaviour
     private void Save()
     {
         _unsaved = false;
-        var contract = _contract!;
+        var contract = _contract.Value;
         _file?.Save(new PlayerSettings
         {
             MusicVolume = Math.Clamp(contract.MusicVolume.Value, 0f, 1f),

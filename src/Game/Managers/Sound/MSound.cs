@@ -1,3 +1,4 @@
+using Kelvara.Common.Contracts;
 using Platform.Audio;
 using Platform.Logging;
 using Platform.Scene;
@@ -32,7 +33,7 @@ public sealed class MSound : Behaviour
     public const int CollisionSoundsPerFrame = 3;
 
     private readonly CompositeDisposable _lifetimeDisposables = [];
-    private CData? _data;
+    private readonly Required<CData> _data = new(nameof(MSound));
     private int _collisionFrame = -1;
     private int _collisionsThisFrame;
 
@@ -43,20 +44,20 @@ public sealed class MSound : Behaviour
 
     protected override void OnDisable() => _lifetimeDisposables.Clear();
 
-    private bool SoundEnabled => _data!.SoundEnabled.Value;
+    private bool SoundEnabled => _data.Value.SoundEnabled.Value;
 
     private async Task StartRoutine(CancellationToken cancellation)
     {
         var contract = CSound.Get(this);
-        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _data.Value = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
         // In this order: when sound comes on, the music starts before the mute is lifted by the last subscription.
         _lifetimeDisposables.Add(contract.PlaySound.Subscribe(this, static (type, sound) => sound.PlaySound(new SoundCue(type, 1f, 1f))));
         _lifetimeDisposables.Add(contract.PlaySoundCue.Subscribe(this, static (cue, sound) => sound.PlaySound(cue)));
-        _lifetimeDisposables.Add(_data.SoundEnabled.Where(static enabled => enabled).Subscribe(this, static (_, sound) => sound.PlayMusic()));
+        _lifetimeDisposables.Add(_data.Value.SoundEnabled.Where(static enabled => enabled).Subscribe(this, static (_, sound) => sound.PlayMusic()));
         _lifetimeDisposables.Add(contract.PlayLoopedSound.Subscribe(this, static (type, sound) => sound.PlayLoopedSound(type)));
         _lifetimeDisposables.Add(contract.StopLoopedSound.Subscribe(this, static (_, sound) => sound.loopedSoundSource?.Stop()));
         App.Common.Register(contract);
-        _lifetimeDisposables.Add(_data.SoundEnabled.Subscribe(this, static (enabled, sound) => sound.SetMute(!enabled)));
+        _lifetimeDisposables.Add(_data.Value.SoundEnabled.Subscribe(this, static (enabled, sound) => sound.SetMute(!enabled)));
     }
 
     private void PlaySound(SoundCue cue)

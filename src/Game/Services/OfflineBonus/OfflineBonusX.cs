@@ -17,27 +17,27 @@ public sealed class OfflineBonusX : Behaviour
 
     public OfflineBonusConfig config = new();
 
-    private COfflineBonusX? _contract;
+    private readonly Required<COfflineBonusX> _contract = new(nameof(OfflineBonusX));
     private DisposableBag _lifetimeDisposables;
 
     protected override void OnEnable()
     {
-        _contract = this.Get<COfflineBonusX>();
-        _contract.GenerateBonus
+        var contract = _contract.Value = this.Get<COfflineBonusX>();
+        contract.GenerateBonus
             .Subscribe(this, static (request, self) =>
             {
                 ArgumentNullException.ThrowIfNull(request.OnBonus, nameof(request.OnBonus));
                 request.OnBonus(self.Bonus(request.LastPlayTime, request.RatePerSecond));
             })
             .AddTo(ref _lifetimeDisposables);
-        _contract.GenerateBonusDouble
+        contract.GenerateBonusDouble
             .Subscribe(this, static (request, self) =>
             {
                 ArgumentNullException.ThrowIfNull(request.OnBonus, nameof(request.OnBonus));
                 request.OnBonus(self.Bonus(request.LastPlayTime, request.RatePerSecond));
             })
             .AddTo(ref _lifetimeDisposables);
-        Modules.All.Register(_contract);
+        Modules.All.Register(contract);
     }
 
     protected override void OnDisable() => _lifetimeDisposables.Clear();
@@ -70,7 +70,7 @@ public sealed class OfflineBonusX : Behaviour
             return 0;
         }
 
-        var passed = _contract!.GetCurrentTime() - lastPlayTime;
+        var passed = _contract.Value.GetCurrentTime() - lastPlayTime;
         return Math.Clamp(passed, 0, config.maxWaitDays * HoursPerDay * SecondsPerHour);
     }
 }

@@ -30,23 +30,23 @@ public sealed class VibrationsManager : Behaviour
     internal IHaptics _haptics = new DesktopHaptics();
 
     private readonly CompositeDisposable _lifetimeDisposables = [];
-    private CVibrationsManager? _contract;
+    private readonly Required<CVibrationsManager> _contract = new(nameof(VibrationsManager));
     private double _lastVibrationStartTime = double.NegativeInfinity;
 
     protected override void OnEnable()
     {
-        _contract = CVibrationsManager.Get(this);
-        _contract.VibrationsEnabled.Value = true;
-        _lifetimeDisposables.Add(_contract.PlayVibration.Subscribe(this, static (id, manager) => manager.PlayVibration(id)));
-        _lifetimeDisposables.Add(_contract.PlayVibrate.Subscribe(this, static (_, manager) => manager.PlayVibrate()));
-        Modules.All.Register(_contract);
+        var contract = _contract.Value = CVibrationsManager.Get(this);
+        contract.VibrationsEnabled.Value = true;
+        _lifetimeDisposables.Add(contract.PlayVibration.Subscribe(this, static (id, manager) => manager.PlayVibration(id)));
+        _lifetimeDisposables.Add(contract.PlayVibrate.Subscribe(this, static (_, manager) => manager.PlayVibrate()));
+        Modules.All.Register(contract);
     }
 
     protected override void OnDisable() => _lifetimeDisposables.Clear();
 
     private void PlayVibration(int id)
     {
-        if (!_contract!.CanVibrate.Value || !_contract.VibrationsEnabled.Value)
+        if (!_contract.Value.CanVibrate.Value || !_contract.Value.VibrationsEnabled.Value)
         {
             return;
         }
@@ -72,7 +72,7 @@ public sealed class VibrationsManager : Behaviour
 
     private void PlayVibrate()
     {
-        if (_contract!.VibrationsEnabled.Value && _haptics.IsSupported)
+        if (_contract.Value.VibrationsEnabled.Value && _haptics.IsSupported)
         {
             _haptics.Vibrate();
         }

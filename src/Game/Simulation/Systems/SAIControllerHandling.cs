@@ -1,3 +1,4 @@
+using Kelvara.Common.Contracts;
 using System.Numerics;
 using Kelvara.Common.InfoSystem;
 using Kelvara.Common.Utils;
@@ -26,17 +27,17 @@ public sealed class SAIControllerHandling : BaseSystem<AIControllerInfo>
     private const float RadiansPerDegree = 0.017453292f;
 
     private readonly List<Collider> _nearby = [];
-    private CConfig? _config;
-    private CMatch? _match;
-    private CLevels? _levels;
+    private readonly Required<CConfig> _config = new(nameof(SAIControllerHandling));
+    private readonly Required<CMatch> _match = new(nameof(SAIControllerHandling));
+    private readonly Required<CLevels> _levels = new(nameof(SAIControllerHandling));
 
     protected override async Task OnSystemEnable()
     {
         var cancellation = DisableCancellationToken;
-        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
-        _levels = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
-        _match = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
-        LifetimeDisposables.Add(_match.PlayerStep!.Subscribe(this, static (step, system) => system.PlayTurn(step, system.DisableCancellationToken).Forget()));
+        _config.Value = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _levels.Value = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
+        _match.Value = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
+        LifetimeDisposables.Add(_match.Value.PlayerStep!.Subscribe(this, static (step, system) => system.PlayTurn(step, system.DisableCancellationToken).Forget()));
     }
 
     protected override void OnInfoRegistered(AIControllerInfo info) => Bind(info, info.DisableCancellationToken).Forget();
@@ -75,7 +76,7 @@ public sealed class SAIControllerHandling : BaseSystem<AIControllerInfo>
     /// </summary>
     public Collider? GetNearestVectorToEnemy(Transform unitTransform, bool canSelectMainUnit)
     {
-        var ai = _config!.AI;
+        var ai = _config.Value.AI;
         var origin = unitTransform.Position;
         _nearby.Clear();
         Physics.OverlapSphere(origin, ai.checkRadius, _nearby, ai.checkLayer);
@@ -150,7 +151,7 @@ public sealed class SAIControllerHandling : BaseSystem<AIControllerInfo>
         }
 
         var origin = body.Position;
-        var points = CalcPositionsForRandDirection(origin, target.Transform.Position, _config!.AI.additionalAngle);
+        var points = CalcPositionsForRandDirection(origin, target.Transform.Position, _config.Value.AI.additionalAngle);
         var shot = points[Engine.Random.Range(0, points.Length)];
         var toShot = shot - origin;
         info.ShootPosition.Value = shot;
@@ -162,13 +163,13 @@ public sealed class SAIControllerHandling : BaseSystem<AIControllerInfo>
     private async Task PlayTurn(int step, CancellationToken cancellation)
     {
         await Wait.Frames(TurnStartFrames, cancellation);
-        if (step != 1 || _match!.CurrentState!.CurrentValue != MatchStates.Started)
+        if (step != 1 || _match.Value.CurrentState!.CurrentValue != MatchStates.Started)
         {
             return;
         }
 
-        var ai = _config!.AI;
-        var can = Engine.Random.Range(0f, 100f) <= (_levels!.CurrentBotDifficulty!.CurrentValue?.aggression ?? 0f);
+        var ai = _config.Value.AI;
+        var can = Engine.Random.Range(0f, 100f) <= (_levels.Value.CurrentBotDifficulty!.CurrentValue?.aggression ?? 0f);
         Log.Info($"[SAIControllerHandling] Can select mainUnit as target: {can}");
         AIControllerInfo? chosen = null;
         foreach (var info in Info0List)
@@ -221,9 +222,9 @@ public sealed class SAIControllerHandling : BaseSystem<AIControllerInfo>
     // round's first turn.
     private void GiveUpTurn()
     {
-        if (_match!.CurrentState!.CurrentValue == MatchStates.Started && _match.PlayerStep!.CurrentValue == 1)
+        if (_match.Value.CurrentState!.CurrentValue == MatchStates.Started && _match.Value.PlayerStep!.CurrentValue == 1)
         {
-            _match.PlayerMadeStep.Execute(Unit.Default);
+            _match.Value.PlayerMadeStep.Execute(Unit.Default);
         }
     }
 

@@ -1,3 +1,4 @@
+using Kelvara.Common.Contracts;
 using System.Globalization;
 using System.Numerics;
 using Kelvara.Common.InfoSystem;
@@ -20,9 +21,9 @@ public sealed class SMergeGrid : BaseSystem<MergeGridInfo, MergeGridHexInfo>
     /// <summary>Frames between building the cells and creating the lobby player: the cells register and are published first.</summary>
     private const int CellsRegisteredFrames = 1;
 
-    private CConfig? _config;
-    private CData? _data;
-    private CGame? _game;
+    private readonly Required<CConfig> _config = new(nameof(SMergeGrid));
+    private readonly Required<CData> _data = new(nameof(SMergeGrid));
+    private readonly Required<CGame> _game = new(nameof(SMergeGrid));
     private float _hexWidth;
     private float _hexHeight;
     private MergeGridInfo? _mergeGrid;
@@ -37,9 +38,9 @@ public sealed class SMergeGrid : BaseSystem<MergeGridInfo, MergeGridHexInfo>
     protected override async Task OnSystemEnable()
     {
         var cancellation = DisableCancellationToken;
-        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
-        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
-        _game = await App.Common.ResolveAsync<CGame>().FirstAsync(cancellation);
+        _config.Value = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _data.Value = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _game.Value = await App.Common.ResolveAsync<CGame>().FirstAsync(cancellation);
     }
 
     protected override void OnInfoRegistered(MergeGridInfo grid) => BuildGrid(grid, DisableCancellationToken).Forget();
@@ -74,7 +75,7 @@ public sealed class SMergeGrid : BaseSystem<MergeGridInfo, MergeGridHexInfo>
         }
 
         _playerInfo = null;
-        if (_game?.MergeGrid.Value is { } grid)
+        if (_game.IsSet && _game.Value.MergeGrid.Value is { } grid)
         {
             foreach (var hex in grid.Hexagons)
             {
@@ -89,14 +90,14 @@ public sealed class SMergeGrid : BaseSystem<MergeGridInfo, MergeGridHexInfo>
 
     private async Task BuildGrid(MergeGridInfo grid, CancellationToken cancellation)
     {
-        var core = _config!.Core;
+        var core = _config.Value.Core;
         var hexTemplate = GameTemplates.Get(core.hexPrefab!);
         var scale = hexTemplate.Prototype.Transform.LocalScale.X;
         _hexWidth = core.hexWidth * scale;
         _hexHeight = core.hexHeight * scale;
         _mergeGrid = grid;
-        _game!.MergeGrid.Value = grid;
-        if (!_data!.TutorialCoreCompleted.Value)
+        _game.Value.MergeGrid.Value = grid;
+        if (!_data.Value.TutorialCoreCompleted.Value)
         {
             return;
         }
@@ -105,7 +106,7 @@ public sealed class SMergeGrid : BaseSystem<MergeGridInfo, MergeGridHexInfo>
         grid.StartPos = CalcGridStartPos();
         CreateGrid(grid, hexTemplate);
         await Wait.Frames(CellsRegisteredFrames, cancellation);
-        var player = _playerInfo = Instantiate<PlayerInfo>(GameTemplates.Get(_config.Objects.playerPrefab!), _game.PlayersHolder.Value);
+        var player = _playerInfo = Instantiate<PlayerInfo>(GameTemplates.Get(_config.Value.Objects.playerPrefab!), _game.Value.PlayersHolder.Value);
         player.PlayerId.Value = 0;
         player.IsAlive.Value = true;
         player.IsInitialized.Value = true;
@@ -113,14 +114,14 @@ public sealed class SMergeGrid : BaseSystem<MergeGridInfo, MergeGridHexInfo>
 
     private void ApplyHexGap()
     {
-        var core = _config!.Core;
+        var core = _config.Value.Core;
         _hexWidth += core.hexWidth * core.hexGap;
         _hexHeight += core.hexHeight * core.hexGap;
     }
 
     private Vector3 CalcGridStartPos()
     {
-        var core = _config!.Core;
+        var core = _config.Value.Core;
         var half = core.gridHeightDefault / 2;
         var x = (-_hexWidth * half) - (half % 2 == 1 ? _hexWidth / 2f : 0f);
         var z = 0.75f * _hexHeight * half;
@@ -134,8 +135,8 @@ public sealed class SMergeGrid : BaseSystem<MergeGridInfo, MergeGridHexInfo>
 
     private void CreateGrid(MergeGridInfo grid, Template hexTemplate)
     {
-        var core = _config!.Core;
-        var saved = _data!.MergeGridHexsData;
+        var core = _config.Value.Core;
+        var saved = _data.Value.MergeGridHexsData;
         var id = 0;
         for (var row = 0; row < core.gridHeightDefault; row++)
         {

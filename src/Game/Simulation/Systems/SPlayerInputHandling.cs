@@ -1,3 +1,4 @@
+using Kelvara.Common.Contracts;
 using System.Numerics;
 using Kelvara.Common.InfoSystem;
 using Platform.Scene;
@@ -15,17 +16,17 @@ namespace Tarvex.Bumpora.Simulation.Systems;
 /// </summary>
 public sealed class SPlayerInputHandling : BaseSystem<PlayerInputHandlingInfo>
 {
-    private CCamera? _camera;
+    private readonly Required<CCamera> _camera = new(nameof(SPlayerInputHandling));
 
     protected override async Task OnSystemEnable() =>
-        _camera = await App.Common.ResolveAsync<CCamera>().FirstAsync(DisableCancellationToken);
+        _camera.Value = await App.Common.ResolveAsync<CCamera>().FirstAsync(DisableCancellationToken);
 
     protected override void OnInfoRegistered(PlayerInputHandlingInfo info) => Bind(info, info.DisableCancellationToken).Forget();
 
     /// <summary>The world point under <paramref name="screen"/> at the depth of <paramref name="unitTransform"/> from the camera.</summary>
     public Vector3 GetWorldPosition(Transform unitTransform, Vector2 screen)
     {
-        var camera = _camera!.InputCamera.Value ?? _camera.MainCamera.Value ?? throw new InvalidOperationException("No camera to aim with");
+        var camera = _camera.Value.InputCamera.Value ?? _camera.Value.MainCamera.Value ?? throw new InvalidOperationException("No camera to aim with");
         var view = camera.Transform;
         var depth = Vector3.Dot(unitTransform.Position - view.Position, view.Forward);
         return camera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, depth));

@@ -34,24 +34,24 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
     /// <summary>Frames the moved team gets to reach its new places before the tutorial's hand points at its first unit.</summary>
     private const int TutorialHandFrames = 2;
 
-    private CConfig? _config;
-    private CMatch? _match;
-    private CLevels? _levels;
-    private CData? _data;
-    private CGame? _game;
+    private readonly Required<CConfig> _config = new(nameof(SPlayers));
+    private readonly Required<CMatch> _match = new(nameof(SPlayers));
+    private readonly Required<CLevels> _levels = new(nameof(SPlayers));
+    private readonly Required<CData> _data = new(nameof(SPlayers));
+    private readonly Required<CGame> _game = new(nameof(SPlayers));
 
     protected override async Task OnSystemEnable()
     {
         var cancellation = DisableCancellationToken;
-        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
-        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
-        _levels = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
-        _game = await App.Common.ResolveAsync<CGame>().FirstAsync(cancellation);
-        _match = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
-        LifetimeDisposables.Add(_data.UnlockUnit.Subscribe(this, static (unit, system) => system.OnUnitBought(unit)));
-        LifetimeDisposables.Add(_levels.OnLvlLoaded.Subscribe(this, static (_, system) =>
+        _config.Value = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _data.Value = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _levels.Value = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
+        _game.Value = await App.Common.ResolveAsync<CGame>().FirstAsync(cancellation);
+        _match.Value = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
+        LifetimeDisposables.Add(_data.Value.UnlockUnit.Subscribe(this, static (unit, system) => system.OnUnitBought(unit)));
+        LifetimeDisposables.Add(_levels.Value.OnLvlLoaded.Subscribe(this, static (_, system) =>
         {
-            if (system._match!.CurrentState!.CurrentValue == MatchStates.Results)
+            if (system._match.Value.CurrentState!.CurrentValue == MatchStates.Results)
             {
                 system.MoveTeamToNextRound(system.DisableCancellationToken).Forget();
             }
@@ -60,17 +60,17 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
 
     protected override void OnInfoRegistered(PlayerInfo player) => SpawnTeam(player, player.DisableCancellationToken).Forget();
 
-    private int MaxLevel => _config!.Core.MaxUnitLevel;
+    private int MaxLevel => _config.Value.Core.MaxUnitLevel;
 
     private async Task SpawnTeam(PlayerInfo player, CancellationToken cancellation)
     {
         await Wait.Until(() => player.IsInitialized.Value, cancellation);
-        var round = _levels!.CurrentSubLevel!.CurrentValue;
+        var round = _levels.Value.CurrentSubLevel!.CurrentValue;
         if (player.IsAIControlled.Value)
         {
             await SpawnComputerTeam(player, RequireRound(round), cancellation);
         }
-        else if (_match!.CurrentState!.CurrentValue == MatchStates.End)
+        else if (_match.Value.CurrentState!.CurrentValue == MatchStates.End)
         {
             if (!await SpawnLobbyTeam(player, cancellation))
             {
@@ -84,8 +84,8 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
 
         // In this order: each delivers its current value at once, the player's life first, then the winner, then the turn.
         player.LifetimeDisposables.Add(player.IsAlive.Subscribe((system: this, player), static (alive, state) => state.system.OnPlayerAlive(state.player, alive)));
-        player.LifetimeDisposables.Add(_match!.MatchWinner.Subscribe((system: this, player), static (winner, state) => state.system.OnWinner(state.player, winner)));
-        player.LifetimeDisposables.Add(_match.PlayerStep!.Subscribe(player, static (step, side) =>
+        player.LifetimeDisposables.Add(_match.Value.MatchWinner.Subscribe((system: this, player), static (winner, state) => state.system.OnWinner(state.player, winner)));
+        player.LifetimeDisposables.Add(_match.Value.PlayerStep!.Subscribe(player, static (step, side) =>
             side.DoStep.Value = side.PlayerId.Value == 0 ? step == 0 : step != 0));
     }
 
@@ -104,8 +104,8 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
 
     private async Task<bool> SpawnLobbyTeam(PlayerInfo player, CancellationToken cancellation)
     {
-        var hexagons = _game!.MergeGrid.Value?.Hexagons;
-        var saved = _data!.UnitsData;
+        var hexagons = _game.Value.MergeGrid.Value?.Hexagons;
+        var saved = _data.Value.UnitsData;
         var cellCount = hexagons?.Count ?? 0;
         if (hexagons is null || cellCount < saved.Count)
         {
@@ -114,7 +114,7 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
         }
 
         Log.Info($"Hexagons count: {cellCount}, unitsCount: {saved.Count}");
-        var lift = new Vector3(0f, _config!.Core.unitSpawnOffsetY, 0f);
+        var lift = new Vector3(0f, _config.Value.Core.unitSpawnOffsetY, 0f);
         for (var index = 0; index < saved.Count; index++)
         {
             var record = saved[index];
@@ -131,8 +131,8 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
 
     private async Task SpawnMatchTeam(PlayerInfo player, Level round, CancellationToken cancellation)
     {
-        var saved = _data!.UnitsData;
-        var tutorialDone = _data.TutorialCoreCompleted.Value;
+        var saved = _data.Value.UnitsData;
+        var tutorialDone = _data.Value.TutorialCoreCompleted.Value;
         var count = tutorialDone ? saved.Count : Math.Min(1, saved.Count);
         var team = new (int UnitId, int HexId)[count];
         for (var index = 0; index < count; index++)
@@ -150,6 +150,8 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
             await BindUnit(player, unit, tutorialDone && record.isMain, computer: false, record.level, round, cancellation);
             if (index == 0 && !tutorialDone)
             {
+                // Looked up, not awaited at start: the game screen registers it when its window wakes, which
+                // GuiPoolPreloader makes happen while the game scene is built, and only a match needs it.
                 App.Common.Require<CUIGameplay>().TutorialUnitInfo.Value = unit;
             }
         }
@@ -157,7 +159,7 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
 
     private UnitInfo SpawnPlayerUnit(PlayerInfo player, Vector3 position)
     {
-        var unit = Instantiate<UnitInfo>(GameTemplates.Get(_config!.Objects.unitPrefab!), player.Transform);
+        var unit = Instantiate<UnitInfo>(GameTemplates.Get(_config.Value.Objects.unitPrefab!), player.Transform);
         unit.Transform.Position = position;
         unit.StartPosition = position;
         return unit;
@@ -183,7 +185,7 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
         {
             if (state.unit.PhysicsInfo?.Rb is { } rigidbody && level >= 1)
             {
-                rigidbody.Mass = state.system._config!.Core.unitLevels![level - 1].mass;
+                rigidbody.Mass = state.system._config.Value.Core.unitLevels![level - 1].mass;
             }
         }));
         player.Units.Add(unit);
@@ -191,7 +193,7 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
         if (computer)
         {
             controlled.AddComponent<AIControllerInfo>();
-            if (!_data!.TutorialCoreCompleted.Value && unit.ViewInfo?.Skin.Value is { } skin)
+            if (!_data.Value.TutorialCoreCompleted.Value && unit.ViewInfo?.Skin.Value is { } skin)
             {
                 if (round?.BotUnitLevels.Count == 1)
                 {
@@ -215,21 +217,21 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
     {
         var bag = unit.LifetimeDisposables;
         bag.Add(unit.IsAlive.Where(static alive => !alive).Subscribe((system: this, player, unit), static (_, state) => state.system.OnUnitDeath(state.player, state.unit)));
-        bag.Add(_match!.PlayerStep!.Subscribe((system: this, unit), static (_, state) =>
+        bag.Add(_match.Value.PlayerStep!.Subscribe((system: this, unit), static (_, state) =>
         {
-            if (state.unit.IsLastAttacker.Value && state.system._match!.CurrentState!.CurrentValue == MatchStates.Started)
+            if (state.unit.IsLastAttacker.Value && state.system._match.Value.CurrentState!.CurrentValue == MatchStates.Started)
             {
                 state.unit.IsLastAttacker.Value = false;
             }
         }));
-        bag.Add(_match.SetMatchState.Subscribe(unit, static (matchState, attacker) =>
+        bag.Add(_match.Value.SetMatchState.Subscribe(unit, static (matchState, attacker) =>
         {
             if (matchState == MatchStates.Started && attacker.IsLastAttacker.Value)
             {
                 attacker.IsLastAttacker.Value = false;
             }
         }));
-        bag.Add(_match.UnitDead.Subscribe((system: this, player, unit), static (victimSide, state) =>
+        bag.Add(_match.Value.UnitDead.Subscribe((system: this, player, unit), static (victimSide, state) =>
         {
             if (state.unit.IsLastAttacker.Value && state.player.PlayerId.Value != victimSide)
             {
@@ -241,6 +243,7 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
 
     private void CreditKill(UnitInfo unit)
     {
+        // Looked up at the kill, and skipped when there is none: the shake is feedback the system's start does not wait for.
         App.Common.Resolve<CCamera>()?.Shake.Execute(Unit.Default);
         if (unit.Level.Value == MaxLevel)
         {
@@ -256,13 +259,13 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
 
     private void OnPlayerAlive(PlayerInfo player, bool alive)
     {
-        if (alive || _match!.CurrentState!.CurrentValue != MatchStates.Started)
+        if (alive || _match.Value.CurrentState!.CurrentValue != MatchStates.Started)
         {
             return;
         }
 
-        _match.MatchWinner.Value = player.PlayerId.Value == 0 ? 1 : 0;
-        _match.SetMatchState.Execute(MatchStates.Results);
+        _match.Value.MatchWinner.Value = player.PlayerId.Value == 0 ? 1 : 0;
+        _match.Value.SetMatchState.Execute(MatchStates.Results);
     }
 
     private void OnWinner(PlayerInfo player, int winner)
@@ -282,26 +285,27 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
             player.IsAlive.Value = false;
             if (computer)
             {
-                _match!.PlayerWinFx?.Play();
+                _match.Value.PlayerWinFx?.Play();
             }
             else
             {
+                // Looked up here, and skipped when there is none: a vibration is feedback the system's start does not wait for.
                 Modules.All.Resolve<CVibrationsManager>()?.PlayVibrate.Execute(Unit.Default);
             }
         }
 
         player.Units.Remove(unit);
-        _match!.UnitDead.Execute(computer ? 1 : 0);
+        _match.Value.UnitDead.Execute(computer ? 1 : 0);
         if (computer)
         {
-            _match.AddPlayerMatchMoney.Execute(_config!.Core.unitLevels![unit.Level.Value - 1].moneyReward);
+            _match.Value.AddPlayerMatchMoney.Execute(_config.Value.Core.unitLevels![unit.Level.Value - 1].moneyReward);
             SoundCues.Play(SoundType.MoneyEarned);
         }
     }
 
     private void OnUnitBought(UnitData record)
     {
-        var cell = _game!.MergeGrid.Value!.Hexagons[record.hexId];
+        var cell = _game.Value.MergeGrid.Value!.Hexagons[record.hexId];
         cell.IsBusy.Value = true;
         var holder = FirstHumanPlayer() ?? throw new InvalidOperationException("No human player is registered to hold a bought unit");
         var unit = SpawnPlayerUnit(holder, cell.Transform.Position);
@@ -313,7 +317,7 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
     private async Task MoveTeamToNextRound(CancellationToken cancellation)
     {
         await Wait.Frames(NextRoundFrames, cancellation);
-        if (FirstHumanPlayer() is not { } player || _levels!.CurrentSubLevel!.CurrentValue is not { } round)
+        if (FirstHumanPlayer() is not { } player || _levels.Value.CurrentSubLevel!.CurrentValue is not { } round)
         {
             return;
         }
@@ -335,9 +339,10 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
             unit.ResetPosAndRotation.Execute(Unit.Default);
         }
 
-        if (_data!.CurrentLevelNumber.Value < 0)
+        if (_data.Value.CurrentLevelNumber.Value < 0)
         {
             await Wait.Frames(TutorialHandFrames, cancellation);
+            // Looked up as when the team was spawned: the game screen's window registered it.
             App.Common.Require<CUIGameplay>().TutorialUnitInfo.Value = survivors.Count > 0 ? survivors[0] : null;
         }
     }
@@ -356,7 +361,7 @@ public sealed class SPlayers : BaseSystem<PlayerInfo>
             unit.ViewInfo?.DeadFx?.Play();
         }
 
-        Destroy(player.GameObject, _config!.Core.unitDestroyWithFxDelay);
+        Destroy(player.GameObject, _config.Value.Core.unitDestroyWithFxDelay);
     }
 
     private PlayerInfo? FirstHumanPlayer()

@@ -1,3 +1,4 @@
+using Kelvara.Common.Contracts;
 using System.Numerics;
 using Kelvara.Common.InfoSystem;
 using Kelvara.Common.Utils;
@@ -24,16 +25,16 @@ public sealed class SUnitControllerHandling : BaseSystem<UnitControllerInfo>
 {
     private static readonly Vector3 LineLift = new(0f, 0.5f, 0f);
 
-    private CConfig? _config;
-    private CMatch? _match;
-    private CLevels? _levels;
+    private readonly Required<CConfig> _config = new(nameof(SUnitControllerHandling));
+    private readonly Required<CMatch> _match = new(nameof(SUnitControllerHandling));
+    private readonly Required<CLevels> _levels = new(nameof(SUnitControllerHandling));
 
     protected override async Task OnSystemEnable()
     {
         var cancellation = DisableCancellationToken;
-        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
-        _levels = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
-        _match = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
+        _config.Value = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _levels.Value = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
+        _match.Value = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
     }
 
     protected override void OnInfoRegistered(UnitControllerInfo info) => Bind(info, info.DisableCancellationToken).Forget();
@@ -47,7 +48,7 @@ public sealed class SUnitControllerHandling : BaseSystem<UnitControllerInfo>
 
     }
 
-    private bool PlayAllowed => !_match!.StepChanging!.CurrentValue && _match.CurrentState!.CurrentValue == MatchStates.Started;
+    private bool PlayAllowed => !_match.Value.StepChanging!.CurrentValue && _match.Value.CurrentState!.CurrentValue == MatchStates.Started;
 
     private bool MayAct(AimedUnit aimed) => aimed.Player.DoStep.Value && aimed.Controller.IsActive.Value && PlayAllowed;
 
@@ -135,7 +136,7 @@ public sealed class SUnitControllerHandling : BaseSystem<UnitControllerInfo>
             return;
         }
 
-        var core = _config!.Core;
+        var core = _config.Value.Core;
         var controller = aimed.Controller;
         var origin = aimed.View.ViewHolder.Position;
         if (aimed.Player.IsAIControlled.Value)
@@ -172,7 +173,7 @@ public sealed class SUnitControllerHandling : BaseSystem<UnitControllerInfo>
             return;
         }
 
-        var core = _config!.Core;
+        var core = _config.Value.Core;
         var controller = aimed.Controller;
         var computer = aimed.Player.IsAIControlled.Value;
 
@@ -193,18 +194,20 @@ public sealed class SUnitControllerHandling : BaseSystem<UnitControllerInfo>
         var force = controller.Direction.Value * core.unitLevels![aimed.Unit.Level.Value - 1].shootForce;
         if (computer)
         {
-            force *= _levels!.CurrentBotDifficulty!.CurrentValue?.forceMultiplier ?? 1f;
+            force *= _levels.Value.CurrentBotDifficulty!.CurrentValue?.forceMultiplier ?? 1f;
         }
 
         controller.ThrowForce.Publish(force);
         PlayLaunchSound(controller.RelativeDistance.Value, core.minDistForShoot);
         aimed.Unit.IsSelected.Value = false;
+        // The saved progress is looked up at each launch, not awaited at start, as only this rule reads it; it is
+        // registered before any unit exists.
         if (App.Common.Require<CData>().TutorialCoreCompleted.Value)
         {
             controller.IsActive.Value = false;
         }
 
-        _match!.PlayerMadeStep.Execute(Unit.Default);
+        _match.Value.PlayerMadeStep.Execute(Unit.Default);
         aimed.Unit.IsLastAttacker.Value = true;
     }
 

@@ -1,3 +1,4 @@
+using Kelvara.Common.Contracts;
 using System.Numerics;
 using Kelvara.Common.InfoSystem;
 using Platform.Logging;
@@ -32,22 +33,22 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
     internal GameObject? _dropMarker;
 
     private MergeDropPreview? _preview;
-    private CData? _data;
-    private CGame? _game;
-    private CCamera? _camera;
-    private CConfig? _config;
+    private readonly Required<CData> _data = new(nameof(SUnitMerge));
+    private readonly Required<CGame> _game = new(nameof(SUnitMerge));
+    private readonly Required<CCamera> _camera = new(nameof(SUnitMerge));
+    private readonly Required<CConfig> _config = new(nameof(SUnitMerge));
 
-    private int MaxLevel => _config!.Core.MaxUnitLevel;
+    private int MaxLevel => _config.Value.Core.MaxUnitLevel;
 
     private MergeDropPreview Preview => _preview ??= new MergeDropPreview(_dropMarker);
 
     protected override async Task OnSystemEnable()
     {
         var cancellation = DisableCancellationToken;
-        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
-        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
-        _game = await App.Common.ResolveAsync<CGame>().FirstAsync(cancellation);
-        _camera = await App.Common.ResolveAsync<CCamera>().FirstAsync(cancellation);
+        _config.Value = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _data.Value = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _game.Value = await App.Common.ResolveAsync<CGame>().FirstAsync(cancellation);
+        _camera.Value = await App.Common.ResolveAsync<CCamera>().FirstAsync(cancellation);
     }
 
     protected override void OnInfoRegistered(UnitMergeInfo info) => Bind(info, info.DisableCancellationToken).Forget();
@@ -101,7 +102,7 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
     {
         var info = dragged.Info;
         var world = GetPointerAsWorldPoint(screen, info.ScreenPosZOnBeginDrag);
-        var position = new Vector3(world.X, _config!.Core.mergeOnDragPosY, world.Z) + info.OffsetOnBeginDrag;
+        var position = new Vector3(world.X, _config.Value.Core.mergeOnDragPosY, world.Z) + info.OffsetOnBeginDrag;
         dragged.Body.Transform.Position = position;
         if (dragged.Unit.Level.Value < MaxLevel)
         {
@@ -154,8 +155,8 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
         info.CurrentHexId.Value = cell.HexId.Value;
         record.hexId = cell.HexId.Value;
         hexagons[cell.HexId.Value].IsBusy.Value = true;
-        _game!.SomeMergeGridHexIsFree.Execute(Unit.Default);
-        _data!.SaveUnitsData.Execute(Unit.Default);
+        _game.Value.SomeMergeGridHexIsFree.Execute(Unit.Default);
+        _data.Value.SaveUnitsData.Execute(Unit.Default);
         ResetUnitRb(dragged, info.DisableCancellationToken).Forget();
     }
 
@@ -186,12 +187,12 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
         record.level += 1;
         if (FindRecord(dragged.UnitId) is { } draggedRecord)
         {
-            _data!.UnitsData.Remove(draggedRecord);
+            _data.Value.UnitsData.Remove(draggedRecord);
         }
 
-        _data!.SaveUnitsData.Execute(Unit.Default);
+        _data.Value.SaveUnitsData.Execute(Unit.Default);
         RequireHexagons()[dragged.MergeInfo!.CurrentHexId.Value].IsBusy.Value = false;
-        _game!.SomeMergeGridHexIsFree.Execute(Unit.Default);
+        _game.Value.SomeMergeGridHexIsFree.Execute(Unit.Default);
     }
 
     private async Task ResetUnitRb(DraggedUnit dragged, CancellationToken cancellation)
@@ -224,7 +225,7 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
 
     private UnitData? FindRecord(int unitId)
     {
-        foreach (var record in _data!.UnitsData)
+        foreach (var record in _data.Value.UnitsData)
         {
             if (record.unitId == unitId)
             {
@@ -238,10 +239,10 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
     private static SphereCollider? SkinCollider(DraggedUnit dragged) => dragged.Unit.ViewInfo?.Skin.Value?.Collider;
 
     private Platform.Reactive.ReactiveCollection<MergeGridHexInfo> RequireHexagons() =>
-        _game!.MergeGrid.Value?.Hexagons ?? throw new InvalidOperationException("CGame.MergeGrid has not been set");
+        _game.Value.MergeGrid.Value?.Hexagons ?? throw new InvalidOperationException("CGame.MergeGrid has not been set");
 
     private Platform.Rendering.Camera RequireInputCamera() =>
-        _camera!.InputCamera.Value ?? throw new InvalidOperationException("CCamera.InputCamera has not been set");
+        _camera.Value.InputCamera.Value ?? throw new InvalidOperationException("CCamera.InputCamera has not been set");
 
     private sealed record DraggedUnit(UnitMergeInfo Info, UnitInfo Unit, PlayerInfo Player, Rigidbody Body);
 }

@@ -1,3 +1,4 @@
+using Kelvara.Common.Contracts;
 using System.Numerics;
 using Kelvara.Common.InfoSystem;
 using Platform.Animation;
@@ -36,17 +37,17 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
     // The one wait per unit for its selection while its rings are shown; a new showing replaces it, so turns that end
     // without a selection do not pile up waits.
     private readonly Dictionary<UnitInfo, IDisposable> _pendingSelections = [];
-    private CConfig? _config;
-    private CData? _data;
-    private CMatch? _match;
+    private readonly Required<CConfig> _config = new(nameof(SUnitView));
+    private readonly Required<CData> _data = new(nameof(SUnitView));
+    private readonly Required<CMatch> _match = new(nameof(SUnitView));
 
     protected override async Task OnSystemEnable()
     {
         var cancellation = DisableCancellationToken;
-        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
-        _data = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
-        _match = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
-        LifetimeDisposables.Add(_match.PlayerStep!.Subscribe(this, static (step, system) => system.OnTurn(step, system.DisableCancellationToken).Forget()));
+        _config.Value = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _data.Value = await App.Common.ResolveAsync<CData>().FirstAsync(cancellation);
+        _match.Value = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
+        LifetimeDisposables.Add(_match.Value.PlayerStep!.Subscribe(this, static (step, system) => system.OnTurn(step, system.DisableCancellationToken).Forget()));
     }
 
     protected override void OnInfoRegistered(UnitViewInfo view) => Bind(view, view.DisableCancellationToken).Forget();
@@ -79,7 +80,7 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
         }
 
         await Wait.Frames(TurnRingFrames, cancellation);
-        if (_match!.CurrentState!.CurrentValue != MatchStates.Started)
+        if (_match.Value.CurrentState!.CurrentValue != MatchStates.Started)
         {
             return;
         }
@@ -106,11 +107,11 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
         var unit = view.GetComponent<UnitInfo>() ?? throw new InvalidOperationException($"'{view.Name}' has no UnitInfo");
         await Wait.Until(() => unit.IsInitialized.Value, cancellation);
 
-        var objects = _config!.Objects;
+        var objects = _config.Value.Objects;
         var computer = player.IsAIControlled.Value;
         var skin = Instantiate<Skin>(GameTemplates.Get(computer ? objects.evilSkin! : objects.defaultSkin!), view.ViewHolder);
         view.Skin.Value = skin;
-        var core = _config.Core;
+        var core = _config.Value.Core;
         if (view.RingFx is { } ring)
         {
             ring.StartColor = computer ? core.ringBotColor : core.ringPlayerColor;
@@ -118,7 +119,7 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
 
         var viewed = new ViewedUnit(view) { RememberedLevel = unit.Level.Value };
         view.LifetimeDisposables.Add(unit.Level.Subscribe((system: this, viewed), static (level, state) => state.system.ShowLevel(state.viewed, level)));
-        if (_match!.CurrentState!.CurrentValue == MatchStates.End || computer)
+        if (_match.Value.CurrentState!.CurrentValue == MatchStates.End || computer)
         {
             view.ViewHolder.LocalRotation = TurnedAround;
         }
@@ -147,14 +148,14 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
             ShowHit(hit.view, point, hit.physics.LastHitSpeed);
             hit.view.Skin.Value?.CurrentSkinLevel?.Ragdoll?.OnHit.Execute(point);
         }));
-        view.LifetimeDisposables.Add(_match.CurrentState!.Subscribe(view, static (state, shown) => shown.TrailGo?.SetActive(state != MatchStates.End)));
-        if (_data!.CurrentLevelNumber.Value < 0 && !computer)
+        view.LifetimeDisposables.Add(_match.Value.CurrentState!.Subscribe(view, static (state, shown) => shown.TrailGo?.SetActive(state != MatchStates.End)));
+        if (_data.Value.CurrentLevelNumber.Value < 0 && !computer)
         {
             // The turn never passes in the tutorial, so each launch brings the rings back by itself.
             var tutorialRings = controller.OnShoot.Subscribe((system: this, player), static (_, state) =>
                 state.system.ShowRingsAfterLaunch(state.player, state.system.DisableCancellationToken).Forget());
             view.LifetimeDisposables.Add(tutorialRings);
-            view.LifetimeDisposables.Add(_data.CurrentLevelNumber.Where(static level => level >= 0).Take(1)
+            view.LifetimeDisposables.Add(_data.Value.CurrentLevelNumber.Where(static level => level >= 0).Take(1)
                 .Subscribe(tutorialRings, static (_, rings) => rings.Dispose()));
         }
     }
@@ -190,7 +191,7 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
 
     private async Task ShowRingsAfterLaunch(PlayerInfo player, CancellationToken cancellation)
     {
-        await Wait.Seconds(_config!.Core.delayBetweenPlayerSteps, cancellation);
+        await Wait.Seconds(_config.Value.Core.delayBetweenPlayerSteps, cancellation);
         ShowRingFx(player.Units);
     }
 
@@ -213,7 +214,7 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
         viewed.RememberedLevel = level;
         if (view.RingFx is { } ring)
         {
-            var core = _config!.Core;
+            var core = _config.Value.Core;
             var scale = level < core.MaxUnitLevel - 1 ? core.ringUnitMinScale : core.ringUnitMaxScale;
             ring.Transform.LocalScale = new Vector3(scale);
         }
@@ -248,7 +249,7 @@ public sealed class SUnitView : BaseSystem<UnitViewInfo>
         var controller = unit.ControllerInfo!;
         var cancel = controller.CancelShoot.Take(1).Subscribe((system: this, team), static (_, state) =>
             state.system.ShowRingsAgain(state.team, state.system.DisableCancellationToken).Forget());
-        _match!.PlayerMadeStep.Take(1).Subscribe(cancel, static (_, pending) => pending.Dispose());
+        _match.Value.PlayerMadeStep.Take(1).Subscribe(cancel, static (_, pending) => pending.Dispose());
         controller.OnShoot.Take(1).Subscribe(unit, static (_, shot) => HideRing(shot));
         foreach (var other in team)
         {

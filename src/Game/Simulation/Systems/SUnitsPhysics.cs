@@ -42,19 +42,19 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
     private const int HitVibration = 3;
     private const float AudibleImpactSpeed = 0.5f;
 
-    private CConfig? _config;
-    private CMatch? _match;
+    private readonly Required<CConfig> _config = new(nameof(SUnitsPhysics));
+    private readonly Required<CMatch> _match = new(nameof(SUnitsPhysics));
     private int _platformMask;
     private int _platformLayer;
 
     protected override async Task OnSystemEnable()
     {
         var cancellation = DisableCancellationToken;
-        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
-        _match = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
+        _config.Value = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        _match.Value = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
         _platformLayer = LayerMask.NameToLayer(AppTypes.Constants.PlatformLayer);
         _platformMask = LayerMask.GetMask(AppTypes.Constants.PlatformLayer);
-        LifetimeDisposables.Add(_match.PlayerMadeStep.Subscribe(this, static (_, system) => system.StopAllAfterTurn(system.DisableCancellationToken).Forget()));
+        LifetimeDisposables.Add(_match.Value.PlayerMadeStep.Subscribe(this, static (_, system) => system.StopAllAfterTurn(system.DisableCancellationToken).Forget()));
     }
 
     protected override void OnInfoRegistered(UnitPhysicsInfo info)
@@ -86,8 +86,8 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
         }
 
         var time = Engine.Clock.Time;
-        var downForce = new Vector3(0f, -_config!.Core.unitDownForce, 0f);
-        var probeLength = _config.Core.checkPlatformRayDist;
+        var downForce = new Vector3(0f, -_config.Value.Core.unitDownForce, 0f);
+        var probeLength = _config.Value.Core.checkPlatformRayDist;
         for (var node = infos.First; node is not null; node = node.Next)
         {
             var info = node.Value;
@@ -177,6 +177,7 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
         var impactSpeed = collision.RelativeVelocity.Length();
         moved.Info.LastHitSpeed = impactSpeed;
         moved.Info.OnHit.Execute(collision.ContactCount > 0 ? collision.GetContact(0).Point : moved.Body.Position);
+        // Looked up at the hit, and skipped when there is none: a vibration is feedback the system's start does not wait for.
         Modules.All.Resolve<CVibrationsManager>()?.PlayVibration.Execute(HitVibration);
 
         // Both units of a bump report it; the human side's report is the one heard. Units that were already
@@ -212,14 +213,14 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
     {
         var unit = moved.Unit;
         if (grounded || unit.ViewInfo?.Skin.Value?.CurrentSkinTransform is null
-            || _match!.CurrentState!.CurrentValue != MatchStates.Started || moved.Body.Constraints != Landed)
+            || _match.Value.CurrentState!.CurrentValue != MatchStates.Started || moved.Body.Constraints != Landed)
         {
             return;
         }
 
         moved.Body.Constraints = Free;
-        await Wait.Seconds(_config!.Core.unitDecompositionDelay, cancellation);
-        if (_match.MatchWinner.Value != -1 && _match.CurrentState.CurrentValue != MatchStates.Started)
+        await Wait.Seconds(_config.Value.Core.unitDecompositionDelay, cancellation);
+        if (_match.Value.MatchWinner.Value != -1 && _match.Value.CurrentState.CurrentValue != MatchStates.Started)
         {
             // The round is decided: whatever falls now no longer counts.
             moved.Info.TriggerFloorDisposable?.Dispose();
@@ -227,6 +228,7 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
         }
 
         var player = unit.GameObject.GetComponentInParent<PlayerInfo>();
+        // The saved progress is looked up, not awaited at start, as only this rule reads it; it is registered before any unit exists.
         if (!App.Common.Require<CData>().TutorialCoreCompleted.Value && player is { IsAIControlled.Value: false })
         {
             await Wait.Seconds(TutorialResetDelay, cancellation);
@@ -244,7 +246,7 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
 
     private async Task StopAllAfterTurn(CancellationToken cancellation)
     {
-        await Wait.Seconds(_config!.Core.delayBetweenPlayerSteps, cancellation);
+        await Wait.Seconds(_config.Value.Core.delayBetweenPlayerSteps, cancellation);
         foreach (var info in Info0List)
         {
             info.ResetVelocity.Execute(Unit.Default);
@@ -262,7 +264,7 @@ public sealed class SUnitsPhysics : BaseSystem<UnitPhysicsInfo>, ISystemWithFixe
         body.Transform.Position = moved.Unit.StartPosition;
         await Wait.Frames(ResetFrames, cancellation);
         body.IsKinematic = false;
-        if (_match!.CurrentState!.CurrentValue != MatchStates.End && moved.Unit.ViewInfo is { } view)
+        if (_match.Value.CurrentState!.CurrentValue != MatchStates.End && moved.Unit.ViewInfo is { } view)
         {
             view.ViewHolder.LocalRotation = Quaternion.Identity;
         }

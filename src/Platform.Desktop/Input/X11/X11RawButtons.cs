@@ -107,7 +107,7 @@ public sealed unsafe class X11RawButtons : IDisposable
         }
 
         var (major, minor) = (2, 2);
-        if (XIQueryVersion(display, ref major, ref minor) != 0 || (major, minor) is (< 2, _) or (2, < 1))
+        if (XIQueryVersion(display, ref major, ref minor) != 0 || major < 2 || (major == 2 && minor < 1))
         {
             XCloseDisplay(display);
             problem = $"the X server's XInput is older than 2.1 ({major}.{minor})";

@@ -119,9 +119,9 @@ public sealed class DialogTabsTests : IDisposable
         var tab = root.AddComponent<DialogTab>();
         tab._id = id;
         tab._button = root.AddComponent<Button>();
-        tab._selectedView = UiElements.Stretched(root, "Selected").GameObject;
-        tab._deselectedView = UiElements.Stretched(root, "Deselected").GameObject;
-        UiElements.Image(tab._deselectedView.GetComponent<RectTransform>()!, Color.White);
+        tab._selectedView = UiObjects.Stretched(root, "Selected").GameObject;
+        tab._deselectedView = UiObjects.Stretched(root, "Deselected").GameObject;
+        UiObjects.Image(tab._deselectedView.GetComponent<RectTransform>()!, Color.White);
         return tab;
     }
 

@@ -17,8 +17,6 @@ namespace Tarvex.Bumpora.Content;
 /// </summary>
 public static class GameScreenTemplate
 {
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Color RoundDone = Palette.Gold;
     private static readonly Color RoundPlayed = Color.White;
     private static readonly Color RoundAhead = new(1f, 1f, 1f, 0.35f);
@@ -28,7 +26,7 @@ public static class GameScreenTemplate
         var rect = root.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(70f, 26f);
         var element = root.AddComponent<UIRoundElement>();
-        element._mainImage = UiElements.Image(rect, RoundAhead, UiSprites.RoundedRectangle);
+        element._mainImage = UiObjects.Image(rect, RoundAhead, UiSprites.RoundedRectangle);
         element._activeColor = RoundDone;
         element._currentColor = RoundPlayed;
         element._inactiveColor = RoundAhead;
@@ -39,28 +37,28 @@ public static class GameScreenTemplate
     private static void Build(GameScreen screen)
     {
         var root = screen.GameObject;
-        var panel = UiElements.Sized(root, "LevelPanel", Top, new Vector2(0f, -110f), new Vector2(520f, 120f));
+        var panel = UiObjects.Sized(root, "LevelPanel", Anchor.UpperCenter, position: new(0f, -110f), size: new(520f, 120f));
         screen._levelPanelGo = panel.GameObject;
-        screen._levelText = ScreenParts.Caption(panel.GameObject, "Level", Middle, Vector2.Zero, new Vector2(520f, 120f), ScreenTexts.Level(0), 72);
+        screen._levelText = ScreenWidgets.Caption(panel.GameObject, "Level", Anchor.MiddleCenter, position: Vector2.Zero, size: new(520f, 120f), ScreenTexts.Level(0), 72);
 
-        var rounds = UiElements.Sized(root, "Rounds", Top, new Vector2(0f, -200f), new Vector2(400f, 30f));
+        var rounds = UiObjects.Sized(root, "Rounds", Anchor.UpperCenter, position: new(0f, -200f), size: new(400f, 30f));
         var layout = rounds.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 14f;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         screen._roundsPanel = rounds.Transform;
         screen._roundElementTemplate = RoundElement;
 
-        var banner = UiElements.Sized(root, "RoundClear", Middle, new Vector2(0f, 160f), new Vector2(760f, 170f));
-        ScreenParts.Plate(banner);
+        var banner = UiObjects.Sized(root, "RoundClear", Anchor.MiddleCenter, position: new(0f, 160f), size: new(760f, 170f));
+        ScreenWidgets.Plate(banner);
         screen._roundClearGo = banner.GameObject;
-        screen._roundClearText = ScreenParts.Caption(banner.GameObject, "Caption", Middle, Vector2.Zero, new Vector2(760f, 170f), ScreenTexts.RoundClear, 92, Palette.Gold);
+        screen._roundClearText = ScreenWidgets.Caption(banner.GameObject, "Caption", Anchor.MiddleCenter, position: Vector2.Zero, size: new(760f, 170f), ScreenTexts.RoundClear, 92, Palette.Gold);
         banner.GameObject.SetActive(false);
 
-        var next = ScreenParts.Button<Button>(root, "NextRound", Middle, new Vector2(0f, -160f), new Vector2(600f, 190f), GuiSprites.ButtonGreen, "NEXT ROUND", 74);
+        var next = ScreenWidgets.Button<Button>(root, "NextRound", Anchor.MiddleCenter, position: new(0f, -160f), size: new(600f, 190f), GuiSprites.ButtonGreen, "NEXT ROUND", 74);
         next.GameObject.SetActive(false);
         screen._nextRoundButton = next;
 
-        screen._tutorialText = ScreenParts.Caption(root, "TutorialCaption", Top, new Vector2(0f, -250f), new Vector2(900f, 250f), string.Empty, 88, Palette.Gold);
+        screen._tutorialText = ScreenWidgets.Caption(root, "TutorialCaption", Anchor.UpperCenter, position: new(0f, -250f), size: new(900f, 250f), string.Empty, 88, Palette.Gold);
         screen._tutorialHandImage = TutorialHand(root, out screen._customOutline);
     }
 
@@ -68,11 +66,11 @@ public static class GameScreenTemplate
     // coordinates, with a dark rim drawn just before it.
     private static Image TutorialHand(GameObject root, out CustomOutline outline)
     {
-        var rim = UiElements.Sized(root, "TutorialHandOutline", Middle, Vector2.Zero, new Vector2(190f));
-        UiElements.Image(rim, new Color(0.1f, 0.12f, 0.3f, 0.6f), UiSprites.Hand);
+        var rim = UiObjects.Sized(root, "TutorialHandOutline", Anchor.MiddleCenter, position: Vector2.Zero, size: new(190f));
+        UiObjects.Image(rim, new Color(0.1f, 0.12f, 0.3f, 0.6f), UiSprites.Hand);
         rim.GameObject.SetActive(false);
-        var hand = UiElements.Sized(root, "TutorialHand", Middle, Vector2.Zero, new Vector2(170f));
-        var image = UiElements.Image(hand, Color.White, UiSprites.Hand);
+        var hand = UiObjects.Sized(root, "TutorialHand", Anchor.MiddleCenter, position: Vector2.Zero, size: new(170f));
+        var image = UiObjects.Image(hand, Color.White, UiSprites.Hand);
         outline = hand.GameObject.AddComponent<CustomOutline>();
         outline._rim = rim;
         return image;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
@@ -22,16 +21,16 @@ public static class LobbyScreenTemplate
     private static void Build(LobbyScreen screen)
     {
         var root = screen.GameObject;
-        screen._moneyText = ScreenParts.MoneyPill(root, "Money", new Vector2(0f, 1f), new Vector2(220f, -100f), new Vector2(360f, 110f), 60);
-        screen._levelText = ScreenParts.Caption(root, "Level", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(440f, 110f), ScreenTexts.Level(0), 68);
+        screen._moneyText = ScreenWidgets.MoneyPill(root, "Money", Anchor.UpperLeft, position: new(220f, -100f), size: new(360f, 110f), fontSize: 60);
+        screen._levelText = ScreenWidgets.Caption(root, "Level", Anchor.UpperCenter, position: new(0f, -100f), size: new(440f, 110f), ScreenTexts.Level(0), 68);
 
-        screen.settingsButton = ScreenParts.IconButton(root, "Settings", new Vector2(1f, 1f), new Vector2(-100f, -100f), 130f, UiSprites.Gear);
-        var menu = UiElements.Sized(root, "SettingsMenu", new Vector2(1f, 1f), new Vector2(-100f, -462f), new Vector2(160f, 595f));
-        UiElements.Image(menu, ScreenParts.PillColor, UiSprites.RoundedRectangle, raycastTarget: true);
-        screen.soundButton = ScreenParts.IconButton(menu.GameObject, "Sound", new Vector2(0.5f, 1f), new Vector2(0f, -80f), 120f, UiSprites.SpeakerOn);
-        screen.vibrationButton = ScreenParts.IconButton(menu.GameObject, "Vibration", new Vector2(0.5f, 1f), new Vector2(0f, -225f), 120f, UiSprites.VibrationOn);
-        screen.rateUsButton = ScreenParts.IconButton(menu.GameObject, "RateUs", new Vector2(0.5f, 1f), new Vector2(0f, -370f), 120f, UiSprites.Star);
-        screen.settingsWindowButton = ScreenParts.IconButton(menu.GameObject, "Settings", new Vector2(0.5f, 1f), new Vector2(0f, -515f), 120f, UiSprites.Sliders);
+        screen.settingsButton = ScreenWidgets.IconButton(root, "Settings", Anchor.UpperRight, position: new(-100f, -100f), size: 130f, UiSprites.Gear);
+        var menu = UiObjects.Sized(root, "SettingsMenu", Anchor.UpperRight, position: new(-100f, -462f), size: new(160f, 595f));
+        UiObjects.Image(menu, ScreenWidgets.PillColor, UiSprites.RoundedRectangle, raycastTarget: true);
+        screen.soundButton = ScreenWidgets.IconButton(menu.GameObject, "Sound", Anchor.UpperCenter, position: new(0f, -80f), size: 120f, UiSprites.SpeakerOn);
+        screen.vibrationButton = ScreenWidgets.IconButton(menu.GameObject, "Vibration", Anchor.UpperCenter, position: new(0f, -225f), size: 120f, UiSprites.VibrationOn);
+        screen.rateUsButton = ScreenWidgets.IconButton(menu.GameObject, "RateUs", Anchor.UpperCenter, position: new(0f, -370f), size: 120f, UiSprites.Star);
+        screen.settingsWindowButton = ScreenWidgets.IconButton(menu.GameObject, "Settings", Anchor.UpperCenter, position: new(0f, -515f), size: 120f, UiSprites.Sliders);
         menu.GameObject.SetActive(false);
         screen.settingsMenu = menu.GameObject;
         screen.enabledSoundSprite = UiSprites.SpeakerOn;
@@ -39,35 +38,35 @@ public static class LobbyScreenTemplate
         screen.enabledVibrationSprite = UiSprites.VibrationOn;
         screen.disabledVibrationSprite = UiSprites.VibrationOff;
         // A labelled grey plate, so it is never taken for the settings gear.
-        screen.devButton = ScreenParts.Button<Button>(root, "Developer", new Vector2(0f, 1f), new Vector2(110f, -250f), new Vector2(160f, 90f), GuiSprites.ButtonGray, "DEV", 36);
+        screen.devButton = ScreenWidgets.Button<Button>(root, "Developer", Anchor.UpperLeft, position: new(110f, -250f), size: new(160f, 90f), GuiSprites.ButtonGray, "DEV", 36);
 
-        var buyUnit = ScreenParts.Button<Button>(root, "BuyUnit", Vector2.Zero, new Vector2(270f, 470f), new Vector2(420f, 190f), GuiSprites.ButtonGray, string.Empty, 0);
+        var buyUnit = ScreenWidgets.Button<Button>(root, "BuyUnit", Anchor.LowerLeft, position: new(270f, 470f), size: new(420f, 190f), GuiSprites.ButtonGray);
         screen._buyUnitButton = buyUnit;
         screen._buyUnitPlusGo = BuyCaption(buyUnit.GameObject, "UNIT");
-        screen._buyUnitPriceText = ScreenParts.Price(buyUnit.GameObject, 52);
+        screen._buyUnitPriceText = ScreenWidgets.Price(buyUnit.GameObject, 52);
 
-        var buyCell = ScreenParts.Button<Button>(root, "BuyCell", new Vector2(1f, 0f), new Vector2(-270f, 470f), new Vector2(420f, 190f), GuiSprites.ButtonGray, string.Empty, 0);
+        var buyCell = ScreenWidgets.Button<Button>(root, "BuyCell", Anchor.LowerRight, position: new(-270f, 470f), size: new(420f, 190f), GuiSprites.ButtonGray);
         screen._buyHexagonButton = buyCell;
         screen._buyHexagonPlusGo = BuyCaption(buyCell.GameObject, "CELL");
-        screen._buyHexagonPriceText = ScreenParts.Price(buyCell.GameObject, 52);
+        screen._buyHexagonPriceText = ScreenWidgets.Price(buyCell.GameObject, 52);
 
-        screen._playBtn = ScreenParts.Button<SpecialButton>(root, "Play", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(620f, 200f), GuiSprites.ButtonGreen, "PLAY", 92);
+        screen._playBtn = ScreenWidgets.Button<SpecialButton>(root, "Play", Anchor.LowerCenter, position: new(0f, 200f), size: new(620f, 200f), GuiSprites.ButtonGreen, "PLAY", 92);
 
-        screen._tutorialHand1 = ScreenParts.Hand(root, "TutorialHand1", Vector2.Zero, new Vector2(380f, 640f));
-        screen._tutorialHand2 = ScreenParts.Hand(root, "TutorialHand2", new Vector2(0.5f, 0.5f), new Vector2(40f, 0f));
+        screen._tutorialHand1 = ScreenWidgets.Hand(root, "TutorialHand1", Anchor.LowerLeft, position: new(380f, 640f));
+        screen._tutorialHand2 = ScreenWidgets.Hand(root, "TutorialHand2", Anchor.MiddleCenter, position: new(40f, 0f));
 
         // The last hand rests on the play button's right half, beside its label, its finger up on the button's face
         // and well below the buy-cell button, so that it cannot be read as pointing there.
-        screen._tutorialHand3 = ScreenParts.Hand(root, "TutorialHand3", new Vector2(0.5f, 0f), new Vector2(207f, 136f));
+        screen._tutorialHand3 = ScreenWidgets.Hand(root, "TutorialHand3", Anchor.LowerCenter, position: new(207f, 136f));
     }
 
     // The upper half of a buy button: a plus icon and what the button buys. The plus shows only while buying is possible.
     private static GameObject BuyCaption(GameObject button, string what)
     {
-        var caption = UiElements.Anchored(button, "Caption", new Vector2(0f, 0.5f), Vector2.One, new Vector2(20f, 0f), new Vector2(-20f, -12f));
-        UiElements.Text(caption, what, 58, Color.White);
-        var plus = UiElements.Sized(button, "Plus", new Vector2(0f, 1f), new Vector2(48f, -48f), new Vector2(64f));
-        UiElements.Image(plus, Color.White, UiSprites.Plus);
+        var caption = UiObjects.Anchored(button, "Caption", anchorMin: Anchor.MiddleLeft, anchorMax: Anchor.UpperRight, offsetMin: new(20f, 0f), offsetMax: new(-20f, -12f));
+        UiObjects.Text(caption, what, 58, Color.White);
+        var plus = UiObjects.Sized(button, "Plus", Anchor.UpperLeft, position: new(48f, -48f), size: new(64f));
+        UiObjects.Image(plus, Color.White, UiSprites.Plus);
         return plus.GameObject;
     }
 }

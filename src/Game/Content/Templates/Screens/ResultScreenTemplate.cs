@@ -22,20 +22,20 @@ public static class ResultScreenTemplate
     private static void Build(ResultScreen screen, string title, Color titleColor)
     {
         var root = screen.GameObject;
-        UiElements.Image(UiElements.Stretched(root, "Dim"), Dim, raycastTarget: true);
-        screen._moneyText = ScreenParts.MoneyPill(root, "Money", new Vector2(0f, 1f), new Vector2(220f, -100f), new Vector2(360f, 110f), 60);
-        ScreenParts.Caption(root, "Title", new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(1000f, 160f), title, 104, titleColor);
-        screen._levelText = ScreenParts.Caption(root, "Level", new Vector2(0.5f, 0.5f), new Vector2(0f, 270f), new Vector2(600f, 110f), ScreenTexts.Level(0), 70);
+        UiObjects.Image(UiObjects.Stretched(root, "Dim"), Dim, raycastTarget: true);
+        screen._moneyText = ScreenWidgets.MoneyPill(root, "Money", Anchor.UpperLeft, position: new(220f, -100f), size: new(360f, 110f), fontSize: 60);
+        ScreenWidgets.Caption(root, "Title", Anchor.MiddleCenter, position: new(0f, 420f), size: new(1000f, 160f), title, 104, titleColor);
+        screen._levelText = ScreenWidgets.Caption(root, "Level", Anchor.MiddleCenter, position: new(0f, 270f), size: new(600f, 110f), ScreenTexts.Level(0), 70);
 
-        var reward = UiElements.Sized(root, "Reward", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(560f, 190f));
-        ScreenParts.Plate(reward);
-        var coin = UiElements.Anchored(reward.GameObject, "Coin", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, -60f), new Vector2(160f, 60f));
-        UiElements.Image(coin, Palette.Gold, UiSprites.Coin);
-        var amount = UiElements.Stretched(reward.GameObject, "Amount");
+        var reward = UiObjects.Sized(root, "Reward", Anchor.MiddleCenter, position: new(0f, 40f), size: new(560f, 190f));
+        ScreenWidgets.Plate(reward);
+        var coin = UiObjects.Anchored(reward.GameObject, "Coin", anchorMin: Anchor.MiddleLeft, anchorMax: Anchor.MiddleLeft, offsetMin: new(40f, -60f), offsetMax: new(160f, 60f));
+        UiObjects.Image(coin, Palette.Gold, UiSprites.Coin);
+        var amount = UiObjects.Stretched(reward.GameObject, "Amount");
         amount.OffsetMin = new Vector2(170f, 0f);
-        screen._rewardText = UiElements.Text(amount, "+0", 96, Palette.Gold, TextAnchor.MiddleLeft);
+        screen._rewardText = UiObjects.Text(amount, "+0", 96, Palette.Gold, TextAnchor.MiddleLeft);
 
-        var button = ScreenParts.Button<SpecialButton>(root, "Continue", new Vector2(0.5f, 0.5f), new Vector2(0f, -300f), new Vector2(600f, 200f), GuiSprites.ButtonGreen, "CONTINUE", 80);
+        var button = ScreenWidgets.Button<SpecialButton>(root, "Continue", Anchor.MiddleCenter, position: new(0f, -300f), size: new(600f, 200f), GuiSprites.ButtonGreen, "CONTINUE", 80);
         screen._continueBtn = button;
         screen._continueBtnCanvasGroup = button.GameObject.AddComponent<CanvasGroup>();
     }

@@ -4,8 +4,8 @@ using Platform.Scene;
 
 namespace Tarvex.Bumpora.Content;
 
-/// <summary>Small builders the scene templates share: child objects and drawn meshes.</summary>
-internal static class SceneParts
+/// <summary>Builds the objects of the 3D scene templates: child objects at a place in their parent, and the meshes drawn on them.</summary>
+internal static class WorldObjects
 {
     public static GameObject Child(GameObject parent, string name, Vector3 localPosition = default)
     {

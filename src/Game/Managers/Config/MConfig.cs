@@ -22,11 +22,10 @@ public sealed class MConfig : Behaviour
     internal List<CollectionPageConfig>? collectionPagesConfig;
 
     private readonly CompositeDisposable _lifetimeDisposables = [];
-    private CConfig? _contract;
 
     protected override void OnEnable()
     {
-        _contract = CConfig.Get(this);
+        var contract = CConfig.Get(this);
         if (coreConfig is null || _objectsConfig is null || _levelsConfig is null || _cameraConfig is null || _aiConfig is null || collectionPagesConfig is null)
         {
             // Nothing of the game can start without its configuration: stop instead of waiting on the loading screen.
@@ -34,13 +33,13 @@ public sealed class MConfig : Behaviour
             return;
         }
 
-        _contract.CoreConfigRx.Value = coreConfig;
-        _contract.CollectionPagesConfig.Value = collectionPagesConfig;
-        _contract.ObjectsRx.Value = _objectsConfig;
-        _contract.LevelRx.Value = _levelsConfig;
-        _contract.CameraRx.Value = _cameraConfig;
-        _contract.AiRx.Value = _aiConfig;
-        App.Common.Register(_contract);
+        contract.CoreConfigRx.Value = coreConfig;
+        contract.CollectionPagesConfig.Value = collectionPagesConfig;
+        contract.ObjectsRx.Value = _objectsConfig;
+        contract.LevelRx.Value = _levelsConfig;
+        contract.CameraRx.Value = _cameraConfig;
+        contract.AiRx.Value = _aiConfig;
+        App.Common.Register(contract);
     }
 
     protected override void OnDisable() => _lifetimeDisposables.Clear();
@@ -51,6 +50,7 @@ public sealed class MConfig : Behaviour
     /// </summary>
     internal void CheckContent(Func<string, Template?> templates)
     {
+        // Called once the records are in: a load that failed threw before this.
         var problems = ContentCheck.Check(coreConfig!, _objectsConfig!, _levelsConfig!, templates);
         if (problems.Count == 0)
         {

@@ -5,15 +5,18 @@ using Platform.UI;
 
 namespace Tarvex.Gui.Templates;
 
-/// <summary>Small builders of interface objects for the window templates.</summary>
-internal static class UiElements
+/// <summary>
+/// Builds the interface's objects: child rectangles (filling their parent, between anchors and offsets, or of a size at a
+/// position from an anchor) and the image or text a rectangle shows.
+/// </summary>
+internal static class UiObjects
 {
     /// <summary>A child object of <paramref name="parent"/> with a rectangle that fills it.</summary>
     public static RectTransform Stretched(GameObject parent, string name) =>
-        Anchored(parent, name, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        Fill(Child(parent, name).AddComponent<RectTransform>());
 
-    /// <summary>A child object of <paramref name="parent"/> with a rectangle of the given anchors and offsets.</summary>
-    public static RectTransform Anchored(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
+    /// <summary>A child object of <paramref name="parent"/> with a rectangle of the given anchors and offsets (none unless given).</summary>
+    public static RectTransform Anchored(GameObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin = default, Vector2 offsetMax = default)
     {
         var rect = Child(parent, name).AddComponent<RectTransform>();
         rect.AnchorMin = anchorMin;

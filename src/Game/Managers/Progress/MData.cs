@@ -21,9 +21,7 @@ namespace Tarvex.Bumpora.Managers;
 public sealed class MData : Behaviour
 {
     private readonly CompositeDisposable _lifetimeDisposables = [];
-    private CData? _contract;
-    private CConfig? _config;
-    private CCollection? _collection;
+    private readonly Required<CData> _contract = new(nameof(MData));
     private PreferenceStore? _preferences;
 
     /// <summary>The preference keys of saved progress.</summary>
@@ -56,18 +54,18 @@ public sealed class MData : Behaviour
 
     private async Task StartRoutine(CancellationToken cancellation)
     {
-        _contract = CData.Get(this);
+        var contract = _contract.Value = CData.Get(this);
         _preferences = Engine.Preferences
             ?? throw new InvalidOperationException("[MData] The engine has no preference store, so progress cannot be loaded");
-        _config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
-        Load(_contract, _config.Core, _config.CollectionPages);
-        RepairDifficulty(_contract, _config.AI);
-        App.Common.Register(_contract);
+        var config = await App.Common.ResolveAsync<CConfig>().FirstAsync(cancellation);
+        Load(contract, config.Core, config.CollectionPages);
+        RepairDifficulty(contract, config.AI);
+        App.Common.Register(contract);
 
-        _collection = await App.Common.ResolveAsync<CCollection>().FirstAsync(cancellation);
-        BindSaving(_contract, _collection, cancellation).Forget();
-        _lifetimeDisposables.Add(_contract.ResetData.Subscribe(Preferences, static (_, preferences) => preferences.DeleteAll()));
-        BindDifficultyRules(_contract, _config.AI);
+        var collection = await App.Common.ResolveAsync<CCollection>().FirstAsync(cancellation);
+        BindSaving(contract, collection, cancellation).Forget();
+        _lifetimeDisposables.Add(contract.ResetData.Subscribe(Preferences, static (_, preferences) => preferences.DeleteAll()));
+        BindDifficultyRules(contract, config.AI);
     }
 
     private void Load(CData data, CoreConfig core, IReadOnlyList<CollectionPageConfig> pages)
@@ -226,23 +224,23 @@ public sealed class MData : Behaviour
 
     private void OnItemUnlocked(CollectionItem item)
     {
-        _contract!.SkinItemsData[item.Id].IsUnlocked = true;
-        Preferences.SetString(PrefsNames.SkinItems, SavedListFormat.Write(_contract.SkinItemsData));
+        _contract.Value.SkinItemsData[item.Id].IsUnlocked = true;
+        Preferences.SetString(PrefsNames.SkinItems, SavedListFormat.Write(_contract.Value.SkinItemsData));
     }
 
     private void OnUnlockMergeGridHex(int id)
     {
-        _contract!.MergeGridHexsData[id].isUnlocked = true;
-        Preferences.SetString(PrefsNames.MergeGridHexs, SavedListFormat.Write(_contract.MergeGridHexsData));
+        _contract.Value.MergeGridHexsData[id].isUnlocked = true;
+        Preferences.SetString(PrefsNames.MergeGridHexs, SavedListFormat.Write(_contract.Value.MergeGridHexsData));
     }
 
     private void OnUnlockUnit(UnitData unit)
     {
-        _contract!.UnitsData.Add(unit);
+        _contract.Value.UnitsData.Add(unit);
         SaveUnits();
     }
 
-    private void SaveUnits() => Preferences.SetString(PrefsNames.Units, SavedListFormat.Write(_contract!.UnitsData));
+    private void SaveUnits() => Preferences.SetString(PrefsNames.Units, SavedListFormat.Write(_contract.Value.UnitsData));
 
     /// <summary>The stored flag (any non-zero integer is true), or <paramref name="noKeyResult"/> when the key is absent.</summary>
     private bool GetBoolFromPrefs(string key, bool noKeyResult) => Preferences.HasKey(key) ? Preferences.GetInt(key) != 0 : noKeyResult;
