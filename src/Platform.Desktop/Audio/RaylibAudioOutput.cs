@@ -10,9 +10,10 @@ namespace Platform.Desktop.Audio;
 /// so the same clip can overlap itself. Looped clips play through the <see cref="LoopMixer"/>, which wraps them round
 /// without a gap. When the device cannot be opened the output stays silent and says so
 /// once in the log, and the host can tell the player (<see cref="IsAvailable"/>). A device may start playing well
-/// after it was opened (through a PulseAudio server about two seconds later): what is played before then is never
-/// heard, and the music starts from its beginning only then. The log says once when sound starts coming out, and how
-/// long before its own line that was, so that a recording of the output can be lined up with the log.
+/// after it was opened (PulseAudio's null sink, rendering in blocks of up to two seconds while idle, takes up to that
+/// long): what is played before then is never heard, and the music starts from its beginning only then. The log says
+/// once when sound starts coming out, and how long before its own line that was, so that a recording of the output
+/// can be lined up with the log.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
