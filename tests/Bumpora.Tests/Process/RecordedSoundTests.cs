@@ -51,7 +51,7 @@ public sealed partial class RecordedSoundTests(VirtualDisplay display, ITestOutp
         var outputStart = log.Select(static line => line.OutputStart).OfType<DateTime>().FirstOrDefault();
         Assert.True(outputStart != default, "The log never said that sound started coming out.");
         var firstSound = musicStart > outputStart ? musicStart : outputStart;
-        output.WriteLine($"the device started playing {(outputStart - musicStart).TotalSeconds:0.00} s after the music was started");
+        output.WriteLine($"sound started coming out at {(outputStart - musicStart).TotalSeconds:+0.00;-0.00} s from the music's start");
         double Heard(Logged line) => onset + (line.Time - firstSound).TotalSeconds;
 
         var music = MusicAsRecorded(levels, onset, Heard(log.First(line => line.Text == "[MMatch] Prepare match")));
