@@ -43,7 +43,6 @@ internal static unsafe class LoopMixer
             return;
         }
 
-        Volatile.Write(ref _firstFill, 0);
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         _stream = Raylib.LoadAudioStream(SampleRate, 32, 1);
         Raylib.SetAudioStreamBufferSizeDefault(0);
@@ -103,6 +102,7 @@ internal static unsafe class LoopMixer
             Loops.Clear();
         }
 
+        Volatile.Write(ref _firstFill, 0);
         _open = false;
     }
 
