@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
@@ -14,13 +15,15 @@ namespace Platform.Physics;
 /// </summary>
 internal sealed class PhysicsQueries
 {
-    private static readonly Comparer<RaycastHit> ByDistance = Comparer<RaycastHit>.Create(static (a, b) =>
+    // Comparisons made once and sorted with on spans: a list sorted through a comparer object makes a new delegate of
+    // it at every sort, and the shadows' rays sort their hits every frame.
+    private static readonly Comparison<RaycastHit> ByDistance = static (a, b) =>
     {
         var distance = a.Distance.CompareTo(b.Distance);
         return distance != 0 ? distance : a.Collider.InstanceId.CompareTo(b.Collider.InstanceId);
-    });
+    };
 
-    private static readonly Comparer<Collider> ByInstanceId = Comparer<Collider>.Create(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
+    private static readonly Comparison<Collider> ByInstanceId = static (a, b) => a.InstanceId.CompareTo(b.InstanceId);
 
     private readonly PhysicsWorld _physics;
     private readonly DynamicTree.RayCastFilterPre _rayAccepts;
@@ -119,7 +122,7 @@ internal sealed class PhysicsQueries
         }
 
         _candidates.Clear();
-        results.Sort(before, results.Count - before, ByDistance);
+        CollectionsMarshal.AsSpan(results)[before..].Sort(ByDistance);
         return results.Count - before;
     }
 
@@ -171,7 +174,7 @@ internal sealed class PhysicsQueries
         }
 
         _candidates.Clear();
-        results.Sort(results.Count - found, found, ByInstanceId);
+        CollectionsMarshal.AsSpan(results)[^found..].Sort(ByInstanceId);
         return found;
     }
 

@@ -7,7 +7,8 @@ namespace Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private static readonly Comparer<Collider> ByJoining = Comparer<Collider>.Create(static (a, b) => a.JoinedAs.CompareTo(b.JoinedAs));
+    // A comparison, not a comparer object, which a list's sort would wrap in a new delegate at every step.
+    private static readonly Comparison<Collider> ByJoining = static (a, b) => a.JoinedAs.CompareTo(b.JoinedAs);
 
     private long _syncs;
 
