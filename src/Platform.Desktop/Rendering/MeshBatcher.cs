@@ -6,16 +6,21 @@ namespace Platform.Desktop.Rendering;
 
 /// <summary>
 /// Sorts one camera's renderers into draw calls: opaque renderers that share a mesh and a material form one batch,
-/// drawn instanced when it is large (a crowd), one by one otherwise; transparent renderers are drawn afterwards,
-/// farthest first. All lists are reused from frame to frame.
+/// drawn instanced when it is large (a crowd), one by one otherwise; batches of background materials come after the
+/// other opaque ones, and transparent renderers after all of them, farthest first. All lists are reused from frame to
+/// frame.
 /// </summary>
 internal sealed class MeshBatcher
 {
     /// <summary>Batches at least this large are drawn with one instanced call.</summary>
     public const int InstancingThreshold = 8;
 
+    // A list sorted through a comparer object makes a new delegate of it at every sort; this one is made once.
+    private static readonly Comparison<TransparentDraw> FarthestFirst = static (x, y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
+
     private readonly Dictionary<BatchKey, Batch> _batches = [];
     private readonly List<Batch> _frameBatches = [];
+    private readonly List<Batch> _backgroundBatches = [];
     private readonly List<BatchKey> _stale = [];
     private readonly List<TransparentDraw> _transparent = [];
 
@@ -46,6 +51,7 @@ internal sealed class MeshBatcher
     public void Collect(RenderRegistry scene, Camera camera, in CameraView view)
     {
         _frameBatches.Clear();
+        _backgroundBatches.Clear();
         _transparent.Clear();
         var mask = camera.CullingMask;
         for (var i = 0; i < scene.Renderers.Count; i++)
@@ -73,19 +79,25 @@ internal sealed class MeshBatcher
 
             if (batch.Count == 0)
             {
-                _frameBatches.Add(batch);
+                (material.Background ? _backgroundBatches : _frameBatches).Add(batch);
             }
 
             batch.Add(RaylibConvert.ToRaylib(world));
         }
 
-        _transparent.Sort(FarthestFirst.Instance);
+        _transparent.Sort(FarthestFirst);
     }
 
     public void DrawOpaque(LitShader shader, MeshCache meshes, DrawCommands commands)
     {
         DrawCalls = 0;
-        foreach (var batch in _frameBatches)
+        DrawBatches(_frameBatches, shader, meshes, commands);
+        DrawBatches(_backgroundBatches, shader, meshes, commands);
+    }
+
+    private void DrawBatches(List<Batch> batches, LitShader shader, MeshCache meshes, DrawCommands commands)
+    {
+        foreach (var batch in batches)
         {
             var gpuMesh = meshes.Get(batch.Key.Mesh);
             var instanced = batch.Count >= InstancingThreshold;
@@ -156,10 +168,4 @@ internal sealed class MeshBatcher
         }
     }
 
-    private sealed class FarthestFirst : IComparer<TransparentDraw>
-    {
-        public static readonly FarthestFirst Instance = new();
-
-        public int Compare(TransparentDraw x, TransparentDraw y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
-    }
 }
