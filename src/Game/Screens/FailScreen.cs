@@ -27,11 +27,7 @@ public sealed class FailScreen : ResultScreen
         }
 
         ShowMoney();
-        if (RewardLabel is not null)
-        {
-            RewardLabel.Value = RewardText(Config.Core.minReward);
-        }
-
+        Payoff.SetReward(Config.Core.minReward);
         OfferContinueLater();
         PlayOpeningSound(SoundType.LevelFailed);
     }

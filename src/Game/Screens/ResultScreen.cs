@@ -21,13 +21,14 @@ public abstract class ResultScreen : GuiController
 {
     private const float ContinueFadeDuration = 0.3f;
 
-    // Authored parts of the window. The continue button and its canvas group are read through ! because both result
-    // templates always set them: the screen cannot be left without them.
+    // Authored parts of the window. The continue button, its canvas group and the payoff are read through ! because
+    // both result templates always set them: the screen cannot be left without them.
     internal Text? _levelText;
     internal Text? _moneyText;
     internal Text? _rewardText;
     internal SpecialButton? _continueBtn;
     internal CanvasGroup? _continueBtnCanvasGroup;
+    internal RewardPayoff? _payoff;
 
     private Tween? _continueTween;
     private bool _awaitingContinue;
@@ -48,12 +49,16 @@ public abstract class ResultScreen : GuiController
 
     protected CVibrationsManager Vibrations => _vibrations.Value;
 
+    /// <summary>What stands before the reward's amount.</summary>
+    public const string RewardPrefix = "+";
+
     /// <summary>The text of the reward label for <paramref name="amount"/>.</summary>
-    public static string RewardText(int amount) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"+{amount}");
+    public static string RewardText(int amount) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{RewardPrefix}{amount}");
 
     protected Text? LevelText => _levelText;
 
-    protected Text? RewardLabel => _rewardText;
+    /// <summary>Shows the reward, counting it up and pouring it into the money pill while the screen waits for continue.</summary>
+    protected RewardPayoff Payoff => _payoff!;
 
     protected override void OnDisable()
     {
@@ -94,11 +99,11 @@ public abstract class ResultScreen : GuiController
         }
 
         _awaitingContinue = false;
-        PayOut();
+        PayOutNow();
         SettleAsTheMatchEndWould();
     }
 
-    protected void ShowMoney() => LifetimeDisposables.Add(ScreenTexts.BindNumber(Data.Money, _moneyText));
+    protected void ShowMoney() => LifetimeDisposables.Add(Data.Money.Subscribe(Payoff, static (money, payoff) => payoff.ShowMoney(money)));
 
     protected void OfferContinueLater()
     {
@@ -125,6 +130,7 @@ public abstract class ResultScreen : GuiController
         await base.Init();
         await ResolveContracts(DisableCancellationToken);
         Show();
+        Payoff.Play(Sound);
         _awaitingContinue = true;
     }
 
@@ -136,9 +142,16 @@ public abstract class ResultScreen : GuiController
         }
 
         _awaitingContinue = false;
-        PayOut();
+        PayOutNow();
         Match.SetMatchState.Execute(MatchStates.End);
         ClickFeedback.Play(Vibrations, Sound);
+    }
+
+    // The pill goes back to the saved money before the payout raises it, so the reward is never shown in it twice.
+    private void PayOutNow()
+    {
+        Payoff.Settle();
+        PayOut();
     }
 
     /// <summary>Fills the screen once its contracts are there.</summary>

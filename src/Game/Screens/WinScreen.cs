@@ -32,9 +32,9 @@ public sealed class WinScreen : ResultScreen
         }
 
         ShowMoney();
-        ButtonBindings.Add(Match.PlayerMatchMoney!.Subscribe(this, static (money, screen) => screen.ShowReward(money)));
+        ButtonBindings.Add(Match.PlayerMatchMoney!.Subscribe(Payoff, static (money, payoff) => payoff.SetReward(money)));
         OfferContinueLater();
-        ShowReward(Match.PlayerMatchMoney!.CurrentValue);
+        Payoff.SetReward(Match.PlayerMatchMoney!.CurrentValue);
         PlayOpeningSound(SoundType.LevelComplete);
     }
 
@@ -53,12 +53,4 @@ public sealed class WinScreen : ResultScreen
 
     // Ending a won match marks the tutorial done, which matters only on the tutorial level.
     protected override void SettleAsTheMatchEndWould() => Data.TutorialCoreCompleted.Value = true;
-
-    private void ShowReward(int money)
-    {
-        if (RewardLabel is not null)
-        {
-            RewardLabel.Value = RewardText(money);
-        }
-    }
 }

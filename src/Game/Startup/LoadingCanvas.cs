@@ -26,7 +26,7 @@ public static class LoadingCanvas
         canvasObject.AddComponent<Canvas>().SortingOrder = 1000;
         var root = canvasObject;
 
-        var background = UiObjects.Anchored(root, "Background", anchorMin: Anchor.LowerCenter, anchorMax: Anchor.UpperCenter, offsetMin: Vector2.Zero, offsetMax: Vector2.Zero);
+        var background = UiObjects.Anchored(root, "Background", anchorMin: Anchor.LowerCenter, anchorMax: Anchor.UpperCenter);
         UiObjects.Image(background, Color.White, GuiSprites.LoadingBackground, raycastTarget: true);
 
         var track = UiObjects.Anchored(root, "BarTrack", anchorMin: new(0.15f, 0.25f), anchorMax: new(0.85f, 0.25f), offsetMin: new(0f, -18f), offsetMax: new(0f, 18f));

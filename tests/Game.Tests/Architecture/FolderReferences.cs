@@ -25,10 +25,10 @@ internal sealed class FolderReferences
 
     private readonly Dictionary<(string From, string To), string> _examples = [];
 
-    private FolderReferences(string sourceRoot, IEnumerable<(string Path, string Text)> files)
+    private FolderReferences(IEnumerable<(string Path, string Text)> files)
     {
         var trees = files
-            .Select(file => CSharpSyntaxTree.ParseText(file.Text, ParseOptions, Path.GetRelativePath(sourceRoot, file.Path).Replace('\\', '/')))
+            .Select(file => CSharpSyntaxTree.ParseText(file.Text, ParseOptions, file.Path))
             .Append(CSharpSyntaxTree.ParseText(ImplicitUsings, ParseOptions))
             .ToList();
         var compilation = CSharpCompilation.Create("GameSource", trees, LibraryReferences(), new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary));
@@ -52,13 +52,15 @@ internal sealed class FolderReferences
     public IReadOnlyList<string> Errors { get; }
 
     /// <summary>The references between the folders of the game's source as it is in the repository.</summary>
-    public static FolderReferences OfGameSource()
+    public static FolderReferences OfGameSource() => new(GameSourceFiles());
+
+    /// <summary>Every source file of the game as it is in the repository, by its path relative to the game's root ("Gui/GuiManager.cs").</summary>
+    public static IEnumerable<(string Path, string Text)> GameSourceFiles()
     {
         var root = Path.Combine(RepositoryRoot(), "src", "Game");
-        var files = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
+        return Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
             .Where(path => !IsBuildOutput(root, path))
-            .Select(path => (path, File.ReadAllText(path)));
-        return new FolderReferences(root, files);
+            .Select(path => (Path.GetRelativePath(root, path).Replace('\\', '/'), File.ReadAllText(path)));
     }
 
     /// <summary>The folder of a source path relative to the game's root ("Gui/Controllers"); the root itself is "".</summary>

@@ -219,13 +219,13 @@ public sealed class MatchTests
         Assert.Equal(win ? (1, 0) : (0, 1), (game.Data.CurrentWinStreak.Value, game.Data.CurrentLoseStreak.Value));
         var counted = game.Match.PlayerMatchMoney!.CurrentValue;
         var reward = win ? counted : core.minReward;
-        Assert.Equal(ResultScreen.RewardText(reward), screen._rewardText!.Value);
         Assert.Equal("Level 3", screen._levelText!.Value);
         Assert.Equal("7", screen._moneyText!.Value);
 
-        // A paused game does not hold the button back, and pressing it early does nothing.
+        // A paused game does not hold the button back, and pressing it early does nothing; the reward has counted up.
         game.Test.Engine.Clock.TimeScale = 0f;
         game.RunSeconds(core.continueButtonDelayTime);
+        Assert.Equal(ResultScreen.RewardText(reward), screen._rewardText!.Value);
         game.Click(screen._continueBtn!);
         Assert.Equal(7, game.Data.Money.Value);
         game.RunSeconds(0.4f);

@@ -2,7 +2,10 @@ using Kelvara.Common.Runtime;
 
 namespace Tarvex.Bumpora.Managers;
 
-/// <summary>How many levels this run has won and lost, counted as each level's result is decided.</summary>
+/// <summary>
+/// How many levels this run has won and lost, counted as each level's result is decided: the run report's level counts,
+/// and what ends a run that was told to play a number of levels.
+/// </summary>
 public sealed class LevelTally
 {
     private static readonly PerRun<LevelTally> Tally = new(static () => new LevelTally());

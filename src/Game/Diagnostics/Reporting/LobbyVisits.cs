@@ -2,7 +2,10 @@ using Kelvara.Common.Runtime;
 
 namespace Tarvex.Bumpora.Managers;
 
-/// <summary>Tells the run's observers each time the lobby opens (the switch from the match is complete).</summary>
+/// <summary>
+/// Tells the run's observers each time the lobby opens (the switch from the match is complete): the run report counts
+/// the visits and times the first lobby the player can use.
+/// </summary>
 public sealed class LobbyVisits
 {
     private static readonly PerRun<LobbyVisits> Visits = new(static () => new LobbyVisits());

@@ -1,19 +1,13 @@
 using Kelvara.Common.Contracts;
 using Kelvara.Common.Services;
-using Platform.Logging;
 using Platform.Scene;
 using Platform.Tasks;
 using R3;
-using Tarvex.Bumpora.Analytics;
 using Tarvex.Bumpora.Contracts;
-using Tarvex.Bumpora.Data;
 using Tarvex.Bumpora.Screens;
-using Tarvex.Bumpora.Simulation.Infos;
 using Tarvex.Gui;
 using Tarvex.Utils;
 using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
-using Tarvex.Bumpora.Configs;
-using Tarvex.Bumpora.Sound;
 
 namespace Tarvex.Bumpora.Managers;
 
@@ -21,12 +15,9 @@ namespace Tarvex.Bumpora.Managers;
 /// Switches the game between the lobby and gameplay (exactly one of the two system groups is active outside a
 /// transition) and sells what the lobby offers: a new level-1 unit on the first free cell and the next locked cell.
 /// </summary>
-public sealed class MGame : Behaviour
+public sealed partial class MGame : Behaviour
 {
     private const float FadeDuration = 1f;
-
-    /// <summary>Frames the lobby's grid gets to build its cells and place the team before the buyable cells are worked out.</summary>
-    private const int GridBuildFrames = 5;
 
     /// <summary>Seconds between the tutorial's end and the start of the first level it leads into.</summary>
     private const float TutorialToLevelDelay = 0.1f;
@@ -41,8 +32,6 @@ public sealed class MGame : Behaviour
     private readonly Required<CGUI> _gui = new(nameof(MGame));
     private readonly Required<CLevels> _levels = new(nameof(MGame));
     private readonly Required<CMatch> _match = new(nameof(MGame));
-    private MergeGridHexInfo? _mergeGridHexToUnlock;
-    private MergeGridHexInfo? _freeMergeGridHex;
 
     protected override void OnEnable() => StartRoutine(DisableCancellationToken).Forget();
 
@@ -185,151 +174,5 @@ public sealed class MGame : Behaviour
     {
         await Wait.Seconds(TutorialToLevelDelay, cancellation);
         _contract.Value.StartGameplay.Execute(Unit.Default);
-    }
-
-    private void UpdateMergeGridHexToUnlock()
-    {
-        _mergeGridHexToUnlock = FirstHex(static hex => !hex.IsUnlocked.Value);
-        if (_mergeGridHexToUnlock is null)
-        {
-            Log.Warning("Not found available MergeGridHex to unlock.");
-            _contract.Value.MergeGridHexPriceToUnlock.Value = 0;
-            _contract.Value.CanBuyMergeGridHex.Value = false;
-            return;
-        }
-
-        _contract.Value.MergeGridHexPriceToUnlock.Value = HexPrice(_mergeGridHexToUnlock);
-        _contract.Value.CanBuyMergeGridHex.Value = _data.Value.Money.Value >= _contract.Value.MergeGridHexPriceToUnlock.Value;
-    }
-
-    private void UpdateFreeMergeGridHex()
-    {
-        _freeMergeGridHex = FirstHex(static hex => hex.IsUnlocked.Value && !hex.IsBusy.Value);
-        _contract.Value.UnitPriceToUnlock.Value = UnitPrice();
-        if (_freeMergeGridHex is null)
-        {
-            Log.Warning("Not found available MergeGridHex.");
-            _contract.Value.CanBuyUnit.Value = false;
-            return;
-        }
-
-        _contract.Value.CanBuyUnit.Value = _data.Value.Money.Value >= _contract.Value.UnitPriceToUnlock.Value;
-    }
-
-    // Money is taken only together with the unit it buys, whatever the button showed.
-    private void BuyUnit()
-    {
-        var data = _data.Value;
-        var price = _contract.Value.UnitPriceToUnlock.Value;
-        if (_freeMergeGridHex is not { } cell)
-        {
-            Log.Warning("[MGame] No unit was bought: no cell is free");
-            return;
-        }
-
-        if (!Affordable("unit", price))
-        {
-            return;
-        }
-
-        data.Money.Value -= price;
-        data.UnlockUnit.Execute(new UnitData
-        {
-            unitId = data.UnlockedUnitsCount.Value,
-            isMain = false,
-            level = 1,
-            hexId = cell.HexId.Value,
-        });
-        data.UnlockedUnitsCount.Value += 1;
-        UpdateFreeMergeGridHex();
-        Track.VorpaBuy(data.CurrentLevelNumber.Value + 1);
-        SoundCues.Play(SoundType.Purchase);
-    }
-
-    // Money is taken only together with the cell it opens, whatever the button showed.
-    private void BuyMergeGridHex()
-    {
-        var price = _contract.Value.MergeGridHexPriceToUnlock.Value;
-        if (_mergeGridHexToUnlock is not { } hex)
-        {
-            Log.Warning("[MGame] No cell was bought: no cell is left to open");
-            return;
-        }
-
-        if (!Affordable("cell", price))
-        {
-            return;
-        }
-
-        hex.IsUnlocked.Value = true;
-        _data.Value.Money.Value -= price;
-        _data.Value.UnlockMergeGridHex.Execute(hex.HexId.Value);
-        UpdateMergeGridHexToUnlock();
-        UpdateFreeMergeGridHex();
-        Track.HexBuy(_data.Value.CurrentLevelNumber.Value + 1);
-        SoundCues.Play(SoundType.Purchase);
-    }
-
-    private bool Affordable(string what, int price)
-    {
-        var money = _data.Value.Money.Value;
-        if (money >= price)
-        {
-            return true;
-        }
-
-        Log.Warning($"[MGame] No {what} was bought: the money {money} is less than its price {price}");
-        return false;
-    }
-
-    private void CheckAvailableBuys(int money)
-    {
-        _contract.Value.CanBuyMergeGridHex.Value = _mergeGridHexToUnlock is { } hex && money >= HexPrice(hex);
-        _contract.Value.CanBuyUnit.Value = _freeMergeGridHex is not null && money >= UnitPrice();
-    }
-
-    private void OnHexagonsCount(int count)
-    {
-        if (count == _config.Value.Core.hexPrices!.Length)
-        {
-            RefreshAfterGridBuilt(DisableCancellationToken).Forget();
-        }
-    }
-
-    private async Task RefreshAfterGridBuilt(CancellationToken cancellation)
-    {
-        await Wait.Frames(GridBuildFrames, cancellation);
-        UpdateMergeGridHexToUnlock();
-        UpdateFreeMergeGridHex();
-    }
-
-    private MergeGridHexInfo? FirstHex(Func<MergeGridHexInfo, bool> match)
-    {
-        if (_contract.Value.MergeGrid.Value is not { } grid)
-        {
-            return null;
-        }
-
-        foreach (var hex in grid.Hexagons)
-        {
-            if (match(hex))
-            {
-                return hex;
-            }
-        }
-
-        return null;
-    }
-
-    private int HexPrice(MergeGridHexInfo hex)
-    {
-        var prices = _config.Value.Core.hexPrices!;
-        return prices[Math.Min(hex.HexId.Value, prices.Length - 1)];
-    }
-
-    private int UnitPrice()
-    {
-        var prices = _config.Value.Core.unitPrices!;
-        return prices[Math.Min(_data.Value.UnlockedUnitsCount.Value, prices.Length - 1)];
     }
 }

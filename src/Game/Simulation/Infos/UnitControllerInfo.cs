@@ -22,6 +22,12 @@ public class UnitControllerInfo : BaseInfo<UnitControllerInfo>
     /// <summary>Aiming begins at this world point.</summary>
     public ReactiveCommand<Vector3> OnStartAiming { get; } = new();
 
+    /// <summary>
+    /// The aim moved. What the point is depends on who aims: the human's drag passes the pointer's screen position as
+    /// (x, y, 0), which the aiming system does not read: it takes a human unit's pull from <see cref="StartAimingPos"/>
+    /// and <see cref="AimingWorldPos"/>. The computer passes the world point it shoots at, from which the aiming system
+    /// measures its pull.
+    /// </summary>
     public ReactiveCommand<Vector3> OnAiming { get; } = new();
 
     /// <summary>Release: launch if allowed.</summary>

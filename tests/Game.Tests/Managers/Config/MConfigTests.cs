@@ -3,7 +3,7 @@ using Tarvex.Bumpora;
 using Tarvex.Bumpora.Contracts;
 using Tarvex.Bumpora.Managers;
 
-namespace Game.Tests.State;
+namespace Game.Tests.Managers.Config;
 
 public sealed class MConfigTests : IDisposable
 {

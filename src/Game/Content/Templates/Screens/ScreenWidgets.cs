@@ -78,14 +78,17 @@ internal static class ScreenWidgets
         return button;
     }
 
-    /// <summary>A plate in the game's colours behind a banner or an amount: the player's blue inside a gold rim.</summary>
-    public static void Plate(RectTransform rect)
+    /// <summary>
+    /// A plate in the game's colours behind a banner or an amount: the player's dark blue (or <paramref name="face"/>)
+    /// inside a gold rim.
+    /// </summary>
+    public static void Plate(RectTransform rect, Color? face = null)
     {
         UiObjects.Image(rect, Palette.Gold, UiSprites.RoundedRectangle);
-        var face = UiObjects.Stretched(rect.GameObject, "Face");
-        face.OffsetMin = new Vector2(PlateRim);
-        face.OffsetMax = new Vector2(-PlateRim);
-        UiObjects.Image(face, Palette.PlayerBlueDark, UiSprites.RoundedRectangle);
+        var inside = UiObjects.Stretched(rect.GameObject, "Face");
+        inside.OffsetMin = new Vector2(PlateRim);
+        inside.OffsetMax = new Vector2(-PlateRim);
+        UiObjects.Image(inside, face ?? Palette.PlayerBlueDark, UiSprites.RoundedRectangle);
     }
 
     /// <summary>A round icon button whose image is the icon, tinted by the caller.</summary>
@@ -104,12 +107,17 @@ internal static class ScreenWidgets
     }
 
     /// <summary>A dark pill with a coin and an amount; returns the amount's text.</summary>
-    public static Text MoneyPill(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, int fontSize)
+    public static Text MoneyPill(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, int fontSize) =>
+        MoneyPill(parent, name, anchor, position, size, fontSize, out _);
+
+    /// <summary>A dark pill with a coin and an amount; returns the amount's text and, in <paramref name="coinRect"/>, the coin's rectangle.</summary>
+    public static Text MoneyPill(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, out RectTransform coinRect)
     {
         var rect = UiObjects.Sized(parent, name, anchor, position, size);
         UiObjects.Image(rect, PillColor, UiSprites.RoundedRectangle);
         var coin = UiObjects.Anchored(rect.GameObject, "Coin", anchorMin: Anchor.MiddleLeft, anchorMax: Anchor.MiddleLeft, offsetMin: new(14f, -size.Y * 0.36f), offsetMax: new(14f + (size.Y * 0.72f), size.Y * 0.36f));
         UiObjects.Image(coin, Palette.Gold, UiSprites.Coin);
+        coinRect = coin;
         var amount = UiObjects.Stretched(rect.GameObject, "Amount");
         amount.OffsetMin = new Vector2(size.Y * 0.8f, 0f);
         amount.OffsetMax = new Vector2(-16f, 0f);

@@ -89,6 +89,9 @@ public class Carousel<TData>
     /// <summary>The data shown, or null before <see cref="Init"/>.</summary>
     public IList<TData>? Data => _data;
 
+    // The data, for the steps that need it: read before Init or after the data was let go, it fails with a clear error.
+    private IList<TData> Entries => _data ?? throw new InvalidOperationException("The carousel has no data: it was not given any, or has let it go");
+
     /// <summary>Whether the items are placed in reverse data order.</summary>
     public bool IsReversed => _reverseItems;
 
@@ -333,7 +336,7 @@ public class Carousel<TData>
     {
         ReleaseItems();
         ResetScroller();
-        var data = _data!;
+        var data = Entries;
         if (data.Count == 0)
         {
             callback?.Invoke();
@@ -388,7 +391,7 @@ public class Carousel<TData>
 
     private void FillLinear(int index)
     {
-        var count = _data!.Count;
+        var count = Entries.Count;
         _firstIndex = index - (index % _rowMultiplier);
         _lastIndex = _firstIndex - 1;
         while (_lastIndex < count - 1 && CalcSize() < _containerSize)
@@ -454,11 +457,11 @@ public class Carousel<TData>
 
     private void AppendRow()
     {
-        var count = _data!.Count;
+        var count = Entries.Count;
         for (var k = 0; k < _rowMultiplier && (Looped || _lastIndex + 1 < count); k++)
         {
             var item = TakeItem();
-            item.Init(_data[Wrap(++_lastIndex)]);
+            item.Init(Entries[Wrap(++_lastIndex)]);
             _items.AddLast(item);
         }
     }
@@ -468,7 +471,7 @@ public class Carousel<TData>
         for (var k = 0; k < _rowMultiplier && (Looped || _firstIndex > 0); k++)
         {
             var item = TakeItem();
-            item.Init(_data![Wrap(--_firstIndex)]);
+            item.Init(Entries[Wrap(--_firstIndex)]);
             _items.AddFirst(item);
         }
     }
@@ -559,7 +562,7 @@ public class Carousel<TData>
 
     private int Wrap(int index)
     {
-        var count = _data!.Count;
+        var count = Entries.Count;
         return ((index % count) + count) % count;
     }
 }

@@ -66,7 +66,7 @@ public partial class CarouselScroller
     /// <summary>Moves one item if the content's edge is inside the view; true when one moved.</summary>
     private bool TrySwap()
     {
-        var content = _content!;
+        var content = MovedContent;
         var view = _viewBounds.Size;
         var anchorMin = content.AnchorMin;
         var anchorMax = content.AnchorMax;
@@ -113,7 +113,7 @@ public partial class CarouselScroller
             return false;
         }
 
-        var content = _content!;
+        var content = MovedContent;
         SetLayoutDirty();
         EnsureLayout();
         var shift = size * direction;

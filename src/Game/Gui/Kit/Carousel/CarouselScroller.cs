@@ -66,6 +66,9 @@ public partial class CarouselScroller : UiBehaviour, IBeginDragHandler, IDragHan
     /// <summary>The rectangle that moves.</summary>
     public RectTransform? Content => _content;
 
+    // The rectangle, for the moves that need it: without one authored, they fail with a clear error.
+    private RectTransform MovedContent => _content ?? throw new InvalidOperationException("The carousel scroller has no content rectangle to move");
+
     /// <summary>What happens at the content's edges.</summary>
     public MovementType Movement => _movement;
 
@@ -339,7 +342,7 @@ public partial class CarouselScroller : UiBehaviour, IBeginDragHandler, IDragHan
     /// <summary>Springs elastic edges back and lets the inertia run out, per axis.</summary>
     private void Glide(Vector2 offset, float deltaTime)
     {
-        var content = _content!;
+        var content = MovedContent;
         var start = content.AnchoredPosition;
         var position = start;
         for (var axis = 0; axis < 2; axis++)
@@ -404,7 +407,7 @@ public partial class CarouselScroller : UiBehaviour, IBeginDragHandler, IDragHan
         {
         }
 
-        SetContentPosition(_content!.AnchoredPosition + CalculateOffset(Vector2.Zero));
+        SetContentPosition(MovedContent.AnchoredPosition + CalculateOffset(Vector2.Zero));
     }
 
     /// <summary>
@@ -419,7 +422,7 @@ public partial class CarouselScroller : UiBehaviour, IBeginDragHandler, IDragHan
         {
         }
 
-        var banded = _content!.AnchoredPosition;
+        var banded = MovedContent.AnchoredPosition;
         var offset = CalculateOffset(Vector2.Zero);
         if (offset.X != 0f)
         {
@@ -476,7 +479,7 @@ public partial class CarouselScroller : UiBehaviour, IBeginDragHandler, IDragHan
     /// <summary>Moves the content, keeping it still on the axes the scroller does not move on.</summary>
     private void SetContentPosition(Vector2 position)
     {
-        var content = _content!;
+        var content = MovedContent;
         var current = content.AnchoredPosition;
         if (!Horizontal)
         {
