@@ -12,13 +12,14 @@ namespace Platform.Desktop.Rendering;
 /// <summary>
 /// Draws the scene with raylib into the window: every camera (into its target texture or the window's picture),
 /// then the overlays, then the window's buffers are swapped. The window's picture is the engine's screen, placed in
-/// the window by <see cref="Layout"/>: where it fills the window and the engine's
-/// <see cref="RenderQuality.AntiAliasing"/> asks for no multisampling it is drawn straight into the window;
-/// otherwise into an off-screen image of the screen's size (multisampled as asked) that is resolved into its place
-/// at the end, with the bars around it cleared in <see cref="BarColor"/>. Render textures are multisampled as their
+/// the window by <see cref="Layout"/>: where it fills the window and needs no multisampling it is drawn straight into
+/// the window; otherwise into an off-screen image of the screen's size that is resolved into its place at the end,
+/// with the bars around it cleared in <see cref="BarColor"/>. The picture is multisampled as the engine's
+/// <see cref="RenderQuality.AntiAliasing"/> asks while cameras draw meshes straight into it; a picture that is only
+/// copied images (multisampled as their own setting asks) and the interface is not, as of the frame after it became so. Render textures are multisampled as their
 /// own setting asks, each as far as the driver allows. The window's picture is cleared once: by the first camera
-/// that clears it, or in black before the first thing drawn into it otherwise. Blob shadows follow
-/// <see cref="RenderQuality.ShadowsEnabled"/>. A requested screen capture is read from the window's back buffer
+/// that clears it, or in black before the first thing drawn into it otherwise. Blob shadows are drawn over the opaque
+/// meshes while <see cref="RenderQuality.ShadowsEnabled"/> is on. A requested screen capture is read from the window's back buffer
 /// before the swap (the picture only, without the bars) and saved as PNG. Needs an open window.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
@@ -35,6 +36,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly MeshCache _meshes = new();
     private readonly MeshBatcher _batcher = new();
     private readonly EffectDrawer _effects = new();
+    private readonly ShadowDrawer _shadows = new();
     private readonly RenderTextureCache _targets;
     private readonly List<(string Path, bool InDataFolder)> _captures = [];
     private WindowImage? _windowImage;
@@ -42,6 +44,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private int _frameRequestedSamples = 1;
     private (int Width, int Height) _frameSize;
     private bool _frameCleared;
+    private bool _frameDrawsScene;
+    private bool _windowShowsScene = true;
     private bool _drawing;
     private int _frameDrawCalls;
 
@@ -126,6 +130,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         else
         {
             BeginWindowPicture(clearsItself: clearsColor);
+            _frameDrawsScene |= camera.CullingMask != 0;
         }
 
         if (clearsColor)
@@ -151,6 +156,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         RequireDrawing();
         DrawCalls = _frameDrawCalls;
+        (_windowShowsScene, _frameDrawsScene) = (_frameDrawsScene, false);
         BeginWindowPicture(clearsItself: false);
         for (var i = 0; i < _hooks.Overlays.Count; i++)
         {
@@ -212,6 +218,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         _targets.Dispose();
         _effects.Dispose();
+        _shadows.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
         _windowImage?.Dispose();
@@ -223,6 +230,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _commands.BeginScene(_shader, view, scene);
         _batcher.Collect(scene, camera, view);
         _batcher.DrawOpaque(_shader, _meshes, _commands);
+        _shadows.Draw(scene, camera, _commands);
         for (var i = 0; i < _hooks.SceneDrawers.Count; i++)
         {
             var drawer = _hooks.SceneDrawers[i];
@@ -263,11 +271,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     // The off-screen image follows the screen's size and the quality's multisampling; a picture that fills the
-    // window without multisampling is drawn straight into it and no image is kept.
+    // window without multisampling is drawn straight into it and no image is kept. Multisampling a picture that only
+    // copies an image already multisampled would just cost a second resolve.
     private void EnsureWindowImage()
     {
         var size = (_engine.Display.Width, _engine.Display.Height);
-        var samples = _quality.AntiAliasing;
+        var samples = _windowShowsScene ? _quality.AntiAliasing : 1;
         var needed = samples > 1 || !Layout.FillsWindow;
         if (size == _frameSize && _frameRequestedSamples == samples && needed == _windowImageNeeded)
         {

@@ -29,6 +29,7 @@ public sealed class Material
         Color = source.Color;
         Lit = source.Lit;
         Transparent = source.Transparent;
+        Background = source.Background;
         foreach (var (key, value) in source._floats)
         {
             _floats[key] = value;
@@ -53,6 +54,12 @@ public sealed class Material
 
     /// <summary>Whether the material is drawn after opaque ones, blended by alpha and without writing depth.</summary>
     public bool Transparent { get; set; }
+
+    /// <summary>
+    /// Whether the material is opaque scenery behind everything else, such as a sky or a far floor: it is drawn after
+    /// the other opaque materials, so that the depth test drops its hidden pixels before they are shaded.
+    /// </summary>
+    public bool Background { get; set; }
 
     /// <summary>
     /// The <see cref="DesaturateProperty"/> parameter (0 when never set), kept apart so that the renderers read it

@@ -177,6 +177,29 @@ public sealed class WindowSceneTests(VirtualDisplay display)
         Assert.InRange(changed, 300, Width * Height / 20);
     }
 
+    // A picture that only shows a copy of a multisampled image (as the quality's image effects make it) would pay for
+    // a second multisampled image and its resolve, and gain nothing.
+    [Theory]
+    [InlineData(false, 4)]
+    [InlineData(true, 1)]
+    public void The_frame_is_multisampled_only_while_a_camera_draws_meshes_straight_into_it(bool throughRenderTexture, int frameSamples)
+    {
+        Assume.Available(display.SkipReason);
+        var (driverSamples, seen) = (1, 0);
+        RaylibRenderBackend? renderer = null;
+
+        using var shot = Capture($"frame-samples-{(throughRenderTexture ? "copied" : "direct")}.png", arena =>
+        {
+            Multisample(arena, throughRenderTexture, 4);
+            Platform.Core.Engine.Current.GetSubsystem<RenderQuality>().AntiAliasing = 4;
+            new GameObject("Samples watcher").AddComponent<FrameWatcher>().Seen = () => seen = renderer?.FrameAntiAliasing ?? 0;
+        }, window => (renderer, driverSamples) = (window.Renderer, window.Renderer.MaxAntiAliasing));
+
+        Assert.SkipWhen(driverSamples < 4, $"The graphics driver offers {driverSamples}x multisampling at most.");
+        Assert.Equal(frameSamples, seen);
+        Assert.True(shot.DistinctColours() > 100, "The picture is nearly flat: the scene was not drawn.");
+    }
+
     [Fact]
     public void Warming_up_compiles_both_forms_of_the_lit_shader_and_drawing_goes_on()
     {
@@ -193,6 +216,14 @@ public sealed class WindowSceneTests(VirtualDisplay display)
 
         Assert.Equal((1, 2, false, true), warmUp);
         Assert.True(shot.DistinctColours() > 100, "The picture is nearly flat: the scene was not drawn after the warm-up.");
+    }
+
+    /// <summary>Calls <see cref="Seen"/> after every frame's animation, while the frame is being made.</summary>
+    private sealed class FrameWatcher : Behaviour
+    {
+        public Action? Seen { get; set; }
+
+        protected override void LateUpdate() => Seen?.Invoke();
     }
 
     // Runs a fresh test arena in a window for Frames frames and returns the capture of the last one.

@@ -52,7 +52,6 @@ public sealed class ImageEffectsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f, Quality.Low, 540, 1170, 1)]
     [InlineData(60f, Quality.Medium, 1080, 2340, 1)]
     [InlineData(100f, Quality.High, 1080, 2340, 2)]
     [InlineData(1000f, Quality.Ultra, 1080, 2340, 4)]
@@ -63,6 +62,17 @@ public sealed class ImageEffectsTests : IDisposable
         var image = effects.MainCameraTexture!;
         Assert.Equal(quality, _qualityCamera.Transform.Parent!.GameObject.GetComponent<QualityManager>()!.Quality);
         Assert.Equal((width, height, samples), (image.Width, image.Height, image.AntiAliasing));
+    }
+
+    // The lowest level keeps the screen's full sharpness and saves the copy: the main camera draws the screen itself.
+    [Fact]
+    public void The_shipped_low_level_draws_the_main_camera_straight_to_the_screen()
+    {
+        var effects = Start(1f, shippedSettings: true);
+
+        Assert.Equal(Quality.Low, _qualityCamera.Transform.Parent!.GameObject.GetComponent<QualityManager>()!.Quality);
+        Assert.False(effects.Enabled);
+        Assert.Null(_main.TargetTexture);
     }
 
     [Fact]

@@ -23,12 +23,16 @@ public static class Palette
     public static readonly Color CellGlow = new(1.00f, 0.86f, 0.25f);
     public static readonly Color DropTargetTop = new(0.78f, 1.00f, 0.80f);
     public static readonly Color DropTargetRim = new(0.20f, 0.80f, 0.36f);
-    public static readonly Color DropShadow = new(0.08f, 0.12f, 0.30f, 0.5f);
     public static readonly Color StageTop = new(0.50f, 0.62f, 0.90f);
     public static readonly Color StageSide = new(0.34f, 0.43f, 0.72f);
-    public static readonly Color Floor = new(0.50f, 0.78f, 0.64f);
-    public static readonly Color FloorNear = new(0.55f, 0.81f, 0.67f);
-    public static readonly Color FloorStripe = new(0.82f, 0.93f, 0.84f);
+    // The far floor and the sky are drawn unlit, in these colours as they are.
+    public static readonly Color Floor = new(0.58f, 0.89f, 0.75f);
+    public static readonly Color FloorNear = new(0.64f, 0.93f, 0.79f);
+    public static readonly Color FloorStripe = new(0.90f, 0.97f, 0.92f);
+    public static readonly Color Haze = new(0.76f, 0.91f, 0.90f);
+    public static readonly Color SkyLow = new(0.80f, 0.91f, 0.97f);
+    public static readonly Color SkyMid = new(0.62f, 0.82f, 0.98f);
+    public static readonly Color SkyHigh = new(0.45f, 0.68f, 0.95f);
     public static readonly Color StandWood = new(0.78f, 0.70f, 0.62f);
     public static readonly Color StandWoodDark = new(0.58f, 0.50f, 0.44f);
     public static readonly Color AimLine = new(1.00f, 0.42f, 0.12f);

@@ -47,8 +47,13 @@ public static class SlabMesh
         return corners;
     }
 
-    /// <summary>The slab mesh of <paramref name="outline"/> (counter-clockwise seen from above is not required).</summary>
-    public static Mesh Build(string name, ReadOnlySpan<Vector2> outline, float thickness, float rimWidth, Color top, Color rim, Color side)
+    /// <summary>
+    /// The slab mesh of <paramref name="outline"/> (counter-clockwise seen from above is not required). A positive
+    /// <paramref name="rimStep"/> lowers the rim band that far below the top, joined to it by a thin step in the top's
+    /// colour: where slabs overlap, each one's top then lies over the others' rims instead of fighting them for the
+    /// same depth.
+    /// </summary>
+    public static Mesh Build(string name, ReadOnlySpan<Vector2> outline, float thickness, float rimWidth, Color top, Color rim, Color side, float rimStep = 0f)
     {
         var builder = new MeshBuilder();
         var count = outline.Length;
@@ -80,19 +85,17 @@ public static class SlabMesh
             AddFacing(builder, (middle, centerTop), (firstInner + k, At(inner[k], 0f)), (firstInner + next, At(inner[next], 0f)), Vector3.UnitY);
         }
 
+        var rimTop = -rimStep;
         for (var k = 0; k < count; k++)
         {
             var next = (k + 1) % count;
-            AddQuad(builder, [At(inner[k], 0f), At(outline[k], 0f), At(outline[next], 0f), At(inner[next], 0f)], Vector3.UnitY, rim);
-            var edge = outline[next] - outline[k];
-            var outward = Vector3.Normalize(new Vector3(edge.Y, 0f, -edge.X));
-            var midpoint = (outline[k] + outline[next]) * 0.5f;
-            if (Vector2.Dot(new Vector2(outward.X, outward.Z), midpoint - center) < 0f)
+            if (rimStep > 0f)
             {
-                outward = -outward;
+                AddQuad(builder, [At(inner[k], 0f), At(inner[k], rimTop), At(inner[next], rimTop), At(inner[next], 0f)], Outward(inner[k], inner[next], center), top);
             }
 
-            AddQuad(builder, [At(outline[k], 0f), At(outline[k], -thickness), At(outline[next], -thickness), At(outline[next], 0f)], outward, side);
+            AddQuad(builder, [At(inner[k], rimTop), At(outline[k], rimTop), At(outline[next], rimTop), At(inner[next], rimTop)], Vector3.UnitY, rim);
+            AddQuad(builder, [At(outline[k], rimTop), At(outline[k], -thickness), At(outline[next], -thickness), At(outline[next], rimTop)], Outward(outline[k], outline[next], center), side);
         }
 
         var bottom = builder.AddVertex(At(center, -thickness), -Vector3.UnitY, side);
@@ -113,6 +116,14 @@ public static class SlabMesh
     }
 
     private static Vector3 At(Vector2 point, float y) => new(point.X, y, point.Y);
+
+    // The horizontal normal of the edge from a to b that points away from the slab's centre.
+    private static Vector3 Outward(Vector2 a, Vector2 b, Vector2 center)
+    {
+        var edge = b - a;
+        var outward = Vector3.Normalize(new Vector3(edge.Y, 0f, -edge.X));
+        return Vector2.Dot(new Vector2(outward.X, outward.Z), ((a + b) * 0.5f) - center) < 0f ? -outward : outward;
+    }
 
     // A quad of one flat colour and normal, wound so that it faces along the normal.
     private static void AddQuad(MeshBuilder builder, ReadOnlySpan<Vector3> corners, Vector3 normal, Color color)

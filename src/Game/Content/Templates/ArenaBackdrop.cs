@@ -5,19 +5,30 @@ using Platform.Scene;
 namespace Tarvex.Bumpora.Content;
 
 /// <summary>
-/// The far floor the platforms float over, a lighter field under the arena inside a painted ring that darkens into the
-/// distance under the sky, and the confetti of a won round.
+/// What lies round the arena: the far floor the platforms float over, a striped lawn with a lighter field inside a
+/// painted ring that fades into the haze at the horizon, the sky dome over it, and the confetti of a won round.
 /// </summary>
 public static class ArenaBackdrop
 {
-    private static readonly Lazy<Mesh> Ground = new(() => SlabMesh.Build("Ground", SlabMesh.RegularPolygon(24, 90f), 1f, 58f, Palette.FloorNear, Palette.Floor, Palette.Floor));
-    private static readonly Lazy<Mesh> Ring = new(() => SlabMesh.Build("GroundRing", SlabMesh.RegularPolygon(24, 21f), 0.05f, 1.2f, Palette.FloorNear, Palette.FloorStripe, Palette.FloorStripe));
+    private const float FloorDrop = 16f;
+    private const float FloorRadius = 56f;
+    private const float HazeStart = 34f;
+
+    // Centred a little above the arena, so the sky's pale band lies just over the far floor's edge from both views.
+    private const float SkyRadius = 150f;
+    private const float SkyCentreHeight = 6f;
+
+    private static readonly Lazy<Mesh> Ground = new(() => FarFloorMesh.Build(FloorRadius, HazeStart));
+    private static readonly Lazy<Mesh> Sky = new(() => SkyDome.Build(SkyRadius));
+
+    // Far away, the floor and the sky take no light: their colours are painted in, so they meet exactly.
+    // They are drawn after the arena, which hides most of them.
+    private static readonly Lazy<Material> Painted = new(() => new Material(Color.White, "Backdrop") { Lit = false, Background = true });
 
     public static void AddTo(GameObject parent)
     {
-        var ground = WorldObjects.Child(parent, "Ground", new Vector3(0f, -16f, 0f));
-        WorldObjects.Draw(ground, Ground.Value);
-        WorldObjects.Draw(WorldObjects.Child(ground, "Ring", new Vector3(0f, 0.03f, 0f)), Ring.Value);
+        WorldObjects.Draw(WorldObjects.Child(parent, "Ground", new Vector3(0f, -FloorDrop, 0f)), Ground.Value, Painted.Value);
+        WorldObjects.Draw(WorldObjects.Child(parent, "Sky", new Vector3(0f, SkyCentreHeight, 0f)), Sky.Value, Painted.Value);
     }
 
     /// <summary>A burst of confetti over the platform, played when the computer's side is knocked out.</summary>

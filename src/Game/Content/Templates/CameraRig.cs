@@ -12,8 +12,6 @@ namespace Tarvex.Bumpora.Content;
 /// </summary>
 public static class CameraRig
 {
-    public static readonly Color Sky = new(0.62f, 0.82f, 0.98f);
-
     /// <summary>Builds the pivot under <paramref name="parent"/> and hands its parts to <paramref name="manager"/>.</summary>
     public static void Build(GameObject parent, MCamera manager)
     {
@@ -21,7 +19,7 @@ public static class CameraRig
         var main = WorldObjects.Child(pivot, "MainCamera");
         main.Tag = Tags.MainCamera;
         var camera = main.AddComponent<Camera>();
-        camera.BackgroundColor = Sky;
+        camera.BackgroundColor = Palette.SkyMid;
         camera.FarClipPlane = 200f;
         var shake = main.AddComponent<CameraShake>();
         var input = WorldObjects.Child(main, "InputCamera").AddComponent<Camera>();

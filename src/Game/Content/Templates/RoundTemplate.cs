@@ -16,6 +16,10 @@ public static class RoundTemplate
     public const float PlatformThickness = 0.6f;
     public const float FloorDepth = 6f;
 
+    // A platform's pieces overlap with their tops at the same height: each piece's rim sits this far below the tops,
+    // so where one piece lies over another its top covers the other's rim, and no rim shows through it.
+    private const float RimStep = 0.01f;
+
     /// <summary>Spacing of the human formation relative to the lobby grid.</summary>
     private const float FormationSpread = 1.12f;
 
@@ -86,7 +90,7 @@ public static class RoundTemplate
             var (outline, centre) = design.Pieces[index];
             var piece = WorldObjects.Child(platform ?? root, index == 0 ? "Platform" : $"Piece{index}", centre);
             piece.Layer = GameLayers.Platform;
-            WorldObjects.Draw(piece, SlabMesh.Build($"{design.Name}Piece{index}", outline, PlatformThickness, 0.35f, Palette.PlatformTop, Palette.PlatformRim, Palette.PlatformSide));
+            WorldObjects.Draw(piece, SlabMesh.Build($"{design.Name}Piece{index}", outline, PlatformThickness, 0.35f, Palette.PlatformTop, Palette.PlatformRim, Palette.PlatformSide, RimStep));
             piece.AddComponent<MeshCollider>().SetVertices(SlabMesh.Corners(outline, PlatformThickness));
             platform ??= piece;
         }
