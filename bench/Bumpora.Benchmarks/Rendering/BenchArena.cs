@@ -1,12 +1,13 @@
 using System.Numerics;
+using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scene;
 
 namespace Bumpora.Benchmarks.Rendering;
 
 /// <summary>
-/// A match-sized lit scene: a platform, 12 unit-like cars built of six parts each with blob shadows, 200
-/// spectators in four colours around it, and 3 looping particle systems.
+/// A match-sized lit scene: a platform with a collider that catches shadows, 12 unit-like cars built of six parts each
+/// with blob shadows, 200 spectators in four colours around it, and 3 looping particle systems.
 /// </summary>
 internal static class BenchArena
 {
@@ -22,7 +23,8 @@ internal static class BenchArena
         camera.AddComponent<Camera>().FieldOfView = 55f;
         new GameObject("Light") { Transform = { LocalEulerAngles = new Vector3(-55f, 30f, 0f) } }.AddComponent<Light>();
 
-        Add("Platform", MeshFactory.HexagonalPrism(7f, 0.8f), new Material(new Color(0.45f, 0.85f, 0.8f)), new Vector3(0f, -0.4f, 0f), null);
+        var platform = Add("Platform", MeshFactory.HexagonalPrism(7f, 0.8f), new Material(new Color(0.45f, 0.85f, 0.8f)), new Vector3(0f, -0.4f, 0f), null);
+        platform.AddComponent<BoxCollider>().Size = new Vector3(12f, 0.8f, 12f);
         AddUnits();
         AddSpectators();
         if (particles)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Geometry;
 using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scene;
@@ -11,7 +12,8 @@ namespace Tarvex.Bumpora.Arena;
 /// <summary>
 /// The look of a unit at one level: a car body and a driver figure whose bones are kinematic bodies joined by joints.
 /// When the unit dies it breaks up: the skeleton root (the parent of <see cref="BonesPelvis"/>) is flung as a ragdoll,
-/// and the car body falls apart into loose physical pieces; both outlive the unit under the round for a while.
+/// and the car body falls apart into loose physical pieces; both outlive the unit under the round for a while, each
+/// piece and the driver with a soft shadow of its own.
 /// </summary>
 public class SkinLevel : Behaviour
 {
@@ -89,6 +91,7 @@ public class SkinLevel : Behaviour
         var debrisParent = context.CurrentRound;
         if (_bonesPelvis?.Parent is { } skeleton)
         {
+            DebrisShadow.AddTo(_bonesPelvis.GameObject, DrawnBounds(skeleton.GameObject));
             skeleton.SetParent(debrisParent);
             foreach (var body in _rigidbodies)
             {
@@ -128,6 +131,7 @@ public class SkinLevel : Behaviour
             if (!extra.IsDestroyed)
             {
                 extra.AddComponent<Rigidbody>();
+                DebrisShadow.AddTo(extra);
                 var box = extra.AddComponent<BoxCollider>();
                 if (extra.GetComponent<MeshFilter>()?.Mesh is { } mesh)
                 {
@@ -155,7 +159,21 @@ public class SkinLevel : Behaviour
             body.Mass = mass;
             body.Velocity = velocity;
             body.AddForce(pop, ForceMode.Impulse);
+            DebrisShadow.AddTo(piece.GameObject);
             Destroy(piece.GameObject, core.unitDestroyDelay);
         }
+    }
+
+    // The world box around every mesh drawn under root, or a point at root without one.
+    private static Bounds DrawnBounds(GameObject root)
+    {
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            var bounds = renderer.Bounds;
+            (min, max) = (Vector3.Min(min, bounds.Min), Vector3.Max(max, bounds.Max));
+        }
+
+        return min.X <= max.X ? Bounds.FromMinMax(min, max) : new Bounds(root.Transform.Position, Vector3.Zero);
     }
 }

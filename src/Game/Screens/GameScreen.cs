@@ -16,9 +16,9 @@ using Tarvex.Bumpora.Sound;
 namespace Tarvex.Bumpora.Screens;
 
 /// <summary>
-/// The window over a level: the level caption, one indicator per round, the next-round button and the round-clear
-/// banner after a won round that is not the last, and in the tutorial level a hand that demonstrates the pull on the
-/// player's unit with the tutorial captions. It lets presses through to the units and the camera except while the
+/// The window over a level: the level caption, one indicator per round, whose turn it is, the next-round button and the
+/// round-clear banner after a won round that is not the last, and in the tutorial level a hand that demonstrates the pull
+/// on the player's unit with the tutorial captions. It lets presses through to the units and the camera except while the
 /// next-round button is offered.
 /// </summary>
 public sealed class GameScreen : GuiController
@@ -38,6 +38,7 @@ public sealed class GameScreen : GuiController
     internal Text? _tutorialText;
     internal Image? _tutorialHandImage;
     internal CustomOutline? _customOutline;
+    internal TurnBanner? _turnBanner;
 
     private readonly List<UIRoundElement> _roundElements = [];
     private readonly ReactiveProperty<int> _tutorialKills = new(0);
@@ -69,6 +70,7 @@ public sealed class GameScreen : GuiController
         _levels.Value = await App.Common.ResolveAsync<CLevels>().FirstAsync(cancellation);
         _match.Value = await App.Common.ResolveAsync<CMatch>().FirstAsync(cancellation);
         _vibrations.Value = await Modules.All.ResolveAsync<CVibrationsManager>().FirstAsync(cancellation);
+        _turnBanner?.Follow(_match.Value, _data.Value);
         if (_nextRoundButton is not null)
         {
             // One round per offer: a second press before the next round starts would load the one after it.

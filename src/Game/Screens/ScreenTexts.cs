@@ -18,6 +18,10 @@ public static class ScreenTexts
 
     public const string RoundClear = "ROUND CLEAR!";
 
+    public const string YourTurn = "YOUR TURN";
+
+    public const string ComputersTurn = "COMPUTER'S TURN";
+
     public static CultureInfo Culture => CultureInfo.InvariantCulture;
 
     public static string Level(int levelNumber) => string.Format(CultureInfo.InvariantCulture, LevelFormat, levelNumber + 1);

@@ -121,7 +121,7 @@ public static class GameScenes
     private static GameObject AddLobbySystems(GameObject group)
     {
         AddChild(group, nameof(SMergeGrid)).AddComponent<SMergeGrid>();
-        AddChild(group, nameof(SUnitMerge)).AddComponent<SUnitMerge>()._dropMarker = LobbyStage.AddDropMarker(group);
+        AddChild(group, nameof(SUnitMerge)).AddComponent<SUnitMerge>();
         AddChild(group, nameof(SPlayers)).AddComponent<SPlayers>();
         AddChild(group, nameof(SUnitView)).AddComponent<SUnitView>();
         AddChild(group, nameof(SUnitsPhysics)).AddComponent<SUnitsPhysics>();

@@ -16,6 +16,12 @@ public static class GameLayers
 
     public const string FigureLayerName = "Figure";
 
+    /// <summary>
+    /// What catches the shadows of units and debris: the stage, the platforms, the cells and the units, but not the
+    /// drivers' small bones, which would only speckle the shadows of what flies over them.
+    /// </summary>
+    public const int ShadowSurfaces = Physics.DefaultRaycastLayers & ~(1 << Figure);
+
     private static readonly Lazy<bool> Registered = new(static () =>
     {
         LayerMask.SetLayerName(Platform, AppTypes.Constants.PlatformLayer);

@@ -98,16 +98,16 @@ internal sealed unsafe class DrawCommands
         Recording?.Add(new DrawCommand(DrawCommandKind.DrawFlipped, new Vector4(width, height, 0f, 0f), Payload: texture));
     }
 
-    public void DrawMesh(LitShader shader, Raylib_cs.Mesh mesh, PlatformMaterial material, bool receiveShadows, Matrix4x4 transform)
+    public void DrawMesh(LitShader shader, Raylib_cs.Mesh mesh, PlatformMaterial material, Matrix4x4 transform)
     {
-        Raylib.DrawMesh(mesh, shader.PrepareDraw(material, receiveShadows, instanced: false), transform);
-        Recording?.Add(new DrawCommand(DrawCommandKind.Mesh, Matrix: transform, Payload: new MeshDraw(shader, mesh, material, receiveShadows, [])));
+        Raylib.DrawMesh(mesh, shader.PrepareDraw(material, instanced: false), transform);
+        Recording?.Add(new DrawCommand(DrawCommandKind.Mesh, Matrix: transform, Payload: new MeshDraw(shader, mesh, material, [])));
     }
 
-    public void DrawMeshInstanced(LitShader shader, Raylib_cs.Mesh mesh, PlatformMaterial material, bool receiveShadows, Matrix4x4[] transforms, int count)
+    public void DrawMeshInstanced(LitShader shader, Raylib_cs.Mesh mesh, PlatformMaterial material, Matrix4x4[] transforms, int count)
     {
-        Raylib.DrawMeshInstanced(mesh, shader.PrepareDraw(material, receiveShadows, instanced: true), transforms, count);
-        Recording?.Add(new DrawCommand(DrawCommandKind.MeshInstanced, Payload: new MeshDraw(shader, mesh, material, receiveShadows, transforms[..count])));
+        Raylib.DrawMeshInstanced(mesh, shader.PrepareDraw(material, instanced: true), transforms, count);
+        Recording?.Add(new DrawCommand(DrawCommandKind.MeshInstanced, Payload: new MeshDraw(shader, mesh, material, transforms[..count])));
     }
 
     public void SetTexture(uint id)
@@ -198,6 +198,28 @@ internal sealed unsafe class DrawCommands
     {
         Raylib.DrawTextCodepoint(font, codepoint, position, size, color);
         Recording?.Add(new DrawCommand(DrawCommandKind.Glyph, new Vector4(position, size, 0f), Color: color, Id: (uint)codepoint, Payload: font));
+    }
+
+    /// <summary>
+    /// Starts drawing see-through quads into the scene: what is batched so far is drawn first, then both faces are drawn,
+    /// depth-tested without writing depth, alpha-blended.
+    /// </summary>
+    public void BeginSeeThroughQuads()
+    {
+        Flush();
+        BackfaceCulling(false);
+        DepthMask(false);
+        BeginTransparent();
+    }
+
+    /// <summary>Ends <see cref="BeginSeeThroughQuads"/>: the quads are drawn and the opaque state is back.</summary>
+    public void EndSeeThroughQuads()
+    {
+        SetTexture(0);
+        Flush();
+        EndBlend();
+        DepthMask(true);
+        BackfaceCulling(true);
     }
 
     public void BeginTransparent()
@@ -299,11 +321,11 @@ internal sealed unsafe class DrawCommands
             case DrawCommandKind.DrawFlipped: DrawFlipped((Texture2D)command.Payload!, (int)values.X, (int)values.Y); break;
             case DrawCommandKind.Mesh:
                 var single = (MeshDraw)command.Payload!;
-                DrawMesh(single.Shader, single.Mesh, single.Material, single.ReceiveShadows, command.Matrix);
+                DrawMesh(single.Shader, single.Mesh, single.Material, command.Matrix);
                 break;
             case DrawCommandKind.MeshInstanced:
                 var batch = (MeshDraw)command.Payload!;
-                DrawMeshInstanced(batch.Shader, batch.Mesh, batch.Material, batch.ReceiveShadows, batch.Transforms, batch.Transforms.Length);
+                DrawMeshInstanced(batch.Shader, batch.Mesh, batch.Material, batch.Transforms, batch.Transforms.Length);
                 break;
             case DrawCommandKind.SetTexture: SetTexture(command.Id); break;
             case DrawCommandKind.BeginQuads: BeginQuads(); break;
@@ -332,5 +354,5 @@ internal sealed unsafe class DrawCommands
 
     private sealed record ScenePass(LitShader Shader, CameraView View, RenderRegistry Scene);
 
-    private sealed record MeshDraw(LitShader Shader, Raylib_cs.Mesh Mesh, PlatformMaterial Material, bool ReceiveShadows, Matrix4x4[] Transforms);
+    private sealed record MeshDraw(LitShader Shader, Raylib_cs.Mesh Mesh, PlatformMaterial Material, Matrix4x4[] Transforms);
 }

@@ -29,11 +29,7 @@ internal sealed class EffectDrawer : IDisposable
         var mask = camera.CullingMask;
         var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
         var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
-        commands.Flush();
-        commands.BackfaceCulling(false);
-        commands.DepthMask(false);
-        commands.BeginTransparent();
-
+        commands.BeginSeeThroughQuads();
         commands.SetTexture(_whiteTexture);
         commands.BeginQuads();
         for (var i = 0; i < scene.Lines.Count; i++)
@@ -69,11 +65,7 @@ internal sealed class EffectDrawer : IDisposable
         }
 
         commands.End();
-        commands.SetTexture(0);
-        commands.Flush();
-        commands.EndBlend();
-        commands.DepthMask(true);
-        commands.BackfaceCulling(true);
+        commands.EndSeeThroughQuads();
     }
 
     public void Dispose() => Raylib.UnloadTexture(_sprite);

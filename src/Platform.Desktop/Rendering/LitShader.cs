@@ -9,14 +9,11 @@ namespace Platform.Desktop.Rendering;
 /// <summary>
 /// The lit shader in its two forms (single and instanced draws), with the raylib material each draws through
 /// and cached uniform locations. Each form is compiled the first time it is needed: by <see cref="WarmUp"/> at
-/// start, or else by the first frame. Frame-wide values (light, ambient, fog, shadows, camera) are set once per
-/// camera; per-draw values (colour, lit, shadows received, the material's named floats) before each draw.
+/// start, or else by the first frame. Frame-wide values (light, ambient, fog, camera) are set once per camera;
+/// per-draw values (colour, lit, the material's named floats) before each draw.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-
-    private readonly Vector4[] _casters = new Vector4[RenderRegistry.MaxBlobShadows];
-    private readonly float[] _opacities = new float[RenderRegistry.MaxBlobShadows];
     private readonly Variant _single = new(ShaderSources.VertexSingle, instanced: false);
     private readonly Variant _instanced = new(ShaderSources.VertexInstanced, instanced: true);
     private readonly Variant[] _variants;
@@ -51,17 +48,13 @@ internal sealed unsafe class LitShader : IDisposable
         _warmedUp = true;
     }
 
-    /// <summary>
-    /// Sets the values shared by every draw of one camera on both variants; blob shadows only while the scene's
-    /// <see cref="RenderQuality.ShadowsEnabled"/> is on.
-    /// </summary>
+    /// <summary>Sets the values shared by every draw of one camera on both variants.</summary>
     public void SetFrameUniforms(in CameraView view, RenderRegistry scene)
     {
         var light = scene.MainLight;
         var direction = light is null ? Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f)) : Vector3.Normalize(light.Direction);
         var lightColor = light is null ? Vector3.One : RaylibConvert.Rgb(light.Color) * light.Intensity;
         var settings = scene.Settings;
-        var shadowCount = scene.Quality.ShadowsEnabled ? FillShadows(scene.Shadows) : 0;
         foreach (var variant in _variants)
         {
             variant.Set(Uniform.LightDirection, direction);
@@ -71,19 +64,15 @@ internal sealed unsafe class LitShader : IDisposable
             variant.Set(Uniform.FogEnabled, settings.Fog ? 1 : 0);
             variant.Set(Uniform.FogColor, RaylibConvert.Rgb(settings.FogColor));
             variant.Set(Uniform.FogRange, new Vector2(settings.FogStart, settings.FogEnd));
-            variant.Set(Uniform.ShadowCount, shadowCount);
-            variant.SetArray(Uniform.ShadowCasters, _casters, shadowCount);
-            variant.SetArray(Uniform.ShadowOpacities, _opacities, shadowCount);
         }
     }
 
     /// <summary>Sets what one draw (or one instanced batch) needs and returns the raylib material to draw with.</summary>
-    public RlMaterial PrepareDraw(Platform.Rendering.Material material, bool receiveShadows, bool instanced)
+    public RlMaterial PrepareDraw(Platform.Rendering.Material material, bool instanced)
     {
         var variant = instanced ? _instanced : _single;
         variant.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material.Color);
         variant.Set(Uniform.Lit, material.Lit ? 1 : 0);
-        variant.Set(Uniform.ReceiveShadows, receiveShadows ? 1 : 0);
         variant.Set(Uniform.Desaturate, material.Desaturation);
 
         return variant.Material;
@@ -95,19 +84,6 @@ internal sealed unsafe class LitShader : IDisposable
         {
             variant.Dispose();
         }
-    }
-
-    private int FillShadows(IReadOnlyList<BlobShadow> shadows)
-    {
-        var count = Math.Min(shadows.Count, RenderRegistry.MaxBlobShadows);
-        for (var i = 0; i < count; i++)
-        {
-            var shadow = shadows[i];
-            _casters[i] = new Vector4(shadow.Transform.Position, MathF.Max(shadow.Radius, 0.01f));
-            _opacities[i] = Math.Clamp(shadow.Opacity, 0f, 1f);
-        }
-
-        return count;
     }
 
     /// <summary>One form of the shader with its material and uniform locations, compiled on first use.</summary>
@@ -137,22 +113,6 @@ internal sealed unsafe class LitShader : IDisposable
         public void Set(Uniform uniform, Vector2 value) => Raylib.SetShaderValue(Material.Shader, Location(uniform), value, ShaderUniformDataType.Vec2);
 
         public void Set(Uniform uniform, Vector3 value) => Raylib.SetShaderValue(Material.Shader, Location(uniform), value, ShaderUniformDataType.Vec3);
-
-        public void SetArray(Uniform uniform, Vector4[] values, int count)
-        {
-            if (count > 0)
-            {
-                Raylib.SetShaderValueV(Material.Shader, Location(uniform), values, ShaderUniformDataType.Vec4, count);
-            }
-        }
-
-        public void SetArray(Uniform uniform, float[] values, int count)
-        {
-            if (count > 0)
-            {
-                Raylib.SetShaderValueV(Material.Shader, Location(uniform), values, ShaderUniformDataType.Float, count);
-            }
-        }
 
         public void DrawOnce(RlMesh mesh)
         {
@@ -219,18 +179,14 @@ internal sealed unsafe class LitShader : IDisposable
         FogEnabled,
         FogColor,
         FogRange,
-        ShadowCount,
-        ShadowCasters,
-        ShadowOpacities,
         Lit,
-        ReceiveShadows,
         Desaturate,
     }
 
     /// <summary>The names the GLSL source gives the uniforms, in the order of <see cref="Uniform"/>.</summary>
     private static readonly string[] UniformNames =
     [
-        "lightDirection", "lightColor", "ambientColor", "cameraPosition", "fogEnabled", "fogColor", "fogRange",
-        "shadowCount", "shadowCasters", "shadowOpacities", "lit", "receiveShadows", Platform.Rendering.Material.DesaturateProperty,
+        "lightDirection", "lightColor", "ambientColor", "cameraPosition", "fogEnabled", "fogColor", "fogRange", "lit",
+        Platform.Rendering.Material.DesaturateProperty,
     ];
 }

@@ -5,15 +5,18 @@ using PlatformMesh = Platform.Rendering.Mesh;
 namespace Platform.Desktop.Rendering;
 
 /// <summary>
-/// Sorts one camera's renderers into draw calls: opaque renderers that share a mesh, a material and the
-/// shadow setting form one batch, drawn instanced when it is large (a crowd), one by one otherwise; batches of
-/// background materials come after the other opaque ones, and transparent renderers after all of them, farthest
-/// first. All lists are reused from frame to frame.
+/// Sorts one camera's renderers into draw calls: opaque renderers that share a mesh and a material form one batch,
+/// drawn instanced when it is large (a crowd), one by one otherwise; batches of background materials come after the
+/// other opaque ones, and transparent renderers after all of them, farthest first. All lists are reused from frame to
+/// frame.
 /// </summary>
 internal sealed class MeshBatcher
 {
     /// <summary>Batches at least this large are drawn with one instanced call.</summary>
     public const int InstancingThreshold = 8;
+
+    // A list sorted through a comparer object makes a new delegate of it at every sort; this one is made once.
+    private static readonly Comparison<TransparentDraw> FarthestFirst = static (x, y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
 
     private readonly Dictionary<BatchKey, Batch> _batches = [];
     private readonly List<Batch> _frameBatches = [];
@@ -63,11 +66,11 @@ internal sealed class MeshBatcher
             if (material.Transparent)
             {
                 var distance = Vector3.DistanceSquared(view.Position, world.Translation);
-                _transparent.Add(new TransparentDraw(renderer, mesh, material, world, distance));
+                _transparent.Add(new TransparentDraw(mesh, material, world, distance));
                 continue;
             }
 
-            var key = new BatchKey(mesh, material, renderer.ReceiveShadows);
+            var key = new BatchKey(mesh, material);
             if (!_batches.TryGetValue(key, out var batch))
             {
                 batch = new Batch(key);
@@ -82,7 +85,7 @@ internal sealed class MeshBatcher
             batch.Add(RaylibConvert.ToRaylib(world));
         }
 
-        _transparent.Sort(FarthestFirst.Instance);
+        _transparent.Sort(FarthestFirst);
     }
 
     public void DrawOpaque(LitShader shader, MeshCache meshes, DrawCommands commands)
@@ -90,6 +93,32 @@ internal sealed class MeshBatcher
         DrawCalls = 0;
         DrawBatches(_frameBatches, shader, meshes, commands);
         DrawBatches(_backgroundBatches, shader, meshes, commands);
+    }
+
+    private void DrawBatches(List<Batch> batches, LitShader shader, MeshCache meshes, DrawCommands commands)
+    {
+        foreach (var batch in batches)
+        {
+            var gpuMesh = meshes.Get(batch.Key.Mesh);
+            var instanced = batch.Count >= InstancingThreshold;
+            var material = batch.Key.Material;
+            if (instanced)
+            {
+                commands.DrawMeshInstanced(shader, gpuMesh, material, batch.Transforms, batch.Count);
+                DrawCalls++;
+            }
+            else
+            {
+                for (var i = 0; i < batch.Count; i++)
+                {
+                    commands.DrawMesh(shader, gpuMesh, material, batch.Transforms[i]);
+                    DrawCalls++;
+                }
+            }
+
+            batch.Used = true;
+            batch.Count = 0;
+        }
     }
 
     public void DrawTransparent(LitShader shader, MeshCache meshes, DrawCommands commands)
@@ -104,7 +133,7 @@ internal sealed class MeshBatcher
         commands.BeginTransparent();
         foreach (var draw in _transparent)
         {
-            commands.DrawMesh(shader, meshes.Get(draw.Mesh), draw.Material, draw.Renderer.ReceiveShadows, RaylibConvert.ToRaylib(draw.World));
+            commands.DrawMesh(shader, meshes.Get(draw.Mesh), draw.Material, RaylibConvert.ToRaylib(draw.World));
             DrawCalls++;
         }
 
@@ -112,35 +141,9 @@ internal sealed class MeshBatcher
         commands.DepthMask(true);
     }
 
-    private void DrawBatches(List<Batch> batches, LitShader shader, MeshCache meshes, DrawCommands commands)
-    {
-        foreach (var batch in batches)
-        {
-            var gpuMesh = meshes.Get(batch.Key.Mesh);
-            var instanced = batch.Count >= InstancingThreshold;
-            var (material, shadows) = (batch.Key.Material, batch.Key.ReceiveShadows);
-            if (instanced)
-            {
-                commands.DrawMeshInstanced(shader, gpuMesh, material, shadows, batch.Transforms, batch.Count);
-                DrawCalls++;
-            }
-            else
-            {
-                for (var i = 0; i < batch.Count; i++)
-                {
-                    commands.DrawMesh(shader, gpuMesh, material, shadows, batch.Transforms[i]);
-                    DrawCalls++;
-                }
-            }
+    private readonly record struct BatchKey(PlatformMesh Mesh, Platform.Rendering.Material Material);
 
-            batch.Used = true;
-            batch.Count = 0;
-        }
-    }
-
-    private readonly record struct BatchKey(PlatformMesh Mesh, Platform.Rendering.Material Material, bool ReceiveShadows);
-
-    private readonly record struct TransparentDraw(MeshRenderer Renderer, PlatformMesh Mesh, Platform.Rendering.Material Material, Matrix4x4 World, float DistanceSquared);
+    private readonly record struct TransparentDraw(PlatformMesh Mesh, Platform.Rendering.Material Material, Matrix4x4 World, float DistanceSquared);
 
     private sealed class Batch(BatchKey key)
     {
@@ -165,10 +168,4 @@ internal sealed class MeshBatcher
         }
     }
 
-    private sealed class FarthestFirst : IComparer<TransparentDraw>
-    {
-        public static readonly FarthestFirst Instance = new();
-
-        public int Compare(TransparentDraw x, TransparentDraw y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
-    }
 }

@@ -18,8 +18,8 @@ namespace Platform.Desktop.Rendering;
 /// <see cref="RenderQuality.AntiAliasing"/> asks while cameras draw meshes straight into it; a picture that is only
 /// copied images (multisampled as their own setting asks) and the interface is not, as of the frame after it became so. Render textures are multisampled as their
 /// own setting asks, each as far as the driver allows. The window's picture is cleared once: by the first camera
-/// that clears it, or in black before the first thing drawn into it otherwise. Blob shadows follow
-/// <see cref="RenderQuality.ShadowsEnabled"/>. A requested screen capture is read from the window's back buffer
+/// that clears it, or in black before the first thing drawn into it otherwise. Blob shadows are drawn over the opaque
+/// meshes while <see cref="RenderQuality.ShadowsEnabled"/> is on. A requested screen capture is read from the window's back buffer
 /// before the swap (the picture only, without the bars) and saved as PNG. Needs an open window.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
@@ -36,6 +36,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly MeshCache _meshes = new();
     private readonly MeshBatcher _batcher = new();
     private readonly EffectDrawer _effects = new();
+    private readonly ShadowDrawer _shadows = new();
     private readonly RenderTextureCache _targets;
     private readonly List<(string Path, bool InDataFolder)> _captures = [];
     private WindowImage? _windowImage;
@@ -217,6 +218,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         _targets.Dispose();
         _effects.Dispose();
+        _shadows.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
         _windowImage?.Dispose();
@@ -228,6 +230,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _commands.BeginScene(_shader, view, scene);
         _batcher.Collect(scene, camera, view);
         _batcher.DrawOpaque(_shader, _meshes, _commands);
+        _shadows.Draw(scene, camera, _commands);
         for (var i = 0; i < _hooks.SceneDrawers.Count; i++)
         {
             var drawer = _hooks.SceneDrawers[i];

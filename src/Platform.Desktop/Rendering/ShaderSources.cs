@@ -47,8 +47,6 @@ internal static class ShaderSources
         """;
 
     // Half-Lambert style wrap lighting keeps the shadow side soft and bright, as a toy-like look wants.
-    // Blob shadows: each caster darkens upward-facing surfaces below it, centred where the light's direction
-    // carries it down, softer and fainter the higher it floats.
     public const string Fragment = """
         #version 330
         in vec3 fragPosition;
@@ -56,7 +54,6 @@ internal static class ShaderSources
         in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform int lit;
-        uniform int receiveShadows;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -64,32 +61,8 @@ internal static class ShaderSources
         uniform int fogEnabled;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform int shadowCount;
-        uniform vec4 shadowCasters[32];
-        uniform float shadowOpacities[32];
         uniform float _Desaturate;
         out vec4 finalColor;
-
-        float blobShadows(vec3 position)
-        {
-            float light = 1.0;
-            vec2 slide = lightDirection.xz / max(-lightDirection.y, 0.25);
-            for (int i = 0; i < shadowCount; i++)
-            {
-                vec4 caster = shadowCasters[i];
-                float height = caster.y - position.y;
-                if (height < 0.05 || height > caster.w * 10.0)
-                {
-                    continue;
-                }
-                vec2 centre = caster.xz + slide * height;
-                float radius = caster.w * (1.0 + height * 0.12);
-                float edge = length(position.xz - centre) / radius;
-                float fade = 1.0 - height / (caster.w * 10.0);
-                light *= 1.0 - shadowOpacities[i] * fade * (1.0 - smoothstep(0.3, 1.0, edge));
-            }
-            return light;
-        }
 
         void main()
         {
@@ -99,8 +72,7 @@ internal static class ShaderSources
             {
                 vec3 normal = normalize(fragNormal);
                 float wrap = max((dot(normal, -lightDirection) + 0.35) / 1.35, 0.0);
-                float shade = (receiveShadows == 1 && normal.y > 0.3) ? blobShadows(fragPosition) : 1.0;
-                vec3 lighting = ambientColor * mix(0.6, 1.0, shade) + lightColor * wrap * shade;
+                vec3 lighting = ambientColor + lightColor * wrap;
                 color = base.rgb * lighting;
                 if (fogEnabled == 1)
                 {

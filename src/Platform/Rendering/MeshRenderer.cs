@@ -14,9 +14,6 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The material to draw with; the renderer draws nothing without one.</summary>
     public Material? Material { get; set; }
 
-    /// <summary>Whether blob shadows darken this renderer's upward faces (true unless set).</summary>
-    public bool ReceiveShadows { get; set; } = true;
-
     /// <summary>The mesh of the filter on the same object, or null.</summary>
     public Mesh? Mesh => (_filter ??= GetComponent<MeshFilter>())?.Mesh;
 

@@ -13,9 +13,6 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class RenderRegistry : IEngineSubsystem, IFrameSystem, IDisposable
 {
-    /// <summary>The most blob shadows drawn in one frame.</summary>
-    public const int MaxBlobShadows = 32;
-
     private const int EffectsSeedSalt = 0x5EED_F00D;
 
     private readonly List<Camera> _cameras = [];

@@ -1,12 +1,14 @@
 using System.Numerics;
+using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scene;
 
 namespace Bumpora.Tests.Window;
 
 /// <summary>
-/// A small lit arena for window tests: a hexagonal platform, two toy cars with blob shadows, a magenta aiming
-/// line, a burst of orange sparks and an unlit green probe cube whose projected position the tests check.
+/// A small lit arena for window tests: a hexagonal platform with a collider to catch shadows, two toy cars with blob
+/// shadows, a magenta aiming line, a burst of orange sparks and an unlit green probe cube whose projected position the
+/// tests check.
 /// </summary>
 public sealed class TestArena
 {
@@ -27,7 +29,8 @@ public sealed class TestArena
         light.Transform.LocalEulerAngles = new Vector3(-55f, 30f, 0f);
         light.AddComponent<Light>();
 
-        AddMesh("Platform", MeshFactory.HexagonalPrism(5f, 0.6f), new Material(new Color(0.45f, 0.85f, 0.8f)), new Vector3(0f, -0.3f, 0f));
+        var platform = AddMesh("Platform", MeshFactory.HexagonalPrism(5f, 0.6f), new Material(new Color(0.45f, 0.85f, 0.8f)), new Vector3(0f, -0.3f, 0f));
+        platform.AddComponent<BoxCollider>().Size = new Vector3(8f, 0.6f, 8f);
         Shadows =
         [
             AddCar("Red car", new Color(0.95f, 0.25f, 0.2f), new Vector3(-1.8f, 0.45f, 0f)),

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Game.Tests.Support;
+using Platform.Rendering;
 using Tarvex.Bumpora.Autoplay;
 using Tarvex.Bumpora.Simulation.Infos;
-using Tarvex.Bumpora.Simulation.Systems;
 
 namespace Game.Tests.Flow;
 
@@ -71,11 +71,14 @@ public sealed class MergeDropTests
         Assert.InRange(shown.Count, 0, 1);
         var lit = shown.SingleOrDefault();
         Assert.All(game.Hexagons, hex => Assert.Equal(hex.ShowDropTarget.Value, hex.DropTargetFx!.ActiveSelf));
+        // The unit's shadow falls straight under it, onto whatever is below it there.
         var hanging = dragged.PhysicsInfo!.Transform.Position;
-        var marker = MarkerOf(game);
-        Assert.True(marker.ActiveSelf);
-        Assert.Equal((hanging.X, hanging.Z), (marker.Transform.Position.X, marker.Transform.Position.Z));
-        Assert.True(marker.Transform.Position.Y < hanging.Y);
+        var shadow = ShadowOf(dragged);
+        Assert.True(shadow.TryCast(out var spot));
+        Assert.Equal(hanging.X, spot.Point.X, 4);
+        Assert.Equal(hanging.Z, spot.Point.Z, 4);
+        Assert.True(spot.Point.Y < hanging.Y);
+        Assert.True(spot.Opacity > 0.2f, $"The hanging unit's shadow is too faint to see: {spot.Opacity}.");
         if (release == Release.UnitOverMiddle)
         {
             var receives = EqualCells.Contains(cell) || FreeCells.Contains(cell);
@@ -90,6 +93,7 @@ public sealed class MergeDropTests
         if (receiver is not null)
         {
             Assert.True(dragged.IsDestroyed, "The shown merge did not happen.");
+            Assert.DoesNotContain(shadow, game.Test.Engine.GetSubsystem<RenderRegistry>().Shadows);
             Assert.Equal(levelBefore + 1, receiver.Level.Value);
             Assert.DoesNotContain(game.Data.UnitsData, record => record.unitId == dragged.UnitId);
         }
@@ -106,7 +110,6 @@ public sealed class MergeDropTests
             Assert.Equal(8, game.Data.UnitsData.Count);
         }
 
-        Assert.False(marker.ActiveSelf);
         Assert.All(game.Hexagons, hex => Assert.False(hex.DropTargetFx!.ActiveSelf));
         Assert.Equal(0, game.Test.ExceptionCount);
     }
@@ -149,6 +152,5 @@ public sealed class MergeDropTests
     private static UnitInfo? UnitOn(PlayerInfo player, int hexId) =>
         player.Units.SingleOrDefault(unit => unit.MergeInfo!.CurrentHexId.Value == hexId);
 
-    private static Platform.Scene.GameObject MarkerOf(GameSession game) =>
-        Tarvex.Bumpora.App.MenuSystems!.GetComponentInChildren<SUnitMerge>()!._dropMarker!;
+    private static BlobShadow ShadowOf(UnitInfo unit) => unit.GameObject.GetComponentInChildren<BlobShadow>()!;
 }

@@ -126,7 +126,7 @@ public sealed class QualityManagerTests : IDisposable
         Assert.Equal(1, notified);
         Assert.Equal(Quality.Low, manager.Quality);
         Assert.Equal((int)Quality.Low, run.Preferences.GetInt(QualityManager.QualityKey, -1));
-        Assert.False(Platform.Core.Engine.Current.GetSubsystem<QualitySettings>().Current.ShadowsEnabled);
+        Assert.Equal(nameof(Quality.Low), Platform.Core.Engine.Current.GetSubsystem<QualitySettings>().Current.Name);
         Assert.Equal(60, Platform.Core.Engine.Current.GetSubsystem<QualitySettings>().TargetFrameRate);
     }
 

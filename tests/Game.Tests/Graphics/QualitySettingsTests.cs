@@ -11,7 +11,7 @@ public sealed class QualitySettingsTests : IDisposable
     public void Dispose() => _test.Dispose();
 
     [Theory]
-    [InlineData(Quality.Low, false, 0.35f, 1)]
+    [InlineData(Quality.Low, true, 0.35f, 1)]
     [InlineData(Quality.Medium, true, 0.6f, 1)]
     [InlineData(Quality.High, true, 1f, 2)]
     [InlineData(Quality.Ultra, true, 1f, 4)]

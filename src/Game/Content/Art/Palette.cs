@@ -23,7 +23,6 @@ public static class Palette
     public static readonly Color CellGlow = new(1.00f, 0.86f, 0.25f);
     public static readonly Color DropTargetTop = new(0.78f, 1.00f, 0.80f);
     public static readonly Color DropTargetRim = new(0.20f, 0.80f, 0.36f);
-    public static readonly Color DropShadow = new(0.08f, 0.12f, 0.30f, 0.5f);
     public static readonly Color StageTop = new(0.50f, 0.62f, 0.90f);
     public static readonly Color StageSide = new(0.34f, 0.43f, 0.72f);
     // The far floor and the sky are drawn unlit, in these colours as they are.

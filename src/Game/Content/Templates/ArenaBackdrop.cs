@@ -21,14 +21,14 @@ public static class ArenaBackdrop
     private static readonly Lazy<Mesh> Ground = new(() => FarFloorMesh.Build(FloorRadius, HazeStart));
     private static readonly Lazy<Mesh> Sky = new(() => SkyDome.Build(SkyRadius));
 
-    // Far away, the floor and the sky take no light or shadows: their colours are painted in, so they meet exactly.
+    // Far away, the floor and the sky take no light: their colours are painted in, so they meet exactly.
     // They are drawn after the arena, which hides most of them.
     private static readonly Lazy<Material> Painted = new(() => new Material(Color.White, "Backdrop") { Lit = false, Background = true });
 
     public static void AddTo(GameObject parent)
     {
-        WorldObjects.Draw(WorldObjects.Child(parent, "Ground", new Vector3(0f, -FloorDrop, 0f)), Ground.Value, Painted.Value).ReceiveShadows = false;
-        WorldObjects.Draw(WorldObjects.Child(parent, "Sky", new Vector3(0f, SkyCentreHeight, 0f)), Sky.Value, Painted.Value).ReceiveShadows = false;
+        WorldObjects.Draw(WorldObjects.Child(parent, "Ground", new Vector3(0f, -FloorDrop, 0f)), Ground.Value, Painted.Value);
+        WorldObjects.Draw(WorldObjects.Child(parent, "Sky", new Vector3(0f, SkyCentreHeight, 0f)), Sky.Value, Painted.Value);
     }
 
     /// <summary>A burst of confetti over the platform, played when the computer's side is knocked out.</summary>

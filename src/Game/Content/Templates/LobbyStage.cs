@@ -6,13 +6,10 @@ using Tarvex.Bumpora.Simulation.Infos;
 
 namespace Tarvex.Bumpora.Content;
 
-/// <summary>The lobby's scene objects: the merge grid's object, the round stage under it and a dragged unit's shadow.</summary>
+/// <summary>The lobby's scene objects: the merge grid's object and the round stage under it.</summary>
 public static class LobbyStage
 {
     private const float StageRadius = 3.3f;
-
-    private static readonly Lazy<Mesh> Shadow = new(() => SlabMesh.Build("DropShadow", SlabMesh.RegularPolygon(32, 1f), 0.01f, 0.3f, Color.White, Color.White.WithAlpha(0.45f), Color.White.WithAlpha(0f)));
-    private static readonly Lazy<Material> ShadowMaterial = new(() => new Material(Palette.DropShadow, "DropShadow") { Lit = false, Transparent = true });
 
     private static readonly Lazy<Mesh> Stage = new(() => SlabMesh.Build("LobbyStage", SlabMesh.RegularPolygon(6, StageRadius, 30f), 0.5f, 0.3f, Palette.StageTop, Palette.StageSide, Palette.StageSide));
 
@@ -25,14 +22,5 @@ public static class LobbyStage
         var collider = stage.AddComponent<BoxCollider>();
         collider.Size = new Vector3(StageRadius * 2f, 0.5f, StageRadius * 2f);
         collider.Center = new Vector3(0f, -0.25f, 0f);
-    }
-
-    /// <summary>The soft shadow a dragged unit casts on the grid, of radius 1 and hidden until a drag shows it.</summary>
-    public static GameObject AddDropMarker(GameObject menuSystems)
-    {
-        var marker = WorldObjects.Child(menuSystems, "DropMarker");
-        WorldObjects.Draw(marker, Shadow.Value, ShadowMaterial.Value);
-        marker.SetActive(false);
-        return marker;
     }
 }

@@ -9,8 +9,9 @@ namespace Tarvex.Bumpora.Content;
 
 /// <summary>
 /// A side's unit skin: one <see cref="SkinLevel"/> per unit level, each a car of that level with a driver figure whose
-/// bones are kinematic bodies joined by joints and posed by an animator playing "Idle", plus the tutorial arrow. The
-/// computer's skin is named with "Evil", which moves its unit's skin holder to the "UnitAI" layer.
+/// bones are kinematic bodies joined by joints and posed by an animator playing "Idle" and a soft shadow under it, plus
+/// the tutorial arrow. The computer's skin is named with "Evil", which moves its unit's skin holder to the "UnitAI"
+/// layer.
 /// </summary>
 public static class SkinTemplate
 {
@@ -20,6 +21,10 @@ public static class SkinTemplate
     private const float FigureMass = 0.05f;
     private const float JointSwing = 50f;
     private const float ArrowHolderScale = 0.5f;
+
+    // The shadow's soft rim reaches well past the bumper, so some of it shows around the car from above.
+    private const float ShadowSpread = 1.6f;
+    private const float ShadowOpacity = 0.6f;
 
     private static readonly Lazy<AnimatorController> Idle = new(CreateIdleController);
     private static readonly Lazy<Mesh> Arrow = new(() => MeshFactory.Merge(
@@ -61,6 +66,7 @@ public static class SkinTemplate
         var root = WorldObjects.Child(skin, $"Level{level}");
         root.Transform.LocalScale = new Vector3(CarParts.Scale(level));
         var skinLevel = root.AddComponent<SkinLevel>();
+        AddShadow(root, level);
 
         var pieces = CarParts.For(level, computer);
         var car = WorldObjects.Child(root, "Car", pieces[0].Position);
@@ -83,6 +89,18 @@ public static class SkinTemplate
 
         root.SetActive(false);
         return skinLevel;
+    }
+
+    // The shadow is cast from the middle of the unit's sphere, in the level's own (scaled) space, and only the shown
+    // level's shadow is live.
+    private static void AddShadow(GameObject level, int unitLevel)
+    {
+        var radius = CarParts.ColliderRadius(unitLevel);
+        var shadow = level.AddComponent<BlobShadow>();
+        shadow.Center = new Vector3(0f, radius / CarParts.Scale(unitLevel), 0f);
+        shadow.Radius = radius * ShadowSpread;
+        shadow.Opacity = ShadowOpacity;
+        shadow.SurfaceMask = GameLayers.ShadowSurfaces;
     }
 
     // Builds the skeleton under its root object, with the animator and the ragdoll on the root. The hips stay

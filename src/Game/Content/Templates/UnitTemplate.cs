@@ -49,6 +49,7 @@ public static class UnitTemplate
     private const CollisionDetectionMode UnitCollisionDetection = CollisionDetectionMode.Discrete;
 
     private static readonly Lazy<Sprite> UpgradeArrow = new(PaintUpgradeArrow);
+    private static readonly Lazy<Mesh> GlowBand = new(static () => MeshFactory.Ring(0.72f, 1f, segments: 40));
 
     public static Template Create() => new(Name, Build);
 
@@ -78,7 +79,7 @@ public static class UnitTemplate
         view._lvlUpFx = Burst(root, "LvlUpFx", Palette.Gold, count: 44, speed: 3.2f, size: 0.26f, gravity: 0.5f);
         view._hitFx = Burst(root, "HitFx", Palette.Spark, count: 18, speed: 5f, size: 0.14f, gravity: 1f);
         view._deadFx = Burst(root, "DeadFx", new Color(0.85f, 0.85f, 0.9f), count: 22, speed: 2.2f, size: 0.3f, gravity: -0.1f);
-        view._ringFx = Ring(root);
+        view._ringFx = Ring(root, collider);
         view._trailGo = Trail(root);
         view._upgradeMessage = UpgradeMessageOver(root);
     }
@@ -113,8 +114,9 @@ public static class UnitTemplate
         return effect;
     }
 
-    // The selection ring: a halo of sparkles round the unit's foot, coloured per side by the view system.
-    private static ParticleSystem Ring(GameObject root)
+    // The selection ring: a halo of sparkles round the unit's foot, coloured per side by the view system, over a
+    // breathing band of light on the floor that shows with it.
+    private static ParticleSystem Ring(GameObject root, SphereCollider footprint)
     {
         var holder = WorldObjects.Child(root, "RingFx", new Vector3(0f, 0.05f, 0f));
         var ring = holder.AddComponent<ParticleSystem>();
@@ -129,6 +131,10 @@ public static class UnitTemplate
         ring.StartSize = 0.16f;
         ring.SimulationSpace = ParticleSimulationSpace.Local;
         ring.SizeOverLifetime = FloatCurve.Linear(1f, 0f);
+        var glow = WorldObjects.Child(holder, "TurnGlow", new Vector3(0f, 0.02f, 0f)).AddComponent<TurnGlow>();
+        glow._ring = ring;
+        glow._footprint = footprint;
+        glow._renderer = WorldObjects.Draw(glow.GameObject, GlowBand.Value, ArtMaterials.Glow);
         holder.SetActive(false);
         return ring;
     }

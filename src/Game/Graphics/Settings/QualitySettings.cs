@@ -24,7 +24,7 @@ public sealed class QualitySettings : IEngineSubsystem
     /// <summary>The presets in level order, named after the <see cref="Quality"/> values.</summary>
     public static IReadOnlyList<QualityPreset> Presets { get; } =
     [
-        new(nameof(Quality.Low), ShadowsEnabled: false, ParticleBudget: 0.35f, AntiAliasing: 1),
+        new(nameof(Quality.Low), ShadowsEnabled: true, ParticleBudget: 0.35f, AntiAliasing: 1),
         new(nameof(Quality.Medium), ShadowsEnabled: true, ParticleBudget: 0.6f, AntiAliasing: 1),
         new(nameof(Quality.High), ShadowsEnabled: true, ParticleBudget: 1f, AntiAliasing: 2),
         new(nameof(Quality.Ultra), ShadowsEnabled: true, ParticleBudget: 1f, AntiAliasing: 4),

@@ -3,7 +3,6 @@ using System.Numerics;
 using Kelvara.Common.InfoSystem;
 using Platform.Logging;
 using Platform.Physics;
-using Platform.Scene;
 using Platform.Tasks;
 using R3;
 using Tarvex.Bumpora.Analytics;
@@ -18,8 +17,8 @@ namespace Tarvex.Bumpora.Simulation.Systems;
 /// <summary>
 /// Lets the player drag the lobby team's units: a dragged unit follows the pointer at <c>mergeOnDragPosY</c> while the
 /// cells of equal units light up, and on release it merges into the equal unit under it, moves to the free cell under
-/// it, or flies back. While it hangs, a shadow under it and the light of the cell that would receive it show what the
-/// release would do. Every change is written to the saved team at once. The main unit cannot be dragged.
+/// it, or flies back. While it hangs, its shadow straight under it and the light of the cell that would receive it show
+/// what the release would do. Every change is written to the saved team at once. The main unit cannot be dragged.
 /// </summary>
 public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
 {
@@ -29,18 +28,13 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
     /// <summary>Frames a released unit stays a kinematic trigger while it is put in its place, before its body is restored.</summary>
     private const int BodyRestoreFrames = 2;
 
-    // Authored: the shadow shown on the grid under a dragged unit.
-    internal GameObject? _dropMarker;
-
-    private MergeDropPreview? _preview;
+    private readonly MergeDropPreview _preview = new();
     private readonly Required<CData> _data = new(nameof(SUnitMerge));
     private readonly Required<CGame> _game = new(nameof(SUnitMerge));
     private readonly Required<CCamera> _camera = new(nameof(SUnitMerge));
     private readonly Required<CConfig> _config = new(nameof(SUnitMerge));
 
     private int MaxLevel => _config.Value.Core.MaxUnitLevel;
-
-    private MergeDropPreview Preview => _preview ??= new MergeDropPreview(_dropMarker);
 
     protected override async Task OnSystemEnable()
     {
@@ -55,7 +49,7 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
 
     protected override void OnSystemDisable()
     {
-        Preview.Hide();
+        _preview.Hide();
         foreach (var info in Info0List)
         {
             info.LifetimeDisposables.Clear();
@@ -109,13 +103,13 @@ public sealed class SUnitMerge : BaseSystem<UnitMergeInfo>
             HighlightSameLvlUnits(dragged.Player, dragged.Unit, hide: false);
         }
 
-        Preview.Show(FindDrop(dragged, position), position, SkinCollider(dragged)?.Radius ?? 0f);
+        _preview.Show(FindDrop(dragged, position));
     }
 
     private void EndDrag(DraggedUnit dragged)
     {
         HighlightSameLvlUnits(dragged.Player, dragged.Unit, hide: true);
-        Preview.Hide();
+        _preview.Hide();
         if (SkinCollider(dragged) is { } collider)
         {
             collider.Enabled = false;

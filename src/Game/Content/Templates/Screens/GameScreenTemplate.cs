@@ -12,8 +12,8 @@ namespace Tarvex.Bumpora.Content;
 
 /// <summary>
 /// The window over a match: the level caption with the round indicators under it at the top, the round-clear banner
-/// and the next-round button in the middle, the tutorial caption and hand; the rest of the screen belongs to the units
-/// and the camera.
+/// and the next-round button in the middle, the tutorial caption and hand, the turn banner over the stands; the rest of
+/// the screen belongs to the units and the camera.
 /// </summary>
 public static class GameScreenTemplate
 {
@@ -60,6 +60,32 @@ public static class GameScreenTemplate
 
         screen._tutorialText = ScreenWidgets.Caption(root, "TutorialCaption", Anchor.UpperCenter, position: new(0f, -250f), size: new(900f, 250f), string.Empty, 88, Palette.Gold);
         screen._tutorialHandImage = TutorialHand(root, out screen._customOutline);
+        screen._turnBanner = TurnBanner(root);
+    }
+
+    // Whose turn it is: the plate pops in over the stands, clear of the caption above and the platform below, and
+    // settles into a tag just under the round indicators.
+    private static TurnBanner TurnBanner(GameObject root)
+    {
+        var holder = UiObjects.Stretched(root, "TurnBanner");
+        var banner = holder.GameObject.AddComponent<TurnBanner>();
+        var group = holder.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.Interactable = false;
+        var size = new Vector2(780f, 130f);
+        var plate = UiObjects.Sized(holder.GameObject, "Plate", Anchor.UpperCenter, position: new(0f, -300f), size: size);
+        banner._plate = plate;
+        banner._group = group;
+        banner._face = ScreenWidgets.Plate(plate);
+        banner._caption = ScreenWidgets.Caption(plate.GameObject, "Caption", Anchor.MiddleCenter, position: Vector2.Zero, size: size, ScreenTexts.YourTurn, 74);
+        banner._poppedPosition = plate.AnchoredPosition;
+        banner._settledPosition = new Vector2(0f, -262f);
+        banner._settledScale = 0.5f;
+        banner._playerColor = Palette.PlayerBlueDark;
+        banner._computerColor = Palette.BotRedDark;
+        banner._playerCaption = ScreenTexts.YourTurn;
+        banner._computerCaption = ScreenTexts.ComputersTurn;
+        return banner;
     }
 
     // The demonstrating hand, anchored at the window's middle so that its position reads in the canvas's centred

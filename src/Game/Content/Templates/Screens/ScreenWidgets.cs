@@ -80,15 +80,15 @@ internal static class ScreenWidgets
 
     /// <summary>
     /// A plate in the game's colours behind a banner or an amount: the player's dark blue (or <paramref name="face"/>)
-    /// inside a gold rim.
+    /// inside a gold rim. Returns the face, which can be recoloured.
     /// </summary>
-    public static void Plate(RectTransform rect, Color? face = null)
+    public static Image Plate(RectTransform rect, Color? face = null)
     {
         UiObjects.Image(rect, Palette.Gold, UiSprites.RoundedRectangle);
         var inside = UiObjects.Stretched(rect.GameObject, "Face");
         inside.OffsetMin = new Vector2(PlateRim);
         inside.OffsetMax = new Vector2(-PlateRim);
-        UiObjects.Image(inside, face ?? Palette.PlayerBlueDark, UiSprites.RoundedRectangle);
+        return UiObjects.Image(inside, face ?? Palette.PlayerBlueDark, UiSprites.RoundedRectangle);
     }
 
     /// <summary>A round icon button whose image is the icon, tinted by the caller.</summary>
