@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 
 namespace Bumpora.TestSupport;
 
@@ -7,11 +8,14 @@ namespace Bumpora.TestSupport;
 /// Makes sure window tests have a display: the one named in DISPLAY, or else a private Xvfb server started for
 /// the test run (what xvfb-run would start). When neither exists, <see cref="SkipReason"/> says why tests skip.
 /// While the tests run, a connection to the display is held open, so the server never resets between two windows.
+/// The private server, like xvfb-run's, lets in only clients that hold its cookie: it takes the lowest free display
+/// number, often :0, and a window another program opens there would take the focus from the game under test.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
     private readonly System.Diagnostics.Process? _server;
     private readonly HeldDisplayConnection? _connection;
+    private readonly DirectoryInfo? _authorityFolder;
 
     public VirtualDisplay()
     {
@@ -27,7 +31,11 @@ public sealed class VirtualDisplay : IDisposable
             return;
         }
 
-        _server = StartServer(xvfb, out var display);
+        // The cookie lives in a folder only this user can read.
+        _authorityFolder = Directory.CreateTempSubdirectory("bumpora-display-");
+        var authority = Path.Combine(_authorityFolder.FullName, "Xauthority");
+        WriteAuthority(authority);
+        _server = StartServer(xvfb, authority, out var display);
         if (display is null)
         {
             SkipReason = "No display: Xvfb was found but did not start.";
@@ -35,8 +43,12 @@ public sealed class VirtualDisplay : IDisposable
         }
 
         // raylib reads the native environment, which Environment.SetEnvironmentVariable does not change.
-        Environment.SetEnvironmentVariable("DISPLAY", display);
-        _ = SetNativeEnvironment("DISPLAY", display, 1);
+        foreach (var (name, value) in (ReadOnlySpan<(string, string)>)[("XAUTHORITY", authority), ("DISPLAY", display)])
+        {
+            Environment.SetEnvironmentVariable(name, value);
+            _ = SetNativeEnvironment(name, value, 1);
+        }
+
         _connection = HeldDisplayConnection.Open();
     }
 
@@ -53,9 +65,25 @@ public sealed class VirtualDisplay : IDisposable
         }
 
         _server?.Dispose();
+        _authorityFolder?.Delete(recursive: true);
     }
 
-    private static System.Diagnostics.Process? StartServer(string xvfb, out string? display)
+    // One MIT-MAGIC-COOKIE-1 entry with a random cookie for any display (family FamilyWild, no address, no number),
+    // in the X authority file's format: the family, then each field as its big-endian length and its bytes.
+    private static void WriteAuthority(string path)
+    {
+        using var file = new BinaryWriter(File.Create(path));
+        file.Write((byte)0xff);
+        file.Write((byte)0xff);
+        foreach (var field in (byte[][])[[], [], "MIT-MAGIC-COOKIE-1"u8.ToArray(), RandomNumberGenerator.GetBytes(16)])
+        {
+            file.Write((byte)(field.Length >> 8));
+            file.Write((byte)field.Length);
+            file.Write(field);
+        }
+    }
+
+    private static System.Diagnostics.Process? StartServer(string xvfb, string authority, out string? display)
     {
         var start = new ProcessStartInfo(xvfb)
         {
@@ -63,7 +91,7 @@ public sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-auth", authority])
         {
             start.ArgumentList.Add(argument);
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Platform.Audio;
@@ -24,6 +25,15 @@ internal static unsafe class LoopMixer
     private static readonly List<Loop> Loops = [];
     private static AudioStream _stream;
     private static bool _open;
+
+    // When the device first asked for samples; written once by the device's thread, 0 until then.
+    private static long _firstFill;
+
+    /// <summary>
+    /// When the sound device first asked the mixer for samples, as a <see cref="Stopwatch"/> timestamp: the moment
+    /// sound starts coming out, which some devices reach seconds after they were opened. Null until then.
+    /// </summary>
+    public static long? FirstFillTimestamp => Volatile.Read(ref _firstFill) is var filled and not 0 ? filled : null;
 
     /// <summary>Opens the stream on the open sound device; it plays silence until a loop is added.</summary>
     public static void Open()
@@ -92,12 +102,18 @@ internal static unsafe class LoopMixer
             Loops.Clear();
         }
 
+        Volatile.Write(ref _firstFill, 0);
         _open = false;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Fill(void* buffer, uint frames)
     {
+        if (_firstFill == 0)
+        {
+            Volatile.Write(ref _firstFill, Stopwatch.GetTimestamp());
+        }
+
         var output = new Span<float>(buffer, (int)frames);
         output.Clear();
         lock (Gate)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Platform.Audio;
 using Platform.Logging;
 using Raylib_cs;
@@ -8,14 +9,20 @@ namespace Platform.Desktop.Audio;
 /// Plays clips on the sound device. Each clip becomes a raylib sound once; each voice plays on an alias of it,
 /// so the same clip can overlap itself. Looped clips play through the <see cref="LoopMixer"/>, which wraps them round
 /// without a gap. When the device cannot be opened the output stays silent and says so
-/// once in the log, and the host can tell the player (<see cref="IsAvailable"/>).
+/// once in the log, and the host can tell the player (<see cref="IsAvailable"/>). A device may start playing well
+/// after it was opened (PulseAudio's null sink, rendering in blocks of up to two seconds while idle, takes up to that
+/// long): what is played before then is never heard, and the music starts from its beginning only then. The log says
+/// once when sound starts coming out, and how long before its own line that was, so that a recording of the output
+/// can be lined up with the log.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, (Sound Alias, bool Loop)> _voices = [];
     private readonly List<int> _finished = [];
+    private readonly long _openedAt;
     private bool _muted;
+    private bool _startLogged;
 
     /// <summary>What the log says, once, when there is no sound device.</summary>
     public const string SilentNotice = "No audio device could be opened; the game runs silent.";
@@ -33,6 +40,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
 
+        _openedAt = Stopwatch.GetTimestamp();
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (!IsAvailable)
         {
@@ -115,6 +123,12 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <inheritdoc />
     public void Update()
     {
+        if (!_startLogged && LoopMixer.FirstFillTimestamp is { } started)
+        {
+            _startLogged = true;
+            Log.Info($"Sound output started {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms ago, {Stopwatch.GetElapsedTime(_openedAt, started).TotalSeconds:0.00} s after the device was opened");
+        }
+
         foreach (var (voice, playing) in _voices)
         {
             if (playing.Loop && !Raylib.IsSoundPlaying(playing.Alias))

@@ -1,21 +1,10 @@
 namespace Platform.Audio;
 
-/// <summary>One clip playing on behalf of an <see cref="AudioSource"/>: its main clip or a one-shot.</summary>
-internal sealed class AudioVoice(int id, AudioSource source, AudioClip clip, float volumeScale, bool loop, bool isMain, double startTime, float pitch)
+/// <summary>
+/// One clip playing on behalf of an <see cref="AudioSource"/>: its main clip or a one-shot. A value, so that a bump's
+/// or a click's one-shot adds nothing to the managed heap.
+/// </summary>
+internal readonly record struct AudioVoice(int Id, AudioSource Source, AudioClip Clip, float VolumeScale, bool Loop, bool IsMain, double StartTime, float Pitch)
 {
-    public int Id { get; } = id;
-
-    public AudioSource Source { get; } = source;
-
-    public AudioClip Clip { get; } = clip;
-
-    public float VolumeScale { get; } = volumeScale;
-
-    public bool Loop { get; } = loop;
-
-    public bool IsMain { get; } = isMain;
-
-    public float Pitch { get; } = pitch;
-
-    public bool HasEnded(double now) => !Loop && now - startTime >= Clip.Length / Pitch;
+    public bool HasEnded(double now) => !Loop && now - StartTime >= Clip.Length / Pitch;
 }

@@ -33,9 +33,12 @@ public sealed class AudioServer : IDisposable
             ["XDG_RUNTIME_DIR"] = _folder,
             ["HOME"] = _folder,
         };
+        // Without norewinds the null sink renders in blocks of up to two seconds while nothing plays, and a program that
+        // starts playing then is first heard when the block runs out; with it the sink works in 50 ms blocks, as a
+        // sound card takes a new stream at once.
         _server = Start(pulseaudio, [
             "-n", "--daemonize=no", "--exit-idle-time=-1", "--disallow-exit", "--use-pid-file=no",
-            "-L", "module-null-sink sink_name=recorded",
+            "-L", "module-null-sink sink_name=recorded norewinds=1",
             "-L", $"module-native-protocol-unix socket={Path.Combine(_folder, "native")} auth-anonymous=1",
         ]);
         if (!Answers())

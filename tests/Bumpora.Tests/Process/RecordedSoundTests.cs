@@ -15,8 +15,9 @@ public sealed partial class RecordedSoundTests(VirtualDisplay display, ITestOutp
 {
     private const double Window = 0.02;
 
-    // How much earlier than the log says an effect may be heard: the music plays through a longer buffer than effects.
-    private const double Lead = 0.15;
+    // How much earlier than the log says a sound may be heard: the recording is lined up with the log by its first
+    // sound, which is found to within 20 ms.
+    private const double Lead = 0.05;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("bumpora-sound-").FullName;
 
@@ -43,25 +44,29 @@ public sealed partial class RecordedSoundTests(VirtualDisplay display, ITestOutp
         var onset = levels.FindIndex(static level => level > 0.005) * Window;
         output.WriteLine($"recorded {levels.Count * Window:0.00} s, the first sound at {onset:0.00} s");
         Assert.True(onset >= 0, "Nothing was heard at all.");
-        var musicStart = log.First(line => line.Text == "[MSound] Music MusicLoop started").Time;
-        double Heard(Logged line) => onset + (line.Time - musicStart).TotalSeconds;
 
-        var (musicPeak, musicRms) = MusicLevels();
-        var loadingMusic = Peak(levels, onset + 0.1, Heard(log.First(line => line.Text == "[MMatch] Prepare match")) - 0.1);
-        output.WriteLine($"music alone: peak {musicPeak:0.000} (recorded while loading: {loadingMusic:0.000}), RMS {musicRms:0.000}");
+        // The first sound is the music's first: it starts when the game starts it or, when the device starts playing
+        // later, only then.
+        var musicStart = log.First(line => line.Text == "[MSound] Music MusicLoop started").Time;
+        var outputStart = log.Select(static line => line.OutputStart).OfType<DateTime>().FirstOrDefault();
+        Assert.True(outputStart != default, "The log never said that sound started coming out.");
+        var firstSound = musicStart > outputStart ? musicStart : outputStart;
+        output.WriteLine($"sound started coming out at {(outputStart - musicStart).TotalSeconds:+0.00;-0.00} s from the music's start");
+        double Heard(Logged line) => onset + (line.Time - firstSound).TotalSeconds;
+
+        var music = MusicAsRecorded(levels, onset, Heard(log.First(line => line.Text == "[MMatch] Prepare match")));
+        output.WriteLine($"music alone as recorded: loudest 20 ms {music.Peak:0.000}, RMS {music.Rms:0.000} (the clip at its volume: {music.ClipPeak:0.000}, {music.ClipRms:0.000})");
 
         var events = log.Where(static line => line.Kind is not null).ToList();
-        // Bumps are left out: a run's bumps were not heard over the music reliably (a known fault of the bump sound
-        // still to be found), and a check that fails on some runs would hide every other result of the test run.
-        foreach (var kind in (ReadOnlySpan<string>)["launch", "knock-off"])
+        foreach (var kind in (ReadOnlySpan<string>)["launch", "bump", "knock-off"])
         {
             var index = events.FindIndex(line => line.Kind == kind);
             Assert.True(index >= 0, $"The run had no {kind}.");
-            var from = Heard(events[index]) - Lead;
-            var until = index + 1 < events.Count ? Math.Max(Heard(events[index + 1]) - Lead, from + Lead + Window) : from + 0.5;
-            var peak = Peak(levels, from, until);
-            output.WriteLine($"{kind} at {from + Lead:0.00} s: peak {peak:0.000} before the next event at {until:0.00} s");
-            Assert.True(peak > musicPeak * 1.25, $"The {kind} at {from + Lead:0.00} s peaked at {peak:0.000}, the music alone at {musicPeak:0.000}.");
+            var at = Heard(events[index]);
+            var until = Math.Min(at + SoundCatalogue.Find(events[index].Clip!)!.Length, index + 1 < events.Count ? Heard(events[index + 1]) - Lead : double.MaxValue);
+            var peak = Peak(levels, at - Lead, Math.Max(until, at + Window));
+            output.WriteLine($"{kind} at {at:0.00} s: loudest 20 ms {peak:0.000} until {until:0.00} s");
+            Assert.True(peak > music.Peak * 1.25, $"The {kind} at {at:0.00} s peaked at {peak:0.000}, the music alone at {music.Peak:0.000}.");
         }
 
         // The music runs on from its first sound to its last as the game closes, across a loop point, without a gap.
@@ -76,7 +81,7 @@ public sealed partial class RecordedSoundTests(VirtualDisplay display, ITestOutp
         }
 
         output.WriteLine($"quietest 50 ms of music: RMS {quietest:0.0000} at {quietestAt:0.00} s");
-        Assert.True(quietest > musicRms * 0.2, $"The music fell to an RMS of {quietest:0.0000} at {quietestAt:0.00} s (it plays at {musicRms:0.000}).");
+        Assert.True(quietest > music.ClipRms * 0.2, $"The music fell to an RMS of {quietest:0.0000} at {quietestAt:0.00} s (it plays at {music.ClipRms:0.000}).");
     }
 
     // The RMS of every 20 ms of the recording.
@@ -109,29 +114,64 @@ public sealed partial class RecordedSoundTests(VirtualDisplay display, ITestOutp
         return Math.Sqrt(span.Sum(static level => level * level) / span.Count);
     }
 
-    // The loudest 20 ms and the RMS of the shipped music as it is played: its clip at its authored volume.
-    private static (double Peak, double Rms) MusicLevels()
+    // The shipped music, its clip at its authored volume, and the gain the output plays it at (the mixer groups, the
+    // device's spreading of mono over two channels): the recording of the music alone, from its first sound until the
+    // match is prepared, set against the same part of the clip.
+    private static MusicLevels MusicAsRecorded(List<double> levels, double onset, double aloneUntil)
     {
         var settings = AuthoredData.Load<SoundConfig>(AuthoredData.SoundConfigFile);
         var samples = SoundCatalogue.Find(settings.music!.clip)!.Samples.ToArray();
+        var volume = settings.music.volume;
         var perWindow = (int)(AudioServer.SampleRate * Window);
         var peak = 0.0;
         for (var start = 0; start + perWindow <= samples.Length; start += perWindow)
         {
-            peak = Math.Max(peak, Math.Sqrt(samples.Skip(start).Take(perWindow).Sum(static s => (double)s * s) / perWindow));
+            peak = Math.Max(peak, RmsOf(samples.AsSpan(start, perWindow)));
         }
 
-        var rms = Math.Sqrt(samples.Sum(static s => (double)s * s) / samples.Length);
-        return (peak * settings.music.volume, rms * settings.music.volume);
+        var alone = aloneUntil - onset - (2 * Window);
+        Assert.True(alone >= 0.5, $"The music played alone for {alone:0.00} s only, too short to tell how loud it is recorded.");
+        var gain = Rms(levels, onset + Window, onset + Window + alone) / (RmsOf(samples.AsSpan(perWindow, (int)(alone * AudioServer.SampleRate))) * volume);
+        return new MusicLevels(peak * volume, RmsOf(samples) * volume, gain);
     }
 
-    /// <summary>A line of the game's log: when it was written and its text, and which scripted event it names, if any.</summary>
+    private static double RmsOf(ReadOnlySpan<float> samples)
+    {
+        var sum = 0.0;
+        foreach (var sample in samples)
+        {
+            sum += (double)sample * sample;
+        }
+
+        return Math.Sqrt(sum / samples.Length);
+    }
+
+    /// <summary>The loudest 20 ms and the RMS of the music's clip at its volume, and the gain it is recorded at.</summary>
+    private sealed record MusicLevels(double ClipPeak, double ClipRms, double Gain)
+    {
+        public double Peak => ClipPeak * Gain;
+
+        public double Rms => ClipRms * Gain;
+    }
+
+    /// <summary>
+    /// A line of the game's log: when it was written and its text; which scripted event it names, if any, and the clip
+    /// that event plays; or when sound started coming out, if it says so.
+    /// </summary>
     private sealed partial record Logged(DateTime Time, string Text)
     {
-        public string? Kind => Text.StartsWith("Add force:", StringComparison.Ordinal) ? "launch"
-            : Text.StartsWith("Bump between the sides", StringComparison.Ordinal) ? "bump"
-            : Text.EndsWith(" is knocked off", StringComparison.Ordinal) ? "knock-off"
+        public string? Kind => Event.Kind;
+
+        public string? Clip => Event.Clip;
+
+        public DateTime? OutputStart => OutputStartPattern().Match(Text) is { Success: true } match
+            ? Time - TimeSpan.FromMilliseconds(int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture))
             : null;
+
+        private (string? Kind, string? Clip) Event => Text.StartsWith("Add force:", StringComparison.Ordinal) ? ("launch", "Launch")
+            : Text.StartsWith("Bump between the sides", StringComparison.Ordinal) ? ("bump", "CollisionSound")
+            : Text.EndsWith(" is knocked off", StringComparison.Ordinal) ? ("knock-off", "KnockedOff")
+            : (null, null);
 
         public static Logged? Parse(string line) => LinePattern().Match(line) is { Success: true } match
             ? new Logged(DateTime.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal), match.Groups[2].Value)
@@ -139,5 +179,8 @@ public sealed partial class RecordedSoundTests(VirtualDisplay display, ITestOutp
 
         [GeneratedRegex(@"^(\S+Z) \[\w+\] (.*)$")]
         private static partial Regex LinePattern();
+
+        [GeneratedRegex(@"^Sound output started (\d+) ms ago")]
+        private static partial Regex OutputStartPattern();
     }
 }
