@@ -30,7 +30,7 @@ public static class Log
     /// <summary>Logs something worth knowing about the run.</summary>
     public static void Info(string message) => Channel?.Write(LogLevel.Information, message, null);
 
-    /// <summary>Logs something that went wrong but changes nothing a player sees.</summary>
+    /// <summary>Logs something that went wrong and that the run gets past.</summary>
     public static void Warning(string message) => Channel?.Write(LogLevel.Warning, message, null);
 
     /// <summary>Logs a failure of something the run tried to do.</summary>

@@ -108,6 +108,29 @@ public sealed class WindowSceneTests(VirtualDisplay display)
         }
     }
 
+    // Two boxes in the same place meet the depth test equally, so the one drawn last is the one seen.
+    [Fact]
+    public void A_background_material_is_drawn_after_the_other_opaque_ones()
+    {
+        Assume.Available(display.SkipReason);
+        var onScreen = Vector3.Zero;
+
+        using var shot = Capture("background-last.png", arena =>
+        {
+            StandStill(arena);
+            var position = new Vector3(-1.2f, 0.4f, 2.5f);
+            var box = MeshFactory.Box(new Vector3(0.8f));
+            TestArena.AddMesh("Backdrop", box, new Material(new Color(1f, 0f, 0f)) { Lit = false, Background = true }, position);
+            TestArena.AddMesh("Box", box, new Material(new Color(0f, 0f, 1f)) { Lit = false }, position);
+            onScreen = new CameraView(
+                arena.Camera.Transform.Position, arena.Camera.Transform.Rotation, arena.Camera.FieldOfView,
+                arena.Camera.NearClipPlane, arena.Camera.FarClipPlane, Width, Height).WorldToScreenPoint(position);
+        });
+
+        var colour = shot.At(new Vector2(onScreen.X, onScreen.Y));
+        Assert.True(colour.R > 200 && colour.B < 60, $"Expected the background box drawn over its twin at {onScreen}, found {colour}.");
+    }
+
     [Fact]
     public void The_picture_drawn_straight_into_the_window_matches_the_one_copied_from_a_render_texture()
     {

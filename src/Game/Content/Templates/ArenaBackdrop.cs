@@ -21,7 +21,8 @@ public static class ArenaBackdrop
     private static readonly Lazy<Mesh> Ground = new(() => FarFloorMesh.Build(FloorRadius, HazeStart));
     private static readonly Lazy<Mesh> Sky = new(() => SkyDome.Build(SkyRadius));
 
-    // Far away, the floor and the sky take no light: their colours are painted in, so they meet exactly.
+    // Far away, the floor and the sky take no light: their colours are painted in, so they meet exactly. Having no
+    // colliders, they catch no shadows either.
     // They are drawn after the arena, which hides most of them.
     private static readonly Lazy<Material> Painted = new(() => new Material(Color.White, "Backdrop") { Lit = false, Background = true });
 
