@@ -16,7 +16,7 @@ namespace Platform.Physics;
 internal sealed class PhysicsQueries
 {
     // Comparisons made once and sorted with on spans: a list sorted through a comparer object makes a new delegate of
-    // it at every sort, and the shadows' rays sort their hits every frame.
+    // it at every sort that has two or more to order, as the pointer's ray over a unit on the platform does.
     private static readonly Comparison<RaycastHit> ByDistance = static (a, b) =>
     {
         var distance = a.Distance.CompareTo(b.Distance);
