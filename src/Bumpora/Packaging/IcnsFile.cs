@@ -14,7 +14,13 @@ public static class IcnsFile
     // The element type macOS reads a PNG of each size from.
     private static readonly Dictionary<int, string> TypeOfSize = new()
     {
-        [16] = "icp4", [32] = "icp5", [64] = "icp6", [128] = "ic07", [256] = "ic08", [512] = "ic09", [1024] = "ic10",
+        [16] = "icp4",
+        [32] = "icp5",
+        [64] = "icp6",
+        [128] = "ic07",
+        [256] = "ic08",
+        [512] = "ic09",
+        [1024] = "ic10",
     };
 
     /// <summary>The sizes, in pixels, a package's .icns holds: Finder's and the Dock's, up to Retina's 512.</summary>

@@ -1,5 +1,5 @@
-using Kelvara.Common.Contracts;
 using System.Numerics;
+using Kelvara.Common.Contracts;
 using Platform.Animation;
 using Platform.Physics;
 using Platform.Scene;

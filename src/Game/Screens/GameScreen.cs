@@ -6,12 +6,12 @@ using Platform.Tasks;
 using Platform.Tweening;
 using Platform.UI;
 using R3;
+using Tarvex.Bumpora.Configs;
 using Tarvex.Bumpora.Contracts;
+using Tarvex.Bumpora.Sound;
 using Tarvex.Gui;
 using Tarvex.UI;
 using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
-using Tarvex.Bumpora.Configs;
-using Tarvex.Bumpora.Sound;
 
 namespace Tarvex.Bumpora.Screens;
 

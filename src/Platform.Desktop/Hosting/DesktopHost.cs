@@ -1,6 +1,6 @@
 using Platform.Core;
-using Platform.Logging;
 using Platform.Desktop.Rendering;
+using Platform.Logging;
 using Platform.Rendering;
 using Platform.Replays;
 

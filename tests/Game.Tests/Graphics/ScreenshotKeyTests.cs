@@ -5,9 +5,9 @@ using Kelvara.Common.Services;
 using Platform.Input;
 using Platform.Rendering;
 using Platform.Scene;
+using Tarvex.GameGraphics;
 using Tarvex.Gui.Controllers;
 using Tarvex.Gui.Controllers.Elements;
-using Tarvex.GameGraphics;
 
 namespace Game.Tests.Graphics;
 

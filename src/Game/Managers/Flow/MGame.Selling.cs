@@ -1,9 +1,9 @@
 using Platform.Logging;
 using Platform.Tasks;
 using Tarvex.Bumpora.Analytics;
+using Tarvex.Bumpora.Configs;
 using Tarvex.Bumpora.Data;
 using Tarvex.Bumpora.Simulation.Infos;
-using Tarvex.Bumpora.Configs;
 using Tarvex.Bumpora.Sound;
 
 namespace Tarvex.Bumpora.Managers;

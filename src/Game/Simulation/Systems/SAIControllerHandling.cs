@@ -1,5 +1,5 @@
-using Kelvara.Common.Contracts;
 using System.Numerics;
+using Kelvara.Common.Contracts;
 using Kelvara.Common.InfoSystem;
 using Kelvara.Common.Utils;
 using Platform.Logging;

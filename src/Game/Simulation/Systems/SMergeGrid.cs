@@ -1,6 +1,6 @@
-using Kelvara.Common.Contracts;
 using System.Globalization;
 using System.Numerics;
+using Kelvara.Common.Contracts;
 using Kelvara.Common.InfoSystem;
 using Platform.Scene;
 using Platform.Tasks;

@@ -5,11 +5,11 @@ using Platform.Logging;
 using Platform.Tasks;
 using Platform.Tweening;
 using R3;
+using Tarvex.Bumpora.Configs;
 using Tarvex.Bumpora.Contracts;
 using Tarvex.Bumpora.Simulation.Infos;
-using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
-using Tarvex.Bumpora.Configs;
 using Tarvex.Bumpora.Sound;
+using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
 
 namespace Tarvex.Bumpora.Simulation.Systems;
 

@@ -1,5 +1,5 @@
-using Kelvara.Common.Contracts;
 using System.Numerics;
+using Kelvara.Common.Contracts;
 using Kelvara.Common.InfoSystem;
 using Kelvara.Common.Utils;
 using Platform.Logging;
@@ -8,8 +8,8 @@ using Platform.Tasks;
 using R3;
 using Tarvex.Bumpora.Configs;
 using Tarvex.Bumpora.Contracts;
-using Tarvex.Bumpora.Sound;
 using Tarvex.Bumpora.Simulation.Infos;
+using Tarvex.Bumpora.Sound;
 using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
 
 namespace Tarvex.Bumpora.Simulation.Systems;

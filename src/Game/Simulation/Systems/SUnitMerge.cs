@@ -1,15 +1,15 @@
-using Kelvara.Common.Contracts;
 using System.Numerics;
+using Kelvara.Common.Contracts;
 using Kelvara.Common.InfoSystem;
 using Platform.Logging;
 using Platform.Physics;
 using Platform.Tasks;
 using R3;
 using Tarvex.Bumpora.Analytics;
+using Tarvex.Bumpora.Configs;
 using Tarvex.Bumpora.Contracts;
 using Tarvex.Bumpora.Data;
 using Tarvex.Bumpora.Simulation.Infos;
-using Tarvex.Bumpora.Configs;
 using Tarvex.Bumpora.Sound;
 
 namespace Tarvex.Bumpora.Simulation.Systems;

@@ -1,17 +1,17 @@
-using Kelvara.Common.Contracts;
 using System.Numerics;
+using Kelvara.Common.Contracts;
 using Kelvara.Common.InfoSystem;
 using Platform.Animation;
 using Platform.Rendering;
 using Platform.Tasks;
 using R3;
 using Tarvex.Bumpora.Arena;
+using Tarvex.Bumpora.Configs;
 using Tarvex.Bumpora.Content;
 using Tarvex.Bumpora.Contracts;
 using Tarvex.Bumpora.Simulation.Infos;
-using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
-using Tarvex.Bumpora.Configs;
 using Tarvex.Bumpora.Sound;
+using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
 
 namespace Tarvex.Bumpora.Simulation.Systems;
 

@@ -9,8 +9,8 @@ using Platform.Tasks;
 using R3;
 using Tarvex.Bumpora.Configs;
 using Tarvex.Bumpora.Contracts;
-using Tarvex.Bumpora.Sound;
 using Tarvex.Bumpora.Simulation.Infos;
+using Tarvex.Bumpora.Sound;
 using MatchStates = Tarvex.Bumpora.AppTypes.MatchStates;
 
 namespace Tarvex.Bumpora.Simulation.Systems;
