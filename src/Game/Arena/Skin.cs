@@ -26,6 +26,7 @@ public class Skin : Behaviour
     internal SkinLevel[] _skinLevels = [];
     internal ColliderData[] _collidersData = [];
     internal GameObject? _tutorialArrow;
+    internal ArrowCaptionClearance? _tutorialArrowClearance;
     internal float _lowLvlTutorArrowY = 5f;
     internal float _highLvlTutorArrowY = 10.5f;
 
@@ -78,6 +79,7 @@ public class Skin : Behaviour
         _tutorialArrow.SetActive(true);
         var height = isMainUnit ? _highLvlTutorArrowY : _lowLvlTutorArrowY;
         _tutorialArrow.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        _tutorialArrowClearance?.BobFrom(_tutorialArrow.Transform.LocalPosition);
         _tutorialTween?.Kill();
         _tutorialTween = _tutorialArrow.Transform.MoveLocalTo(new Vector3(0f, height - 2f, 0f), 1f)
             .SetLoops(-1, LoopType.Restart)

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Platform.Rendering;
+using Platform.Scene;
+using Tarvex.Bumpora.Contracts;
+
+namespace Tarvex.Bumpora.Arena;
+
+/// <summary>
+/// Keeps the bobbing tutorial arrow out of the tutorial caption: while the arrow's top, at the highest point of its bob,
+/// would show inside the caption's rectangle on the screen, the arrow is not drawn; it shows again once clear. The bob's
+/// highest point is used so that the arrow does not blink in and out as it bobs.
+/// </summary>
+public sealed class ArrowCaptionClearance : Behaviour
+{
+    private MeshRenderer? _renderer;
+    private Vector3 _bobTop;
+
+    /// <summary>Whether the arrow stays clear of the caption and is drawn.</summary>
+    public bool Clear { get; private set; } = true;
+
+    /// <summary>Sets the local position of the arrow at the highest point of its bob.</summary>
+    public void BobFrom(Vector3 highest) => _bobTop = highest;
+
+    protected override void Awake() => _renderer = GetComponent<MeshRenderer>();
+
+    protected override void OnDisable() => Show(true);
+
+    protected override void LateUpdate() => Show(!ReachesCaption());
+
+    private void Show(bool clear)
+    {
+        Clear = clear;
+        if (_renderer is not null && _renderer.Enabled != clear)
+        {
+            _renderer.Enabled = clear;
+        }
+    }
+
+    private bool ReachesCaption()
+    {
+        if (_renderer is null || Transform.Parent is not { } holder
+            || App.Common.Resolve<CUIGameplay>()?.TutorialCaption is not { GameObject.ActiveInHierarchy: true } caption
+            || App.Common.Resolve<CCamera>()?.MainCamera.Value is not { } camera)
+        {
+            return false;
+        }
+
+        var bounds = _renderer.Bounds;
+        var top = new Vector3(bounds.Center.X, bounds.Max.Y, bounds.Center.Z) + holder.TransformPoint(_bobTop) - Transform.Position;
+        var viewport = camera.WorldToViewportPoint(top);
+        if (viewport.Z <= 0f)
+        {
+            return false;
+        }
+
+        // The camera may draw into a smaller picture than the screen; its viewport spans the whole screen.
+        var x = viewport.X * Engine.Display.Width;
+        var y = viewport.Y * Engine.Display.Height;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        caption.RectTransform.GetWorldCorners(corners);
+        return x >= corners[0].X && x <= corners[2].X && y >= corners[0].Y;
+    }
+}
