@@ -1,13 +1,14 @@
 using System.Numerics;
 using Platform.Rendering;
 using Platform.Scene;
+using Platform.UI;
 using Tarvex.Bumpora.Contracts;
 
 namespace Tarvex.Bumpora.Arena;
 
 /// <summary>
 /// Keeps the bobbing tutorial arrow out of the tutorial caption: while the arrow's top, at the highest point of its bob,
-/// would show inside the caption's rectangle on the screen, the arrow is not drawn; it shows again once clear. The bob's
+/// would show over the caption's lines of text on the screen, the arrow is not drawn; it shows again once clear. The bob's
 /// highest point is used so that the arrow does not blink in and out as it bobs.
 /// </summary>
 public sealed class ArrowCaptionClearance : Behaviour
@@ -22,8 +23,6 @@ public sealed class ArrowCaptionClearance : Behaviour
     public void BobFrom(Vector3 highest) => _bobTop = highest;
 
     protected override void Awake() => _renderer = GetComponent<MeshRenderer>();
-
-    protected override void OnDisable() => Show(true);
 
     protected override void LateUpdate() => Show(!ReachesCaption());
 
@@ -58,6 +57,13 @@ public sealed class ArrowCaptionClearance : Behaviour
         var y = viewport.Y * Engine.Display.Height;
         Span<Vector3> corners = stackalloc Vector3[4];
         caption.RectTransform.GetWorldCorners(corners);
-        return x >= corners[0].X && x <= corners[2].X && y >= corners[0].Y;
+        return x >= corners[0].X && x <= corners[2].X && y >= TextBottomOnScreen(caption, corners);
+    }
+
+    /// <summary>The screen pixel row where the lines of a caption centred in its rectangle end, from the bottom.</summary>
+    internal static float TextBottomOnScreen(Text caption, ReadOnlySpan<Vector3> corners)
+    {
+        var band = caption.Layout.Height * (corners[1].Y - corners[0].Y) / caption.RectTransform.Rect.Height;
+        return (corners[0].Y + corners[1].Y - band) * 0.5f;
     }
 }

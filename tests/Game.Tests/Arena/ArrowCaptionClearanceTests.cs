@@ -38,7 +38,7 @@ public sealed class ArrowCaptionClearanceTests
                 highest = MathF.Max(highest, ArrowTopOnScreen(game, arrow));
             }
 
-            // Over a whole bob, a shown arrow stays below the caption and a hidden one would have reached into it.
+            // Over a whole bob, a shown arrow stays below the caption's text and a hidden one would have reached into it.
             Assert.Equal(clear, highest < CaptionBottomOnScreen(screen));
         }
 
@@ -66,6 +66,8 @@ public sealed class ArrowCaptionClearanceTests
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         screen._tutorialText!.RectTransform.GetWorldCorners(corners);
-        return corners[0].Y;
+        var bottom = ArrowCaptionClearance.TextBottomOnScreen(screen._tutorialText, corners);
+        Assert.InRange(bottom, corners[0].Y, corners[1].Y);
+        return bottom;
     }
 }
