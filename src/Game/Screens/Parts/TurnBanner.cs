@@ -86,6 +86,13 @@ public sealed class TurnBanner : Behaviour
         var delta = Engine.Clock.DeltaTime;
         if (!Visible())
         {
+            // The computer's turn runs on under the screen fade, and it takes its unit a little over a second in: its
+            // plate ages with the turn, so that when the fade clears it is already the tag and never covers the aim.
+            if (_turn == ComputerSide && !Engine.Clock.Paused)
+            {
+                _age += delta;
+            }
+
             SetAlpha(_turn == NoSide ? MathF.Max(0f, alpha - (delta / FadeOutDuration)) : 0f);
             return;
         }
@@ -109,7 +116,7 @@ public sealed class TurnBanner : Behaviour
         return side is PlayerSide or ComputerSide ? side : NoSide;
     }
 
-    // Under the screen fade (the match is just coming in) the turn is not yet seen, so the plate waits to pop in.
+    // Under the screen fade (the match is just coming in) the turn is not yet seen, so the player's plate waits to pop in.
     private bool Visible() => _turn != NoSide && !Engine.Clock.Paused && StaticCanvas.Instance?.FadeCanvasGroup is not { Alpha: > 0.01f };
 
     private void ShowSide(int side)

@@ -9,18 +9,19 @@ namespace Game.Tests.Screens.Parts;
 /// <summary>Whose turn it is on the game screen: the plate that pops in at a turn's start, settles into a tag and goes when the turn does.</summary>
 public sealed class TurnBannerTests
 {
-    // Level 5 with seed 5 is a round the computer opens.
+    // Level 5 with seed 5 is a match the computer opens. Its turn runs on under the screen fade and it takes its unit soon
+    // after the fade clears, so its plate is already the tag by then; the player's pops in once the fade has cleared.
     [Theory]
-    [InlineData(0, 1, TurnBanner.PlayerSide, ScreenTexts.YourTurn, false)]
-    [InlineData(5, 5, TurnBanner.ComputerSide, ScreenTexts.ComputersTurn, true)]
-    public void The_side_that_opens_a_round_pops_in_in_its_colour_and_settles_into_a_tag_for_the_rest_of_its_turn(int level, int seed, int side, string caption, bool computer)
+    [InlineData(0, 1, TurnBanner.PlayerSide, ScreenTexts.YourTurn, false, true)]
+    [InlineData(5, 5, TurnBanner.ComputerSide, ScreenTexts.ComputersTurn, true, false)]
+    public void The_side_that_opens_a_match_shows_in_its_colour_and_settles_into_a_tag_for_the_rest_of_its_turn(int level, int seed, int side, string caption, bool computer, bool popsAfterTheFade)
     {
         using var game = GameSession.StartMatch(level: level, seed: seed);
         var banner = Banner(game);
         Assert.Equal(side, game.Match.PlayerStep!.CurrentValue);
         game.Test.RunFrames(6);
 
-        Assert.Equal((side, true), (banner.Shown, banner.Popped));
+        Assert.Equal((side, popsAfterTheFade), (banner.Shown, banner.Popped));
         Assert.Equal(caption, banner._caption!.Value);
         Assert.Equal(Palette.TeamDark(computer), banner._face!.Color);
         Assert.False(banner._group!.BlocksRaycasts);
@@ -85,7 +86,7 @@ public sealed class TurnBannerTests
     }
 
     [Fact]
-    public void The_popped_plate_clears_every_unit_of_every_round_as_it_stands_at_the_round_s_start()
+    public void The_plate_clears_every_unit_of_every_round_as_it_stands_at_the_round_s_start()
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         for (var level = 0; level < GameSessionConfig.Levels.levelsList!.Count; level++)
@@ -95,7 +96,7 @@ public sealed class TurnBannerTests
             for (var round = 0; ; round++)
             {
                 game.RunSeconds(TurnBanner.PopDuration + 0.05f);
-                Assert.True(banner.Popped);
+                Assert.NotEqual(TurnBanner.NoSide, banner.Shown);
                 banner._plate!.GetWorldCorners(corners);
                 var highest = game.Players().SelectMany(player => player.Units).Max(unit => TopOnScreen(game, unit));
                 Assert.True(highest < corners[0].Y, $"Level {level} round {round}: a unit reaches {highest} px, the plate comes down to {corners[0].Y} px.");
