@@ -26,7 +26,6 @@ public class Skin : Behaviour
     internal SkinLevel[] _skinLevels = [];
     internal ColliderData[] _collidersData = [];
     internal GameObject? _tutorialArrow;
-    internal ArrowCaptionClearance? _tutorialArrowClearance;
     internal float _lowLvlTutorArrowY = 5f;
     internal float _highLvlTutorArrowY = 10.5f;
 
@@ -43,6 +42,9 @@ public class Skin : Behaviour
     public IReadOnlyList<SkinLevel> SkinLevels => _skinLevels;
 
     public GameObject? TutorialArrow => _tutorialArrow;
+
+    /// <summary>The arrow's local position at the highest point of its bob.</summary>
+    public Vector3 TutorialArrowBobTop { get; private set; }
 
     /// <summary>Shows the look of unit level <paramref name="level"/>; a level without a look changes nothing but the collider's material.</summary>
     public void SetActiveSkin(int level)
@@ -79,7 +81,7 @@ public class Skin : Behaviour
         _tutorialArrow.SetActive(true);
         var height = isMainUnit ? _highLvlTutorArrowY : _lowLvlTutorArrowY;
         _tutorialArrow.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        _tutorialArrowClearance?.BobFrom(_tutorialArrow.Transform.LocalPosition);
+        TutorialArrowBobTop = _tutorialArrow.Transform.LocalPosition;
         _tutorialTween?.Kill();
         _tutorialTween = _tutorialArrow.Transform.MoveLocalTo(new Vector3(0f, height - 2f, 0f), 1f)
             .SetLoops(-1, LoopType.Restart)

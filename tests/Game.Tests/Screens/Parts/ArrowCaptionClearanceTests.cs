@@ -1,11 +1,10 @@
 using System.Numerics;
 using Game.Tests.Support;
 using Platform.Rendering;
-using Tarvex.Bumpora.Arena;
 using Tarvex.Bumpora.Content;
 using Tarvex.Bumpora.Screens;
 
-namespace Game.Tests.Arena;
+namespace Game.Tests.Screens.Parts;
 
 /// <summary>The bobbing arrow over the tutorial's big car is drawn only where it stays out of the caption above it.</summary>
 public sealed class ArrowCaptionClearanceTests

@@ -2,9 +2,10 @@ using System.Numerics;
 using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
+using Tarvex.Bumpora.Arena;
 using Tarvex.Bumpora.Contracts;
 
-namespace Tarvex.Bumpora.Arena;
+namespace Tarvex.Bumpora.Screens;
 
 /// <summary>
 /// Keeps the bobbing tutorial arrow out of the tutorial caption: while the arrow's top, at the highest point of its bob,
@@ -14,15 +15,16 @@ namespace Tarvex.Bumpora.Arena;
 public sealed class ArrowCaptionClearance : Behaviour
 {
     private MeshRenderer? _renderer;
-    private Vector3 _bobTop;
+    private Skin? _skin;
 
     /// <summary>Whether the arrow stays clear of the caption and is drawn.</summary>
     public bool Clear { get; private set; } = true;
 
-    /// <summary>Sets the local position of the arrow at the highest point of its bob.</summary>
-    public void BobFrom(Vector3 highest) => _bobTop = highest;
-
-    protected override void Awake() => _renderer = GetComponent<MeshRenderer>();
+    protected override void Awake()
+    {
+        _renderer = GetComponent<MeshRenderer>();
+        _skin = GameObject.GetComponentInParent<Skin>();
+    }
 
     protected override void LateUpdate() => Show(!ReachesCaption());
 
@@ -37,7 +39,7 @@ public sealed class ArrowCaptionClearance : Behaviour
 
     private bool ReachesCaption()
     {
-        if (_renderer is null || Transform.Parent is not { } holder
+        if (_renderer is null || _skin is null || Transform.Parent is not { } holder
             || App.Common.Resolve<CUIGameplay>()?.TutorialCaption is not { GameObject.ActiveInHierarchy: true } caption
             || App.Common.Resolve<CCamera>()?.MainCamera.Value is not { } camera)
         {
@@ -45,7 +47,7 @@ public sealed class ArrowCaptionClearance : Behaviour
         }
 
         var bounds = _renderer.Bounds;
-        var top = new Vector3(bounds.Center.X, bounds.Max.Y, bounds.Center.Z) + holder.TransformPoint(_bobTop) - Transform.Position;
+        var top = new Vector3(bounds.Center.X, bounds.Max.Y, bounds.Center.Z) + holder.TransformPoint(_skin.TutorialArrowBobTop) - Transform.Position;
         var viewport = camera.WorldToViewportPoint(top);
         if (viewport.Z <= 0f)
         {
