@@ -43,6 +43,9 @@ public class Skin : Behaviour
 
     public GameObject? TutorialArrow => _tutorialArrow;
 
+    /// <summary>The arrow's local position at the highest point of its bob.</summary>
+    public Vector3 TutorialArrowBobTop { get; private set; }
+
     /// <summary>Shows the look of unit level <paramref name="level"/>; a level without a look changes nothing but the collider's material.</summary>
     public void SetActiveSkin(int level)
     {
@@ -78,6 +81,7 @@ public class Skin : Behaviour
         _tutorialArrow.SetActive(true);
         var height = isMainUnit ? _highLvlTutorArrowY : _lowLvlTutorArrowY;
         _tutorialArrow.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        TutorialArrowBobTop = _tutorialArrow.Transform.LocalPosition;
         _tutorialTween?.Kill();
         _tutorialTween = _tutorialArrow.Transform.MoveLocalTo(new Vector3(0f, height - 2f, 0f), 1f)
             .SetLoops(-1, LoopType.Restart)

@@ -115,6 +115,7 @@ public sealed class GameScreen : GuiController
         base.Awake();
         var contract = _contract.Value = CUIGameplay.Get(this);
         contract.LevelText = _levelText;
+        contract.TutorialCaption = _tutorialText;
         App.Common.Register(contract);
         _tutorialText?.GameObject.SetActive(false);
         _tutorialHandImage?.GameObject.SetActive(false);

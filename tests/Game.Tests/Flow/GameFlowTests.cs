@@ -52,13 +52,7 @@ public sealed class GameFlowTests
         game.RunUntilMatch();
 
         // Three rounds; the next-round button takes the player on after each but the last.
-        for (var round = 0; round < 2; round++)
-        {
-            game.Computer().Units[0].IsAlive.Value = false;
-            game.RunSeconds(game.Config.Core.delayBetweenPlayerSteps + 0.1f);
-            game.Click(((GameScreen)game.Gui.GetStackLast()!)._nextRoundButton!);
-            game.RunUntilMatch();
-        }
+        game.WinRoundsByFirstUnit(2);
 
         game.Computer().Units.Single(unit => unit.IsMainUnit.Value).IsAlive.Value = false;
         game.Test.RunUntil(() => game.IsShown<WinScreen>(), maxFrames: 300);

@@ -22,7 +22,7 @@ public sealed class ContractCatalogueTests
             typeof(CUILobby), [],
             ["OnBuyMergeGridHexButtonPressed", "OnBuyUnitButtonPressed", "OnPlayButtonPressed", "BuyMergeGridHexPriceText", "BuyUnitPriceText", "MoneyAmountText", "LevelText", "ShowtimeDisposables"]
         },
-        { typeof(CUIGameplay), [], ["OnNextRoundButtonPressed", "RoundIndex", "LevelText", "LevelDisposables", "TutorialUnitInfo"] },
+        { typeof(CUIGameplay), [], ["OnNextRoundButtonPressed", "RoundIndex", "LevelText", "TutorialCaption", "LevelDisposables", "TutorialUnitInfo"] },
         { typeof(CGUI), ["IsFadeEffectBlocking", "DoFadeIn", "DoFadeOut"], ["Manager"] },
         { typeof(CInput), [], [] },
         { typeof(CVibrationsManager), ["PlayVibration", "PlayVibrate", "VibrationsEnabled", "CanVibrate"], [] },

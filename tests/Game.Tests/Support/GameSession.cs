@@ -195,6 +195,18 @@ internal sealed class GameSession : IDisposable
 
     public void RunSeconds(float seconds) => Test.RunFrames((int)MathF.Ceiling(seconds * 60f));
 
+    /// <summary>Wins <paramref name="rounds"/> rounds in a row by taking the computer's first unit off, going on to the next round after each.</summary>
+    public void WinRoundsByFirstUnit(int rounds)
+    {
+        for (var round = 0; round < rounds; round++)
+        {
+            Computer().Units[0].IsAlive.Value = false;
+            RunSeconds(Config.Core.delayBetweenPlayerSteps + 0.1f);
+            Click(((GameScreen)Gui.GetStackLast()!)._nextRoundButton!);
+            RunUntilMatch();
+        }
+    }
+
     public void Dispose() => Test.Dispose();
 
     private static GameSession Start(int seed, Action<Platform.Storage.PreferenceStore> save, bool autoplay = false, (int Width, int Height)? screen = null)

@@ -4,6 +4,7 @@ using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scene;
 using Tarvex.Bumpora.Arena;
+using Tarvex.Bumpora.Screens;
 
 namespace Tarvex.Bumpora.Content;
 
@@ -55,6 +56,7 @@ public static class SkinTemplate
         var arrow = WorldObjects.Child(holder, "TutorialArrow");
         WorldObjects.Draw(arrow, Arrow.Value);
         arrow.Transform.LocalScale = new Vector3(1f / ArrowHolderScale);
+        arrow.AddComponent<ArrowCaptionClearance>();
         arrow.SetActive(false);
         skin._tutorialArrow = arrow;
         skin._lowLvlTutorArrowY = 3.2f;

@@ -5,7 +5,7 @@ using Tarvex.Bumpora.Simulation.Infos;
 
 namespace Tarvex.Bumpora.Contracts;
 
-/// <summary>The game screen's button, round index, level label and tutorial pointer, registered when the screen wakes.</summary>
+/// <summary>The game screen's button, round index, level label, tutorial caption and tutorial pointer, registered when the screen wakes.</summary>
 public sealed class CUIGameplay : Contract<CUIGameplay>
 {
     public ReactiveCommand OnNextRoundButtonPressed { get; } = new();
@@ -13,6 +13,9 @@ public sealed class CUIGameplay : Contract<CUIGameplay>
     public ReactiveProperty<int> RoundIndex { get; } = new();
 
     public Text? LevelText { get; set; }
+
+    /// <summary>The tutorial caption, which the bobbing target arrow keeps out of.</summary>
+    public Text? TutorialCaption { get; set; }
 
     /// <summary>Subscriptions made for one level.</summary>
     public CompositeDisposable LevelDisposables { get; } = [];
