@@ -17,6 +17,10 @@ public sealed class ArrowCaptionClearance : Behaviour
     private MeshRenderer? _renderer;
     private Skin? _skin;
 
+    // Contracts live for the whole run; they are looked up until found, as the arrow may wake before they are there.
+    private CUIGameplay? _gameplay;
+    private CCamera? _camera;
+
     /// <summary>Whether the arrow stays clear of the caption and is drawn.</summary>
     public bool Clear { get; private set; } = true;
 
@@ -40,8 +44,8 @@ public sealed class ArrowCaptionClearance : Behaviour
     private bool ReachesCaption()
     {
         if (_renderer is null || _skin is null || Transform.Parent is not { } holder
-            || App.Common.Resolve<CUIGameplay>()?.TutorialCaption is not { GameObject.ActiveInHierarchy: true } caption
-            || App.Common.Resolve<CCamera>()?.MainCamera.Value is not { } camera)
+            || (_gameplay ??= App.Common.Resolve<CUIGameplay>())?.TutorialCaption is not { GameObject.ActiveInHierarchy: true } caption
+            || (_camera ??= App.Common.Resolve<CCamera>())?.MainCamera.Value is not { } camera)
         {
             return false;
         }
